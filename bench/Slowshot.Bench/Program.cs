@@ -1,0 +1,6 @@
+namespace Slowshot.Bench;
+
+public static class Program
+{
+    public static int Main() => 0;
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+
+namespace Slowshot.Engine.Input;
+
+/// <summary>
+/// This frame's keys, mouse buttons, touches, pointer and gamepad. Hosts feed events in (a desktop host
+/// from the window, the headless host from a script) before the frame runs; the world clears the
+/// per-frame edges after it.
+/// </summary>
+public sealed class InputState
+{
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private static readonly int GamepadButtonCount = Enum.GetValues<GamepadButton>().Length;
+
+    private readonly ButtonStates _keys = new(KeyCount);
+    private readonly ButtonStates _mouse = new(3);
+    private readonly ButtonStates _pad = new(GamepadButtonCount);
+    private readonly List<Touch> _touches = new();
+    private bool _touchBegan;
+
+    public Vector2 PointerPosition { get; private set; }
+
+    public Vector2 LeftStick { get; private set; }
+
+    public bool IsKeyDown(Key key) => _keys.IsHeld((int)key);
+
+    public bool WasKeyPressed(Key key) => _keys.WasPressed((int)key);
+
+    public bool WasKeyReleased(Key key) => _keys.WasReleased((int)key);
+
+    public bool IsMouseDown(MouseButton button) => _mouse.IsHeld((int)button);
+
+    public bool WasMousePressed(MouseButton button) => _mouse.WasPressed((int)button);
+
+    public bool WasMouseReleased(MouseButton button) => _mouse.WasReleased((int)button);
+
+    public bool IsGamepadDown(GamepadButton button) => _pad.IsHeld((int)button);
+
+    public bool WasGamepadPressed(GamepadButton button) => _pad.WasPressed((int)button);
+
+    public IReadOnlyList<Touch> Touches => _touches;
+
+    /// <summary>Any key, mouse button, gamepad button or touch went down in this frame.</summary>
+    public bool AnyPressedThisFrame => _keys.AnyPressed || _mouse.AnyPressed || _pad.AnyPressed || _touchBegan;
+
+    public void PressKey(Key key) => _keys.Press((int)key);
+
+    public void ReleaseKey(Key key) => _keys.Release((int)key);
+
+    public void PressMouse(MouseButton button) => _mouse.Press((int)button);
+
+    public void ReleaseMouse(MouseButton button) => _mouse.Release((int)button);
+
+    public void PressGamepad(GamepadButton button) => _pad.Press((int)button);
+
+    public void ReleaseGamepad(GamepadButton button) => _pad.Release((int)button);
+
+    public void MovePointer(Vector2 position) => PointerPosition = position;
+
+    public void SetLeftStick(Vector2 value) => LeftStick = value;
+
+    /// <summary>Replaces this frame's touches; a touch in the Began phase counts as a press.</summary>
+    public void SetTouches(IEnumerable<Touch> touches)
+    {
+        _touches.Clear();
+        foreach (Touch t in touches)
+        {
+            _touches.Add(t);
+            _touchBegan |= t.Phase == TouchPhase.Began;
+        }
+    }
+
+    internal void EndFrame()
+    {
+        _keys.EndFrame();
+        _mouse.EndFrame();
+        _pad.EndFrame();
+        _touchBegan = false;
+        for (int i = _touches.Count - 1; i >= 0; i--)
+        {
+            if (_touches[i].Phase is TouchPhase.Ended)
+            {
+                _touches.RemoveAt(i);
+            }
+            else
+            {
+                _touches[i] = _touches[i] with { Phase = TouchPhase.Held };
+            }
+        }
+    }
+}

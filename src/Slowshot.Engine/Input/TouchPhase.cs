@@ -1,0 +1,8 @@
+namespace Slowshot.Engine.Input;
+
+public enum TouchPhase
+{
+    Began,
+    Held,
+    Ended,
+}

@@ -1,0 +1,6 @@
+namespace Slowshot.Engine.Logging;
+
+public interface ILogSink
+{
+    void Write(LogEntry entry);
+}

@@ -1,0 +1,51 @@
+using System.Globalization;
+
+namespace Slowshot.Engine.Logging;
+
+/// <summary>One log file per run in the data folder's logs/ directory; only the newest few are kept.</summary>
+public static class LogFiles
+{
+    public const int KeptRuns = 5;
+
+    /// <summary>Opens a new run's log file named from <paramref name="stamp"/> and prunes old ones.</summary>
+    public static StreamWriter OpenRunLog(string dataDirectory, DateTime stamp)
+    {
+        string dir = Path.Combine(dataDirectory, "logs");
+        Directory.CreateDirectory(dir);
+        string baseName = "run-" + stamp.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string path = Path.Combine(dir, baseName + ".log");
+        for (int n = 1; File.Exists(path); n++)
+        {
+            path = Path.Combine(dir, $"{baseName}-{n}.log");
+        }
+
+        var writer = new StreamWriter(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read));
+        Prune(dir, path);
+        return writer;
+    }
+
+    private static void Prune(string dir, string current)
+    {
+        string[] files = Directory.GetFiles(dir, "run-*.log");
+        Array.Sort(files, StringComparer.Ordinal);
+        int excess = files.Length - KeptRuns;
+        for (int i = 0; i < files.Length && excess > 0; i++)
+        {
+            if (files[i] == current)
+            {
+                continue;
+            }
+
+            try
+            {
+                File.Delete(files[i]);
+                excess--;
+            }
+            catch (IOException)
+            {
+                // Another run may hold it open; it goes next time.
+                excess--;
+            }
+        }
+    }
+}

@@ -1,0 +1,20 @@
+namespace Slowshot.Engine.Logging;
+
+/// <summary>Writes each line, prefixed with its level, to a text writer (standard error or a file).</summary>
+public sealed class StreamLogSink(TextWriter writer) : ILogSink
+{
+    public void Write(LogEntry entry)
+    {
+        writer.Write('[');
+        writer.Write(entry.Level switch
+        {
+            LogLevel.Debug => "debug",
+            LogLevel.Info => "info",
+            LogLevel.Warning => "warn",
+            _ => "error",
+        });
+        writer.Write("] ");
+        writer.WriteLine(entry.Message);
+        writer.Flush();
+    }
+}

@@ -1,0 +1,36 @@
+using System.Collections;
+using Slowshot.Engine.Core;
+
+namespace Slowshot.Engine.Routines;
+
+/// <summary>A running sequenced routine; yield it from another routine to wait for it to finish.</summary>
+public sealed class Routine
+{
+    private readonly Stack<IEnumerator> _stack = new();
+
+    internal Routine(Component owner, IEnumerator steps, long startFrame)
+    {
+        Owner = owner;
+        _stack.Push(steps);
+        StartFrame = startFrame;
+    }
+
+    public Component Owner { get; }
+
+    public bool IsFinished { get; internal set; }
+
+    internal long StartFrame { get; set; }
+
+    /// <summary>What the routine waits on: null for one frame, a wait instruction, or another routine.</summary>
+    internal object? Waiting { get; set; }
+
+    internal double WaitUntilTime { get; set; }
+
+    internal IEnumerator Top => _stack.Peek();
+
+    internal int Depth => _stack.Count;
+
+    internal void Push(IEnumerator nested) => _stack.Push(nested);
+
+    internal void Pop() => _stack.Pop();
+}

@@ -1,0 +1,72 @@
+namespace Slowshot.Engine.Time;
+
+/// <summary>
+/// Game time and real time. Each frame the host feeds the real time that passed; it is clamped to
+/// <see cref="MaxFrameTime"/> so a stall or a dragged window never makes the game jump, then scaled.
+/// </summary>
+public sealed class GameClock
+{
+    private float _scale = 1f;
+    private float _fixedDeltaTime = 0.02f;
+
+    /// <summary>The longest real frame the game will simulate, in seconds.</summary>
+    public const float MaxFrameTime = 0.1f;
+
+    /// <summary>Multiplies real time into game time; 0 freezes game time while real time goes on.</summary>
+    public float Scale
+    {
+        get => _scale;
+        set
+        {
+            if (float.IsNaN(value) || value < 0f)
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "The time scale must be a number of at least 0.");
+            }
+
+            _scale = value;
+        }
+    }
+
+    /// <summary>The physics step in game seconds; the slow-motion code scales it with the time scale.</summary>
+    public float FixedDeltaTime
+    {
+        get => _fixedDeltaTime;
+        set
+        {
+            if (!(value > 0f))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "The fixed step must be greater than 0.");
+            }
+
+            _fixedDeltaTime = value;
+        }
+    }
+
+    /// <summary>Game seconds that this frame covers (real time × scale).</summary>
+    public float DeltaTime { get; private set; }
+
+    /// <summary>Real seconds that this frame covers, after clamping.</summary>
+    public float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Game seconds since the world started.</summary>
+    public double GameTime { get; private set; }
+
+    /// <summary>Real seconds since the world started (sum of clamped frame times).</summary>
+    public double RealTime { get; private set; }
+
+    public long FrameCount { get; private set; }
+
+    internal void Advance(float realSeconds)
+    {
+        if (float.IsNaN(realSeconds) || realSeconds < 0f)
+        {
+            realSeconds = 0f;
+        }
+
+        UnscaledDeltaTime = MathF.Min(realSeconds, MaxFrameTime);
+        DeltaTime = UnscaledDeltaTime * _scale;
+        GameTime += DeltaTime;
+        RealTime += UnscaledDeltaTime;
+        FrameCount++;
+    }
+}
