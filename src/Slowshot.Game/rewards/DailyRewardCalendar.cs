@@ -19,7 +19,8 @@ public sealed class DailyRewardCalendar(IPreferenceStore store, ICalendar calend
     /// <summary>Hours within the day, minutes and seconds; whole days and the sign are not shown.</summary>
     public const string CountdownFormat = @"hh\:mm\:ss";
 
-    private string? _reportedUnreadable;
+    private string? _reportedKey;
+    private string? _reportedText;
     private long _shownSeconds = long.MinValue;
 
     /// <summary>Number of day buttons; the calendar wraps after the last.</summary>
@@ -144,9 +145,10 @@ public sealed class DailyRewardCalendar(IPreferenceStore store, ICalendar calend
         }
 
         // Logged once per bad value, not at every periodic check.
-        if (text.Length > 0 && text != _reportedUnreadable)
+        if (text.Length > 0 && (key != _reportedKey || text != _reportedText))
         {
-            _reportedUnreadable = text;
+            _reportedKey = key;
+            _reportedText = text;
             log.Warning($"Daily rewards: stored \"{key}\" = \"{text}\" is not a date-time of the form {StoredDateTime.Format}; it counts as no claim time.");
         }
 
