@@ -1,3 +1,4 @@
+using Slowshot.Engine.Core;
 using Slowshot.Engine.Prefs;
 using Slowshot.Game.LevelCore;
 
@@ -92,6 +93,20 @@ public sealed class GlobalValueTests : IDisposable
 
         Assert.Equal("Level_12", PreferenceKeys.Level(12));
         Assert.Equal("character3", PreferenceKeys.Character(3));
+    }
+
+    [Fact]
+    public void Binding_to_a_world_uses_the_store_the_world_offers()
+    {
+        var world = new World();
+        var worldStore = new MemoryPreferenceStore();
+        world.RegisterService(typeof(IPreferenceStore), worldStore);
+
+        GlobalValue.Bind(world);
+        GlobalValue.LevelHighest = 3;
+
+        Assert.Equal(3, worldStore.GetInt("LevelHighest"));
+        Assert.False(_store.HasKey("LevelHighest"));
     }
 
     [Fact]

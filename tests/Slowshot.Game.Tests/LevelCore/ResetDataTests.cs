@@ -32,15 +32,21 @@ public sealed class ResetDataTests
         GlobalValue.isSound = true;
         ResetData before = world.FindObjectOfType<ResetData>()!;
 
-        before.Reset();
-        var host = new HeadlessHost(world);
-        bool reloaded = host.RunUntil(() => before.IsDestroyed && world.FindObjectOfType<ResetData>() is not null, 60);
+        try
+        {
+            before.Reset();
+            var host = new HeadlessHost(world);
+            bool reloaded = host.RunUntil(() => before.IsDestroyed && world.FindObjectOfType<ResetData>() is not null, 60);
 
-        Assert.True(reloaded);
-        Assert.Equal("MainMenu", world.Scenes.ActiveSceneName);
-        Assert.Equal(0, store.Count);
-        Assert.False(GlobalValue.isMusic);
-        Assert.True(GlobalValue.isSound);
-        GlobalValue.isMusic = true;
+            Assert.True(reloaded);
+            Assert.Equal("MainMenu", world.Scenes.ActiveSceneName);
+            Assert.Equal(0, store.Count);
+            Assert.False(GlobalValue.isMusic);
+            Assert.True(GlobalValue.isSound);
+        }
+        finally
+        {
+            GlobalValue.isMusic = true;
+        }
     }
 }
