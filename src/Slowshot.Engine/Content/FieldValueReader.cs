@@ -215,7 +215,7 @@ internal sealed class FieldValueReader
                 return null;
             }
 
-            return type == typeof(float) ? (float)d : d;
+            return type == typeof(float) ? (object)(float)d : d;
         }
 
         if (!decimal.TryParse(node.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out decimal whole) || decimal.Truncate(whole) != whole)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace Slowshot.Engine.Content.Json;
 
@@ -7,7 +8,7 @@ namespace Slowshot.Engine.Content.Json;
 /// Reads the JSON that content is written in: standard JSON plus // and /* */ comments and trailing
 /// commas. Every value keeps its line. A syntax error throws a <see cref="ContentException"/> "file:line: what".
 /// </summary>
-public sealed class JsonReader
+public sealed partial class JsonReader
 {
     private const int MaxDepth = 128;
 
@@ -80,7 +81,8 @@ public sealed class JsonReader
             return JsonNode.Number(ReadNumber(), line);
         }
 
-        throw Error($"unexpected {DescribeHere()} where a value should be");
+        string hint = char.IsLetter(c) ? " (texts need double quotes)" : "";
+        throw Error($"unexpected {DescribeHere()} where a value should be{hint}");
     }
 
     private JsonNode ReadObject(int line)
@@ -252,20 +254,23 @@ public sealed class JsonReader
             _pos++;
         }
 
-        while (!AtEnd && (char.IsAsciiDigit(Current) || Current is '.' or 'e' or 'E' or '+' or '-'))
+        while (!AtEnd && (char.IsAsciiLetterOrDigit(Current) || Current is '.' or '+' or '-'))
         {
             _pos++;
         }
 
         string literal = _text[start.._pos];
-        if (!double.TryParse(literal, NumberStyles.Float, CultureInfo.InvariantCulture, out double value) ||
-            !double.IsFinite(value) || literal.StartsWith('.') || literal.EndsWith('.') || literal.StartsWith("-.", StringComparison.Ordinal))
+        if (!NumberPattern().IsMatch(literal) ||
+            !double.TryParse(literal, NumberStyles.Float, CultureInfo.InvariantCulture, out double value) || !double.IsFinite(value))
         {
             throw Error($"\"{literal}\" is not a number");
         }
 
         return literal;
     }
+
+    [GeneratedRegex(@"^-?(0|[1-9][0-9]*)(\.[0-9]+)?([eE][+-]?[0-9]+)?$")]
+    private static partial Regex NumberPattern();
 
     private void ExpectWord(string word)
     {
