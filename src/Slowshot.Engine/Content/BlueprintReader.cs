@@ -159,7 +159,7 @@ internal sealed class BlueprintReader
                 }
                 else
                 {
-                    Errors.Add(v.Line, o.Path, "layer", $"unknown layer {v.Describe()} (layers: {string.Join(", ", _catalog.Layers.Names)})");
+                    Errors.Add(v.Line, o.Path, "layer", _catalog.LayerProblem(v));
                 }
 
                 break;

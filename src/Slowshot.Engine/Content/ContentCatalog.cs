@@ -55,6 +55,12 @@ internal sealed class ContentCatalog
     /// <summary>Problems of the scene list, layers and tags files.</summary>
     public IReadOnlyList<string> SetupErrors => _setupErrors;
 
+    /// <summary>Why a value is not a layer of this folder: an unknown name, or not a name at all.</summary>
+    public string LayerProblem(JsonNode value) =>
+        value.Kind == JsonKind.String
+            ? $"unknown layer \"{value.Text}\" (layers: {string.Join(", ", Layers.Names)})"
+            : $"expected a layer name, found {value.Describe()}";
+
     public bool IsKnownTag(string tag) => tag == "Untagged" || _tags is null || _tags.Contains(tag);
 
     /// <summary>The file as messages show it: "content/scenes/Boot.scene.json".</summary>

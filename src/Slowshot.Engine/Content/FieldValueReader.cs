@@ -283,7 +283,7 @@ internal sealed class FieldValueReader
         {
             if (item.Kind != JsonKind.String || !_catalog.Layers.TryGetNumber(item.Text, out int layer))
             {
-                Fail(item, field, $"unknown layer {item.Describe()} (layers: {string.Join(", ", _catalog.Layers.Names)})");
+                Fail(item, field, _catalog.LayerProblem(item));
                 ok = false;
                 continue;
             }
