@@ -1,3 +1,4 @@
+using System.Reflection;
 using Slowshot.Engine.Core;
 
 namespace Slowshot.Engine.Content;
@@ -21,11 +22,24 @@ internal static class BlueprintBuilder
             context.Objects[b.Index] = o;
             foreach (ComponentBlueprint c in b.Components)
             {
-                context.Components[c.Index] = o.AddComponent(c.Type);
+                context.Components[c.Index] = Make(o, c, file);
             }
         }
 
         return context;
+    }
+
+    /// <summary>A component whose constructor fails stops the build with a content error that names it.</summary>
+    private static Component Make(SceneObject o, ComponentBlueprint c, FileBlueprint file)
+    {
+        try
+        {
+            return o.AddComponent(c.Type);
+        }
+        catch (TargetInvocationException e) when (e.InnerException is { } cause)
+        {
+            throw new ContentException($"{file.Errors.File}:{c.Line}: {c.Owner.Path}: {c.Type.Name} could not be made: {cause.Message}", cause);
+        }
     }
 
     public static void FillFields(BuildContext context, FileBlueprint file)

@@ -17,16 +17,8 @@ internal sealed class ContentScenePlan : IScenePlan
 
     public IReadOnlyList<SceneObject> Build(World world)
     {
-        try
-        {
-            BuildContext context = BlueprintBuilder.CreateStructure(world, _scene, _catalog.Library(world));
-            BlueprintBuilder.FillFields(context, _scene);
-            return BlueprintBuilder.Roots(context, _scene);
-        }
-        catch (Exception e) when (e is not ContentException)
-        {
-            // A component that fails while being made: the scene is not used and the current one stays.
-            throw new ContentException($"{_scene.Errors.File}: building the scene failed: {e.Message}", e);
-        }
+        BuildContext context = BlueprintBuilder.CreateStructure(world, _scene, _catalog.Library(world));
+        BlueprintBuilder.FillFields(context, _scene);
+        return BlueprintBuilder.Roots(context, _scene);
     }
 }

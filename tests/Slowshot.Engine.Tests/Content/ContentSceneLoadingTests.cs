@@ -14,7 +14,8 @@ public sealed class ContentSceneLoadingTests : IDisposable
 
     public ContentSceneLoadingTests()
     {
-        _folder.ListScenes("Boot", "Level 1", "Level 2", "Broken");
+        _folder.ListScenes("Boot", "Level 1", "Level 2", "Broken", "Fragile");
+        _folder.Scene("Fragile", """{ "objects": [{ "name": "Glass", "components": [{ "type": "Fragile" }] }] }""");
         _folder.Scene("Boot", """{ "objects": [{ "name": "Title" }] }""");
         _folder.Scene("Level 1", SceneSpawning("Course 1"));
         _folder.Scene("Level 2", SceneSpawning("Course 2"));
@@ -34,7 +35,7 @@ public sealed class ContentSceneLoadingTests : IDisposable
     [Fact]
     public void TheListGivesNamesAndPositionsBootFirst()
     {
-        Assert.Equal(new[] { "Boot", "Level 1", "Level 2", "Broken" }, _world.Scenes.Source!.SceneNames);
+        Assert.Equal(new[] { "Boot", "Level 1", "Level 2", "Broken", "Fragile" }, _world.Scenes.Source!.SceneNames);
         Assert.Equal(("Boot", 0), (_world.Scenes.ActiveSceneName, _world.Scenes.ActiveSceneIndex));
 
         SceneLoad load = _world.Scenes.LoadAsync(2);
@@ -74,17 +75,19 @@ public sealed class ContentSceneLoadingTests : IDisposable
         Assert.False(first.IsDestroyed);
     }
 
-    [Fact]
-    public void ASceneWithErrorsLeavesTheCurrentSceneInPlace()
+    [Theory]
+    [InlineData("Broken", "content/scenes/Broken.scene.json:3: Broken/Course: Trooper.health: expected a number")]
+    [InlineData("Fragile", "content/scenes/Fragile.scene.json:1: Fragile/Glass: Fragile could not be made: cannot be made")]
+    public void ASceneThatCannotBeLoadedLeavesTheCurrentSceneInPlace(string scene, string error)
     {
         SceneObject title = _world.FindByName("Title")!;
 
-        SceneLoad load = _world.Scenes.LoadAsync("Broken");
+        SceneLoad load = _world.Scenes.LoadAsync(scene);
         RunUntilDone(load);
 
         Assert.True(load.Failed);
-        Assert.Contains("content/scenes/Broken.scene.json:3: Broken/Course: Trooper.health: expected a number", load.Error, StringComparison.Ordinal);
-        Assert.True(_world.Log.Contains("content/scenes/Broken.scene.json:3:"));
+        Assert.Contains(error, load.Error, StringComparison.Ordinal);
+        Assert.True(_world.Log.Contains(error));
         Assert.Equal("Boot", _world.Scenes.ActiveSceneName);
         Assert.True(title.Alive());
         Assert.True(title.ActiveInHierarchy);

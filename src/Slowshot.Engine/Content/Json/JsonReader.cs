@@ -90,20 +90,8 @@ public sealed partial class JsonReader
         Enter();
         _pos++;
         var members = new List<JsonMember>();
-        while (true)
+        while (!TryClose('}', line, "object"))
         {
-            SkipSpace();
-            if (AtEnd)
-            {
-                throw Error($"the object opened on line {line} is never closed");
-            }
-
-            if (Current == '}')
-            {
-                _pos++;
-                break;
-            }
-
             if (Current != '"')
             {
                 throw Error($"expected a key in double quotes, found {DescribeHere()}");
@@ -138,20 +126,8 @@ public sealed partial class JsonReader
         Enter();
         _pos++;
         var items = new List<JsonNode>();
-        while (true)
+        while (!TryClose(']', line, "list"))
         {
-            SkipSpace();
-            if (AtEnd)
-            {
-                throw Error($"the list opened on line {line} is never closed");
-            }
-
-            if (Current == ']')
-            {
-                _pos++;
-                break;
-            }
-
             items.Add(ReadValue());
             if (!SeparatorOrEnd(']', line, "list"))
             {
@@ -163,8 +139,8 @@ public sealed partial class JsonReader
         return JsonNode.Array(items, line);
     }
 
-    /// <summary>After an element: true when a comma follows (more may come), false when the closer was consumed.</summary>
-    private bool SeparatorOrEnd(char closer, int openLine, string what)
+    /// <summary>Before an element: true (and consumed) when the closer comes instead; the end of the file is an error.</summary>
+    private bool TryClose(char closer, int openLine, string what)
     {
         SkipSpace();
         if (AtEnd)
@@ -172,19 +148,30 @@ public sealed partial class JsonReader
             throw Error($"the {what} opened on line {openLine} is never closed");
         }
 
-        if (Current == ',')
+        if (Current != closer)
         {
-            _pos++;
-            return true;
-        }
-
-        if (Current == closer)
-        {
-            _pos++;
             return false;
         }
 
-        throw Error($"expected ',' or '{closer}' in the {what} opened on line {openLine}, found {DescribeHere()}");
+        _pos++;
+        return true;
+    }
+
+    /// <summary>After an element: true when a comma follows (more may come), false when the closer was consumed.</summary>
+    private bool SeparatorOrEnd(char closer, int openLine, string what)
+    {
+        if (TryClose(closer, openLine, what))
+        {
+            return false;
+        }
+
+        if (Current != ',')
+        {
+            throw Error($"expected ',' or '{closer}' in the {what} opened on line {openLine}, found {DescribeHere()}");
+        }
+
+        _pos++;
+        return true;
     }
 
     private string ReadString()
