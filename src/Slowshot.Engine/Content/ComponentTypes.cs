@@ -43,7 +43,7 @@ public sealed class ComponentTypes
 
         if (!_bySimpleName.TryGetValue(name, out List<Type>? found))
         {
-            problem = $"unknown component type \"{name}\"";
+            problem = $"unknown component type \"{name}\"" + NameSuggestion.Hint(name, _bySimpleName.Keys);
             return null;
         }
 

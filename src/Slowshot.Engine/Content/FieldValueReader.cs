@@ -396,7 +396,7 @@ internal sealed class FieldValueReader
             FieldInfo? info = schema.Find(m.Name);
             if (info is null)
             {
-                _file.Errors.Add(m.Line, ObjectPath, prefix + m.Name, $"unknown field \"{m.Name}\" of {type.Name}");
+                _file.Errors.Add(m.Line, ObjectPath, prefix + m.Name, $"unknown field \"{m.Name}\" of {type.Name}" + NameSuggestion.Hint(m.Name, schema.Fields.Select(f => f.Name)));
                 ok = false;
                 continue;
             }

@@ -9,8 +9,8 @@ public class StrictLoadingTests
 
     public static TheoryData<string, string?, string> BrokenSnippets => new()
     {
-        { """ "components": [{ "type": "Trooperz" }] // <-""", null, "unknown component type \"Trooperz\"" },
-        { """ "components": [{ "type": "Trooper", "fields": { "healht": 3 } }] // <-""", "Trooper.healht", "unknown field \"healht\" of Trooper" },
+        { """ "components": [{ "type": "Trooperz" }] // <-""", null, "unknown component type \"Trooperz\" (did you mean \"Trooper\"?)" },
+        { """ "components": [{ "type": "Trooper", "fields": { "healht": 3 } }] // <-""", "Trooper.healht", "unknown field \"healht\" of Trooper (did you mean \"health\"?)" },
         { """ "components": [{ "type": "Trooper", "fields": { "health": "lots" } }] // <-""", "Trooper.health", "expected a number (int), found the text \"lots\"" },
         { """ "components": [{ "type": "Trooper", "fields": { "health": 2.5 } }] // <-""", "Trooper.health", "expected a whole number" },
         { """ "components": [{ "type": "Trooper", "fields": { "health": 25 } }] // <-""", "Trooper.health", "25 is outside the allowed range 0 to 20" },
