@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
+using Slowshot.Engine.Collision;
 using Slowshot.Engine.Content.Json;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Math;
@@ -277,7 +278,7 @@ internal sealed class FieldValueReader
             return Expected(node, field, "a list of layer names");
         }
 
-        int bits = 0;
+        LayerMask mask = LayerMask.Nothing;
         bool ok = true;
         foreach (JsonNode item in node.Items)
         {
@@ -288,10 +289,10 @@ internal sealed class FieldValueReader
                 continue;
             }
 
-            bits |= 1 << layer;
+            mask = mask.With(layer);
         }
 
-        return ok ? Constant(new LayerMask(bits)) : null;
+        return ok ? Constant(mask) : null;
     }
 
     private List<ValueBuilder>? ReadItems(JsonNode node, Type elementType, string field, IReadOnlyList<ContentCheckAttribute> checks)

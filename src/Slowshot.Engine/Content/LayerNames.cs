@@ -1,5 +1,5 @@
+using Slowshot.Engine.Collision;
 using Slowshot.Engine.Content.Json;
-using Slowshot.Engine.Core;
 
 namespace Slowshot.Engine.Content;
 
@@ -74,12 +74,12 @@ public sealed class LayerNames
 
     public LayerMask Mask(params string[] names)
     {
-        int bits = 0;
+        LayerMask mask = LayerMask.Nothing;
         foreach (string name in names)
         {
-            bits |= 1 << NumberOf(name);
+            mask = mask.With(NumberOf(name));
         }
 
-        return new LayerMask(bits);
+        return mask;
     }
 }

@@ -39,7 +39,7 @@ public sealed class ContentFolderTests : IDisposable
         Assert.Equal(10, layers.NumberOf("Enemy"));
         Assert.Equal("Barrel", layers.NameOf(12));
         Assert.Null(layers.NameOf(3));
-        Assert.Equal((1 << 10) | (1 << 12), layers.Mask("Enemy", "Barrel").Bits);
+        Assert.Equal((1u << 10) | (1u << 12), layers.Mask("Enemy", "Barrel").Bits);
         Assert.True(layers.Mask("Enemy", "Barrel").Contains(12));
         Assert.Throws<ArgumentException>(() => layers.Mask("Water"));
     }

@@ -105,7 +105,7 @@ public sealed class RoundTripTests : IDisposable
         Assert.Equal((new Vector3(1, -2, 3.5f), new Vector2(4, 5)), (t.offset, t.size));
         Assert.True(Quaternion.Dot(Euler.ToQuaternion(0, 90, 0), t.facing) > 0.99999f);
         Assert.Equal(new Color(255, 0, 0, 128), t.tint);
-        Assert.Equal((1 << 10) | (1 << 12), t.targets.Bits);
+        Assert.Equal((1u << 10) | (1u << 12), t.targets.Bits);
         Assert.Equal(new[] { 3, 1, 2 }, t.waypoints);
         Assert.Equal(new[] { Vector3.Zero, Vector3.One }, t.path);
         Assert.Equal((12, "pistol"), (t.loadout.ammo, t.loadout.weapon));

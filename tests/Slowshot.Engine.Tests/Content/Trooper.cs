@@ -1,4 +1,5 @@
 using System.Numerics;
+using Slowshot.Engine.Collision;
 using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Math;
