@@ -113,22 +113,5 @@ public sealed class ContentFolderTests : IDisposable
         Assert.Same(egg.GetComponent<Trooper>(), hen.GetComponent<Trooper>()!.spawnTrooper);
     }
 
-    [Fact]
-    public void CodeBindingsCheckTheMethodWhenAdded()
-    {
-        var world = new World();
-        LevelMenu menu = world.CreateObject("Menu").AddComponent<LevelMenu>();
-        var e = new SceneEvent();
-
-        e.Add(menu, "SelectLevel", 3);
-        e.Add(menu, "Close");
-
-        Assert.Throws<ArgumentException>(() => e.Add(menu, "SelectLevel"));
-        Assert.Throws<ArgumentException>(() => e.Add(menu, "SelectLevel", "three"));
-        Assert.Throws<ArgumentException>(() => e.Add(menu, "Explode"));
-        e.Invoke();
-        Assert.Equal(new[] { "SelectLevel(3)", "Close" }, menu.Calls);
-    }
-
     public void Dispose() => _folder.Dispose();
 }

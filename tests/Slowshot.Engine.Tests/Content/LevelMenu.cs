@@ -8,7 +8,8 @@ public sealed class LevelMenu : Component
 {
     public List<string> Calls { get; } = new();
 
-    public void SelectLevel(int level) => Calls.Add($"SelectLevel({level})");
+    public void SelectLevel(int level) =>
+        Calls.Add(level >= 0 ? $"SelectLevel({level})" : throw new ArgumentOutOfRangeException(nameof(level), level, "no such level"));
 
     public void LevelToLoad(string scene) => Calls.Add($"LevelToLoad({scene})");
 
