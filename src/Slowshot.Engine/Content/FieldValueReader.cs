@@ -368,6 +368,11 @@ internal sealed class FieldValueReader
             return Expected(node, field, $"an object with the fields of {type.Name}");
         }
 
+        if (!type.IsValueType && type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is null)
+        {
+            return Fail(node, field, $"{type.Name} has no parameterless constructor, so content cannot make one");
+        }
+
         List<FieldAssignment>? fields = ReadFields(node, type, field + ".");
         if (fields is null)
         {

@@ -64,6 +64,22 @@ public sealed class LayerNames
         return new LayerNames(numbers);
     }
 
+    /// <summary>Reads CONTENTDIR/layers.json (only "Default" when there is none), for code that runs without a scene source.</summary>
+    /// <exception cref="ContentException">The file has problems.</exception>
+    public static LayerNames Load(string contentDir)
+    {
+        string path = Path.Combine(contentDir, "layers.json");
+        if (!File.Exists(path))
+        {
+            return DefaultOnly;
+        }
+
+        var errors = new ContentErrors(path);
+        LayerNames layers = Read(JsonReader.Parse(File.ReadAllText(path), path), errors);
+        errors.ThrowIfAny(path);
+        return layers;
+    }
+
     public bool TryGetNumber(string name, out int number) => _numbers.TryGetValue(name, out number);
 
     public int NumberOf(string name) =>

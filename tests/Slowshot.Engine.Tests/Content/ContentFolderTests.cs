@@ -35,6 +35,7 @@ public sealed class ContentFolderTests : IDisposable
     {
         _folder.ListScenes("Boot").Scene("Boot", """{ "objects": [] }""");
         LayerNames layers = _folder.Source().Layers;
+        Assert.Equal(layers.Names, LayerNames.Load(_folder.Root).Names);
 
         Assert.Equal(10, layers.NumberOf("Enemy"));
         Assert.Equal("Barrel", layers.NameOf(12));

@@ -20,6 +20,7 @@ public class StrictLoadingTests
         { """ "components": [{ "type": "Trooper", "fields": { "tint": "red" } }] // <-""", "Trooper.tint", "\"#RRGGBB\"" },
         { """ "components": [{ "type": "Trooper", "fields": { "waypoints": [1, "x"] } }] // <-""", "Trooper.waypoints[1]", "expected a number" },
         { """ "components": [{ "type": "Trooper", "fields": { "loadout": { "ammmo": 2 } } }] // <-""", "Trooper.loadout.ammmo", "unknown field \"ammmo\" of Loadout" },
+        { """ "components": [{ "type": "Trooper", "fields": { "fixedPoint": { "order": 1 } } }] // <-""", "Trooper.fixedPoint", "Waypoint has no parameterless constructor" },
         { """ "components": [{ "type": "Trooper", "fields": { "targets": ["Enemy", "Water"] } }] // <-""", "Trooper.targets", "unknown layer \"Water\"" },
         { """ "components": [{ "type": "Trooper", "fields": { "target": { "ref": "nobody" } } }] // <-""", "Trooper.target", "no object or component has the id \"nobody\"" },
         { """ "components": [{ "type": "Trooper", "fields": { "target": { "ref": "menuC" } } }] // <-""", "Trooper.target", "\"menuC\" is a component" },

@@ -36,6 +36,8 @@ public sealed class Trooper : Component
 
     public Loadout loadout = new();
 
+    public Waypoint? fixedPoint;
+
     public SceneObject? target;
 
     public Transform? aim;
