@@ -96,14 +96,15 @@ internal sealed class FieldValueReader
             return ReadList(node, type, field, checks);
         }
 
-        if (IsReference(type))
-        {
-            return ReadReference(node, type, field);
-        }
-
+        // An asset type registered by a subsystem wins even when it is an interface.
         if (_catalog.Assets.Handles(type))
         {
             return ReadAsset(node, type, field);
+        }
+
+        if (IsReference(type))
+        {
+            return ReadReference(node, type, field);
         }
 
         if (type.IsDefined(typeof(SerializableAttribute), inherit: false) && !type.IsPrimitive && type != typeof(object))
