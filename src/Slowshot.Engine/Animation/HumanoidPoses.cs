@@ -10,10 +10,11 @@ internal static class HumanoidPoses
     /// <summary>Both hands on a gun aimed straight ahead at chest height.</summary>
     public static BoneKey[] Aim(float time) =>
     [
-        Key(UpperArmRight, time, -62f, -22f, 8f),
-        Key(LowerArmRight, time, -32f, 0f, 0f),
-        Key(UpperArmLeft, time, -72f, 38f, 0f),
-        Key(LowerArmLeft, time, -38f, 0f, 0f),
+        Key(UpperArmRight, time, -42f, -28f, 14f),
+        Key(LowerArmRight, time, -52f, 0f, 0f),
+        Key(UpperArmLeft, time, -66f, 42f, 0f),
+        Key(LowerArmLeft, time, -34f, 0f, 0f),
+        Key(Gun, time, 0f, 26f, 0f),
     ];
 
     /// <summary>Gun held low across the body, as while running.</summary>

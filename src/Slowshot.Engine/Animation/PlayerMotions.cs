@@ -128,11 +128,11 @@ internal static class PlayerMotions
         length = length,
         keys =
         [
-            .. Hold(Torso, Vector3.Zero, 0f, 1f), Key(Torso, 0.15f, -5f * strength),
-            .. Hold(UpperArmRight, Vector3.Zero, 0f, 1f), Key(UpperArmRight, 0.15f, -8f * strength),
-            .. Hold(LowerArmRight, Vector3.Zero, 0f, 1f), Key(LowerArmRight, 0.15f, -10f * strength),
-            .. Hold(UpperArmLeft, Vector3.Zero, 0f, 1f), Key(UpperArmLeft, 0.15f, -6f * strength),
-            .. Hold(Head, Vector3.Zero, 0f, 1f), Key(Head, 0.15f, -4f * strength),
+            .. Hold(Torso, Vector3.Zero, 0f, 1f), Key(Torso, 0.15f, -3f * strength),
+            .. Hold(UpperArmRight, Vector3.Zero, 0f, 1f), Key(UpperArmRight, 0.15f, -4f * strength),
+            .. Hold(LowerArmRight, Vector3.Zero, 0f, 1f), Key(LowerArmRight, 0.15f, -5f * strength),
+            .. Hold(UpperArmLeft, Vector3.Zero, 0f, 1f), Key(UpperArmLeft, 0.15f, -4f * strength),
+            .. Hold(Head, Vector3.Zero, 0f, 1f), Key(Head, 0.15f, -3f * strength),
         ],
     };
 }
