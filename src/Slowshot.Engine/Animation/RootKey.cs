@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Slowshot.Engine.Animation;
 
-/// <summary>Where a clip has carried the whole body at one moment, in the body's own frame at the clip's start.</summary>
+/// <summary>
+/// Where a clip has carried the whole body at one moment. Each frame's step is taken in the body's own
+/// frame as it stands then, so a clip that turns while it moves walks a curve.
+/// </summary>
 [Serializable]
 public sealed class RootKey
 {
