@@ -66,8 +66,8 @@ PoseSheet[] sheets =
         new("dead 1 end", "soldier.rifleman", "soldier", a => a.SetInteger("deadType", 1), 2f, 60f),
         new("dead 2", "soldier.desert", "soldier", a => a.SetInteger("deadType", 2), 0.6f, 60f),
         new("dead 2 end", "soldier.desert", "soldier", a => a.SetInteger("deadType", 2), 2f, 60f),
-        new("dead 3", "soldier.heavy", "soldier", a => a.SetInteger("deadType", 3), 0.6f, 20f),
-        new("dead 3 end", "soldier.heavy", "soldier", a => a.SetInteger("deadType", 3), 2f, 20f),
+        new("dead 3", "soldier.heavy", "soldier", a => a.SetInteger("deadType", 3), 0.6f, 60f),
+        new("dead 3 end", "soldier.heavy", "soldier", a => a.SetInteger("deadType", 3), 2f, -30f),
     ]),
     new("hostages.png",
     [
