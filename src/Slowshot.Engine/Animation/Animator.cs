@@ -40,8 +40,6 @@ public sealed class Animator : Component
     /// <summary>Unwrapped normalized time of the base layer's current state.</summary>
     public float NormalizedTime => Ready() ? _layers[0].CurrentTime : 0f;
 
-    public int LayerCount => Ready() ? _layers.Length : 0;
-
     public bool IsInState(string stateName, int layer = 0) =>
         Ready() && layer < _layers.Length && _layers[layer].StateName(_layers[layer].Current) == stateName;
 
@@ -114,31 +112,6 @@ public sealed class Animator : Component
         int i = Find(name, AnimatorParameterType.Trigger);
         return i >= 0 && _values!.GetInt(i) != 0;
     }
-
-    /// <summary>Jumps the base layer straight into a state, without a cross-fade.</summary>
-    public void Play(string stateName)
-    {
-        if (!Ready())
-        {
-            return;
-        }
-
-        int state = _layers[0].IndexOf(stateName);
-        if (state < 0)
-        {
-            if (FirstReport(stateName))
-            {
-                World.Log.Warning($"Animator on '{Name}': controller '{controller!.name}' has no state \"{stateName}\".");
-            }
-
-            return;
-        }
-
-        _layers[0].Play(state);
-    }
-
-    /// <summary>Finds the bones again, after the model under this object was rebuilt.</summary>
-    public void Rebind() => _bound = false;
 
     protected internal override void Awake() => Ready();
 

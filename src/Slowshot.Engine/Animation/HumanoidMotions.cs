@@ -3,9 +3,7 @@ namespace Slowshot.Engine.Animation;
 /// <summary>The built-in clips for the humanoid rig; animators use them unless the world registers another library.</summary>
 public static class HumanoidMotions
 {
-    private static MotionLibrary? _library;
-
-    public static MotionLibrary Library => _library ??= Create();
+    public static MotionLibrary Library { get; } = Create();
 
     /// <summary>A fresh library holding every built-in clip, for a world that wants to add clips of its own.</summary>
     public static MotionLibrary Create()

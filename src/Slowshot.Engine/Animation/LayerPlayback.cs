@@ -46,8 +46,6 @@ internal sealed class LayerPlayback
 
     public string StateName(int index) => _layer.States[index].Name;
 
-    public int IndexOf(string stateName) => _layer.IndexOf(stateName);
-
     /// <summary>Takes at most one transition, advances time by <paramref name="dt"/> game seconds and samples the pose.</summary>
     public void Step(float dt, ParameterValues values)
     {
@@ -63,7 +61,7 @@ internal sealed class LayerPlayback
     }
 
     /// <summary>Jumps straight into a state, as a fresh animator would start in it.</summary>
-    public void Play(int state)
+    private void Play(int state)
     {
         Current = state;
         CurrentTime = 0f;

@@ -6,8 +6,6 @@ public sealed class MotionLibrary
     private readonly Dictionary<string, MotionClip> _clips = new(StringComparer.Ordinal);
     private readonly Dictionary<AnimatorController, CompiledController> _compiled = new();
 
-    public int Count => _clips.Count;
-
     public void Add(MotionClip clip)
     {
         if (string.IsNullOrEmpty(clip.name))
@@ -28,18 +26,20 @@ public sealed class MotionLibrary
 
     public bool TryGet(string name, out MotionClip clip) => _clips.TryGetValue(name, out clip!);
 
-    public IEnumerable<string> Names => _clips.Keys;
-
     /// <summary>The controller checked and bound to these clips; done once per controller, then shared by every animator.</summary>
     internal CompiledController Compile(AnimatorController controller)
     {
-        if (!_compiled.TryGetValue(controller, out CompiledController? compiled))
+        // The built-in library is shared by every world a process makes, tests included.
+        lock (_compiled)
         {
-            compiled = ControllerCompiler.Compile(controller, this);
-            _compiled[controller] = compiled;
-        }
+            if (!_compiled.TryGetValue(controller, out CompiledController? compiled))
+            {
+                compiled = ControllerCompiler.Compile(controller, this);
+                _compiled[controller] = compiled;
+            }
 
-        return compiled;
+            return compiled;
+        }
     }
 
     /// <summary>Checks a controller against these clips; throws a content error that names the fault.</summary>

@@ -30,30 +30,13 @@ internal static class PlayerMotions
         {
             name = "JumpRise",
             length = 0.5f,
-            keys =
-            [
-                .. Carry(0f),
-                Key(UpperLegLeft, 0f, -20f), Key(UpperLegLeft, 1f, -70f),
-                Key(LowerLegLeft, 0f, 30f), Key(LowerLegLeft, 1f, 95f),
-                Key(UpperLegRight, 0f, -10f), Key(UpperLegRight, 1f, -25f),
-                Key(LowerLegRight, 0f, 30f), Key(LowerLegRight, 1f, 70f),
-                Key(Torso, 0f, 10f), Key(Torso, 1f, 16f),
-            ],
+            keys = [.. Carry(0f), .. JumpLegs(0f, 0.1f), .. JumpLegs(1f, 1f)],
         };
         yield return new MotionClip
         {
             name = "JumpFall",
             length = 0.5f,
-            keys =
-            [
-                .. Carry(0f),
-                Key(UpperLegLeft, 0f, -70f), Key(UpperLegLeft, 1f, -25f),
-                Key(LowerLegLeft, 0f, 95f), Key(LowerLegLeft, 1f, 25f),
-                Key(UpperLegRight, 0f, -25f), Key(UpperLegRight, 1f, -10f),
-                Key(LowerLegRight, 0f, 70f), Key(LowerLegRight, 1f, 20f),
-                Key(Torso, 0f, 16f), Key(Torso, 1f, 6f),
-                Key(UpperArmLeft, 0f, -45f, 30f, 0f), Key(UpperArmLeft, 1f, -40f, 20f, -25f),
-            ],
+            keys = [.. Carry(0f), .. JumpLegs(0f, 1f), .. JumpLegs(1f, 0f), Key(UpperArmLeft, 1f, -40f, 20f, -25f)],
         };
         yield return new MotionClip
         {
@@ -101,6 +84,16 @@ internal static class PlayerMotions
             root = [Root(0f, 0f, 0f, 0f), Root(0.25f, 0f, 0f, -0.2f, 5f), Root(0.8f, 0f, 0f, -0.9f, 25f), Root(1f, 0f, 0f, -1f, 28f)],
         };
     }
+
+    /// <summary>Legs between reaching for the ground (0) and tucked up under the body (1), the left leading.</summary>
+    private static BoneKey[] JumpLegs(float time, float tuck) =>
+    [
+        Key(UpperLegLeft, time, float.Lerp(-20f, -70f, tuck)),
+        Key(LowerLegLeft, time, float.Lerp(25f, 95f, tuck)),
+        Key(UpperLegRight, time, float.Lerp(-10f, -25f, tuck)),
+        Key(LowerLegRight, time, float.Lerp(20f, 70f, tuck)),
+        Key(Torso, time, float.Lerp(6f, 16f, tuck)),
+    ];
 
     /// <summary>
     /// Upper body twisted to aim sideways while the legs keep running. Side -1 looks left.

@@ -77,6 +77,7 @@ public class AnimatorBlendTests
             layers = [Layer("Base", ["Ten"]), kick],
         });
         rig.Host.RunFrame();
+        Assert.True(rig.Animator.IsInState("Ten", layer: 1));
         Assert.Equal(15f, rig.BoneAngle, 1);
     }
 }

@@ -102,6 +102,8 @@ public class AnimatorParameterTests
         rig.Animator.SetInteger("dead", 3);
         rig.RunSeconds(0.5f);
         Assert.Equal("MinusNinety", rig.Animator.CurrentState);
+        Assert.Equal(3, rig.Animator.GetInteger("dead"));
+        Assert.True(rig.Animator.GetBool("go"));
         Assert.True(rig.Animator.NormalizedTime > 0.45f, "the condition still holds, yet the state must not restart every frame");
         Assert.Equal(-90f, rig.BoneAngle, 2);
     }
@@ -133,6 +135,8 @@ public class AnimatorParameterTests
         }
 
         Assert.Equal("Zero", rig.Animator.CurrentState);
+        Assert.False(rig.Animator.GetBool("armd"));
+        Assert.Equal(0f, rig.Animator.GetFloat("armed"));
         Assert.Equal(2, rig.World.Log.Entries.Count(e => e.Message.Contains("Animator on 'body'", StringComparison.Ordinal)));
         Assert.Contains(rig.World.Log.Entries, e => e.Message.Contains("\"armd\"", StringComparison.Ordinal));
         Assert.Contains(rig.World.Log.Entries, e => e.Message.Contains("is a Bool, not a Float", StringComparison.Ordinal));
