@@ -27,13 +27,12 @@ static void Nothing(Animator a)
 
 PoseSheet[] sheets =
 [
-    new("debug.png",
+    new("closeup.png",
     [
-        new("front", "soldier.rifleman", "soldier", Nothing, 1f, 15f),
-        new("side", "soldier.rifleman", "soldier", Nothing, 1f, 90f),
-        new("back", "soldier.rifleman", "soldier", Nothing, 1f, 180f),
-        new("top side", "player.commando", "player", Nothing, 1f, -90f),
-    ]),
+        new("player", "player.heavy", "player", Nothing, 1f, 25f),
+        new("soldier", "soldier.rifleman", "soldier", Nothing, 1f, 40f),
+        new("hostage", "hostage.bound", "hostage", Nothing, 1f, 20f),
+    ], 3.6f),
     new("players.png",
     [
         new("commando", "player.commando", "player", Nothing, 1f),
@@ -127,7 +126,7 @@ void Shoot(PoseSheet sheet, PrimitiveDrawer drawer)
 
     var renderers = new List<MeshRenderer>();
     world.FindObjectsOfType(renderers);
-    var camera = new Camera3D(new Vector3(0f, 1.9f, -7.2f), new Vector3(0f, 0.75f, 0f), Vector3.UnitY, 40f, CameraProjection.Perspective);
+    var camera = new Camera3D(new Vector3(0f, 1.9f * sheet.Distance / 7.2f, -sheet.Distance), new Vector3(0f, 0.8f, 0f), Vector3.UnitY, 40f, CameraProjection.Perspective);
     for (int frame = 0; frame < 2; frame++)
     {
         Raylib.BeginDrawing();

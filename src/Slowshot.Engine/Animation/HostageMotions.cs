@@ -19,11 +19,12 @@ internal static class HostageMotions
             loop = true,
             keys =
             [
-                Key(Hips, 0f, new Vector3(-4f, 0f, 0f), new Vector3(0f, -0.43f, 0f)),
-                Key(UpperLegLeft, 0f, -8f, 0f, -6f), Key(LowerLegLeft, 0f, 96f),
-                Key(UpperLegRight, 0f, -8f, 0f, 6f), Key(LowerLegRight, 0f, 96f),
-                Key(Torso, 0f, 14f),
-                Key(Head, 0f, 24f),
+                // Sitting back on the heels: thighs slope forward, shins lie flat behind the knees.
+                Key(Hips, 0f, new Vector3(-4f, 0f, 0f), new Vector3(0f, -0.47f, 0f)),
+                Key(UpperLegLeft, 0f, -39f, 0f, -6f), Key(LowerLegLeft, 0f, 125f),
+                Key(UpperLegRight, 0f, -39f, 0f, 6f), Key(LowerLegRight, 0f, 125f),
+                Key(Torso, 0f, 20f),
+                Key(Head, 0f, 26f),
             ],
             waves = [Swing(Torso, 2f), Swing(Head, 0f, 0f, 2f, cycles: 6f)],
         };
