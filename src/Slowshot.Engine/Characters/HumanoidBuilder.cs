@@ -77,7 +77,12 @@ public sealed class HumanoidBuilder
     private void BuildHead(Transform head)
     {
         Part(head, "skull", PrimitiveShape.Sphere, new Vector3(0.24f, 0.28f, 0.26f), new Vector3(0f, 0.14f, 0f), _look.skin);
-        Part(head, "hair", PrimitiveShape.Sphere, new Vector3(0.25f, 0.2f, 0.26f), new Vector3(0f, 0.2f, -0.02f), _look.hair, shadow: false);
+        if (_look.headwear is not (Headwear.Helmet or Headwear.Cap))
+        {
+            // Helmets and caps cover the hair; leaving it out saves a sphere per soldier.
+            Part(head, "hair", PrimitiveShape.Sphere, new Vector3(0.25f, 0.2f, 0.26f), new Vector3(0f, 0.2f, -0.02f), _look.hair, shadow: false);
+        }
+
         if (_look.blindfold)
         {
             Part(head, "blindfold", PrimitiveShape.Cylinder, new Vector3(0.27f, 0.06f, 0.285f), new Vector3(0f, 0.15f, 0f), new Color(225, 220, 205), shadow: false);
@@ -119,7 +124,7 @@ public sealed class HumanoidBuilder
         Part(upper, "sleeve" + upperName[^2..], PrimitiveShape.Capsule, new Vector3(0.13f * w, 0.34f, 0.13f * w), new Vector3(0f, -0.13f, 0f), _look.shirt);
         Transform lower = Bone(lowerName, upper, new Vector3(0f, -0.28f, 0f));
         Part(lower, "forearm" + lowerName[^2..], PrimitiveShape.Capsule, new Vector3(0.11f * w, 0.3f, 0.11f * w), new Vector3(0f, -0.12f, 0f), _look.bareArms ? _look.skin : _look.shirt);
-        Part(lower, handName, PrimitiveShape.Sphere, new Vector3(0.1f, 0.12f, 0.1f), new Vector3(0f, -0.28f, 0f), _look.skin, shadow: false);
+        Part(lower, handName, PrimitiveShape.Box, new Vector3(0.09f, 0.11f, 0.1f), new Vector3(0f, -0.28f, 0f), _look.skin, shadow: false);
 
         // Bound or raised arms rest that way, so clips that leave the arms alone keep them there.
         (Vector3 upperRest, Vector3 lowerRest) = _look.hands switch
