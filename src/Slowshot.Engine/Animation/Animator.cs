@@ -24,6 +24,7 @@ public sealed class Animator : Component
     private Vector3[] _restPositions = [];
     private Quaternion[] _restRotations = [];
     private bool _bound;
+    private int _boundCount;
     private HashSet<string>? _reported;
 
     /// <summary>Name of the base layer's current state; empty without a controller.</summary>
@@ -122,7 +123,7 @@ public sealed class Animator : Component
             return;
         }
 
-        if (!_bound)
+        if (!_bound || BindingStale())
         {
             Bind();
         }
@@ -203,34 +204,74 @@ public sealed class Animator : Component
         return true;
     }
 
-    /// <summary>Finds each bone the controller moves among this object's descendants and remembers its rest pose.</summary>
+    /// <summary>
+    /// Finds each bone the controller moves among this object's active descendants and remembers its
+    /// rest pose. A character that holds several models and shows one binds to the one shown.
+    /// </summary>
     private void Bind()
     {
         string[] names = _compiled!.Bones;
-        _bones = new Transform?[names.Length];
-        _restPositions = new Vector3[names.Length];
-        _restRotations = new Quaternion[names.Length];
+        if (_bones.Length != names.Length)
+        {
+            _bones = new Transform?[names.Length];
+            _restPositions = new Vector3[names.Length];
+            _restRotations = new Quaternion[names.Length];
+        }
+
+        _boundCount = 0;
         for (int i = 0; i < names.Length; i++)
         {
-            Transform? bone = FindDescendant(Transform, names[i]);
+            if (_bones[i] is { } previous && previous.Alive())
+            {
+                // Leave the model that goes out of use at rest, not frozen mid-pose.
+                previous.LocalPosition = _restPositions[i];
+                previous.LocalRotation = _restRotations[i];
+            }
+
+            Transform? bone = FindActiveDescendant(Transform, names[i]);
             _bones[i] = bone;
             _restPositions[i] = bone?.LocalPosition ?? Vector3.Zero;
             _restRotations[i] = bone?.LocalRotation ?? Quaternion.Identity;
+            _boundCount += bone is null ? 0 : 1;
         }
 
         _bound = true;
     }
 
-    private static Transform? FindDescendant(Transform root, string name)
+    /// <summary>True when a bound bone was switched off or destroyed, or none was found yet (a model may still appear).</summary>
+    private bool BindingStale()
+    {
+        if (_boundCount == 0)
+        {
+            return true;
+        }
+
+        foreach (Transform? bone in _bones)
+        {
+            if (bone is not null && (bone.SceneObject.IsDestroyed || !bone.SceneObject.ActiveInHierarchy))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static Transform? FindActiveDescendant(Transform root, string name)
     {
         foreach (Transform child in root.Children)
         {
+            if (!child.SceneObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
             if (child.SceneObject.Name == name)
             {
                 return child;
             }
 
-            Transform? deeper = FindDescendant(child, name);
+            Transform? deeper = FindActiveDescendant(child, name);
             if (deeper is not null)
             {
                 return deeper;

@@ -68,4 +68,35 @@ public class ShippedControllerTests
         host.RunFrames(120);
         Assert.True(body.Transform.Position.Z < -0.3f, $"the fall should carry the body backward, it is at {body.Transform.Position}");
     }
+
+    [Fact]
+    public void With_several_models_the_animator_drives_the_one_shown_and_follows_a_switch()
+    {
+        var world = new World { RethrowComponentErrors = true };
+        SceneObject body = world.CreateDetached("soldier");
+        Animator animator = body.AddComponent<Animator>();
+        animator.controller = Controllers["soldier"];
+        SceneObject first = world.CreateDetached("first", body.Transform);
+        first.AddComponent<HumanoidModel>();
+        first.SetActiveFlagDetached(false);
+        SceneObject second = world.CreateDetached("second", body.Transform);
+        second.AddComponent<HumanoidModel>();
+        world.AddToScene(body, world.ActiveScene);
+        first.SetActive(true);
+        first.SetActive(false);
+        var host = new HeadlessHost(world);
+        animator.SetBool("prone", true);
+        host.RunFrames(90);
+
+        Transform firstHips = first.Transform.Find(HumanoidBones.Hips)!;
+        Transform secondHips = second.Transform.Find(HumanoidBones.Hips)!;
+        Assert.Equal(HumanoidBuilder.HipHeight, firstHips.LocalPosition.Y, 4);
+        Assert.True(secondHips.LocalPosition.Y < 0.2f);
+
+        second.SetActive(false);
+        first.SetActive(true);
+        host.RunFrames(5);
+        Assert.True(firstHips.LocalPosition.Y < 0.2f);
+        Assert.Equal(HumanoidBuilder.HipHeight, secondHips.LocalPosition.Y, 4);
+    }
 }
