@@ -15,11 +15,7 @@ Directory.CreateDirectory(output);
 string content = Path.Combine(AppContext.BaseDirectory, "content");
 MotionLibrary library = HumanoidMotions.Library;
 Dictionary<string, AnimatorController> controllers = AnimatorControllerFile.LoadFolder(Path.Combine(content, "animation"), library);
-var looks = new Dictionary<string, HumanoidLook>();
-foreach (HumanoidLook look in JsonAssetReader.Read<HumanoidLook[]>(Path.Combine(content, "characters", "looks.json")))
-{
-    looks[look.name] = look;
-}
+Dictionary<string, HumanoidLook> looks = HumanoidLookCatalog.Load(Path.Combine(content, "characters", "looks.json"));
 
 static void Nothing(Animator a)
 {

@@ -15,19 +15,10 @@ public class HumanoidModelTests
         HumanoidBones.UpperLegLeft, HumanoidBones.LowerLegLeft, HumanoidBones.UpperLegRight, HumanoidBones.LowerLegRight,
     ];
 
-    private static readonly HumanoidLook[] ShippedLooks =
-        JsonAssetReader.Read<HumanoidLook[]>(Path.Combine(AppContext.BaseDirectory, "content", "characters", "looks.json"));
+    private static readonly Dictionary<string, HumanoidLook> ShippedLooks =
+        HumanoidLookCatalog.Load(Path.Combine(AppContext.BaseDirectory, "content", "characters", "looks.json"));
 
-    public static TheoryData<string> LookNames()
-    {
-        var names = new TheoryData<string>();
-        foreach (HumanoidLook look in ShippedLooks)
-        {
-            names.Add(look.name);
-        }
-
-        return names;
-    }
+    public static TheoryData<string> LookNames() => new(ShippedLooks.Keys);
 
     private static (World World, SceneObject Model) Build(HumanoidLook look)
     {
@@ -38,7 +29,7 @@ public class HumanoidModelTests
         return (world, model);
     }
 
-    private static HumanoidLook Look(string name) => Array.Find(ShippedLooks, l => l.name == name)!;
+    private static HumanoidLook Look(string name) => ShippedLooks[name];
 
     private static List<string> PartNames(SceneObject root)
     {
@@ -85,6 +76,18 @@ public class HumanoidModelTests
         }
 
         Assert.InRange(lowest, -0.03f, 0.03f);
+    }
+
+    [Fact]
+    public void The_shipped_looks_cover_players_soldiers_and_captives()
+    {
+        Assert.True(ShippedLooks.Keys.Count(k => k.StartsWith("player.", StringComparison.Ordinal)) >= 4);
+        Assert.True(ShippedLooks.Keys.Count(k => k.StartsWith("soldier.", StringComparison.Ordinal)) >= 2);
+        Assert.All(ShippedLooks.Values.Where(l => l.name.StartsWith("hostage.", StringComparison.Ordinal)), l =>
+        {
+            Assert.Equal(GunKind.None, l.gun);
+            Assert.NotEqual(HandsPose.Free, l.hands);
+        });
     }
 
     [Fact]
