@@ -35,13 +35,8 @@ public class ShippedControllerTests
     [MemberData(nameof(Drives))]
     public void Parameters_put_the_body_in_the_pose(string controller, Action<Animator> set, string state, float lowest, float highest)
     {
-        var world = new World { RethrowComponentErrors = true };
-        SceneObject body = world.CreateDetached("body");
-        Animator animator = body.AddComponent<Animator>();
-        animator.controller = Controllers[controller];
-        SceneObject model = world.CreateDetached("model", body.Transform);
-        model.AddComponent<HumanoidModel>().look = new HumanoidLook { gun = controller == "hostage" ? GunKind.None : GunKind.Rifle };
-        world.AddToScene(body, world.ActiveScene);
+        (World world, Animator animator, SceneObject[] models) = Spawn(controller, new HumanoidLook { gun = controller == "hostage" ? GunKind.None : GunKind.Rifle });
+        SceneObject model = models[0];
         set(animator);
         new HeadlessHost(world).RunFrames(150);
 
@@ -51,38 +46,46 @@ public class ShippedControllerTests
         Assert.DoesNotContain(world.Log.Entries, e => e.Level >= Logging.LogLevel.Warning);
     }
 
+    /// <summary>A body with the named controller and one model per look, all shown, in a fresh world.</summary>
+    private static (World World, Animator Animator, SceneObject[] Models) Spawn(string controller, params HumanoidLook[] looks)
+    {
+        var world = new World { RethrowComponentErrors = true };
+        SceneObject body = world.CreateDetached("body");
+        Animator animator = body.AddComponent<Animator>();
+        animator.controller = Controllers[controller];
+        var models = new SceneObject[looks.Length];
+        for (int i = 0; i < looks.Length; i++)
+        {
+            models[i] = world.CreateDetached("model" + i, body.Transform);
+            models[i].AddComponent<HumanoidModel>().look = looks[i];
+        }
+
+        world.AddToScene(body, world.ActiveScene);
+        return (world, animator, models);
+    }
+
     [Fact]
     public void The_player_fall_carries_the_body_back_only_after_root_motion_is_switched_on()
     {
-        var world = new World { RethrowComponentErrors = true };
-        SceneObject body = world.CreateObject("player");
-        Animator animator = body.AddComponent<Animator>();
-        animator.controller = Controllers["player"];
-        world.CreateObject("model", body.Transform).AddComponent<HumanoidModel>();
+        (World world, Animator animator, _) = Spawn("player", new HumanoidLook());
+        Transform body = animator.Transform;
         var host = new HeadlessHost(world);
         animator.SetTrigger("die");
         host.RunFrames(30);
-        Assert.Equal(0f, body.Transform.Position.Z);
+        Assert.Equal(0f, body.Position.Z);
 
         animator.applyRootMotion = true;
         host.RunFrames(120);
-        Assert.True(body.Transform.Position.Z < -0.3f, $"the fall should carry the body backward, it is at {body.Transform.Position}");
+        Assert.True(body.Position.Z < -0.3f, $"the fall should carry the body backward, it is at {body.Position}");
     }
 
     [Fact]
     public void With_several_models_the_animator_drives_the_one_shown_and_follows_a_switch()
     {
-        var world = new World { RethrowComponentErrors = true };
-        SceneObject body = world.CreateDetached("soldier");
-        Animator animator = body.AddComponent<Animator>();
-        animator.controller = Controllers["soldier"];
-        SceneObject first = world.CreateDetached("first", body.Transform);
-        first.AddComponent<HumanoidModel>();
-        first.SetActiveFlagDetached(false);
-        SceneObject second = world.CreateDetached("second", body.Transform);
-        second.AddComponent<HumanoidModel>();
-        world.AddToScene(body, world.ActiveScene);
-        first.SetActive(true);
+        (World world, Animator animator, SceneObject[] models) = Spawn("soldier", new HumanoidLook(), new HumanoidLook());
+        (SceneObject first, SceneObject second) = (models[0], models[1]);
+
+        // The first model is built (it was shown once) but hidden when play starts.
         first.SetActive(false);
         var host = new HeadlessHost(world);
         animator.SetBool("prone", true);
