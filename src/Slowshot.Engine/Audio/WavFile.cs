@@ -20,27 +20,32 @@ public static class WavFile
 
     public static void Write(Stream stream, AudioClip clip, WavEncoding encoding = WavEncoding.Pcm16)
     {
-        int bytesPerSample = encoding == WavEncoding.Pcm16 ? 2 : 4;
+        bool pcm = encoding == WavEncoding.Pcm16;
+        int bytesPerSample = pcm ? 2 : 4;
+
+        // Float files carry the (empty) extension size field that readers expect of non-PCM formats.
+        int fmtSize = pcm ? 16 : 18;
+        int header = 20 + fmtSize + 8;
         int dataBytes = clip.Samples.Length * bytesPerSample;
-        byte[] bytes = new byte[44 + dataBytes];
+        byte[] bytes = new byte[header + dataBytes];
         Span<byte> b = bytes;
         Encoding.ASCII.GetBytes("RIFF", b);
-        BinaryPrimitives.WriteInt32LittleEndian(b[4..], 36 + dataBytes);
+        BinaryPrimitives.WriteInt32LittleEndian(b[4..], header - 8 + dataBytes);
         Encoding.ASCII.GetBytes("WAVEfmt ", b[8..]);
-        BinaryPrimitives.WriteInt32LittleEndian(b[16..], 16);
-        BinaryPrimitives.WriteUInt16LittleEndian(b[20..], encoding == WavEncoding.Pcm16 ? FormatPcm : FormatFloat);
+        BinaryPrimitives.WriteInt32LittleEndian(b[16..], fmtSize);
+        BinaryPrimitives.WriteUInt16LittleEndian(b[20..], pcm ? FormatPcm : FormatFloat);
         BinaryPrimitives.WriteUInt16LittleEndian(b[22..], (ushort)clip.Channels);
         BinaryPrimitives.WriteInt32LittleEndian(b[24..], clip.SampleRate);
         BinaryPrimitives.WriteInt32LittleEndian(b[28..], clip.SampleRate * clip.Channels * bytesPerSample);
         BinaryPrimitives.WriteUInt16LittleEndian(b[32..], (ushort)(clip.Channels * bytesPerSample));
         BinaryPrimitives.WriteUInt16LittleEndian(b[34..], (ushort)(bytesPerSample * 8));
-        Encoding.ASCII.GetBytes("data", b[36..]);
-        BinaryPrimitives.WriteInt32LittleEndian(b[40..], dataBytes);
-        Span<byte> data = b[44..];
+        Encoding.ASCII.GetBytes("data", b[(header - 8)..]);
+        BinaryPrimitives.WriteInt32LittleEndian(b[(header - 4)..], dataBytes);
+        Span<byte> data = b[header..];
         for (int i = 0; i < clip.Samples.Length; i++)
         {
             float s = System.Math.Clamp(clip.Samples[i], -1f, 1f);
-            if (encoding == WavEncoding.Pcm16)
+            if (pcm)
             {
                 BinaryPrimitives.WriteInt16LittleEndian(data[(i * 2)..], (short)System.Math.Clamp(MathF.Round(s * 32768f), short.MinValue, short.MaxValue));
             }

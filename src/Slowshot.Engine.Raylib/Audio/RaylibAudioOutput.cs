@@ -1,0 +1,109 @@
+using Raylib_cs;
+using Slowshot.Engine.Audio;
+using Slowshot.Engine.Core;
+using Slowshot.Engine.Logging;
+
+namespace Slowshot.Engine.Raylib.Audio;
+
+/// <summary>
+/// Sends the mixer's sound to the audio device through one Raylib stream of 32-bit float stereo.
+/// The stream has two buffers of <see cref="FramesPerBuffer"/> frames (about 46 ms each); each frame
+/// refills whichever the device has finished, so frames of up to ~46 ms (30 fps and better) never starve it.
+/// </summary>
+public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
+{
+    public const int FramesPerBuffer = 2048;
+
+    private readonly float[] _buffer = new float[FramesPerBuffer * Mixer.OutputChannels];
+    private readonly bool _ownsDevice;
+    private AudioStream _stream;
+    private bool _disposed;
+
+    private RaylibAudioOutput(AudioStream stream, bool ownsDevice)
+    {
+        _stream = stream;
+        _ownsDevice = ownsDevice;
+    }
+
+    /// <summary>
+    /// Opens the device (unless something else already did) and connects it to the world's audio system.
+    /// With no device it logs one line and returns null: the game then runs silent.
+    /// </summary>
+    public static RaylibAudioOutput? Attach(World world)
+    {
+        RaylibAudioOutput? output = TryOpen(world.Log);
+        if (output is not null)
+        {
+            world.Audio().Output = output;
+        }
+
+        return output;
+    }
+
+    public static RaylibAudioOutput? TryOpen(Log log)
+    {
+        bool opened = false;
+        if (!Raylib_cs.Raylib.IsAudioDeviceReady())
+        {
+            Raylib_cs.Raylib.InitAudioDevice();
+            opened = true;
+        }
+
+        if (!Raylib_cs.Raylib.IsAudioDeviceReady())
+        {
+            log.Warning("Audio: no output device could be opened; the game runs silent.");
+            return null;
+        }
+
+        Raylib_cs.Raylib.SetAudioStreamBufferSizeDefault(FramesPerBuffer);
+        AudioStream stream = Raylib_cs.Raylib.LoadAudioStream(Mixer.OutputRate, 32, Mixer.OutputChannels);
+        Raylib_cs.Raylib.SetAudioStreamBufferSizeDefault(0);
+        if (!Raylib_cs.Raylib.IsAudioStreamValid(stream))
+        {
+            log.Warning("Audio: the output stream could not be created; the game runs silent.");
+            if (opened)
+            {
+                Raylib_cs.Raylib.CloseAudioDevice();
+            }
+
+            return null;
+        }
+
+        Raylib_cs.Raylib.PlayAudioStream(stream);
+        return new RaylibAudioOutput(stream, opened);
+    }
+
+    public unsafe void Pump(Mixer mixer)
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        // Both buffers may be free after a long frame; fill each one the device has played.
+        for (int i = 0; i < 2 && Raylib_cs.Raylib.IsAudioStreamProcessed(_stream); i++)
+        {
+            mixer.Mix(_buffer);
+            fixed (float* samples = _buffer)
+            {
+                Raylib_cs.Raylib.UpdateAudioStream(_stream, samples, FramesPerBuffer);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        Raylib_cs.Raylib.UnloadAudioStream(_stream);
+        _stream = default;
+        if (_ownsDevice)
+        {
+            Raylib_cs.Raylib.CloseAudioDevice();
+        }
+    }
+}
