@@ -26,12 +26,13 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     }
 
     /// <summary>
-    /// Opens the device (unless something else already did) and connects it to the world's audio system.
-    /// With no device it logs one line and returns null: the game then runs silent.
+    /// Connects the audio device to the world's audio system, opening the device first unless something
+    /// else already did. A host that opens the device itself (and has logged its absence) passes
+    /// <paramref name="openDevice"/> false. With no device it returns null: the game then runs silent.
     /// </summary>
-    public static RaylibAudioOutput? Attach(World world)
+    public static RaylibAudioOutput? Attach(World world, bool openDevice = true)
     {
-        RaylibAudioOutput? output = TryOpen(world.Log);
+        RaylibAudioOutput? output = TryOpen(world.Log, openDevice);
         if (output is not null)
         {
             world.Audio().Output = output;
@@ -40,11 +41,17 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         return output;
     }
 
-    public static RaylibAudioOutput? TryOpen(Log log)
+    /// <summary>Opens the output stream; logs one line and returns null when there is no device.</summary>
+    public static RaylibAudioOutput? TryOpen(Log log, bool openDevice = true)
     {
         bool opened = false;
         if (!Raylib_cs.Raylib.IsAudioDeviceReady())
         {
+            if (!openDevice)
+            {
+                return null;
+            }
+
             Raylib_cs.Raylib.InitAudioDevice();
             opened = true;
         }
