@@ -34,6 +34,7 @@ public sealed class SoundBankTests
         KeyNotFoundException missing = Assert.Throws<KeyNotFoundException>(() => bank.Get("boop"));
         Assert.Contains("'boop'", missing.Message, StringComparison.Ordinal);
         Assert.Contains("beep", missing.Message, StringComparison.Ordinal);
+        Assert.Null(bank.Find("boop"));
         Assert.Throws<ArgumentException>(() => bank.Register("beep", name => new AudioClip(name, new float[1], 1, Mixer.OutputRate)));
     }
 }

@@ -34,6 +34,9 @@ public sealed class SoundBank
         return clip.Value;
     }
 
+    /// <summary>The sound of that name, or null when the bank has none (for content lookups).</summary>
+    public AudioClip? Find(string name) => _clips.TryGetValue(name, out Lazy<AudioClip>? clip) ? clip.Value : null;
+
     /// <summary>Makes every sound not yet made, in parallel on the thread pool.</summary>
     public Task WarmUpAsync() => Task.Run(() => Parallel.ForEach(_clips.Values, clip => _ = clip.Value));
 }
