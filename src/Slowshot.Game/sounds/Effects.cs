@@ -48,13 +48,12 @@ internal static class Effects
         float[] o = new float[Instruments.Frames(0.25f)];
         var noise = new Noise(303);
         Biquad low = Biquad.LowPass(900f), squish = Biquad.BandPass(1400f, 1.5f);
-        float phase = 0f;
+        var thud = new FallingSine(60f, 50f, 0.03f);
         for (int i = 0; i < o.Length; i++)
         {
             float t = i / Rate;
-            phase += (60f + (50f * MathF.Exp(-t / 0.03f))) / Rate;
             float n = noise.Next();
-            o[i] = (MathF.Sin(Tau * phase) * Envelope.Hit(t, 0.001f, 0.05f))
+            o[i] = (thud.Next(t) * Envelope.Hit(t, 0.001f, 0.05f))
                 + (low.Process(n) * 1.5f * Envelope.Hit(t, 0.001f, 0.04f))
                 + (squish.Process(n) * 0.6f * Envelope.Hit(t, 0.006f, 0.03f));
         }
@@ -86,7 +85,7 @@ internal static class Effects
         float[] o = new float[Instruments.Frames(2.2f)];
         var noise = new Noise(505);
         Biquad body = Biquad.LowPass(3000f), crackle = Biquad.BandPass(2000f, 0.9f);
-        float phase = 0f;
+        var rumble = new FallingSine(28f, 25f, 0.15f);
         for (int i = 0; i < o.Length; i++)
         {
             float t = i / Rate;
@@ -96,10 +95,9 @@ internal static class Effects
             }
 
             float n = noise.Next();
-            phase += (28f + (25f * MathF.Exp(-t / 0.15f))) / Rate;
             float spark = noise.NextUnit() < 0.004f * MathF.Exp(-t / 0.6f) ? noise.Next() * 6f : 0f;
             o[i] = (body.Process(n) * 1.6f * Envelope.Hit(t, 0.002f, 0.5f))
-                + (MathF.Sin(Tau * phase) * 0.8f * Envelope.Hit(t, 0.005f, 0.6f))
+                + (rumble.Next(t) * 0.8f * Envelope.Hit(t, 0.005f, 0.6f))
                 + (crackle.Process(spark) * 0.5f)
                 + (n * Envelope.Hit(t, 0.0005f, 0.015f));
         }
@@ -136,13 +134,12 @@ internal static class Effects
         float[] o = new float[Instruments.Frames(0.16f)];
         var noise = new Noise(707);
         Biquad gravel = Biquad.BandPass(1800f, 0.9f);
-        float phase = 0f;
+        var thump = new FallingSine(50f, 35f, 0.02f);
         for (int i = 0; i < o.Length; i++)
         {
             float t = i / Rate;
-            phase += (50f + (35f * MathF.Exp(-t / 0.02f))) / Rate;
             float grain = noise.Next();
-            o[i] = (0.7f * MathF.Sin(Tau * phase) * Envelope.Hit(t, 0.002f, 0.025f))
+            o[i] = (0.7f * thump.Next(t) * Envelope.Hit(t, 0.002f, 0.025f))
                 + (gravel.Process(grain * grain * grain * 3f) * Envelope.Hit(t, 0.003f, 0.035f));
         }
 
@@ -170,7 +167,7 @@ internal static class Effects
         float[] o = new float[Instruments.Frames(seconds)];
         var noise = new Noise(seed);
         Biquad blast = Biquad.LowPass(9000f), room = Biquad.LowPass(1200f);
-        float phase = 0f;
+        var thump = new FallingSine(thumpHz, 90f, 0.02f);
         for (int i = 0; i < o.Length; i++)
         {
             float t = i / Rate;
@@ -180,10 +177,9 @@ internal static class Effects
             }
 
             float n = noise.Next();
-            phase += (thumpHz + (90f * MathF.Exp(-t / 0.02f))) / Rate;
             o[i] = (n * Envelope.Hit(t, 0.0005f, 0.01f))
                 + (blast.Process(n) * 1.4f * Envelope.Hit(t, 0.001f, 0.06f))
-                + (MathF.Sin(Tau * phase) * 0.9f * Envelope.Hit(t, 0.001f, 0.07f))
+                + (thump.Next(t) * 0.9f * Envelope.Hit(t, 0.001f, 0.07f))
                 + (room.Process(n) * tail * 3f * Envelope.Hit(t, 0.02f, 0.12f));
         }
 

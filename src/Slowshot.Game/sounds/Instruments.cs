@@ -143,13 +143,11 @@ internal static class Instruments
     public static float[] Kick(float seconds = 0.35f, float punch = 1f)
     {
         float[] o = new float[Frames(seconds)];
-        float phase = 0f;
+        var body = new FallingSine(46f, 120f * punch, 0.035f);
         for (int i = 0; i < o.Length; i++)
         {
             float t = i / Rate;
-            float hz = 46f + (120f * punch * MathF.Exp(-t / 0.035f));
-            phase += hz / Rate;
-            o[i] = MathF.Sin(Tau * phase) * Envelope.Hit(t, 0.001f, 0.16f) * Envelope.Gate(t, seconds, 0.001f, 0.03f);
+            o[i] = body.Next(t) * Envelope.Hit(t, 0.001f, 0.16f) * Envelope.Gate(t, seconds, 0.001f, 0.03f);
         }
 
         return o;
