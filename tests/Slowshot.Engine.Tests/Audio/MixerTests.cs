@@ -157,6 +157,23 @@ public sealed class MixerTests
         Assert.Equal(0, f.Mixer.ActiveVoiceCount);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void SourceSetToPlayOnAwakeStartsWhenItsObjectEntersTheScene(bool playOnAwake)
+    {
+        var f = new AudioFixture();
+        var speaker = f.World.CreateDetached("jukebox");
+        AudioSource source = speaker.AddComponent<AudioSource>();
+        source.clip = AudioFixture.Constant(0.5f);
+        source.playOnAwake = playOnAwake;
+
+        f.World.AddToScene(speaker, f.World.ActiveScene);
+
+        Assert.Equal(playOnAwake, source.IsPlaying);
+        Assert.Equal(playOnAwake ? 0.5f : 0f, f.MixLeft(1)[0]);
+    }
+
     [Fact]
     public void SwitchingTheSourceOffStopsIt()
     {

@@ -20,8 +20,8 @@ public static class Reverb
             send[i] = (buffer.Left[i] + buffer.Right[i]) * 0.5f;
         }
 
-        float[] left = Room(send, 0, roomSize, damping);
-        float[] right = Room(send, StereoSpread, roomSize, damping);
+        float[] left = [], right = [];
+        Parallel.Invoke(() => left = Room(send, 0, roomSize, damping), () => right = Room(send, StereoSpread, roomSize, damping));
         for (int i = 0; i < send.Length; i++)
         {
             buffer.Left[i] += left[i] * wet;
