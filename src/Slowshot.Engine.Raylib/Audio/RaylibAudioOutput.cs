@@ -14,6 +14,9 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
     public const int FramesPerBuffer = 2048;
 
+    /// <summary>Raylib's pan law lowers a centred stream to 0.6875 on each side; the stream volume restores the mixer's level.</summary>
+    private const float CentrePanMakeUp = 1f / 0.6875f;
+
     private readonly float[] _buffer = new float[FramesPerBuffer * Mixer.OutputChannels];
     private readonly bool _ownsDevice;
     private AudioStream _stream;
@@ -76,6 +79,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             return null;
         }
 
+        Raylib_cs.Raylib.SetAudioStreamVolume(stream, CentrePanMakeUp);
         Raylib_cs.Raylib.PlayAudioStream(stream);
         return new RaylibAudioOutput(stream, opened);
     }

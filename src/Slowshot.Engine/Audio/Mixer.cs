@@ -4,7 +4,8 @@ namespace Slowshot.Engine.Audio;
 /// Mixes every playing voice into 44100 Hz interleaved stereo float. Voices come from a fixed pool, so
 /// mixing and starting sounds allocate nothing. Gain changes (start mid-clip, stop, pause, mute, volume)
 /// ramp over <see cref="RampFrames"/> so they do not click. When more than <see cref="MaxVoices"/> sounds
-/// play at once, the quietest non-looping one (the oldest among equals) fades out to make room.
+/// play at once, the quietest non-looping one (the oldest among equals) fades out to make room. Peaks of
+/// the sum above <see cref="LimiterKnee"/> are rounded off so the output never leaves [-1, 1].
 /// </summary>
 public sealed class Mixer
 {
@@ -14,6 +15,9 @@ public sealed class Mixer
 
     /// <summary>Length of a full-scale gain ramp (about 6 ms).</summary>
     public const int RampFrames = 256;
+
+    /// <summary>Above this level the sum is bent smoothly toward 1 instead of clipping; below it mixing is exactly linear.</summary>
+    public const float LimiterKnee = 0.9f;
 
     /// <summary>Extra slots for voices that are fading out after being stopped or stolen.</summary>
     private const int FadeSlots = 8;
@@ -89,7 +93,11 @@ public sealed class Mixer
 
         for (int i = 0; i < output.Length; i++)
         {
-            output[i] = System.Math.Clamp(output[i], -1f, 1f);
+            float x = output[i];
+            if (MathF.Abs(x) > LimiterKnee)
+            {
+                output[i] = MathF.CopySign(LimiterKnee + ((1f - LimiterKnee) * MathF.Tanh((MathF.Abs(x) - LimiterKnee) / (1f - LimiterKnee))), x);
+            }
         }
 
         FramesElapsed += frames;

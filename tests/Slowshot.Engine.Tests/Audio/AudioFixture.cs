@@ -21,8 +21,8 @@ public sealed class AudioFixture
     /// <summary>Every sample holds <paramref name="level"/>: output level divided by it is the gain applied.</summary>
     public static AudioClip Constant(float level, int frames = 44100) => new("constant", Filled(frames, _ => level), 1, Mixer.OutputRate);
 
-    /// <summary>Sample i holds i / frames, so a mixed value reveals the read position.</summary>
-    public static AudioClip Ramp(int frames) => new("ramp", Filled(frames, i => (float)i / frames), 1, Mixer.OutputRate);
+    /// <summary>Sample i holds i / (2 × frames), so a mixed value reveals the read position (and stays below the limiter).</summary>
+    public static AudioClip Ramp(int frames) => new("ramp", Filled(frames, i => i / (2f * frames)), 1, Mixer.OutputRate);
 
     /// <summary>Mixes the next frames and returns the left channel (both channels carry mono clips alike).</summary>
     public float[] MixLeft(int frames)

@@ -37,6 +37,23 @@ public sealed class MixerTests
         Assert.All(together, s => Assert.Equal(0.6f, s, Tolerance));
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void LoudSumIsRoundedOffBelowFullScale(int layers)
+    {
+        var mixer = new Mixer();
+        for (int i = 0; i < layers; i++)
+        {
+            mixer.Play(AudioFixture.Constant(0.8f));
+        }
+
+        float[] stereo = new float[64];
+        mixer.Mix(stereo);
+
+        Assert.All(stereo, s => Assert.InRange(s, Mixer.LimiterKnee, 1f));
+    }
+
     [Fact]
     public void SourceVolumeChangeReachesSoundingOneShotsWithoutAJump()
     {
@@ -72,7 +89,7 @@ public sealed class MixerTests
 
         Assert.All(muted, s => Assert.Equal(0f, s));
         Assert.True(f.Source.IsPlaying);
-        Assert.Equal((10000f + Mixer.RampFrames) / length, heard[0], Tolerance);
+        Assert.Equal((10000f + Mixer.RampFrames) / (2f * length), heard[0], Tolerance);
     }
 
     [Fact]
@@ -86,12 +103,12 @@ public sealed class MixerTests
 
         for (int i = 0; i < looped.Length; i++)
         {
-            Assert.Equal((i % 100) / 100f, looped[i], Tolerance);
+            Assert.Equal((i % 100) / 200f, looped[i], Tolerance);
         }
 
         f.Source.loop = false;
         float[] rest = f.MixLeft(100);
-        Assert.Equal(0.5f, rest[0], Tolerance);
+        Assert.Equal(0.25f, rest[0], Tolerance);
         Assert.Equal(0f, rest[^1]);
         Assert.False(f.Source.IsPlaying);
     }
@@ -111,7 +128,7 @@ public sealed class MixerTests
         // The old sound fades out over the ramp; after it only the new one is heard, from sample 0 on.
         for (int i = Mixer.RampFrames; i < left.Length; i++)
         {
-            Assert.Equal(i / 44100f, left[i], Tolerance);
+            Assert.Equal(i / 88200f, left[i], Tolerance);
         }
     }
 
@@ -137,7 +154,7 @@ public sealed class MixerTests
 
         f.Mixer.Paused = false;
         float[] resumed = f.MixLeft(Mixer.RampFrames + 1);
-        Assert.Equal(0.1f + heldAt + (Mixer.RampFrames / 44100f), resumed[^1], 1e-4f);
+        Assert.Equal(0.1f + ((heldAt + (Mixer.RampFrames / 44100f)) / 2f), resumed[^1], 1e-4f);
     }
 
     [Fact]
