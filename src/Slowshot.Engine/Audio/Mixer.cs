@@ -60,9 +60,6 @@ public sealed class Mixer
         }
     }
 
-    /// <summary>Total output frames produced or skipped so far: the audio clock.</summary>
-    public long FramesElapsed { get; private set; }
-
     /// <summary>Plays a clip with no source attached (tools, tests); the handle-free form of a one-shot.</summary>
     public void Play(AudioClip clip, float volume = 1f, bool loop = false)
     {
@@ -73,7 +70,7 @@ public sealed class Mixer
         }
     }
 
-    /// <summary>Adds the next stretch of sound into <paramref name="output"/> (interleaved stereo, overwritten).</summary>
+    /// <summary>Writes the next stretch of sound into <paramref name="output"/>: interleaved stereo, as many frames as it holds.</summary>
     public void Mix(Span<float> output)
     {
         if (output.Length % OutputChannels != 0)
@@ -100,7 +97,6 @@ public sealed class Mixer
             }
         }
 
-        FramesElapsed += frames;
     }
 
     /// <summary>Moves every voice on by <paramref name="frames"/> output frames without producing sound (no output device).</summary>
@@ -115,7 +111,6 @@ public sealed class Mixer
             }
         }
 
-        FramesElapsed += frames;
     }
 
     internal Voice? Start(AudioClip clip, AudioSource? owner, float scale, bool oneShot, double startFrame)

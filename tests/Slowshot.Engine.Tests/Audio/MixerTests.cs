@@ -133,6 +133,21 @@ public sealed class MixerTests
     }
 
     [Fact]
+    public void SettingThePlaybackTimeJumpsThereAndFadesIn()
+    {
+        var f = new AudioFixture();
+        f.Source.clip = AudioFixture.Ramp(44100);
+        f.Source.Play();
+        f.MixLeft(100);
+
+        f.Source.PlaybackTime = 0.5f;
+        float[] left = f.MixLeft(Mixer.RampFrames + 1);
+
+        Assert.InRange(left[0], 0f, 0.01f);
+        Assert.Equal((22050f + Mixer.RampFrames) / 88200f, left[^1], Tolerance);
+    }
+
+    [Fact]
     public void GlobalPauseHoldsClipsAndOneShotsWhereTheyAre()
     {
         var f = new AudioFixture();
