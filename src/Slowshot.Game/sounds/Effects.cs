@@ -95,7 +95,7 @@ internal static class Effects
             }
 
             float n = noise.Next();
-            float spark = noise.NextUnit() < 0.004f * MathF.Exp(-t / 0.6f) ? noise.Next() * 6f : 0f;
+            float spark = noise.NextUnit() < 0.004f * MathF.Exp(-t / 0.3f) ? noise.Next() * 6f * MathF.Exp(-t / 0.4f) : 0f;
             o[i] = (body.Process(n) * 1.6f * Envelope.Hit(t, 0.002f, 0.5f))
                 + (rumble.Next(t) * 0.8f * Envelope.Hit(t, 0.005f, 0.6f))
                 + (crackle.Process(spark) * 0.5f)
