@@ -45,16 +45,25 @@ public sealed class AudioFileTests
         Assert.Contains(expected, e.Message, StringComparison.Ordinal);
     }
 
+    public static TheoryData<ushort, ushort, byte[], float[]> IntegerAndExtensibleWavs() => new()
+    {
+        { 1, 8, [0x80, 0xFF, 0x00], [0f, 127f / 128f, -1f] },
+        { 1, 24, [0x00, 0x00, 0x40, 0x00, 0x00, 0xC0], [0.5f, -0.5f] },
+        { 0xFFFE, 16, [0x00, 0x40, 0x00, 0x80], [0.5f, -1f] },
+    };
+
+    [Theory]
+    [MemberData(nameof(IntegerAndExtensibleWavs))]
+    public void WavSampleFormatsDecodeToFullScaleFloats(ushort format, ushort bits, byte[] data, float[] expected)
+    {
+        AudioClip clip = WavFile.Read(new MemoryStream(Wav(format, bits, data)), "x");
+        Assert.Equal(expected, clip.Samples);
+    }
+
     [Fact]
     public void WavWithUnsupportedSampleFormatIsRefused()
     {
-        var clip = new AudioClip("x", new float[8], 1, 8000);
-        using var file = new MemoryStream();
-        WavFile.Write(file, clip, WavEncoding.Pcm16);
-        byte[] bytes = file.ToArray();
-        bytes[34] = 12;
-
-        InvalidDataException e = Assert.Throws<InvalidDataException>(() => WavFile.Read(new MemoryStream(bytes), "x"));
+        InvalidDataException e = Assert.Throws<InvalidDataException>(() => WavFile.Read(new MemoryStream(Wav(1, 12, new byte[4])), "x"));
         Assert.Contains("12 bits", e.Message, StringComparison.Ordinal);
     }
 
@@ -82,6 +91,14 @@ public sealed class AudioFileTests
     }
 
     [Fact]
+    public void FileThatIsNotOggVorbisIsRefusedByName()
+    {
+        using var garbage = new MemoryStream(Encoding.ASCII.GetBytes("OggS but not really a vorbis stream at all"));
+        InvalidDataException e = Assert.Throws<InvalidDataException>(() => OggFile.Read(garbage, "theme"));
+        Assert.Contains("'theme'", e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void UnknownSoundFileTypeIsRefusedByName()
     {
         string path = Path.Combine(Path.GetTempPath(), "slowshot-sound.mp3");
@@ -89,5 +106,38 @@ public sealed class AudioFileTests
         InvalidDataException e = Assert.Throws<InvalidDataException>(() => AudioFiles.Load(path));
         Assert.Contains(".mp3", e.Message, StringComparison.Ordinal);
         File.Delete(path);
+    }
+
+    /// <summary>A mono 8000 Hz WAV file; the extensible format carries PCM as its sub-format.</summary>
+    private static byte[] Wav(ushort format, ushort bits, byte[] data)
+    {
+        bool extensible = format == 0xFFFE;
+        int fmtSize = extensible ? 40 : 16;
+        using var file = new MemoryStream();
+        using var w = new BinaryWriter(file);
+        w.Write("RIFF"u8);
+        w.Write(4 + 8 + fmtSize + 8 + data.Length);
+        w.Write("WAVEfmt "u8);
+        w.Write(fmtSize);
+        w.Write(format);
+        w.Write((ushort)1);
+        w.Write(8000);
+        w.Write(8000 * bits / 8);
+        w.Write((ushort)(bits / 8));
+        w.Write(bits);
+        if (extensible)
+        {
+            w.Write((ushort)22);
+            w.Write(bits);
+            w.Write(0);
+            w.Write((ushort)1);
+            w.Write(new byte[14]);
+        }
+
+        w.Write("data"u8);
+        w.Write(data.Length);
+        w.Write(data);
+        w.Flush();
+        return file.ToArray();
     }
 }
