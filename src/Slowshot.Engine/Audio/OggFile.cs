@@ -25,7 +25,7 @@ public static class OggFile
 
             return new AudioClip(name, samples.ToArray(), reader.Channels, reader.SampleRate);
         }
-        catch (Exception e) when (e is not InvalidDataException and not IOException and not OutOfMemoryException)
+        catch (Exception e) when (e is not InvalidDataException and not OutOfMemoryException)
         {
             throw new InvalidDataException($"Sound '{name}': not a readable Ogg Vorbis file ({e.Message}).", e);
         }
