@@ -68,7 +68,7 @@ public static class PanelArt
         var buffer = new PixelBuffer(size, size);
         var p = new ArtPainter(buffer, 1f, 0f);
         var deep = new Color(0x26, 0x2E, 0x5C);
-        p.Layer(q => -1f, deep, outline: false, shade: 0.12f);
+        p.Layer(q => -1f, deep, outline: false, shade: 0f);
         SdfShape stripes = q =>
         {
             float u = (q.X + q.Y) / 64f;
