@@ -50,7 +50,7 @@ public static class PanelArt
         var buffer = new PixelBuffer(64, 32);
         var p = new ArtPainter(buffer, 1f, outline);
         p.Layer(Box(new(outline + 1, outline + 1), new(63 - outline, 31 - outline), 15f - outline), face, shade: 0.3f);
-        return new Picture(name, buffer, 2f, PictureBorders.All(16));
+        return new Picture(name, buffer, 2f, PictureBorders.All(15));
     }
 
     /// <summary>A plain white square: images without a picture, flat rectangles.</summary>
