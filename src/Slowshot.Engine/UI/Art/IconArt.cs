@@ -81,11 +81,11 @@ public static class IconArt
     {
         var c = new Vector2(0.5f, 0.5f);
         SdfShape ticks = Union(
-            Capsule(new(0.5f, 0.06f), new(0.5f, 0.24f), 0.035f),
-            Capsule(new(0.5f, 0.76f), new(0.5f, 0.94f), 0.035f),
-            Capsule(new(0.06f, 0.5f), new(0.24f, 0.5f), 0.035f),
-            Capsule(new(0.76f, 0.5f), new(0.94f, 0.5f), 0.035f));
-        p.Layer(Union(Ring(c, 0.3f, 0.035f), ticks), ArtStyle.White);
+            Capsule(new(0.5f, 0.12f), new(0.5f, 0.27f), 0.035f),
+            Capsule(new(0.5f, 0.73f), new(0.5f, 0.88f), 0.035f),
+            Capsule(new(0.12f, 0.5f), new(0.27f, 0.5f), 0.035f),
+            Capsule(new(0.73f, 0.5f), new(0.88f, 0.5f), 0.035f));
+        p.Layer(Union(Ring(c, 0.28f, 0.035f), ticks), ArtStyle.White);
         p.Layer(Circle(c, 0.055f), ArtStyle.Red);
     }
 
