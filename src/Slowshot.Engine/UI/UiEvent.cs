@@ -17,23 +17,20 @@ public sealed class UiEvent : IRemappable
 
     public int ListenerCount => _listeners?.Count ?? 0;
 
-    public void Add(Action listener) => (_listeners ??= new List<Action>()).Add(listener);
+    public void AddListener(Action listener) => (_listeners ??= new List<Action>()).Add(listener);
 
-    public void Remove(Action listener) => _listeners?.Remove(listener);
+    public void RemoveListener(Action listener) => _listeners?.Remove(listener);
 
     public void RemoveAllListeners() => _listeners?.Clear();
 
-    /// <summary>Binds a public method of <paramref name="target"/>; fails now if it does not exist or the argument does not fit.</summary>
-    public UiEventBinding AddBinding(Component target, string method, object? argument = null)
-    {
-        var binding = new UiEventBinding { target = target, method = method, argument = argument };
-        binding.Resolve();
-        bindings.Add(binding);
-        return binding;
-    }
+    /// <summary>Binds a public parameterless method of <paramref name="target"/>; fails now if there is none.</summary>
+    public void Add(Component target, string method) => Bind(target, method, null);
+
+    /// <summary>Binds a public one-parameter method; fails now if there is none the argument converts to.</summary>
+    public void Add(Component target, string method, object argument) => Bind(target, method, argument);
 
     /// <summary>Runs every binding, then every listener; a failing one is logged and the rest still run.</summary>
-    public void Invoke(World world, Component source)
+    public void Invoke(World world, object source)
     {
         for (int i = 0; i < bindings.Count; i++)
         {
@@ -64,6 +61,13 @@ public sealed class UiEvent : IRemappable
                 world.Log.Error($"{source} click listener: {e}");
             }
         }
+    }
+
+    private void Bind(Component target, string method, object? argument)
+    {
+        var binding = new UiEventBinding { target = target, method = method, argument = argument };
+        binding.Resolve();
+        bindings.Add(binding);
     }
 
     public object CopyWith(ObjectRemap remap)

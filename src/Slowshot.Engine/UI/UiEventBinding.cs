@@ -26,7 +26,7 @@ public sealed class UiEventBinding
     {
         if (target is null)
         {
-            throw new InvalidOperationException($"Binding to '{method}' has no target component.");
+            throw new ArgumentException($"Binding to '{method}' has no target component.", nameof(target));
         }
 
         Type type = target.GetType();
@@ -54,7 +54,7 @@ public sealed class UiEventBinding
         }
 
         string wanted = argument is null ? "no arguments" : $"one argument that takes {argument.GetType().Name} '{argument}'";
-        throw new InvalidOperationException($"{type.Name} on '{target.Name}' has no public method '{method}' with {wanted}.");
+        throw new ArgumentException($"{type.Name} on '{target.Name}' has no public method '{method}' with {wanted}.", nameof(method));
     }
 
     /// <summary>Calls the method; a destroyed target is skipped.</summary>

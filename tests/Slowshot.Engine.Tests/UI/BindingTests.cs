@@ -24,7 +24,7 @@ public class BindingTests
     {
         Screen screen = _ui.World.CreateObject("screen").AddComponent<Screen>();
         Button b = _ui.Button("b", new(640, 360), new(100, 100), new List<string>());
-        b.onClick.AddBinding(screen, method, argument);
+        Bind(b.onClick, screen, method, argument);
 
         b.Press();
 
@@ -37,8 +37,8 @@ public class BindingTests
         Screen screen = _ui.World.CreateObject("screen").AddComponent<Screen>();
         var clicks = new List<string>();
         Button b = _ui.Button("b", new(640, 360), new(100, 100), clicks);
-        b.onClick.AddBinding(screen, "SelectLevel", 2);
-        b.onClick.AddBinding(screen, "LevelToLoad", "Level 3");
+        b.onClick.Add(screen, "SelectLevel", 2);
+        b.onClick.Add(screen, "LevelToLoad", "Level 3");
 
         _ui.Host.Click(UiFixture.Screen(640, 360));
         _ui.Host.RunFrames(2);
@@ -54,7 +54,7 @@ public class BindingTests
     public void A_bad_binding_fails_when_made_and_names_the_method(string method, object? argument, string message)
     {
         Screen screen = _ui.World.CreateObject("screen").AddComponent<Screen>();
-        var e = Assert.Throws<InvalidOperationException>(() => new UiEvent().AddBinding(screen, method, argument));
+        var e = Assert.Throws<ArgumentException>(() => Bind(new UiEvent(), screen, method, argument));
 
         Assert.Contains(message, e.Message, StringComparison.Ordinal);
         Assert.Contains("Screen on 'screen'", e.Message, StringComparison.Ordinal);
@@ -66,8 +66,8 @@ public class BindingTests
         _ui.World.RethrowComponentErrors = false;
         Screen screen = _ui.World.CreateObject("screen").AddComponent<Screen>();
         Button b = _ui.Button("b", new(640, 360), new(100, 100), new List<string>());
-        b.onClick.AddBinding(screen, "Fail");
-        b.onClick.AddBinding(screen, "GoToGameplay");
+        b.onClick.Add(screen, "Fail");
+        b.onClick.Add(screen, "GoToGameplay");
 
         b.Press();
 
@@ -81,14 +81,26 @@ public class BindingTests
         SceneObject template = _ui.World.CreateDetached("row");
         Screen screen = template.AddComponent<Screen>();
         Button b = _ui.World.CreateDetached("btn", template.Transform).AddComponent<Button>();
-        b.onClick.AddBinding(screen, "SelectLevel", 7);
-        b.onClick.Add(() => screen.Calls.Add("listener"));
+        b.onClick.Add(screen, "SelectLevel", 7);
+        b.onClick.AddListener(() => screen.Calls.Add("listener"));
 
         SceneObject copy = _ui.World.Instantiate(template, Vector3.Zero, Quaternion.Identity);
         copy.Transform.GetChild(0).SceneObject.GetComponent<Button>()!.Press();
 
         Assert.Equal(new[] { "SelectLevel(7)" }, copy.GetComponent<Screen>()!.Calls);
         Assert.Empty(screen.Calls);
+    }
+
+    private static void Bind(UiEvent e, Component target, string method, object? argument)
+    {
+        if (argument is null)
+        {
+            e.Add(target, method);
+        }
+        else
+        {
+            e.Add(target, method, argument);
+        }
     }
 
     public sealed class Screen : Component

@@ -56,7 +56,7 @@ internal sealed class UiFixture
     {
         Image image = Panel(name, center, size, parent);
         Button b = image.SceneObject.AddComponent<Button>();
-        b.onClick.Add(() => clicks.Add(name));
+        b.onClick.AddListener(() => clicks.Add(name));
         return b;
     }
 
