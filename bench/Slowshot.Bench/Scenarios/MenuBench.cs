@@ -15,6 +15,12 @@ internal static class MenuBench
         Report(output, layout.Name, Measure(layout.Setup, layout.RunFrame, 600), layout.ExtraFigures());
         layout.Teardown();
 
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            output.WriteLine("menu-draw: skipped, no display (run under xvfb-run)");
+            return;
+        }
+
         var draw = new MenuDrawScenario();
         Report(output, draw.Name, Measure(draw.Setup, draw.RunFrame, 300), draw.ExtraFigures());
         if (screenshotFolder is not null)

@@ -31,7 +31,18 @@ internal sealed class MenuDrawScenario
     public void Setup()
     {
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Raylib's window opening crashes outright when there is no display to connect to, so ask first.
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            throw new InvalidOperationException("The menu drawing bench needs a display; run it under xvfb-run.");
+        }
+
         Rl.InitWindow(_width, _height, "Slowshot menu bench");
+        if (!Rl.IsWindowReady())
+        {
+            throw new InvalidOperationException("The menu drawing bench needs a display; run it under xvfb-run.");
+        }
+
         _world = new World { ScreenSize = new Vector2(_width, _height) };
         _host = new HeadlessHost(_world);
         _canvas = MenuScreen.Build(_world);
@@ -67,5 +78,7 @@ internal sealed class MenuDrawScenario
     {
         ["widgets"] = MenuScreen.CountWidgets(_canvas!),
         ["graphics drawn"] = UiSystem.For(_world!).Graphics.Count,
+        ["quads"] = _renderer!.QuadCount,
+        ["texture switches"] = _renderer.TextureSwitches,
     };
 }

@@ -28,6 +28,7 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
     private UiFont? _font;
     private UiAtlas? _atlas;
+    private uint _lastTexture = uint.MaxValue;
 
     public UiRenderer(PictureLibrary pictures, Log log)
     {
@@ -35,12 +36,23 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
         _log = log;
     }
 
+    /// <summary>Quads drawn in the last frame.</summary>
+    public int QuadCount { get; private set; }
+
+    /// <summary>Changes of texture in the last frame, each of which ends a batch; 1 is one batch for the whole interface.</summary>
+    public int TextureSwitches { get; private set; }
+
     /// <summary>Where the typeface came from (a file path or "built-in"); empty until the first frame.</summary>
     public string FontSource => _font?.Source ?? "";
 
-    /// <summary>Loads the font and builds the atlas now rather than at the first frame; needs an open window.</summary>
+    /// <summary>Loads the font and builds the atlas now rather than at the first frame; does nothing without an open window.</summary>
     public void Prepare(World world)
     {
+        if (!Rl.IsWindowReady())
+        {
+            return;
+        }
+
         if (_atlas is null)
         {
             _font = UiFont.Load(_log);
@@ -60,8 +72,16 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
         }
 
         Prepare(world);
+        if (_atlas is null)
+        {
+            return;
+        }
+
         var screen = new Vector2(Rl.GetScreenWidth(), Rl.GetScreenHeight());
         ui.Layout(screen);
+        QuadCount = 0;
+        TextureSwitches = 0;
+        _lastTexture = uint.MaxValue;
         IReadOnlyList<Graphic> graphics = ui.Graphics;
         for (int i = 0; i < graphics.Count; i++)
         {
@@ -107,7 +127,7 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
         Rect dest = image.ScreenRect;
         if (image.sprite.Length == 0 || !TryPicture(image.sprite, out AtlasPicture? picture))
         {
-            Rl.DrawTexturePro(_atlas!.Texture, _atlas.White, ToRaylib(dest), Vector2.Zero, 0f, color);
+            Quad(_atlas!.Texture, _atlas.White, ToRaylib(dest), color);
             return;
         }
 
@@ -122,7 +142,19 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
             dest = Fit(dest, picture!.Picture.Aspect);
         }
 
-        Rl.DrawTexturePro(_atlas!.Texture, ToRaylib(picture!.Source), ToRaylib(dest), Vector2.Zero, 0f, color);
+        Quad(_atlas!.Texture, ToRaylib(picture!.Source), ToRaylib(dest), color);
+    }
+
+    private void Quad(Texture2D texture, Rectangle source, Rectangle dest, Color color)
+    {
+        if (texture.Id != _lastTexture)
+        {
+            _lastTexture = texture.Id;
+            TextureSwitches++;
+        }
+
+        QuadCount++;
+        Rl.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, color);
     }
 
     private static Rect Fit(Rect box, float aspect)
@@ -168,7 +200,7 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
                 }
 
                 var s = new Rectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]);
-                Rl.DrawTexturePro(_atlas!.Texture, s, new Rectangle(dx[col], dy[row], w, h), Vector2.Zero, 0f, color);
+                Quad(_atlas!.Texture, s, new Rectangle(dx[col], dy[row], w, h), color);
             }
         }
     }
@@ -194,7 +226,7 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
         float u = uv.X - MathF.Floor(uv.X);
         float v = uv.Y - MathF.Floor(uv.Y);
         var source = new Rectangle(u * texture.Width, v * texture.Height, uv.Width * texture.Width, uv.Height * texture.Height);
-        Rl.DrawTexturePro(texture, source, ToRaylib(raw.ScreenRect), Vector2.Zero, 0f, ToRaylib(raw.DrawColor));
+        Quad(texture, source, ToRaylib(raw.ScreenRect), ToRaylib(raw.DrawColor));
     }
 
     private void DrawText(Text text)
@@ -253,7 +285,7 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
                 if (g.Width > 0 && s[i] != ' ')
                 {
                     var dest = new Rectangle(x + (g.OffsetX * k), y + (g.OffsetY * k), g.Width * k, g.Height * k);
-                    Rl.DrawTexturePro(_atlas!.Texture, _atlas.GlyphSources[gi], dest, Vector2.Zero, 0f, color);
+                    Quad(_atlas!.Texture, _atlas.GlyphSources[gi], dest, color);
                 }
 
                 x += g.AdvanceX * k;
