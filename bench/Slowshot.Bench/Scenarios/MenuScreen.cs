@@ -94,7 +94,7 @@ internal static class MenuScreen
         int n = 0;
         foreach (Component c in components)
         {
-            n += c is Graphic or Button or LinearLayoutGroup or Slider ? 1 : 0;
+            n += c is Graphic or Button or LayoutGroup or Slider ? 1 : 0;
         }
 
         return n;

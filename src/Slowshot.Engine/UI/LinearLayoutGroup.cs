@@ -8,19 +8,14 @@ namespace Slowshot.Engine.UI;
 /// (the size delta), with spacing between them and padding inside; inactive children take no place.
 /// The whole run is aligned inside the padded rectangle by <see cref="childAlignment"/>.
 /// </summary>
-public abstract class LinearLayoutGroup : Component
+public abstract class LinearLayoutGroup : LayoutGroup
 {
-    public Padding padding = new();
-
     public float spacing;
-
-    public TextAnchor childAlignment = TextAnchor.UpperLeft;
 
     /// <summary>True for a column (top to bottom), false for a row (left to right).</summary>
     protected abstract bool Vertical { get; }
 
-    /// <summary>Places every active child that has a rectangle; those are then laid out from here, not by their anchors.</summary>
-    internal void Arrange(in UiFrame frame)
+    internal override void Arrange(in UiFrame frame)
     {
         IReadOnlyList<Transform> children = Transform.Children;
         float run = 0f;
@@ -41,7 +36,7 @@ public abstract class LinearLayoutGroup : Component
         }
 
         run += spacing * (count - 1);
-        var inner = new Vector2(frame.Size.X - padding.left - padding.right, frame.Size.Y - padding.top - padding.bottom);
+        Vector2 inner = Inner(frame.Size);
         float ax = TextAnchors.Horizontal(childAlignment);
         float ay = TextAnchors.Vertical(childAlignment);
 
@@ -72,11 +67,5 @@ public abstract class LinearLayoutGroup : Component
 
             r.PlaceCorner(frame, corner, size);
         }
-    }
-
-    internal static UiRect? Placeable(Transform child)
-    {
-        SceneObject o = child.SceneObject;
-        return o.ActiveSelf ? o.GetComponent<UiRect>() : null;
     }
 }

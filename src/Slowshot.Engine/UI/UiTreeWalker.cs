@@ -126,7 +126,7 @@ internal sealed class UiTreeWalker
         }
 
         o.GetComponent<Slider>()?.ApplyToFill();
-        LinearLayoutGroup? layout = o.GetComponent<LinearLayoutGroup>();
+        LayoutGroup? layout = o.GetComponent<LayoutGroup>();
         bool arranged = layout is { Enabled: true };
         if (arranged)
         {

@@ -46,6 +46,37 @@ public class LayoutGroupTests
         }
     }
 
+    [Theory]
+    [InlineData(3, TextAnchor.UpperLeft, new float[] { 10, 80, 150, 10, 80 }, new float[] { 430, 430, 430, 500, 500 })]
+    [InlineData(0, TextAnchor.UpperLeft, new float[] { 10, 80, 150, 220, 10 }, new float[] { 430, 430, 430, 430, 500 })]
+    [InlineData(2, TextAnchor.MiddleCenter, new float[] { 85, 155, 85, 155, 85 }, new float[] { 470, 470, 540, 540, 610 })]
+    public void A_grid_fills_rows_from_the_top_left_and_skips_inactive_cells(int columns, TextAnchor alignment, float[] xs, float[] ys)
+    {
+        // Grid 300×300 with its lower-left corner at (0, 0): top edge at screen y 420; cells 60×60, gaps 10.
+        var ui = new UiFixture();
+        UiRect group = ui.Rect("grid", null, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, new(300, 300));
+        GridLayoutGroup grid = group.SceneObject.AddComponent<GridLayoutGroup>();
+        grid.cellSize = new Vector2(60, 60);
+        grid.spacing = new Vector2(10, 10);
+        grid.columns = columns;
+        grid.childAlignment = alignment;
+        grid.padding = new Padding { left = 10, top = 10, right = 10, bottom = 10 };
+        var cells = new List<UiRect>();
+        for (int i = 0; i < 6; i++)
+        {
+            cells.Add(ui.Rect("cell" + i, group.Transform, Vector2.Zero, Vector2.Zero, new(0.5f), Vector2.Zero, new(5, 5)));
+        }
+
+        cells[2].SceneObject.SetActive(false);
+        cells.RemoveAt(2);
+        ui.Host.RunFrame();
+
+        for (int i = 0; i < 5; i++)
+        {
+            Assert.Equal((xs[i], ys[i], 60f), (cells[i].ScreenRect.X, cells[i].ScreenRect.Y, cells[i].ScreenRect.Width));
+        }
+    }
+
     [Fact]
     public void A_child_switched_on_again_takes_its_place_back_in_the_row()
     {
