@@ -212,6 +212,7 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
             if (!_pictures.TryGet(raw.texture, out Picture picture))
             {
                 ReportMissing(raw.texture);
+                Quad(_atlas!.Texture, _atlas.White, ToRaylib(raw.ScreenRect), ToRaylib(raw.DrawColor));
                 return;
             }
 

@@ -16,6 +16,7 @@ public sealed class Text : Graphic
     private float _laidSize = -1f;
     private float _laidWidth = -1f;
     private bool _laidWrap;
+    private float _laidSpacing = -1f;
     private IFontMetrics? _laidMetrics;
     private double _shownNumber = double.NaN;
     private string? _shownFormat;
@@ -77,7 +78,7 @@ public sealed class Text : Graphic
     /// <summary>Breaks the lines again if anything they depend on changed since the last time.</summary>
     internal void Relayout(float width, IFontMetrics metrics)
     {
-        if (ReferenceEquals(_laidText, text) && _laidSize == fontSize && _laidWidth == width && _laidWrap == wrap && _laidMetrics == metrics)
+        if (ReferenceEquals(_laidText, text) && _laidSize == fontSize && _laidWidth == width && _laidWrap == wrap && _laidSpacing == lineSpacing && _laidMetrics == metrics)
         {
             return;
         }
@@ -86,6 +87,7 @@ public sealed class Text : Graphic
         _laidSize = fontSize;
         _laidWidth = width;
         _laidWrap = wrap;
+        _laidSpacing = lineSpacing;
         _laidMetrics = metrics;
         LineHeight = metrics.LineHeight(fontSize) * lineSpacing;
         TextLayout.BreakLines(text ?? "", fontSize, width, wrap, metrics, _lines);
