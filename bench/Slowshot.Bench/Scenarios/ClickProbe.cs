@@ -33,6 +33,7 @@ internal static class ClickProbe
             }
         }
 
+        raylibInput.Detach();
         Rl.CloseWindow();
     }
 

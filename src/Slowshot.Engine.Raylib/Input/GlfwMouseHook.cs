@@ -15,18 +15,35 @@ internal static unsafe class GlfwMouseHook
     private const int Capacity = 64;
     private static readonly (int Button, bool Down)[] Events = new (int, bool)[Capacity];
     private static delegate* unmanaged<nint, int, int, int, void> _previous;
+    private static delegate* unmanaged<nint, delegate* unmanaged<nint, int, int, int, void>, delegate* unmanaged<nint, int, int, int, void>> _setCallback;
+    private static nint _window;
     private static int _count;
 
-    public static bool Installed { get; private set; }
+    /// <summary>True while the hook listens to the window that is open now.</summary>
+    public static bool Installed => _window != 0 && _window == (nint)Raylib_cs.Raylib.GetWindowHandle();
 
-    /// <summary>Installs the hook on the open window; false (and a log line) where it cannot be done safely.</summary>
+    /// <summary>Installs the hook on the open window (again for a new window); false (and a log line) where it cannot be done safely.</summary>
     public static bool TryInstall(Log log)
     {
-        if (Installed)
+        var window = (nint)Raylib_cs.Raylib.GetWindowHandle();
+        if (window == 0 || Installed)
         {
-            return true;
+            return window != 0;
         }
 
+        if (_setCallback is null && !TryFindSetter(log))
+        {
+            return false;
+        }
+
+        _previous = _setCallback(window, &OnMouseButton);
+        _window = window;
+        _count = 0;
+        return true;
+    }
+
+    private static bool TryFindSetter(Log log)
+    {
         string? path = LoadedRaylibPath();
         if (path is null || !NativeLibrary.TryLoad(path, out nint handle))
         {
@@ -61,16 +78,15 @@ internal static unsafe class GlfwMouseHook
             return false;
         }
 
-        void* window = Raylib_cs.Raylib.GetWindowHandle();
-        if (window is null)
-        {
-            return false;
-        }
-
-        var setCallback = (delegate* unmanaged<nint, delegate* unmanaged<nint, int, int, int, void>, delegate* unmanaged<nint, int, int, int, void>>)(loadBase + (nint)symbols["glfwSetMouseButtonCallback"]);
-        _previous = setCallback((nint)window, &OnMouseButton);
-        Installed = true;
+        _setCallback = (delegate* unmanaged<nint, delegate* unmanaged<nint, int, int, int, void>, delegate* unmanaged<nint, int, int, int, void>>)(loadBase + (nint)symbols["glfwSetMouseButtonCallback"]);
         return true;
+    }
+
+    /// <summary>Forgets the window (call before it closes), so a later window is hooked afresh.</summary>
+    public static void Forget()
+    {
+        _window = 0;
+        _count = 0;
     }
 
     /// <summary>Hands over the events since the last call, oldest first.</summary>

@@ -57,6 +57,9 @@ public sealed class RaylibInput
         }
     }
 
+    /// <summary>Call before the window closes; a window opened later needs <see cref="Attach"/> again.</summary>
+    public void Detach() => GlfwMouseHook.Forget();
+
     /// <summary>Copies what happened since the last frame into <paramref name="input"/>.</summary>
     public void Update(InputState input)
     {
