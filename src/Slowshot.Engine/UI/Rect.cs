@@ -2,20 +2,38 @@ using System.Numerics;
 
 namespace Slowshot.Engine.UI;
 
-/// <summary>An axis-aligned rectangle: a corner and a size. Screen rectangles have y growing downwards.</summary>
-public readonly record struct Rect(float X, float Y, float Width, float Height)
+/// <summary>
+/// An axis-aligned rectangle: a corner and a size. Screen rectangles have y growing downwards. Plain
+/// fields, so content can write one (a raw image's texture rectangle) as { "X": 0, "Y": 0, "Width": 1, "Height": 1 }.
+/// </summary>
+[Serializable]
+public record struct Rect
 {
-    public Vector2 Position => new(X, Y);
+    public float X;
 
-    public Vector2 Size => new(Width, Height);
+    public float Y;
 
-    public Vector2 Center => new(X + (Width * 0.5f), Y + (Height * 0.5f));
+    public float Width;
 
-    public float Right => X + Width;
+    public float Height;
 
-    public float Bottom => Y + Height;
+    public Rect(float x, float y, float width, float height)
+    {
+        X = x;
+        Y = y;
+        Width = width;
+        Height = height;
+    }
 
-    public bool Contains(Vector2 point) => point.X >= X && point.X < X + Width && point.Y >= Y && point.Y < Y + Height;
+    public readonly Vector2 Position => new(X, Y);
 
-    public Rect WithPosition(Vector2 position) => this with { X = position.X, Y = position.Y };
+    public readonly Vector2 Size => new(Width, Height);
+
+    public readonly Vector2 Center => new(X + (Width * 0.5f), Y + (Height * 0.5f));
+
+    public readonly float Right => X + Width;
+
+    public readonly float Bottom => Y + Height;
+
+    public readonly bool Contains(Vector2 point) => point.X >= X && point.X < X + Width && point.Y >= Y && point.Y < Y + Height;
 }
