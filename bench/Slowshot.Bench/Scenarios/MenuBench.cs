@@ -36,6 +36,10 @@ internal static class MenuBench
             large.RunFrame();
             large.SaveScreenshot(Path.Combine(screenshotFolder, "menu-1920x1080.png"));
             large.Teardown();
+            var hud = new MenuDrawScenario(1280, 720, HudScreen.Build);
+            hud.Setup();
+            hud.SaveScreenshot(Path.Combine(screenshotFolder, "hud-1280x720.png"));
+            hud.Teardown();
         }
     }
 

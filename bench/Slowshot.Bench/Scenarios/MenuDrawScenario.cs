@@ -15,15 +15,17 @@ internal sealed class MenuDrawScenario
 {
     private readonly int _width;
     private readonly int _height;
+    private readonly Func<World, Canvas> _build;
     private World? _world;
     private HeadlessHost? _host;
     private UiRenderer? _renderer;
     private Canvas? _canvas;
 
-    public MenuDrawScenario(int width = 1280, int height = 720)
+    public MenuDrawScenario(int width = 1280, int height = 720, Func<World, Canvas>? build = null)
     {
         _width = width;
         _height = height;
+        _build = build ?? MenuScreen.Build;
     }
 
     public string Name => "menu-draw";
@@ -45,7 +47,7 @@ internal sealed class MenuDrawScenario
 
         _world = new World { ScreenSize = new Vector2(_width, _height) };
         _host = new HeadlessHost(_world);
-        _canvas = MenuScreen.Build(_world);
+        _canvas = _build(_world);
         _renderer = new UiRenderer(PictureLibrary.CreateBuiltIn(), _world.Log);
         _renderer.Prepare(_world);
     }
