@@ -13,8 +13,8 @@ public sealed class LogFilesTests : IDisposable
     {
         var start = new DateTime(2026, 12, 22, 19, 0, 0);
 
-        // Two runs in the same second, then enough later ones to push the first few out.
-        string[] seconds = ["00", "00", "01", "02", "03", "04", "05"];
+        // Two runs in the same second, then enough later ones to push out the older of the two.
+        string[] seconds = ["00", "00", "01", "02", "03", "04"];
         var opened = new List<string>();
         foreach (string s in seconds)
         {
