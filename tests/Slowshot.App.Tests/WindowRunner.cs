@@ -1,0 +1,76 @@
+using System.Diagnostics;
+
+namespace Slowshot.App.Tests;
+
+/// <summary>Starts the built executable in a window: under xvfb-run when it is installed, else on the current display.</summary>
+public static class WindowRunner
+{
+    public static string Executable => Path.Combine(AppContext.BaseDirectory, "Slowshot.dll");
+
+    public static string? XvfbRun => FindOnPath("xvfb-run");
+
+    /// <summary>Null when a window can be opened, else why not.</summary>
+    public static string? WhyNot =>
+        XvfbRun is not null || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            ? null
+            : "no DISPLAY is set and xvfb-run is not installed (apt-get install xvfb xauth)";
+
+    public static (int ExitCode, string Output, string Error) Run(params string[] args)
+    {
+        var start = new ProcessStartInfo
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        if (XvfbRun is { } xvfb)
+        {
+            start.FileName = xvfb;
+            foreach (string a in new[] { "-a", "-s", "-screen 0 1280x720x24" })
+            {
+                start.ArgumentList.Add(a);
+            }
+
+            start.ArgumentList.Add(DotnetHost);
+        }
+        else
+        {
+            start.FileName = DotnetHost;
+        }
+
+        start.ArgumentList.Add(Executable);
+        foreach (string a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        using Process process = Process.Start(start)!;
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        Task<string> error = process.StandardError.ReadToEndAsync();
+
+        // A guard against a hung window, not a measure of speed.
+        if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("the game did not quit after its frames: " + string.Join(' ', args));
+        }
+
+        return (process.ExitCode, output.Result, error.Result);
+    }
+
+    private static string DotnetHost => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            string candidate = Path.Combine(dir, name);
+            if (dir.Length > 0 && File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        return null;
+    }
+}
