@@ -31,11 +31,11 @@ public static class WindowRunner
                 start.ArgumentList.Add(a);
             }
 
-            start.ArgumentList.Add(DotnetHost);
+            start.ArgumentList.Add(DotnetHost.Path);
         }
         else
         {
-            start.FileName = DotnetHost;
+            start.FileName = DotnetHost.Path;
         }
 
         start.ArgumentList.Add(Executable);
@@ -57,8 +57,6 @@ public static class WindowRunner
 
         return (process.ExitCode, output.Result, error.Result);
     }
-
-    private static string DotnetHost => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 
     private static string? FindOnPath(string name)
     {

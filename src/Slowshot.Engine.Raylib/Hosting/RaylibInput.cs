@@ -26,6 +26,7 @@ public static class RaylibInput
     {
         foreach ((Key key, RlKey raylib) in Keys)
         {
+            // Pressed and released again within the frame: the press lands, then the release.
             bool down = Rl.IsKeyDown(raylib);
             if (down || Rl.IsKeyPressed(raylib))
             {

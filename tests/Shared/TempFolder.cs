@@ -1,4 +1,4 @@
-namespace Slowshot.Engine.Tests;
+namespace Slowshot.Tests.Shared;
 
 /// <summary>A fresh folder under the system's temp folder, removed with everything in it on dispose.</summary>
 public sealed class TempFolder : IDisposable

@@ -1,4 +1,4 @@
-namespace Slowshot.Engine.Tests;
+namespace Slowshot.Tests.Shared;
 
 /// <summary>The dotnet executable that runs these tests, for starting child processes with the same runtime.</summary>
 public static class DotnetHost
