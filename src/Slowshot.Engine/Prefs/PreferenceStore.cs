@@ -188,6 +188,8 @@ public sealed class PreferenceStore : IPreferenceStore
             {
                 File.Move(TempPath, _path);
             }
+
+            DirectoryFlush.Flush(Path.GetDirectoryName(_path)!);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
