@@ -1,3 +1,4 @@
+using System.Numerics;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Hosting;
 using Slowshot.Engine.Raylib.Hosting;
@@ -64,6 +65,7 @@ public sealed class Launcher
 
         if (options.Headless)
         {
+            world.ScreenSize = new Vector2(options.Width, options.Height);
             new HeadlessHost(world, HeadlessStep).RunFrames(options.Frames!.Value);
             return 0;
         }

@@ -15,13 +15,15 @@ public sealed class LauncherTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void Headless_run_starts_in_the_first_scene_and_runs_its_frames()
+    public void Headless_run_starts_in_the_first_scene_on_the_virtual_screen_and_runs_its_frames()
     {
-        int exit = Launch(ScenesLauncher(), "--headless", "--frames", "30", "--data-dir", _folder.Path);
+        System.Numerics.Vector2 screen = default;
+        int exit = Launch(ScenesLauncher(c => screen = c.World.ScreenSize), "--headless", "--frames", "30", "--width", "640", "--height", "360", "--data-dir", _folder.Path);
 
         Assert.Equal(0, exit);
         Assert.Equal(new[] { "Boot" }, _built);
         Assert.Equal(30, _counter!.Frames);
+        Assert.Equal(new System.Numerics.Vector2(640, 360), screen);
         Assert.Single(Directory.GetFiles(Path.Combine(_folder.Path, "logs"), "run-*.log"));
     }
 
