@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 
 namespace Slowshot.App.Tests;
@@ -26,7 +27,10 @@ public static class WindowRunner
         if (XvfbRun is { } xvfb)
         {
             start.FileName = xvfb;
-            foreach (string a in new[] { "-a", "-s", "-screen 0 1280x720x24" })
+            // xvfb-run -a alone races with other runs on the machine for the first free display
+            // number; starting the search at a random number keeps them apart.
+            string firstDisplay = Random.Shared.Next(200, 20000).ToString(CultureInfo.InvariantCulture);
+            foreach (string a in new[] { "-a", "-n", firstDisplay, "-s", "-screen 0 1280x720x24" })
             {
                 start.ArgumentList.Add(a);
             }

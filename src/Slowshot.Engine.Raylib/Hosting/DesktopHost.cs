@@ -30,7 +30,8 @@ public sealed class DesktopHost
     /// <summary>Runs until the window is closed or the frame budget is spent; returns the process exit code.</summary>
     public int Run()
     {
-        if (!DisplayProbe.CanOpenWindow(out string reason))
+        using DisplayProbe? display = DisplayProbe.Connect(out string reason);
+        if (display is null)
         {
             _world.Log.Error($"No window can be opened: {reason}. Use --headless to run without one.");
             return 1;
