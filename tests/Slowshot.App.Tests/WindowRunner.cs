@@ -16,7 +16,12 @@ public static class WindowRunner
             ? null
             : "no DISPLAY is set and xvfb-run is not installed (apt-get install xvfb xauth)";
 
-    public static (int ExitCode, string Output, string Error) Run(params string[] args)
+    public static (int ExitCode, string Output, string Error) Run(params string[] args) => Run(withDisplay: true, args);
+
+    /// <summary>Runs the executable with no DISPLAY at all, the way a machine without a desktop would.</summary>
+    public static (int ExitCode, string Output, string Error) RunWithoutDisplay(params string[] args) => Run(withDisplay: false, args);
+
+    private static (int ExitCode, string Output, string Error) Run(bool withDisplay, string[] args)
     {
         var start = new ProcessStartInfo
         {
@@ -24,7 +29,13 @@ public static class WindowRunner
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        if (XvfbRun is { } xvfb)
+        if (!withDisplay)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+            start.FileName = DotnetHost.Path;
+        }
+        else if (XvfbRun is { } xvfb)
         {
             start.FileName = xvfb;
             // xvfb-run -a alone races with other runs on the machine for the first free display

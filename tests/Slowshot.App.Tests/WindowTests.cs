@@ -22,4 +22,14 @@ public sealed class WindowTests : IDisposable
         Assert.DoesNotContain("ALSA", error, StringComparison.Ordinal);
         Assert.Single(Directory.GetFiles(Path.Combine(_folder.Path, "logs")));
     }
+
+    [Fact]
+    public void Without_a_display_the_game_says_so_and_exits_1_instead_of_crashing()
+    {
+        (int exitCode, _, string error) = WindowRunner.RunWithoutDisplay("--frames", "5", "--data-dir", _folder.Path);
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains("No window can be opened: DISPLAY is not set", error, StringComparison.Ordinal);
+        Assert.Contains("--headless", error, StringComparison.Ordinal);
+    }
 }
