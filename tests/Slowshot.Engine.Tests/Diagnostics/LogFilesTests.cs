@@ -1,6 +1,6 @@
 using Slowshot.Engine.Logging;
 
-namespace Slowshot.Engine.Tests.Logging;
+namespace Slowshot.Engine.Tests.Diagnostics;
 
 public sealed class LogFilesTests : IDisposable
 {
