@@ -1,6 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
+using Slowshot.Engine.Audio;
 using Slowshot.Engine.Core;
+using Slowshot.Engine.Raylib.Audio;
 using Rl = Raylib_cs.Raylib;
 
 namespace Slowshot.Engine.Raylib.Hosting;
@@ -55,6 +57,7 @@ public sealed class DesktopHost
         // The game has its own use for Escape; only closing the window quits.
         Rl.SetExitKey(KeyboardKey.Null);
         OpenAudio();
+        RaylibAudioOutput? audioOutput = AudioAvailable ? RaylibAudioOutput.Attach(_world, openDevice: false) : null;
         IReadOnlyList<IFrameRenderer> renderers = _createRenderers(_world);
         if (renderers.Count == 0)
         {
@@ -71,6 +74,12 @@ public sealed class DesktopHost
             foreach (IFrameRenderer r in renderers)
             {
                 (r as IDisposable)?.Dispose();
+            }
+
+            if (audioOutput is not null)
+            {
+                _world.Audio().Output = null;
+                audioOutput.Dispose();
             }
 
             if (AudioAvailable)
