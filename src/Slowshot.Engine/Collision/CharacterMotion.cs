@@ -56,6 +56,10 @@ internal readonly struct CharacterMotion(CollisionWorld world, CharacterControll
         {
             position = Slide(position, new Vector3(0f, -drop, 0f), MovePass.Down, touched, ref flags, out Vector3 ground);
             steepLanding = ground != Vector3.Zero && ground.Y < minWalkableNormalY;
+            if (ground == Vector3.Zero)
+            {
+                flags |= GroundWithinReach(position);
+            }
         }
 
         return position;
@@ -79,7 +83,7 @@ internal readonly struct CharacterMotion(CollisionWorld world, CharacterControll
             }
 
             Vector3 n = contact.Normal;
-            flags |= Classify(n);
+            flags |= pass == MovePass.Up ? CollisionFlags.Above : pass == MovePass.Side ? CollisionFlags.Sides : CollisionFlags.Below;
             bool walkable = n.Y >= minWalkableNormalY;
             Vector3 previous = lastNormal;
             lastNormal = n;
@@ -105,6 +109,19 @@ internal readonly struct CharacterMotion(CollisionWorld world, CharacterControll
         return position;
     }
 
+    /// <summary>
+    /// A drop that ended a hair above the ground (coming down a slope at its own pitch) still counts as
+    /// standing on it: ground within half the skin below is reported without moving there.
+    /// </summary>
+    private CollisionFlags GroundWithinReach(Vector3 position)
+    {
+        Vector3 middle = position + self.center;
+        Vector3 core = new(0f, coreHalfLength, 0f);
+        var filter = new QueryFilter(LayerMask.Everything, QueryTriggers.Ignore, self);
+        bool near = world.SweepNearest(middle - core, middle + core, radius + skin, new Vector3(0f, -0.5f * skin, 0f), filter, ignoreStartInside: false, out SweepHit hit, out _);
+        return near ? CollisionFlags.Below : CollisionFlags.None;
+    }
+
     /// <summary>Against a surface too steep to walk, walking keeps only its horizontal part along the surface: it never lifts.</summary>
     private static Vector3 AlongWall(Vector3 left, Vector3 n)
     {
@@ -119,7 +136,4 @@ internal readonly struct CharacterMotion(CollisionWorld world, CharacterControll
         Vector3 slide = left - (across * Vector3.Dot(left, across));
         return new Vector3(slide.X, 0f, slide.Z);
     }
-
-    private static CollisionFlags Classify(Vector3 n) =>
-        n.Y > 0.05f ? CollisionFlags.Below : n.Y < -0.05f ? CollisionFlags.Above : CollisionFlags.Sides;
 }
