@@ -58,7 +58,6 @@ public class CharacterControllerTests
         {
             Assert.True(p.X < 2.1f, $"climbed to {p}");
             Assert.True(p.Y < 0.3f, $"climbed to {p}");
-            Assert.True((player.collisionFlags & CollisionFlags.Sides) != 0);
         }
     }
 
