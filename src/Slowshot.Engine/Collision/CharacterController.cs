@@ -36,6 +36,8 @@ public sealed class CharacterController : Collider
 
     internal override bool IsTriggerVolume => false;
 
+    internal override bool IsMover => true;
+
     /// <summary>Moves by <paramref name="displacement"/> as far as the scenery allows and returns what was touched.</summary>
     public CollisionFlags Move(Vector3 displacement)
     {

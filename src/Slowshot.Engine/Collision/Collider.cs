@@ -33,6 +33,14 @@ public abstract class Collider : Component, ICollisionContact
 
     internal virtual bool IsTriggerVolume => isTrigger;
 
+    /// <summary>
+    /// Contacts need a mover on at least one side: a collider counts once its object has moved after it was
+    /// placed (scenery never does), a character controller always. So volumes resting on the ground stay quiet.
+    /// </summary>
+    internal virtual bool IsMover => HasMoved;
+
+    internal bool HasMoved { get; set; }
+
     /// <summary>The world-space bounds the broad phase holds for this collider (empty while it is not enabled).</summary>
     public Aabb Bounds => Owner is null || Slot < 0 ? default : Owner.BoundsOf(this);
 

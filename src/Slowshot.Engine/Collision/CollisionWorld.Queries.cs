@@ -178,7 +178,10 @@ public sealed partial class CollisionWorld
         }
     }
 
-    /// <summary>Appends the contact pairs between <paramref name="c"/> and the colliders of the other kind (solid for a trigger, trigger for a solid) that it overlaps.</summary>
+    /// <summary>
+    /// Appends the contact pairs between <paramref name="c"/> and the colliders of the other kind (solid for a
+    /// trigger, trigger for a solid) that it overlaps, where at least one of the two is a mover.
+    /// </summary>
     internal void CollectContacts(Collider c, List<ContactPair> pairs)
     {
         ref readonly WorldShape shape = ref _shapes[c.Slot];
@@ -187,7 +190,7 @@ public sealed partial class CollisionWorld
         foreach (int slot in _candidates)
         {
             Collider other = _colliders[slot]!;
-            if (other == c || other.IsTriggerVolume == trigger || !ShapeOverlap.Test(shape, _shapes[slot]))
+            if (other == c || other.IsTriggerVolume == trigger || !(c.IsMover || other.IsMover) || !ShapeOverlap.Test(shape, _shapes[slot]))
             {
                 continue;
             }

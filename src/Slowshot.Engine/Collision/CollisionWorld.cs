@@ -71,6 +71,7 @@ public sealed partial class CollisionWorld : IFrameSystem, ITransformWatcher
         {
             if (components[i] is Collider c && c.Owner == this && c.Slot >= 0)
             {
+                c.HasMoved |= c.Proxy >= 0;
                 MarkChanged(c);
             }
         }
