@@ -12,6 +12,9 @@ internal sealed class AabbTree
     private const int Null = -1;
     private const int MaxDepth = 256;
 
+    // Walk stacks, reused by every query (queries never nest).
+    private readonly int[] _stack = new int[MaxDepth];
+    private readonly float[] _entries = new float[MaxDepth];
     private Node[] _nodes = new Node[64];
     private int _used;
     private int _free = Null;
@@ -61,7 +64,7 @@ internal sealed class AabbTree
             return;
         }
 
-        Span<int> stack = stackalloc int[MaxDepth];
+        int[] stack = _stack;
         int top = 0;
         stack[top++] = _root;
         while (top > 0)
@@ -98,10 +101,11 @@ internal sealed class AabbTree
 
         // A zero component would make 0 × ∞ in the slab test; a tiny one keeps every product finite.
         var inverse = new Vector3(Inverse(direction.X), Inverse(direction.Y), Inverse(direction.Z));
-        Span<int> stack = stackalloc int[MaxDepth];
-        Span<float> entries = stackalloc float[MaxDepth];
+        Vector3 scaledOrigin = origin * inverse;
+        int[] stack = _stack;
+        float[] entries = _entries;
         int top = 0;
-        if (!Enter(_nodes[_root].Box, origin, inverse, reach, out float rootEntry))
+        if (!Enter(_nodes[_root].Box, scaledOrigin, inverse, reach, out float rootEntry))
         {
             return;
         }
@@ -123,8 +127,8 @@ internal sealed class AabbTree
                 continue;
             }
 
-            bool hit1 = Enter(_nodes[n.Child1].Box, origin, inverse, reach, out float t1);
-            bool hit2 = Enter(_nodes[n.Child2].Box, origin, inverse, reach, out float t2);
+            bool hit1 = Enter(_nodes[n.Child1].Box, scaledOrigin, inverse, reach, out float t1);
+            bool hit2 = Enter(_nodes[n.Child2].Box, scaledOrigin, inverse, reach, out float t2);
             if (hit1 && hit2)
             {
                 // The farther child goes below the nearer one so the nearer is walked first.
@@ -144,15 +148,19 @@ internal sealed class AabbTree
 
     private static float Inverse(float d) => 1f / (MathF.Abs(d) < 1e-30f ? 1e-30f : d);
 
-    private static bool Enter(in Aabb box, Vector3 origin, Vector3 inverse, float reach, out float entry)
+    /// <summary>Slab test; <paramref name="scaledOrigin"/> is the origin times <paramref name="inverse"/>, so each slab costs one multiply-subtract.</summary>
+    private static bool Enter(in Aabb box, Vector3 scaledOrigin, Vector3 inverse, float reach, out float entry)
     {
-        Vector3 a = (box.Min - origin) * inverse;
-        Vector3 b = (box.Max - origin) * inverse;
+        Vector3 a = (box.Min * inverse) - scaledOrigin;
+        Vector3 b = (box.Max * inverse) - scaledOrigin;
         Vector3 near = Vector3.Min(a, b);
         Vector3 far = Vector3.Max(a, b);
-        entry = MathF.Max(MathF.Max(near.X, near.Y), MathF.Max(near.Z, 0f));
-        float exit = MathF.Min(MathF.Min(far.X, far.Y), MathF.Min(far.Z, reach));
-        return entry <= exit;
+        float enter = near.X > near.Y ? near.X : near.Y;
+        enter = near.Z > enter ? near.Z : enter;
+        float exit = far.X < far.Y ? far.X : far.Y;
+        exit = far.Z < exit ? far.Z : exit;
+        entry = enter > 0f ? enter : 0f;
+        return entry <= exit && entry <= reach;
     }
 
     private int AllocateNode()

@@ -17,8 +17,14 @@ internal struct RaycastVisitor : IRayTreeVisitor
 
     public float Visit(int item, float reach)
     {
+        // The shape test first: it reads only the packed shape array, and most candidates miss.
+        if (!RayTests.Cast(Shapes[item], Origin, Direction, reach, out float distance, out Vector3 normal))
+        {
+            return reach;
+        }
+
         Collider c = Colliders[item]!;
-        if (!Filter.Accepts(c) || !RayTests.Cast(Shapes[item], Origin, Direction, reach, out float distance, out Vector3 normal))
+        if (!Filter.Accepts(c))
         {
             return reach;
         }
