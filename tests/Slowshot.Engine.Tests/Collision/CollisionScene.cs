@@ -51,6 +51,19 @@ public sealed class CollisionScene
         return capsule;
     }
 
+    /// <summary>
+    /// A test shape at the origin reaching 1 from its centre along Z: "box" 2×2×2, "sphere" of radius 1,
+    /// "capsule" of radius 1 and height 4 along Y, "tilted" the box turned 45° about Y.
+    /// </summary>
+    public Collider Shape(string kind) => kind switch
+    {
+        "box" => Box(Vector3.Zero, new Vector3(2)),
+        "sphere" => Sphere(Vector3.Zero, 1f),
+        "capsule" => Capsule(Vector3.Zero, 1f, 4f),
+        "tilted" => Box(Vector3.Zero, new Vector3(2), new Vector3(0, 45, 0)),
+        _ => throw new ArgumentException($"No test shape '{kind}'.", nameof(kind)),
+    };
+
     /// <summary>A controller whose capsule (radius 0.5, height 2) stands with its bottom on the object's origin.</summary>
     public CharacterController Controller(Vector3 feet, string name = "player")
     {

@@ -10,7 +10,7 @@ public class RaycastTests
 
     private CollisionWorld Collision => _scene.Collision;
 
-    /// <summary>box: 2×2×2 at the origin; sphere: radius 1; capsule: radius 1, height 4 along Y; tilted: the box turned 45° about Y.</summary>
+    /// <summary>The shapes are those of <see cref="CollisionScene.Shape"/>.</summary>
     [Theory]
     [InlineData("box", 0, 0, -5, 0, 0, 1, 10, true, 4, 0, 0, -1)]
     [InlineData("box", 0, 0, 0, 0, 0, 1, 10, false, 0, 0, 0, 0)] // from inside
@@ -40,7 +40,7 @@ public class RaycastTests
     public void Ray_meets_each_shape_as_expected(
         string shape, float ox, float oy, float oz, float dx, float dy, float dz, float max, bool expectHit, float distance, float nx, float ny, float nz)
     {
-        Build(shape);
+        _scene.Shape(shape);
         bool hit = Collision.Raycast(new Vector3(ox, oy, oz), new Vector3(dx, dy, dz), max, LayerMask.Everything, out RaycastHit h);
 
         Assert.Equal(expectHit, hit);
@@ -115,23 +115,4 @@ public class RaycastTests
 
     private Collider? First(LayerMask mask, QueryTriggers triggers = QueryTriggers.Ignore) =>
         Collision.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, mask, out RaycastHit hit, triggers) ? hit.collider : null;
-
-    private void Build(string shape)
-    {
-        switch (shape)
-        {
-            case "box":
-                _scene.Box(Vector3.Zero, new Vector3(2));
-                break;
-            case "sphere":
-                _scene.Sphere(Vector3.Zero, 1f);
-                break;
-            case "capsule":
-                _scene.Capsule(Vector3.Zero, 1f, 4f);
-                break;
-            default:
-                _scene.Box(Vector3.Zero, new Vector3(2), new Vector3(0, 45, 0));
-                break;
-        }
-    }
 }

@@ -40,19 +40,7 @@ public class SphereCastTests
     [InlineData("box", 0, 5, 0, 10, false, 0, 0, 0, 0)] // parallel to the top face, above it
     public void Sphere_cast_along_z_against_each_shape(string shape, float ox, float oy, float oz, float max, bool expectHit, float distance, float nx, float ny, float nz)
     {
-        // Each shape is 1 deep from its centre toward -Z: a sphere of radius 1, a capsule of radius 1, a 2×2×2 box.
-        switch (shape)
-        {
-            case "sphere":
-                _scene.Sphere(Vector3.Zero, 1f);
-                break;
-            case "capsule":
-                _scene.Capsule(Vector3.Zero, 1f, 4f);
-                break;
-            default:
-                _scene.Box(Vector3.Zero, new Vector3(2f));
-                break;
-        }
+        _scene.Shape(shape);
 
         bool hit = _scene.Collision.SphereCast(new Vector3(ox, oy, oz), 0.5f, Vector3.UnitZ, max, LayerMask.Everything, out RaycastHit h);
 
