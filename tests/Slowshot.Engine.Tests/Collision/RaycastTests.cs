@@ -94,6 +94,23 @@ public class RaycastTests
     }
 
     [Fact]
+    public void A_copy_of_a_template_takes_part_where_it_is_placed_and_the_template_does_not()
+    {
+        SceneObject template = _scene.World.CreateDetached("soldier");
+        var body = template.AddComponent<CapsuleCollider>();
+        body.radius = 0.4f;
+        body.center = new Vector3(0, 1, 0);
+        Assert.Null(First(LayerMask.Everything));
+
+        SceneObject copy = _scene.World.Instantiate(template, new Vector3(0, -1, 6), System.Numerics.Quaternion.Identity);
+
+        Assert.True(Collision.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, LayerMask.Everything, out RaycastHit hit));
+        Assert.Same(copy, hit.sceneObject);
+        Assert.Equal(5.6f, hit.distance, 3);
+        Assert.Equal(1, Collision.ColliderCount);
+    }
+
+    [Fact]
     public void A_destroyed_collider_stops_taking_part_at_the_end_of_its_frame()
     {
         BoxCollider box = _scene.Box(new Vector3(0, 0, 5), Vector3.One);
