@@ -1,5 +1,7 @@
 using System.Numerics;
-using Slowshot.Engine.Math;
+using Raylib_cs;
+using Color = Slowshot.Engine.Math.Color;
+using Material = Slowshot.Engine.Rendering.Material;
 using Slowshot.Engine.Rendering;
 
 namespace Slowshot.Engine.Raylib.Rendering;
@@ -30,5 +32,12 @@ internal static class DrawingSpace
             (byte)System.Math.Min(255, c.G + e.G),
             (byte)System.Math.Min(255, c.B + e.B),
             (byte)(255 - glow));
+    }
+
+    /// <summary>The library's camera for a pose; also sets the clip distances, which the 3D mode reads.</summary>
+    public static Camera3D ToCamera3D(in CameraPose pose)
+    {
+        Rlgl.SetClipPlanes(pose.NearClip, pose.FarClip);
+        return new Camera3D(Point(pose.Position), Point(pose.Position + pose.Forward), Point(pose.Up), pose.FieldOfView, CameraProjection.Perspective);
     }
 }

@@ -12,7 +12,7 @@ internal static class ShapeWriter
     public static int VertexCount(MeshRenderer renderer) => PrimitiveMesh.Of(renderer.shape).Vertices.Length;
 
     /// <summary>The renderer's shape where its object stands now, in its material's colour.</summary>
-    public static void WriteRenderer(VertexBuffer buffer, MeshRenderer renderer)
+    public static void WriteRenderer(TriangleBuffer buffer, MeshRenderer renderer)
     {
         PrimitiveMesh mesh = PrimitiveMesh.Of(renderer.shape);
         Matrix4x4 objectToDrawing = renderer.Transform.LocalToWorld * DrawingSpace.Mirror;
@@ -46,7 +46,7 @@ internal static class ShapeWriter
     }
 
     /// <summary>A square facing the camera, centred on a world point.</summary>
-    public static void WriteBillboard(VertexBuffer buffer, Vector3 worldCenter, float size, in CameraPose camera, float turn, Color color)
+    public static void WriteBillboard(TriangleBuffer buffer, Vector3 worldCenter, float size, in CameraPose camera, float turn, Color color)
     {
         // Corners on the camera's right and up axes, turned by a quarter-turn fraction for a star effect.
         float cos = MathF.Cos(turn) * size * 0.5f;
@@ -65,7 +65,7 @@ internal static class ShapeWriter
     }
 
     /// <summary>A soft dark disc lying on the ground: opaque-ish centre fading to nothing at the rim.</summary>
-    public static void WriteBlob(VertexBuffer buffer, Vector3 worldCenter, float radiusX, float radiusZ, float darkness)
+    public static void WriteBlob(TriangleBuffer buffer, Vector3 worldCenter, float radiusX, float radiusZ, float darkness)
     {
         var up = new Vector3(0f, 1f, 0f);
         var centerColor = new Color(0, 0, 0, (byte)System.Math.Clamp((int)(darkness * 255f), 0, 255));
@@ -86,7 +86,7 @@ internal static class ShapeWriter
         }
     }
 
-    private static void AddFacing(VertexBuffer buffer, Vector3 a, Vector3 b, Vector3 c, Vector3 normal, Color color)
+    private static void AddFacing(TriangleBuffer buffer, Vector3 a, Vector3 b, Vector3 c, Vector3 normal, Color color)
     {
         if (Vector3.Dot(Vector3.Cross(b - a, c - a), normal) < 0f)
         {

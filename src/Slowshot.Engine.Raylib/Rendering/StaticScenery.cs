@@ -19,7 +19,7 @@ internal sealed class StaticScenery : IDisposable
 
     private readonly List<Chunk> _chunks = new();
     private readonly Dictionary<long, List<MeshRenderer>> _grouping = new();
-    private VertexBuffer? _shadows;
+    private TriangleBuffer? _shadows;
 
     public int Version { get; private set; } = -1;
 
@@ -55,7 +55,7 @@ internal sealed class StaticScenery : IDisposable
                 bounds.Encapsulate(RenderBounds.Around(r));
             }
 
-            var buffer = new VertexBuffer(vertices, dynamic: false);
+            var buffer = new TriangleBuffer(vertices, dynamic: false);
             foreach (MeshRenderer r in group)
             {
                 ShapeWriter.WriteRenderer(buffer, r);
@@ -66,7 +66,7 @@ internal sealed class StaticScenery : IDisposable
             _chunks.Add(new Chunk(buffer, bounds));
         }
 
-        _shadows = new VertexBuffer(System.Math.Max(1, shadowCount) * 24, dynamic: false);
+        _shadows = new TriangleBuffer(System.Math.Max(1, shadowCount) * 24, dynamic: false);
         foreach (MeshRenderer r in statics)
         {
             WriteStaticShadow(r);
@@ -124,5 +124,5 @@ internal sealed class StaticScenery : IDisposable
         _shadows = null;
     }
 
-    private readonly record struct Chunk(VertexBuffer Buffer, RenderBounds Bounds);
+    private readonly record struct Chunk(TriangleBuffer Buffer, RenderBounds Bounds);
 }

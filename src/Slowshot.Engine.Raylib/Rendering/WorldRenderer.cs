@@ -19,11 +19,12 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
 
     private readonly SceneEnvironment _defaultEnvironment = new();
     private readonly StaticScenery _scenery = new();
-    private readonly VertexBuffer _dynamic = new(1 << 16, dynamic: true);
-    private readonly VertexBuffer _shadows = new(1 << 13, dynamic: true);
+    private readonly TriangleBuffer _dynamic = new(1 << 16, dynamic: true);
+    private readonly TriangleBuffer _shadows = new(1 << 13, dynamic: true);
     private readonly LitShader _shader = new();
     private readonly Flash?[] _brightest = new Flash?[LitShader.FlashSlots];
     private RenderRegistry? _registryBuilt;
+    private bool _disposed;
 
     /// <summary>Dynamic renderers drawn last frame, after culling; for diagnostics and benchmarks.</summary>
     public int DrawnDynamicRenderers { get; private set; }
@@ -36,6 +37,8 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
         CameraPose camera = world.GetService<CameraDirector>()?.Pose ?? CameraPose.Default;
         SceneEnvironment environment = registry.Environment ?? _defaultEnvironment;
         Vector2 screen = world.ScreenSize;
+        // Clearing also resets the depth buffer, which nothing else does between frames.
+        RL.ClearBackground(new Color(environment.skyHorizon.R, environment.skyHorizon.G, environment.skyHorizon.B, (byte)255));
         SkyPainter.Draw(environment, camera, screen);
 
         if (registry != _registryBuilt || registry.StaticVersion != _scenery.Version)
@@ -49,7 +52,7 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
         var frustum = new ViewFrustum(camera with { FarClip = far }, aspect);
         FillDynamic(world, registry, camera, frustum);
 
-        RL.BeginMode3D(ToCamera3D(camera));
+        RL.BeginMode3D(DrawingSpace.ToCamera3D(camera));
         _shader.Apply(environment, registry.Light, camera);
         _scenery.Draw(_shader.Lit, frustum);
         _dynamic.Draw(_shader.Lit);
@@ -62,22 +65,16 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
 
     public void Dispose()
     {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
         _scenery.Dispose();
         _dynamic.Dispose();
         _shadows.Dispose();
         _shader.Dispose();
-    }
-
-    private static Camera3D ToCamera3D(in CameraPose pose)
-    {
-        // Clip distances are global drawing state that the 3D mode reads when it sets up the projection.
-        Rlgl.SetClipPlanes(pose.NearClip, pose.FarClip);
-        return new Camera3D(
-            DrawingSpace.Point(pose.Position),
-            DrawingSpace.Point(pose.Position + pose.Forward),
-            DrawingSpace.Point(pose.Up),
-            pose.FieldOfView,
-            CameraProjection.Perspective);
     }
 
     private void FillDynamic(World world, RenderRegistry registry, in CameraPose camera, in ViewFrustum frustum)

@@ -9,7 +9,7 @@ public sealed class DirectionalLight : Component
 {
     public Color color = Color.FromFloats(1f, 0.96f, 0.88f);
 
-    public float intensity = 1f;
+    public float intensity = 0.85f;
 
     /// <summary>The direction the light travels, in world space.</summary>
     public Vector3 Direction => Transform.Forward;

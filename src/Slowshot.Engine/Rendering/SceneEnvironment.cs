@@ -19,10 +19,10 @@ public sealed class SceneEnvironment : Component
     public Color skyBottom = new(150, 170, 160);
 
     /// <summary>Light that reaches surfaces facing up from the sky.</summary>
-    public Color ambientSky = new(150, 170, 200);
+    public Color ambientSky = new(112, 124, 148);
 
     /// <summary>Light that reaches surfaces facing down, bounced from the ground.</summary>
-    public Color ambientGround = new(95, 85, 75);
+    public Color ambientGround = new(72, 64, 58);
 
     public Color fogColor = new(196, 222, 240);
 

@@ -10,14 +10,14 @@ namespace Slowshot.Engine.Raylib.Rendering;
 /// already in the renderer's right-handed space. Static buffers are uploaded once; dynamic ones are
 /// refilled and re-sent every frame without allocating, and grow (rarely) when a frame needs more room.
 /// </summary>
-internal sealed unsafe class VertexBuffer : IDisposable
+internal sealed unsafe class TriangleBuffer : IDisposable
 {
     private readonly bool _dynamic;
     private Mesh _mesh;
     private int _capacity;
     private bool _uploaded;
 
-    public VertexBuffer(int capacity, bool dynamic)
+    public TriangleBuffer(int capacity, bool dynamic)
     {
         _dynamic = dynamic;
         Allocate(System.Math.Max(3, capacity));
