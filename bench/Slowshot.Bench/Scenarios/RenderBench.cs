@@ -49,6 +49,7 @@ public static class RenderBench
         RenderBenchResult engine = Measure(new RenderEngineScenario());
         RenderBenchResult perPart = Measure(new RenderRawPerPartScenario());
         RenderBenchResult merged = Measure(new RenderRawMergedScenario());
+        RenderWindow.Close();
         foreach (RenderBenchResult r in new[] { engine, perPart, merged })
         {
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{r.Name,-22} median {r.MedianMs,7:0.00} ms  p99 {r.P99Ms,7:0.00} ms  {r.BytesPerFrame,8:0.0} B/frame  {Extras(r)}"));

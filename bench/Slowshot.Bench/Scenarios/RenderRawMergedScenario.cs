@@ -70,7 +70,6 @@ public sealed class RenderRawMergedScenario : IRenderScenario
         _static?.Dispose();
         _dynamic?.Dispose();
         _shader?.Dispose();
-        RenderWindow.Close();
     }
 
     public IReadOnlyDictionary<string, double> ExtraFigures() => new Dictionary<string, double> { ["draw_calls"] = 2 };

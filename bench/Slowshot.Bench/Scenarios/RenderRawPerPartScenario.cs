@@ -25,7 +25,7 @@ public sealed unsafe class RenderRawPerPartScenario : IRenderScenario
     {
         RenderWindow.Open();
         _world = RenderStressCourse.Build();
-        _shader = new LitShader();
+        _shader = new LitShader(worldSpaceMeshes: false);
         for (int s = 0; s < _unitMeshes.Length; s++)
         {
             _unitMeshes[s] = UnitMesh(PrimitiveMesh.Of((PrimitiveShape)s));
@@ -70,7 +70,6 @@ public sealed unsafe class RenderRawPerPartScenario : IRenderScenario
         }
 
         _shader.Dispose();
-        RenderWindow.Close();
     }
 
     public IReadOnlyDictionary<string, double> ExtraFigures() => new Dictionary<string, double> { ["draw_calls"] = _parts.Count };

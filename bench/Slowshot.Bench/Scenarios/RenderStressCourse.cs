@@ -34,7 +34,8 @@ public static class RenderStressCourse
             Prop(world, scenery, PrimitiveShape.Box, new Vector3((tile * 20f) + 10f, 0.02f, 0f), new Vector3(20f, 0.06f, 5f), 0f, new Color(205, 190, 160), shadow: false);
         }
 
-        PrimitiveShape[] shapes = [PrimitiveShape.Box, PrimitiveShape.Box, PrimitiveShape.Cylinder, PrimitiveShape.Sphere, PrimitiveShape.Ramp, PrimitiveShape.Capsule];
+        // Mostly crates and barrels, some ramps and rocks: what a course is made of.
+        PrimitiveShape[] shapes = [PrimitiveShape.Box, PrimitiveShape.Box, PrimitiveShape.Box, PrimitiveShape.Box, PrimitiveShape.Cylinder, PrimitiveShape.Cylinder, PrimitiveShape.Ramp, PrimitiveShape.Sphere];
         for (int i = 0; i < PropCount; i++)
         {
             float x = random.NextSingle() * Length;

@@ -3,7 +3,7 @@ using RL = Raylib_cs.Raylib;
 
 namespace Slowshot.Bench.Scenarios;
 
-/// <summary>Opens the 1280×720 window the render scenarios draw into, and closes it again.</summary>
+/// <summary>The 1280×720 window the render scenarios draw into: opened by the first, shared by the rest.</summary>
 public static class RenderWindow
 {
     public const int Width = 1280;

@@ -7,36 +7,60 @@ namespace Slowshot.Engine.Raylib.Rendering;
 /// <summary>Writes posed shapes, camera-facing quads and shadow blobs into vertex buffers, in drawing space.</summary>
 internal static class ShapeWriter
 {
-    private const int BlobRim = 8;
-
     public static int VertexCount(MeshRenderer renderer) => PrimitiveMesh.Of(renderer.shape).Vertices.Length;
 
     /// <summary>The renderer's shape where its object stands now, in its material's colour.</summary>
-    public static void WriteRenderer(TriangleBuffer buffer, MeshRenderer renderer)
+    public static void WriteRenderer(TriangleBuffer buffer, MeshRenderer renderer) => WriteRenderer(buffer, renderer, cull: false, default);
+
+    /// <summary>As <see cref="WriteRenderer(TriangleBuffer, MeshRenderer)"/>, leaving out the triangles that face away from a drawing-space eye.</summary>
+    public static void WriteRendererFacing(TriangleBuffer buffer, MeshRenderer renderer, Vector3 eye) => WriteRenderer(buffer, renderer, cull: true, eye);
+
+    /// <summary>A soft dark disc lying on the ground, as a square whose corners carry their place on the disc.</summary>
+    public static void WriteBlob(TriangleBuffer buffer, Vector3 worldCenter, float radiusX, float radiusZ, float darkness)
+    {
+        var color = new Color(0, 0, 0, (byte)System.Math.Clamp((int)(darkness * 255f), 0, 255));
+        Vector3 c = DrawingSpace.Point(worldCenter);
+        var p00 = new Vector3(c.X - radiusX, c.Y, c.Z - radiusZ);
+        var p10 = new Vector3(c.X + radiusX, c.Y, c.Z - radiusZ);
+        var p11 = new Vector3(c.X + radiusX, c.Y, c.Z + radiusZ);
+        var p01 = new Vector3(c.X - radiusX, c.Y, c.Z + radiusZ);
+
+        // The disc coordinates travel in the normal; counter-clockwise seen from above in a right-handed frame.
+        buffer.Reserve(6);
+        buffer.Add(p00, new Vector3(-1f, 0f, -1f), color);
+        buffer.Add(p11, new Vector3(1f, 0f, 1f), color);
+        buffer.Add(p10, new Vector3(1f, 0f, -1f), color);
+        buffer.Add(p00, new Vector3(-1f, 0f, -1f), color);
+        buffer.Add(p01, new Vector3(-1f, 0f, 1f), color);
+        buffer.Add(p11, new Vector3(1f, 0f, 1f), color);
+    }
+
+    private static void WriteRenderer(TriangleBuffer buffer, MeshRenderer renderer, bool cull, Vector3 eye)
     {
         PrimitiveMesh mesh = PrimitiveMesh.Of(renderer.shape);
         Matrix4x4 objectToDrawing = renderer.Transform.LocalToWorld * DrawingSpace.Mirror;
-        bool capsule = renderer.shape == PrimitiveShape.Capsule;
-        Matrix4x4 unitToDrawing = capsule ? objectToDrawing : renderer.ShapeMatrix * objectToDrawing;
+        Matrix4x4 upper = mesh.PartMatrix(1, renderer.size, renderer.center) * objectToDrawing;
+        Matrix4x4 lower = mesh.PartMatrix(-1, renderer.size, renderer.center) * objectToDrawing;
 
         // A mirroring transform (the mirror into drawing space, a negative scale) turns triangles inside out.
-        bool flip = unitToDrawing.GetDeterminant() < 0f;
-        if (capsule && renderer.size.X * renderer.size.Y * renderer.size.Z < 0f)
-        {
-            flip = !flip;
-        }
-
+        bool flip = upper.GetDeterminant() < 0f;
         Color color = DrawingSpace.VertexColor(renderer.material);
         Vector3[] v = mesh.Vertices;
+        sbyte[] ends = mesh.CapsuleEnds;
         buffer.Reserve(v.Length);
         for (int i = 0; i < v.Length; i += 3)
         {
-            Vector3 a = Transform(mesh, renderer, capsule, i, unitToDrawing);
-            Vector3 b = Transform(mesh, renderer, capsule, i + 1, unitToDrawing);
-            Vector3 c = Transform(mesh, renderer, capsule, i + 2, unitToDrawing);
+            Vector3 a = Vector3.Transform(v[i], ends[i] < 0 ? lower : upper);
+            Vector3 b = Vector3.Transform(v[i + 1], ends[i + 1] < 0 ? lower : upper);
+            Vector3 c = Vector3.Transform(v[i + 2], ends[i + 2] < 0 ? lower : upper);
             if (flip)
             {
-                buffer.AddFlatTriangle(a, c, b, color);
+                (b, c) = (c, b);
+            }
+
+            if (cull)
+            {
+                buffer.AddFlatTriangleFacing(a, b, c, color, eye);
             }
             else
             {
@@ -45,10 +69,9 @@ internal static class ShapeWriter
         }
     }
 
-    /// <summary>A square facing the camera, centred on a world point.</summary>
+    /// <summary>A square facing the camera, centred on a world point, turned in its plane by <paramref name="turn"/> radians.</summary>
     public static void WriteBillboard(TriangleBuffer buffer, Vector3 worldCenter, float size, in CameraPose camera, float turn, Color color)
     {
-        // Corners on the camera's right and up axes, turned by a quarter-turn fraction for a star effect.
         float cos = MathF.Cos(turn) * size * 0.5f;
         float sin = MathF.Sin(turn) * size * 0.5f;
         Vector3 right = DrawingSpace.Point((camera.Right * cos) + (camera.Up * sin));
@@ -64,28 +87,6 @@ internal static class ShapeWriter
         AddFacing(buffer, p0, p2, p3, normal, color);
     }
 
-    /// <summary>A soft dark disc lying on the ground: opaque-ish centre fading to nothing at the rim.</summary>
-    public static void WriteBlob(TriangleBuffer buffer, Vector3 worldCenter, float radiusX, float radiusZ, float darkness)
-    {
-        var up = new Vector3(0f, 1f, 0f);
-        var centerColor = new Color(0, 0, 0, (byte)System.Math.Clamp((int)(darkness * 255f), 0, 255));
-        var rimColor = new Color(0, 0, 0, 0);
-        Vector3 center = DrawingSpace.Point(worldCenter);
-        buffer.Reserve(BlobRim * 3);
-        for (int i = 0; i < BlobRim; i++)
-        {
-            float a0 = MathF.Tau * i / BlobRim;
-            float a1 = MathF.Tau * (i + 1) / BlobRim;
-            var r0 = new Vector3(center.X + (MathF.Cos(a0) * radiusX), center.Y, center.Z + (MathF.Sin(a0) * radiusZ));
-            var r1 = new Vector3(center.X + (MathF.Cos(a1) * radiusX), center.Y, center.Z + (MathF.Sin(a1) * radiusZ));
-
-            // Counter-clockwise seen from above in a right-handed frame.
-            buffer.Add(center, up, centerColor);
-            buffer.Add(r1, up, rimColor);
-            buffer.Add(r0, up, rimColor);
-        }
-    }
-
     private static void AddFacing(TriangleBuffer buffer, Vector3 a, Vector3 b, Vector3 c, Vector3 normal, Color color)
     {
         if (Vector3.Dot(Vector3.Cross(b - a, c - a), normal) < 0f)
@@ -97,7 +98,4 @@ internal static class ShapeWriter
         buffer.Add(b, normal, color);
         buffer.Add(c, normal, color);
     }
-
-    private static Vector3 Transform(PrimitiveMesh mesh, MeshRenderer renderer, bool capsule, int index, in Matrix4x4 m) =>
-        Vector3.Transform(capsule ? mesh.LocalVertex(index, renderer.size, renderer.center) : mesh.Vertices[index], m);
 }

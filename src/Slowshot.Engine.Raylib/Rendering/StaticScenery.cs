@@ -7,19 +7,19 @@ namespace Slowshot.Engine.Raylib.Rendering;
 
 /// <summary>
 /// The static renderers merged into one vertex-coloured mesh per square of ground, so the whole scenery
-/// costs a handful of draw calls; squares outside the view are skipped. Contact shadows under static
-/// things are baked into one more mesh.
+/// costs a handful of draw calls; squares outside the view are skipped and the rest drawn nearest first,
+/// so hidden pixels fail the depth test early. Contact shadows under static things are baked per square too.
 /// </summary>
 internal sealed class StaticScenery : IDisposable
 {
-    private const float ChunkSize = 48f;
+    private const float ChunkSize = 24f;
 
     /// <summary>Things wider than this (ground, walls) leave no blob shadow.</summary>
     private const float MaxShadowFootprint = 8f;
 
     private readonly List<Chunk> _chunks = new();
     private readonly Dictionary<long, List<MeshRenderer>> _grouping = new();
-    private TriangleBuffer? _shadows;
+    private readonly List<Chunk> _visible = new();
 
     public int Version { get; private set; } = -1;
 
@@ -44,56 +44,88 @@ internal sealed class StaticScenery : IDisposable
             group.Add(r);
         }
 
-        int shadowCount = 0;
         foreach (List<MeshRenderer> group in _grouping.Values)
         {
-            int vertices = 0;
-            RenderBounds bounds = RenderBounds.Empty;
-            foreach (MeshRenderer r in group)
-            {
-                vertices += ShapeWriter.VertexCount(r);
-                bounds.Encapsulate(RenderBounds.Around(r));
-            }
-
-            var buffer = new TriangleBuffer(vertices, dynamic: false);
-            foreach (MeshRenderer r in group)
-            {
-                ShapeWriter.WriteRenderer(buffer, r);
-                shadowCount += r.castsShadow ? 1 : 0;
-            }
-
-            buffer.Upload();
-            _chunks.Add(new Chunk(buffer, bounds));
+            _chunks.Add(BuildChunk(group));
         }
 
-        _shadows = new TriangleBuffer(System.Math.Max(1, shadowCount) * 24, dynamic: false);
-        foreach (MeshRenderer r in statics)
-        {
-            WriteStaticShadow(r);
-        }
-
-        _shadows.Upload();
         Ground.Rebuild(statics);
         _grouping.Clear();
         Version = registry.StaticVersion;
     }
 
-    public void Draw(Material material, in ViewFrustum frustum)
+    /// <summary>Picks the squares in view, nearest first; call once per frame before drawing.</summary>
+    public void Cull(in ViewFrustum frustum, Vector3 eye)
     {
+        _visible.Clear();
         foreach (Chunk chunk in _chunks)
         {
             if (frustum.Intersects(chunk.Bounds))
             {
-                chunk.Buffer.Draw(material);
+                _visible.Add(chunk);
             }
+        }
+
+        // Insertion sort: a few dozen chunks, nearly in order from the last frame, and no comparer delegate.
+        for (int i = 1; i < _visible.Count; i++)
+        {
+            Chunk chunk = _visible[i];
+            float d = Vector3.DistanceSquared(chunk.Bounds.Center, eye);
+            int j = i - 1;
+            while (j >= 0 && Vector3.DistanceSquared(_visible[j].Bounds.Center, eye) > d)
+            {
+                _visible[j + 1] = _visible[j];
+                j--;
+            }
+
+            _visible[j + 1] = chunk;
         }
     }
 
-    public void DrawShadows(Material material) => _shadows?.Draw(material);
+    public void Draw(Material material)
+    {
+        foreach (Chunk chunk in _visible)
+        {
+            chunk.Geometry.Draw(material);
+        }
+    }
+
+    public void DrawShadows(Material material)
+    {
+        foreach (Chunk chunk in _visible)
+        {
+            chunk.Shadows.Draw(material);
+        }
+    }
 
     public void Dispose() => DisposeMeshes();
 
-    private void WriteStaticShadow(MeshRenderer r)
+    private static Chunk BuildChunk(List<MeshRenderer> group)
+    {
+        int vertices = 0;
+        int shadows = 0;
+        RenderBounds bounds = RenderBounds.Empty;
+        foreach (MeshRenderer r in group)
+        {
+            vertices += ShapeWriter.VertexCount(r);
+            shadows += r.castsShadow ? 6 : 0;
+            bounds.Encapsulate(RenderBounds.Around(r));
+        }
+
+        var geometry = new TriangleBuffer(vertices, dynamic: false);
+        var shadowBuffer = new TriangleBuffer(shadows, dynamic: false);
+        foreach (MeshRenderer r in group)
+        {
+            ShapeWriter.WriteRenderer(geometry, r);
+            WriteStaticShadow(shadowBuffer, r);
+        }
+
+        geometry.Upload();
+        shadowBuffer.Upload();
+        return new Chunk(geometry, shadowBuffer, bounds);
+    }
+
+    private static void WriteStaticShadow(TriangleBuffer shadows, MeshRenderer r)
     {
         if (!r.castsShadow || r.shape == PrimitiveShape.Plane)
         {
@@ -109,20 +141,19 @@ internal sealed class StaticScenery : IDisposable
 
         // Lying just above the thing's own base, a little wider than it: the darkening where it meets the ground.
         var center = new Vector3(b.Center.X, b.Min.Y + 0.03f, b.Center.Z);
-        ShapeWriter.WriteBlob(_shadows!, center, (e.X * 0.5f) + 0.45f, (e.Z * 0.5f) + 0.45f, 0.45f);
+        ShapeWriter.WriteBlob(shadows, center, (e.X * 0.5f) + 0.45f, (e.Z * 0.5f) + 0.45f, 0.45f);
     }
 
     private void DisposeMeshes()
     {
         foreach (Chunk chunk in _chunks)
         {
-            chunk.Buffer.Dispose();
+            chunk.Geometry.Dispose();
+            chunk.Shadows.Dispose();
         }
 
         _chunks.Clear();
-        _shadows?.Dispose();
-        _shadows = null;
+        _visible.Clear();
     }
 
-    private readonly record struct Chunk(TriangleBuffer Buffer, RenderBounds Bounds);
 }

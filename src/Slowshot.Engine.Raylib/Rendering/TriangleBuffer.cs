@@ -83,15 +83,22 @@ internal sealed unsafe class TriangleBuffer : IDisposable
     {
         Vector3 cross = Vector3.Cross(b - a, c - a);
         float length = cross.Length();
-        if (length < 1e-12f)
+        if (length >= 1e-12f)
+        {
+            AddWithNormal(a, b, c, cross / length, color);
+        }
+    }
+
+    /// <summary>As <see cref="AddFlatTriangle"/>, but drops the triangle when its front faces away from <paramref name="eye"/>.</summary>
+    public void AddFlatTriangleFacing(Vector3 a, Vector3 b, Vector3 c, Color color, Vector3 eye)
+    {
+        Vector3 cross = Vector3.Cross(b - a, c - a);
+        if (Vector3.Dot(cross, eye - a) <= 0f)
         {
             return;
         }
 
-        Vector3 normal = cross / length;
-        Add(a, normal, color);
-        Add(b, normal, color);
-        Add(c, normal, color);
+        AddWithNormal(a, b, c, Vector3.Normalize(cross), color);
     }
 
     /// <summary>Sends the vertices to the GPU: once for a static buffer, every frame for a dynamic one.</summary>
@@ -143,6 +150,13 @@ internal sealed unsafe class TriangleBuffer : IDisposable
 
         _mesh = default;
         _uploaded = false;
+    }
+
+    private void AddWithNormal(Vector3 a, Vector3 b, Vector3 c, Vector3 normal, Color color)
+    {
+        Add(a, normal, color);
+        Add(b, normal, color);
+        Add(c, normal, color);
     }
 
     private static void FreeCpu(Mesh mesh)

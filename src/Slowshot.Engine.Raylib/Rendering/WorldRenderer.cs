@@ -54,8 +54,9 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
 
         RL.BeginMode3D(DrawingSpace.ToCamera3D(camera));
         _shader.Apply(environment, registry.Light, camera);
-        _scenery.Draw(_shader.Lit, frustum);
+        _scenery.Cull(frustum, camera.Position);
         _dynamic.Draw(_shader.Lit);
+        _scenery.Draw(_shader.Lit);
         Rlgl.DisableDepthMask();
         _scenery.DrawShadows(_shader.Shadow);
         _shadows.Draw(_shader.Shadow);
@@ -82,6 +83,7 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
         _dynamic.Clear();
         _shadows.Clear();
         int drawn = 0;
+        Vector3 eye = DrawingSpace.Point(camera.Position);
         IReadOnlyList<MeshRenderer> dynamics = registry.DynamicRenderers;
         for (int i = 0; i < dynamics.Count; i++)
         {
@@ -95,7 +97,7 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
                 continue;
             }
 
-            ShapeWriter.WriteRenderer(_dynamic, r);
+            ShapeWriter.WriteRendererFacing(_dynamic, r, eye);
             drawn++;
             if (r.castsShadow)
             {
@@ -168,12 +170,11 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
             KeepBrightest(flash, strength);
         }
 
-        for (int slot = 0; slot < _brightest.Length; slot++)
+        foreach (Flash? f in _brightest)
         {
-            Flash? f = _brightest[slot];
             if (f is not null)
             {
-                _shader.SetFlash(slot, f.Transform.Position, f.lightRange, LitShader.ToVector(f.color) * (f.lightIntensity * f.Strength));
+                _shader.AddFlash(f.Transform.Position, f.lightRange, LitShader.ToVector(f.color) * (f.lightIntensity * f.Strength));
             }
         }
     }

@@ -9,7 +9,7 @@ namespace Slowshot.Engine.Rendering;
 /// </summary>
 public sealed class PrimitiveMesh
 {
-    private const int RoundSegments = 10;
+    private const int RoundSegments = 8;
     private static readonly PrimitiveMesh[] Meshes = BuildAll();
 
     private PrimitiveMesh(PrimitiveShape shape, List<Vector3> vertices, List<sbyte> ends)
@@ -41,25 +41,32 @@ public sealed class PrimitiveMesh
     }
 
     /// <summary>Vertex <paramref name="index"/> in the renderer's local space for a shape of this size and centre.</summary>
-    public Vector3 LocalVertex(int index, Vector3 size, Vector3 center)
+    public Vector3 LocalVertex(int index, Vector3 size, Vector3 center) =>
+        Vector3.Transform(Vertices[index], PartMatrix(CapsuleEnds[index], size, center));
+
+    /// <summary>
+    /// Unit-to-local matrix (row vectors) for the vertices of one end of the shape: the size and centre,
+    /// and for a capsule the half-spheres kept round (radius from the narrower width) and pushed apart
+    /// along Y to the capsule's height. Shapes other than the capsule have one matrix for every vertex.
+    /// </summary>
+    public Matrix4x4 PartMatrix(sbyte end, Vector3 size, Vector3 center)
     {
-        Vector3 v = Vertices[index];
         if (Shape != PrimitiveShape.Capsule)
         {
-            return center + (v * size);
+            return Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(center);
         }
 
-        // The ends are half-spheres of the capsule's radius; the straight part takes the rest of the height.
-        float radius = MathF.Min(size.X, size.Z) * 0.5f;
-        float straight = MathF.Max(0f, (size.Y * 0.5f) - radius);
-        return center + new Vector3(v.X * size.X, (v.Y * 2f * radius) + (CapsuleEnds[index] * straight), v.Z * size.Z);
+        float radius = MathF.Min(MathF.Abs(size.X), MathF.Abs(size.Z)) * 0.5f;
+        float straight = MathF.Max(0f, (MathF.Abs(size.Y) * 0.5f) - radius);
+        return Matrix4x4.CreateScale(size.X, MathF.CopySign(2f * radius, size.Y), size.Z) *
+            Matrix4x4.CreateTranslation(center + new Vector3(0f, end * MathF.CopySign(straight, size.Y), 0f));
     }
 
     private static PrimitiveMesh[] BuildAll() =>
     [
         Box(),
-        Round(PrimitiveShape.Sphere, rings: 6, capsule: false),
-        Round(PrimitiveShape.Capsule, rings: 6, capsule: true),
+        Round(PrimitiveShape.Sphere, rings: 5, capsule: false),
+        Round(PrimitiveShape.Capsule, rings: 4, capsule: true),
         Cylinder(),
         Plane(),
         Ramp(),
