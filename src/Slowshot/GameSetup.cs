@@ -1,7 +1,12 @@
+using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Logging;
 using Slowshot.Engine.Prefs;
+using Slowshot.Engine.Platform;
+using Slowshot.Engine.Raylib.Hosting;
 using Slowshot.Engine.Scenes;
+using Slowshot.Game.LevelCore;
+using Slowshot.Game.Services;
 
 namespace Slowshot;
 
@@ -13,7 +18,10 @@ public sealed class GameSetup : IDisposable
 {
     private readonly StreamWriter? _runLog;
 
-    public GameSetup(LaunchOptions options, TextWriter errorOutput, ISceneSource? scenes)
+    /// <summary>Usage events, one JSON line each, in the data folder; nothing leaves the machine.</summary>
+    public const string AnalyticsFile = "analytics.jsonl";
+
+    public GameSetup(LaunchOptions options, TextWriter errorOutput, ISceneSource? scenes, string? contentDirectory = null)
     {
         DataDirectory = DataFolder.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
         var log = new Log();
@@ -31,7 +39,18 @@ public sealed class GameSetup : IDisposable
         Preferences = PreferenceStore.Open(DataDirectory, log);
         World = new World(log, new SystemCalendar());
         World.RegisterService(typeof(IPreferenceStore), Preferences);
-        if (scenes is not null)
+        GlobalValue.Bind(World);
+        World.RegisterService(typeof(IAnalyticsSink), new JsonLinesAnalyticsSink(Path.Combine(DataDirectory, AnalyticsFile), World.Calendar, log));
+        if (contentDirectory is not null)
+        {
+            World.RegisterService(typeof(ExternalAddresses), new ExternalAddresses(new DesktopUrlOpener(log), contentDirectory, log));
+        }
+
+        if (scenes is ContentSceneSource content)
+        {
+            content.AttachTo(World);
+        }
+        else if (scenes is not null)
         {
             World.Scenes.UseSource(scenes);
         }

@@ -55,7 +55,7 @@ public sealed class Launcher
 
     private int Play(LaunchOptions options, TextWriter error)
     {
-        using var setup = new GameSetup(options, error, SceneSources?.Invoke(ContentDirectory));
+        using var setup = new GameSetup(options, error, SceneSources?.Invoke(ContentDirectory), ContentDirectory);
         World world = setup.World;
         int start = StartScene(world, options.Scene, error);
         if (start != 0)

@@ -2,5 +2,5 @@ namespace Slowshot;
 
 public static class Program
 {
-    public static int Main(string[] args) => new Launcher().Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args) => GameContent.CreateLauncher().Run(args, Console.Out, Console.Error);
 }
