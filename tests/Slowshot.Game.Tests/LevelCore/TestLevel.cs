@@ -7,6 +7,7 @@ using Slowshot.Engine.Core;
 using Slowshot.Engine.Hosting;
 using Slowshot.Engine.Math;
 using Slowshot.Engine.Prefs;
+using Slowshot.Engine.Rendering;
 using Slowshot.Engine.UI;
 using Slowshot.Game.LevelCore;
 using Slowshot.Game.LevelUi;
@@ -88,6 +89,17 @@ public sealed class TestLevel
 
     public SoundManager SoundManager { get; }
 
+    /// <summary>The music source the sound manager made for itself.</summary>
+    public AudioSource Music
+    {
+        get
+        {
+            var sources = new List<AudioSource>();
+            SoundManager.SceneObject.GetComponents(sources);
+            return sources.Single(s => s != Effects);
+        }
+    }
+
     public MenuManager Menu { get; }
 
     public CharacterHolder? Holder { get; }
@@ -140,6 +152,22 @@ public sealed class TestLevel
         trigger.activeDistance = activeDistance;
         return trigger;
     }
+
+    /// <summary>
+    /// A camera of the test's own that becomes the live view (the newest active view wins), so a test
+    /// can point the aim: the cursor sits at the screen centre, so the aim runs along its forward axis.
+    /// </summary>
+    public Transform AimCamera(Vector3 position, Vector3 lookAt)
+    {
+        SceneObject o = World.CreateObject("Test Aim");
+        o.Transform.Position = position;
+        o.Transform.LookAt(lookAt);
+        o.AddComponent<CameraView>();
+        CameraDirector.Of(World).DefaultBlendTime = 0f;
+        return o.Transform;
+    }
+
+    public CameraView? LiveView => CameraDirector.Of(World).LiveView;
 
     /// <summary>Starts play with a key press, as a person would.</summary>
     public void Start()
