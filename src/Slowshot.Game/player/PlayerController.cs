@@ -111,12 +111,7 @@ public sealed partial class PlayerController : Component
         characterController = GetComponent<CharacterController>();
         anim ??= GetComponent<Animator>();
         vcam1?.SetActive(true);
-        vcam2JumpLeft?.SetActive(false);
-        vcam2JumpRight?.SetActive(false);
-        vcam2LookRight?.SetActive(false);
-        vcam2LookLeft?.SetActive(false);
-        vcam2SlideLeft?.SetActive(false);
-        vcam2SlideRight?.SetActive(false);
+        HideActionViews();
         vcam3?.SetActive(false);
         vcamFinish?.SetActive(false);
     }
