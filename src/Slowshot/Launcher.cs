@@ -1,3 +1,4 @@
+using Slowshot.Engine.Raylib;
 using System.Numerics;
 using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
