@@ -3,47 +3,81 @@ using System.Numerics;
 namespace Slowshot.Engine.Collision;
 
 /// <summary>
-/// A dynamic bounding-volume tree: leaves hold item boxes, inner nodes the union of their children.
-/// Insertion picks the sibling by the surface-area heuristic and rotations keep it height-balanced,
-/// so a query visits O(log n) nodes. Moved leaves are reinserted only when they leave their fattened box.
+/// A dynamic bounding-volume tree over items (small non-negative ids): leaves hold item boxes, inner
+/// nodes the union of their children. Insertion picks the sibling by the surface-area heuristic and
+/// rotations keep it height-balanced; a moved item is reinserted only when it leaves its fattened box.
+/// After many insertions (a scene being loaded) the whole tree is rebuilt top-down with binned
+/// surface-area splits, each pair of siblings side by side in memory, so a walk reads both children of
+/// a node from one cache line.
 /// </summary>
 internal sealed class AabbTree
 {
     private const int Null = -1;
     private const int MaxDepth = 256;
+    private const int Bins = 12;
+
+    /// <summary>Below this depth the rebuild splits by surface area; deeper it halves by count, which bounds the height.</summary>
+    private const int AreaSplitDepth = 32;
 
     // Walk stacks, reused by every query (queries never nest).
     private readonly int[] _stack = new int[MaxDepth];
     private readonly float[] _entries = new float[MaxDepth];
+    private readonly Aabb[] _binBoxes = new Aabb[Bins];
+    private readonly int[] _binCounts = new int[Bins];
     private Node[] _nodes = new Node[64];
+    private int[] _parent = new int[64];
+    private int[] _height = new int[64];
+    private int[] _leafOf = new int[64];
+    private int[] _buildItems = new int[64];
+    private Aabb[] _buildBoxes = new Aabb[64];
     private int _used;
     private int _free = Null;
     private int _root = Null;
+    private int _leafCount;
+    private int _insertsSinceBuild;
 
-    public int Height => _root == Null ? 0 : _nodes[_root].Height;
-
-    public int Insert(in Aabb box, int item)
+    public AabbTree()
     {
-        int leaf = AllocateNode();
-        ref Node n = ref _nodes[leaf];
-        n.Box = box;
-        n.Item = item;
-        n.Height = 0;
-        n.Child1 = Null;
-        n.Child2 = Null;
-        InsertLeaf(leaf);
-        return leaf;
+        Array.Fill(_leafOf, Null);
     }
 
-    public void Remove(int leaf)
+    public int Height => _root == Null ? 0 : _height[_root];
+
+    public bool Contains(int item) => item < _leafOf.Length && _leafOf[item] != Null;
+
+    public Aabb BoxOf(int item) => _nodes[_leafOf[item]].Box;
+
+    public void Insert(int item, in Aabb box)
     {
+        if (item >= _leafOf.Length)
+        {
+            int old = _leafOf.Length;
+            Array.Resize(ref _leafOf, System.Math.Max(item + 1, old * 2));
+            Array.Fill(_leafOf, Null, old, _leafOf.Length - old);
+        }
+
+        int leaf = AllocateNode();
+        _nodes[leaf] = new Node { Box = box, Child1 = Null, Child2 = item };
+        _height[leaf] = 0;
+        _leafOf[item] = leaf;
+        _leafCount++;
+        _insertsSinceBuild++;
+        InsertLeaf(leaf);
+    }
+
+    public void Remove(int item)
+    {
+        int leaf = _leafOf[item];
         RemoveLeaf(leaf);
         FreeNode(leaf);
+        _leafOf[item] = Null;
+        _leafCount--;
     }
 
     /// <summary>Keeps the leaf where it is while <paramref name="tight"/> still fits its stored box; otherwise reinserts it fattened by <paramref name="margin"/>.</summary>
-    public void Update(int leaf, in Aabb tight, float margin)
+    public void Update(int item, in Aabb tight, float margin)
     {
+        int leaf = _leafOf[item];
         if (_nodes[leaf].Box.Contains(tight))
         {
             return;
@@ -54,7 +88,14 @@ internal sealed class AabbTree
         InsertLeaf(leaf);
     }
 
-    public Aabb BoxOf(int leaf) => _nodes[leaf].Box;
+    /// <summary>Rebuilds when at least a quarter of the leaves (and 64 or more) came in since the last build.</summary>
+    public void RebuildIfWorthwhile()
+    {
+        if (_insertsSinceBuild >= 64 && _insertsSinceBuild * 4 >= _leafCount)
+        {
+            Rebuild();
+        }
+    }
 
     public void Query<T>(in Aabb box, ref T visitor)
         where T : struct, ITreeVisitor
@@ -77,7 +118,7 @@ internal sealed class AabbTree
 
             if (n.Child1 == Null)
             {
-                if (!visitor.Visit(n.Item))
+                if (!visitor.Visit(n.Child2))
                 {
                     return;
                 }
@@ -123,7 +164,7 @@ internal sealed class AabbTree
             ref Node n = ref _nodes[stack[top]];
             if (n.Child1 == Null)
             {
-                reach = visitor.Visit(n.Item, reach);
+                reach = visitor.Visit(n.Child2, reach);
                 continue;
             }
 
@@ -168,24 +209,33 @@ internal sealed class AabbTree
         if (_free != Null)
         {
             int reused = _free;
-            _free = _nodes[reused].Parent;
-            _nodes[reused].Parent = Null;
+            _free = _parent[reused];
+            _parent[reused] = Null;
             return reused;
         }
 
-        if (_used == _nodes.Length)
+        EnsureNodeCapacity(_used + 1);
+        _parent[_used] = Null;
+        return _used++;
+    }
+
+    private void EnsureNodeCapacity(int count)
+    {
+        if (count <= _nodes.Length)
         {
-            Array.Resize(ref _nodes, _nodes.Length * 2);
+            return;
         }
 
-        _nodes[_used].Parent = Null;
-        return _used++;
+        int size = System.Math.Max(count, _nodes.Length * 2);
+        Array.Resize(ref _nodes, size);
+        Array.Resize(ref _parent, size);
+        Array.Resize(ref _height, size);
     }
 
     private void FreeNode(int node)
     {
-        _nodes[node].Parent = _free;
-        _nodes[node].Height = -1;
+        _parent[node] = _free;
+        _height[node] = -1;
         _free = node;
     }
 
@@ -194,7 +244,7 @@ internal sealed class AabbTree
         if (_root == Null)
         {
             _root = leaf;
-            _nodes[leaf].Parent = Null;
+            _parent[leaf] = Null;
             return;
         }
 
@@ -218,17 +268,13 @@ internal sealed class AabbTree
         }
 
         int sibling = index;
-        int oldParent = _nodes[sibling].Parent;
+        int oldParent = _parent[sibling];
         int newParent = AllocateNode();
-        ref Node p = ref _nodes[newParent];
-        p.Parent = oldParent;
-        p.Box = Aabb.Union(box, _nodes[sibling].Box);
-        p.Height = _nodes[sibling].Height + 1;
-        p.Item = Null;
-        p.Child1 = sibling;
-        p.Child2 = leaf;
-        _nodes[sibling].Parent = newParent;
-        _nodes[leaf].Parent = newParent;
+        _nodes[newParent] = new Node { Box = Aabb.Union(box, _nodes[sibling].Box), Child1 = sibling, Child2 = leaf };
+        _parent[newParent] = oldParent;
+        _height[newParent] = _height[sibling] + 1;
+        _parent[sibling] = newParent;
+        _parent[leaf] = newParent;
         if (oldParent == Null)
         {
             _root = newParent;
@@ -256,10 +302,10 @@ internal sealed class AabbTree
             return;
         }
 
-        int parent = _nodes[leaf].Parent;
-        int grandParent = _nodes[parent].Parent;
+        int parent = _parent[leaf];
+        int grandParent = _parent[parent];
         int sibling = _nodes[parent].Child1 == leaf ? _nodes[parent].Child2 : _nodes[parent].Child1;
-        _nodes[sibling].Parent = grandParent;
+        _parent[sibling] = grandParent;
         FreeNode(parent);
         if (grandParent == Null)
         {
@@ -291,9 +337,9 @@ internal sealed class AabbTree
         {
             index = Balance(index);
             ref Node n = ref _nodes[index];
-            n.Height = 1 + System.Math.Max(_nodes[n.Child1].Height, _nodes[n.Child2].Height);
+            _height[index] = 1 + System.Math.Max(_height[n.Child1], _height[n.Child2]);
             n.Box = Aabb.Union(_nodes[n.Child1].Box, _nodes[n.Child2].Box);
-            index = n.Parent;
+            index = _parent[index];
         }
     }
 
@@ -301,14 +347,14 @@ internal sealed class AabbTree
     private int Balance(int a)
     {
         ref Node na = ref _nodes[a];
-        if (na.Child1 == Null || na.Height < 2)
+        if (na.Child1 == Null || _height[a] < 2)
         {
             return a;
         }
 
         int b = na.Child1;
         int c = na.Child2;
-        int balance = _nodes[c].Height - _nodes[b].Height;
+        int balance = _height[c] - _height[b];
         if (balance > 1)
         {
             return RotateUp(a, c, keptChildIsFirst: true);
@@ -335,18 +381,18 @@ internal sealed class AabbTree
         int g = nu.Child2;
 
         nu.Child1 = a;
-        nu.Parent = na.Parent;
-        na.Parent = up;
-        if (nu.Parent == Null)
+        _parent[up] = _parent[a];
+        _parent[a] = up;
+        if (_parent[up] == Null)
         {
             _root = up;
         }
         else
         {
-            ReplaceChild(nu.Parent, a, up);
+            ReplaceChild(_parent[up], a, up);
         }
 
-        bool fTaller = _nodes[f].Height > _nodes[g].Height;
+        bool fTaller = _height[f] > _height[g];
         int taller = fTaller ? f : g;
         int shorter = fTaller ? g : f;
         nu.Child2 = taller;
@@ -359,21 +405,226 @@ internal sealed class AabbTree
             na.Child1 = shorter;
         }
 
-        _nodes[shorter].Parent = a;
+        _parent[shorter] = a;
         na.Box = Aabb.Union(_nodes[kept].Box, _nodes[shorter].Box);
-        na.Height = 1 + System.Math.Max(_nodes[kept].Height, _nodes[shorter].Height);
+        _height[a] = 1 + System.Math.Max(_height[kept], _height[shorter]);
         nu.Box = Aabb.Union(na.Box, _nodes[taller].Box);
-        nu.Height = 1 + System.Math.Max(na.Height, _nodes[taller].Height);
+        _height[up] = 1 + System.Math.Max(_height[a], _height[taller]);
         return up;
     }
 
+    private void Rebuild()
+    {
+        _insertsSinceBuild = 0;
+        if (_leafCount < 2)
+        {
+            return;
+        }
+
+        if (_buildItems.Length < _leafCount)
+        {
+            _buildItems = new int[System.Math.Max(_leafCount, _buildItems.Length * 2)];
+        }
+
+        // Keep every leaf box (movers keep their fattened boxes) while the nodes are laid out anew.
+        if (_buildBoxes.Length < _leafOf.Length)
+        {
+            _buildBoxes = new Aabb[_leafOf.Length];
+        }
+
+        Aabb[] boxes = _buildBoxes;
+        int count = 0;
+        for (int item = 0; item < _leafOf.Length; item++)
+        {
+            if (_leafOf[item] != Null)
+            {
+                boxes[item] = _nodes[_leafOf[item]].Box;
+                _buildItems[count++] = item;
+            }
+        }
+
+        EnsureNodeCapacity((2 * count) - 1);
+        _free = Null;
+        _used = 1;
+        _root = 0;
+        _parent[0] = Null;
+        Build(0, 0, count, boxes, 0);
+    }
+
+    /// <summary>Writes the subtree of items [start, end) at node <paramref name="index"/>; children take two fresh adjacent nodes.</summary>
+    private void Build(int index, int start, int end, Aabb[] boxes, int depth)
+    {
+        if (end - start == 1)
+        {
+            int item = _buildItems[start];
+            _nodes[index] = new Node { Box = boxes[item], Child1 = Null, Child2 = item };
+            _height[index] = 0;
+            _leafOf[item] = index;
+            return;
+        }
+
+        int middle = Split(start, end, boxes, depth);
+        int first = _used;
+        _used += 2;
+        _parent[first] = index;
+        _parent[first + 1] = index;
+        Build(first, start, middle, boxes, depth + 1);
+        Build(first + 1, middle, end, boxes, depth + 1);
+        _nodes[index] = new Node { Box = Aabb.Union(_nodes[first].Box, _nodes[first + 1].Box), Child1 = first, Child2 = first + 1 };
+        _height[index] = 1 + System.Math.Max(_height[first], _height[first + 1]);
+    }
+
+    /// <summary>Orders items [start, end) into two non-empty groups and returns where the second begins.</summary>
+    private int Split(int start, int end, Aabb[] boxes, int depth)
+    {
+        Vector3 lo = new(float.PositiveInfinity);
+        Vector3 hi = new(float.NegativeInfinity);
+        for (int i = start; i < end; i++)
+        {
+            Vector3 c = boxes[_buildItems[i]].Center;
+            lo = Vector3.Min(lo, c);
+            hi = Vector3.Max(hi, c);
+        }
+
+        Vector3 extent = hi - lo;
+        int axis = extent.X >= extent.Y && extent.X >= extent.Z ? 0 : extent.Y >= extent.Z ? 1 : 2;
+        float axisLo = Axis(lo, axis);
+        float axisExtent = Axis(extent, axis);
+        if (axisExtent <= 1e-6f || depth >= AreaSplitDepth)
+        {
+            return HalveByCount(start, end, boxes, axis);
+        }
+
+        Array.Clear(_binCounts);
+        for (int i = start; i < end; i++)
+        {
+            Aabb box = boxes[_buildItems[i]];
+            int bin = BinOf(box, axis, axisLo, axisExtent);
+            _binBoxes[bin] = _binCounts[bin] == 0 ? box : Aabb.Union(_binBoxes[bin], box);
+            _binCounts[bin]++;
+        }
+
+        // Cost of splitting after each bin: area × count on both sides, swept from the left and the right.
+        Span<float> leftCost = stackalloc float[Bins];
+        Aabb running = default;
+        int runningCount = 0;
+        for (int b = 0; b < Bins - 1; b++)
+        {
+            AddBin(b, ref running, ref runningCount);
+            leftCost[b] = runningCount == 0 ? 0f : running.HalfArea * runningCount;
+        }
+
+        float bestCost = float.PositiveInfinity;
+        int bestBin = -1;
+        running = default;
+        runningCount = 0;
+        for (int b = Bins - 1; b > 0; b--)
+        {
+            AddBin(b, ref running, ref runningCount);
+            float cost = leftCost[b - 1] + (runningCount == 0 ? 0f : running.HalfArea * runningCount);
+            if (runningCount > 0 && runningCount < end - start && cost < bestCost)
+            {
+                bestCost = cost;
+                bestBin = b - 1;
+            }
+        }
+
+        if (bestBin < 0)
+        {
+            return HalveByCount(start, end, boxes, axis);
+        }
+
+        int middle = start;
+        for (int i = start; i < end; i++)
+        {
+            if (BinOf(boxes[_buildItems[i]], axis, axisLo, axisExtent) <= bestBin)
+            {
+                (_buildItems[i], _buildItems[middle]) = (_buildItems[middle], _buildItems[i]);
+                middle++;
+            }
+        }
+
+        return middle > start && middle < end ? middle : HalveByCount(start, end, boxes, axis);
+    }
+
+    private void AddBin(int b, ref Aabb running, ref int runningCount)
+    {
+        if (_binCounts[b] == 0)
+        {
+            return;
+        }
+
+        running = runningCount == 0 ? _binBoxes[b] : Aabb.Union(running, _binBoxes[b]);
+        runningCount += _binCounts[b];
+    }
+
+    private static int BinOf(in Aabb box, int axis, float axisLo, float axisExtent)
+    {
+        int bin = (int)((Axis(box.Center, axis) - axisLo) / axisExtent * Bins);
+        return System.Math.Clamp(bin, 0, Bins - 1);
+    }
+
+    /// <summary>Halves by count around the median centre along <paramref name="axis"/>.</summary>
+    private int HalveByCount(int start, int end, Aabb[] boxes, int axis)
+    {
+        int middle = (start + end) / 2;
+        Span<int> items = _buildItems.AsSpan(start, end - start);
+        SelectMedian(items, middle - start, boxes, axis);
+        return middle;
+    }
+
+    /// <summary>Partial quickselect: afterwards items before <paramref name="k"/> have centres no greater than those from it on.</summary>
+    private static void SelectMedian(Span<int> items, int k, Aabb[] boxes, int axis)
+    {
+        int lo = 0;
+        int hi = items.Length - 1;
+        while (lo < hi)
+        {
+            float pivot = Axis(boxes[items[(lo + hi) / 2]].Center, axis);
+            int i = lo;
+            int j = hi;
+            while (i <= j)
+            {
+                while (Axis(boxes[items[i]].Center, axis) < pivot)
+                {
+                    i++;
+                }
+
+                while (Axis(boxes[items[j]].Center, axis) > pivot)
+                {
+                    j--;
+                }
+
+                if (i <= j)
+                {
+                    (items[i], items[j]) = (items[j], items[i]);
+                    i++;
+                    j--;
+                }
+            }
+
+            if (k <= j)
+            {
+                hi = j;
+            }
+            else if (k >= i)
+            {
+                lo = i;
+            }
+            else
+            {
+                return;
+            }
+        }
+    }
+
+    private static float Axis(Vector3 v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
+
+    /// <summary>What a walk reads: the box and the two children; a leaf has no first child and keeps its item in the second.</summary>
     private struct Node
     {
         public Aabb Box;
-        public int Parent;
         public int Child1;
         public int Child2;
-        public int Height;
-        public int Item;
     }
 }

@@ -19,8 +19,8 @@ public abstract class Collider : Component, ICollisionContact
     /// <summary>Index in the collision world while registered, else -1.</summary>
     internal int Slot { get; set; } = -1;
 
-    /// <summary>Leaf of the broad-phase tree, or -1 before the first sync.</summary>
-    internal int Proxy { get; set; } = -1;
+    /// <summary>Has a leaf in the broad-phase tree (from its first sync after enabling).</summary>
+    internal bool InTree { get; set; }
 
     /// <summary>Rises each time any collider is enabled: overlap results come in this order.</summary>
     internal long Serial { get; set; }

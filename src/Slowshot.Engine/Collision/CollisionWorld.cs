@@ -71,7 +71,7 @@ public sealed partial class CollisionWorld : IFrameSystem, ITransformWatcher
         {
             if (components[i] is Collider c && c.Owner == this && c.Slot >= 0)
             {
-                c.HasMoved |= c.Proxy >= 0;
+                c.HasMoved |= c.InTree;
                 MarkChanged(c);
             }
         }
@@ -107,10 +107,10 @@ public sealed partial class CollisionWorld : IFrameSystem, ITransformWatcher
             return;
         }
 
-        if (c.Proxy >= 0)
+        if (c.InTree)
         {
-            _tree.Remove(c.Proxy);
-            c.Proxy = -1;
+            _tree.Remove(c.Slot);
+            c.InTree = false;
         }
 
         _colliders[c.Slot] = null;
@@ -189,17 +189,19 @@ public sealed partial class CollisionWorld : IFrameSystem, ITransformWatcher
             }
 
             _shapes[c.Slot] = shape;
-            if (c.Proxy < 0)
+            if (c.InTree)
             {
-                c.Proxy = _tree.Insert(shape.Bounds, c.Slot);
+                _tree.Update(c.Slot, shape.Bounds, MovingMargin);
             }
             else
             {
-                _tree.Update(c.Proxy, shape.Bounds, MovingMargin);
+                _tree.Insert(c.Slot, shape.Bounds);
+                c.InTree = true;
             }
         }
 
         _syncQueue.Clear();
+        _tree.RebuildIfWorthwhile();
     }
 
     private bool HasRegisteredCollider(SceneObject o)
