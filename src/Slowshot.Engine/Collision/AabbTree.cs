@@ -74,8 +74,11 @@ internal sealed class AabbTree
         _leafCount--;
     }
 
-    /// <summary>Keeps the leaf where it is while <paramref name="tight"/> still fits its stored box; otherwise reinserts it fattened by <paramref name="margin"/>.</summary>
-    public void Update(int item, in Aabb tight, float margin)
+    /// <summary>
+    /// Keeps the leaf where it is while <paramref name="tight"/> still fits its stored box; otherwise reinserts it
+    /// fattened by <paramref name="margin"/> and stretched along <paramref name="ahead"/>, where it is expected to go.
+    /// </summary>
+    public void Update(int item, in Aabb tight, float margin, Vector3 ahead)
     {
         int leaf = _leafOf[item];
         if (_nodes[leaf].Box.Contains(tight))
@@ -84,7 +87,7 @@ internal sealed class AabbTree
         }
 
         RemoveLeaf(leaf);
-        _nodes[leaf].Box = tight.Expanded(margin);
+        _nodes[leaf].Box = tight.Expanded(margin).Swept(ahead);
         InsertLeaf(leaf);
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Slowshot.Engine.Core;
 
 namespace Slowshot.Engine.Collision;
@@ -12,6 +13,12 @@ public sealed partial class CollisionWorld : IFrameSystem, ITransformWatcher
 {
     /// <summary>A collider that moves out of its tree box is reinserted with this much room, so small steps cost nothing.</summary>
     private const float MovingMargin = 0.2f;
+
+    /// <summary>A reinserted box also stretches this many of its last steps ahead, so a steady mover is reinserted seldom.</summary>
+    private const float PredictedSteps = 8f;
+
+    /// <summary>The stretch never exceeds this; a jump across the map (a respawn) must not make a huge box.</summary>
+    private const float LongestPrediction = 4f;
 
     private readonly AabbTree _tree = new();
     private readonly Stack<int> _freeSlots = new();
@@ -188,10 +195,11 @@ public sealed partial class CollisionWorld : IFrameSystem, ITransformWatcher
                 continue;
             }
 
+            Vector3 travel = Ahead(shape.Center - _shapes[c.Slot].Center);
             _shapes[c.Slot] = shape;
             if (c.InTree)
             {
-                _tree.Update(c.Slot, shape.Bounds, MovingMargin);
+                _tree.Update(c.Slot, shape.Bounds, MovingMargin, travel);
             }
             else
             {
@@ -202,6 +210,13 @@ public sealed partial class CollisionWorld : IFrameSystem, ITransformWatcher
 
         _syncQueue.Clear();
         _tree.RebuildIfWorthwhile();
+    }
+
+    private static Vector3 Ahead(Vector3 lastStep)
+    {
+        Vector3 ahead = lastStep * PredictedSteps;
+        float length = ahead.Length();
+        return length > LongestPrediction ? ahead * (LongestPrediction / length) : ahead;
     }
 
     private bool HasRegisteredCollider(SceneObject o)
