@@ -71,6 +71,26 @@ public sealed partial class CollisionWorld : IFrameSystem, ITransformWatcher
         _contacts.Dispatch();
     }
 
+    /// <summary>Fills <paramref name="into"/> (cleared first) with the outline of every collider taking part, for a debug overlay.</summary>
+    public void CollectOutlines(List<ColliderOutline> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        Sync();
+        into.Clear();
+        for (int slot = 0; slot < _slotsUsed; slot++)
+        {
+            Collider? c = _colliders[slot];
+            if (c is null || !c.InTree)
+            {
+                continue;
+            }
+
+            ref readonly WorldShape s = ref _shapes[slot];
+            OutlineKind kind = s.Kind == ShapeKind.Box ? OutlineKind.Box : OutlineKind.Capsule;
+            into.Add(new ColliderOutline(kind, s.Center, s.AxisX, s.AxisY, s.AxisZ, s.HalfSize, s.P0, s.P1, s.Radius, c.IsTriggerVolume));
+        }
+    }
+
     void ITransformWatcher.TransformChanged(Transform transform)
     {
         IReadOnlyList<Component> components = transform.SceneObject.Components;
