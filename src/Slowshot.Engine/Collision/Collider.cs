@@ -42,7 +42,7 @@ public abstract class Collider : Component, ICollisionContact
     internal bool HasMoved { get; set; }
 
     /// <summary>The world-space bounds the broad phase holds for this collider (empty while it is not enabled).</summary>
-    public Aabb Bounds => Owner is null || Slot < 0 ? default : Owner.BoundsOf(this);
+    public Aabb Bounds => Owner?.BoundsOf(this) ?? default;
 
     /// <summary>Makes the collision world read this collider's fields again.</summary>
     public void Refresh() => Owner?.MarkChanged(this);

@@ -186,7 +186,7 @@ public sealed partial class CollisionWorld : IFrameSystem, ITransformWatcher
     internal Aabb BoundsOf(Collider c)
     {
         Sync();
-        return _shapes[c.Slot].Bounds;
+        return c.Slot >= 0 && c.InTree ? _shapes[c.Slot].Bounds : default;
     }
 
     internal ref readonly WorldShape ShapeOf(Collider c) => ref _shapes[c.Slot];
