@@ -33,12 +33,6 @@ internal sealed partial class AabbTree
         Array.Fill(_leafOf, Null);
     }
 
-    public int Height => _root == Null ? 0 : _height[_root];
-
-    public bool Contains(int item) => item < _leafOf.Length && _leafOf[item] != Null;
-
-    public Aabb BoxOf(int item) => _nodes[_leafOf[item]].Box;
-
     public void Insert(int item, in Aabb box)
     {
         if (item >= _leafOf.Length)
