@@ -1,7 +1,10 @@
+using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Logging;
 using Slowshot.Engine.Prefs;
 using Slowshot.Engine.Scenes;
+using Slowshot.Game.LevelCore;
+using Slowshot.Game.Services;
 
 namespace Slowshot;
 
@@ -31,7 +34,12 @@ public sealed class GameSetup : IDisposable
         Preferences = PreferenceStore.Open(DataDirectory, log);
         World = new World(log, new SystemCalendar());
         World.RegisterService(typeof(IPreferenceStore), Preferences);
-        if (scenes is not null)
+        InstallGameServices(World, DataDirectory);
+        if (scenes is ContentSceneSource content)
+        {
+            content.AttachTo(World);
+        }
+        else if (scenes is not null)
         {
             World.Scenes.UseSource(scenes);
         }
@@ -44,4 +52,16 @@ public sealed class GameSetup : IDisposable
     public string DataDirectory { get; }
 
     public void Dispose() => _runLog?.Dispose();
+
+    /// <summary>
+    /// What the game's components expect of every world: the saved keys behind the static accessors, the
+    /// local analytics file, and the sounds made ahead of need on worker threads.
+    /// </summary>
+    public static void InstallGameServices(World world, string dataDirectory)
+    {
+        GlobalValue.Bind(world);
+        string analytics = Path.Combine(dataDirectory, "analytics", "events.jsonl");
+        world.RegisterService(typeof(IAnalyticsSink), new JsonLinesAnalyticsSink(analytics, world.Calendar, world.Log));
+        _ = GameAssets.Sounds.WarmUpAsync();
+    }
 }

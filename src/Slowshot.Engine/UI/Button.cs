@@ -1,3 +1,4 @@
+using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Math;
 
@@ -16,7 +17,7 @@ public sealed class Button : Component
 
     public ButtonColors colors = new();
 
-    public UiEvent onClick = new();
+    public SceneEvent onClick = new();
 
     private Color _fadeFrom = Color.White;
     private Color _fadeTo = Color.White;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.UI;
 
@@ -15,12 +16,11 @@ public class BindingTests
     }
 
     [Theory]
-    [InlineData("SelectLevel", 3L, "SelectLevel(3)")]
-    [InlineData("SelectLevel", 3.0, "SelectLevel(3)")]
+    [InlineData("SelectLevel", 3, "SelectLevel(3)")]
     [InlineData("LevelToLoad", "Level 4", "LevelToLoad(Level 4)")]
     [InlineData("GoToGameplay", null, "GoToGameplay()")]
-    [InlineData("Turn", "Second", "Turn(Second)")]
-    public void A_binding_calls_the_method_with_its_argument_converted(string method, object? argument, string expected)
+    [InlineData("Turn", Page.Second, "Turn(Second)")]
+    public void A_binding_calls_the_method_with_its_argument(string method, object? argument, string expected)
     {
         Screen screen = _ui.World.CreateObject("screen").AddComponent<Screen>();
         Button b = _ui.Button("b", new(640, 360), new(100, 100), new List<string>());
@@ -48,16 +48,15 @@ public class BindingTests
     }
 
     [Theory]
-    [InlineData("Missing", null, "no public method 'Missing' with no arguments")]
-    [InlineData("SelectLevel", null, "no public method 'SelectLevel' with no arguments")]
-    [InlineData("SelectLevel", "three", "'SelectLevel' with one argument that takes String 'three'")]
+    [InlineData("Missing", null, "Screen has no public method 'Missing' taking no argument")]
+    [InlineData("SelectLevel", null, "Screen has no public method 'SelectLevel' taking no argument")]
+    [InlineData("SelectLevel", "three", "Screen has no public method 'SelectLevel' taking one String")]
     public void A_bad_binding_fails_when_made_and_names_the_method(string method, object? argument, string message)
     {
         Screen screen = _ui.World.CreateObject("screen").AddComponent<Screen>();
-        var e = Assert.Throws<ArgumentException>(() => Bind(new UiEvent(), screen, method, argument));
+        var e = Assert.Throws<ArgumentException>(() => Bind(new SceneEvent(), screen, method, argument));
 
         Assert.Contains(message, e.Message, StringComparison.Ordinal);
-        Assert.Contains("Screen on 'screen'", e.Message, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -72,7 +71,7 @@ public class BindingTests
         b.Press();
 
         Assert.Equal(new[] { "GoToGameplay()" }, screen.Calls);
-        Assert.True(_ui.World.Log.Contains("Screen.Fail()"));
+        Assert.True(_ui.World.Log.Contains("Screen.Fail on 'screen' failed"));
     }
 
     [Fact]
@@ -91,7 +90,7 @@ public class BindingTests
         Assert.Empty(screen.Calls);
     }
 
-    private static void Bind(UiEvent e, Component target, string method, object? argument)
+    private static void Bind(SceneEvent e, Component target, string method, object? argument)
     {
         if (argument is null)
         {
