@@ -1,5 +1,4 @@
 using Slowshot.Engine.Content;
-using Slowshot.Game.LevelCore;
 using Slowshot.Game.Tests.LevelCore;
 
 namespace Slowshot.Game.Tests.Player;
