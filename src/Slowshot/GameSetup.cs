@@ -1,8 +1,8 @@
 using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Logging;
-using Slowshot.Engine.Prefs;
 using Slowshot.Engine.Platform;
+using Slowshot.Engine.Prefs;
 using Slowshot.Engine.Raylib.Hosting;
 using Slowshot.Engine.Scenes;
 using Slowshot.Game.LevelCore;
@@ -17,9 +17,6 @@ namespace Slowshot;
 public sealed class GameSetup : IDisposable
 {
     private readonly StreamWriter? _runLog;
-
-    /// <summary>Usage events, one JSON line each, in the data folder; nothing leaves the machine.</summary>
-    public const string AnalyticsFile = "analytics.jsonl";
 
     public GameSetup(LaunchOptions options, TextWriter errorOutput, ISceneSource? scenes, string? contentDirectory = null)
     {
@@ -39,10 +36,10 @@ public sealed class GameSetup : IDisposable
         Preferences = PreferenceStore.Open(DataDirectory, log);
         World = new World(log, new SystemCalendar());
         World.RegisterService(typeof(IPreferenceStore), Preferences);
-        GlobalValue.Bind(World);
-        World.RegisterService(typeof(IAnalyticsSink), new JsonLinesAnalyticsSink(Path.Combine(DataDirectory, AnalyticsFile), World.Calendar, log));
+        InstallGameServices(World, DataDirectory);
         if (contentDirectory is not null)
         {
+            // The main menu's links: web addresses, or files of the content folder such as the privacy notice.
             World.RegisterService(typeof(ExternalAddresses), new ExternalAddresses(new DesktopUrlOpener(log), contentDirectory, log));
         }
 
@@ -63,4 +60,16 @@ public sealed class GameSetup : IDisposable
     public string DataDirectory { get; }
 
     public void Dispose() => _runLog?.Dispose();
+
+    /// <summary>
+    /// What the game's components expect of every world: the saved keys behind the static accessors, the
+    /// local analytics file, and the sounds made ahead of need on worker threads.
+    /// </summary>
+    public static void InstallGameServices(World world, string dataDirectory)
+    {
+        GlobalValue.Bind(world);
+        string analytics = Path.Combine(dataDirectory, "analytics", "events.jsonl");
+        world.RegisterService(typeof(IAnalyticsSink), new JsonLinesAnalyticsSink(analytics, world.Calendar, world.Log));
+        _ = GameAssets.Sounds.WarmUpAsync();
+    }
 }
