@@ -13,19 +13,15 @@ namespace Slowshot.Game.Tests.FrontEnd;
 [Collection(Slowshot.Game.Tests.GameStaticsCollection.Name)]
 public sealed class MenuChainTests
 {
-    private static readonly string ContentDir = Path.Combine(AppContext.BaseDirectory, "content");
-    private static readonly Lazy<ContentSceneSource> Content =
-        new(() => new ContentSceneSource(ContentDir, [typeof(World).Assembly, GameAssembly.Assembly], GameAssets.Create(ContentDir)));
+    private static readonly string ContentDir = ShippedMenus.ContentDir;
 
-    private readonly MenuWorld _w = new();
-    private readonly RecordingUrlOpener _opener = new();
+    private readonly MenuWorld _w;
+    private readonly RecordingUrlOpener _opener;
 
     public MenuChainTests()
     {
-        Content.Value.AttachTo(_w.World);
-        _w.World.RethrowComponentErrors = false;
-        _w.World.RegisterService(typeof(ExternalAddresses), new ExternalAddresses(_opener, ContentDir, _w.Log));
-        _w.World.RegisterService(typeof(ApplicationInfo), new ApplicationInfo("0.1.0"));
+        var menus = new ShippedMenus();
+        (_w, _opener) = (menus.World, menus.Opener);
     }
 
     [Fact]
