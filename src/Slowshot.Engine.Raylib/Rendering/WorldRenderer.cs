@@ -18,6 +18,9 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
 {
     private const float ShadowReach = 2.5f;
 
+    /// <summary>Moving parts farther than this from the camera use the coarse round shapes.</summary>
+    private const float CoarseDistance = 35f;
+
     private readonly SceneEnvironment _defaultEnvironment = new();
     private readonly StaticScenery _scenery = new();
     private readonly TriangleBuffer _dynamic = new(1 << 16, dynamic: true);
@@ -98,7 +101,8 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
                 continue;
             }
 
-            ShapeWriter.WriteRendererFacing(_dynamic, r, eye);
+            bool coarse = Vector3.DistanceSquared(center, camera.Position) > CoarseDistance * CoarseDistance;
+            ShapeWriter.WriteRendererFacing(_dynamic, r, coarse, eye);
             drawn++;
             if (r.castsShadow)
             {

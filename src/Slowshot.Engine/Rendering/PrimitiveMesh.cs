@@ -6,11 +6,12 @@ namespace Slowshot.Engine.Rendering;
 /// The triangles of a unit primitive (extent 1 along each axis, centred on the origin), low-poly and
 /// flat-shaded by design. Every triangle (a, b, c) has cross(b - a, c - a) pointing out of the shape.
 /// A capsule keeps round ends whatever its size: each vertex also records which end it belongs to.
+/// Round shapes come in two levels of detail; the coarse one is for things far from the camera.
 /// </summary>
 public sealed class PrimitiveMesh
 {
-    private const int RoundSegments = 8;
-    private static readonly PrimitiveMesh[] Meshes = BuildAll();
+    private static readonly PrimitiveMesh[] Fine = BuildAll(segments: 8, sphereRings: 5, capsuleRings: 4);
+    private static readonly PrimitiveMesh[] Coarse = BuildAll(segments: 6, sphereRings: 3, capsuleRings: 2);
 
     private PrimitiveMesh(PrimitiveShape shape, List<Vector3> vertices, List<sbyte> ends)
     {
@@ -29,15 +30,15 @@ public sealed class PrimitiveMesh
 
     public int TriangleCount => Vertices.Length / 3;
 
-    public static PrimitiveMesh Of(PrimitiveShape shape)
+    public static PrimitiveMesh Of(PrimitiveShape shape, bool coarse = false)
     {
         int index = (int)shape;
-        if ((uint)index >= (uint)Meshes.Length)
+        if ((uint)index >= (uint)Fine.Length)
         {
             throw new ArgumentOutOfRangeException(nameof(shape), shape, "Unknown primitive shape.");
         }
 
-        return Meshes[index];
+        return coarse ? Coarse[index] : Fine[index];
     }
 
     /// <summary>Vertex <paramref name="index"/> in the renderer's local space for a shape of this size and centre.</summary>
@@ -62,12 +63,12 @@ public sealed class PrimitiveMesh
             Matrix4x4.CreateTranslation(center + new Vector3(0f, end * MathF.CopySign(straight, size.Y), 0f));
     }
 
-    private static PrimitiveMesh[] BuildAll() =>
+    private static PrimitiveMesh[] BuildAll(int segments, int sphereRings, int capsuleRings) =>
     [
         Box(),
-        Round(PrimitiveShape.Sphere, rings: 5, capsule: false),
-        Round(PrimitiveShape.Capsule, rings: 4, capsule: true),
-        Cylinder(),
+        Round(PrimitiveShape.Sphere, segments, sphereRings, capsule: false),
+        Round(PrimitiveShape.Capsule, segments, capsuleRings, capsule: true),
+        Cylinder(segments),
         Plane(),
         Ramp(),
     ];
@@ -90,7 +91,7 @@ public sealed class PrimitiveMesh
     }
 
     /// <summary>A latitude-longitude sphere of radius 0.5; as a capsule, its halves split at the equator.</summary>
-    private static PrimitiveMesh Round(PrimitiveShape shape, int rings, bool capsule)
+    private static PrimitiveMesh Round(PrimitiveShape shape, int segments, int rings, bool capsule)
     {
         var b = new Builder(Vector3.Zero);
         for (int ring = 0; ring < rings; ring++)
@@ -98,12 +99,12 @@ public sealed class PrimitiveMesh
             float t0 = MathF.PI * ring / rings;
             float t1 = MathF.PI * (ring + 1) / rings;
             sbyte end = ring < rings / 2 ? (sbyte)1 : (sbyte)-1;
-            for (int s = 0; s < RoundSegments; s++)
+            for (int s = 0; s < segments; s++)
             {
-                Vector3 a = SpherePoint(t0, s);
-                Vector3 c = SpherePoint(t1, s);
-                Vector3 d = SpherePoint(t1, s + 1);
-                Vector3 e = SpherePoint(t0, s + 1);
+                Vector3 a = SpherePoint(t0, s, segments);
+                Vector3 c = SpherePoint(t1, s, segments);
+                Vector3 d = SpherePoint(t1, s + 1, segments);
+                Vector3 e = SpherePoint(t0, s + 1, segments);
                 b.End = capsule ? end : (sbyte)0;
                 if (ring == 0)
                 {
@@ -124,10 +125,10 @@ public sealed class PrimitiveMesh
         {
             // The straight band between the two half-spheres.
             float equator = MathF.PI / 2f;
-            for (int s = 0; s < RoundSegments; s++)
+            for (int s = 0; s < segments; s++)
             {
-                Vector3 a = SpherePoint(equator, s);
-                Vector3 e = SpherePoint(equator, s + 1);
+                Vector3 a = SpherePoint(equator, s, segments);
+                Vector3 e = SpherePoint(equator, s + 1, segments);
                 b.TriangleWithEnds(a, 1, a, -1, e, -1);
                 b.TriangleWithEnds(a, 1, e, -1, e, 1);
             }
@@ -136,21 +137,21 @@ public sealed class PrimitiveMesh
         return b.Finish(shape);
     }
 
-    private static Vector3 SpherePoint(float polar, int segment)
+    private static Vector3 SpherePoint(float polar, int segment, int segments)
     {
-        float azimuth = MathF.Tau * segment / RoundSegments;
+        float azimuth = MathF.Tau * segment / segments;
         return new Vector3(MathF.Sin(polar) * MathF.Cos(azimuth), MathF.Cos(polar), MathF.Sin(polar) * MathF.Sin(azimuth)) * 0.5f;
     }
 
-    private static PrimitiveMesh Cylinder()
+    private static PrimitiveMesh Cylinder(int segments)
     {
         var b = new Builder(Vector3.Zero);
         var top = new Vector3(0f, 0.5f, 0f);
         var bottom = new Vector3(0f, -0.5f, 0f);
-        for (int s = 0; s < RoundSegments; s++)
+        for (int s = 0; s < segments; s++)
         {
-            Vector3 p = SpherePoint(MathF.PI / 2f, s);
-            Vector3 q = SpherePoint(MathF.PI / 2f, s + 1);
+            Vector3 p = SpherePoint(MathF.PI / 2f, s, segments);
+            Vector3 q = SpherePoint(MathF.PI / 2f, s + 1, segments);
             b.Quad(p + top, q + top, q + bottom, p + bottom);
             b.Triangle(top, p + top, q + top);
             b.Triangle(bottom, p + bottom, q + bottom);
