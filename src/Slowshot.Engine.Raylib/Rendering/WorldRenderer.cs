@@ -54,13 +54,14 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
         float aspect = screen.Y > 0f ? screen.X / screen.Y : 1f;
         float far = MathF.Min(camera.FarClip, environment.fogEnd);
         var frustum = new ViewFrustum(camera with { FarClip = far }, aspect);
-        FillDynamic(world, registry, camera, frustum);
-
         RL.BeginMode3D(DrawingSpace.ToCamera3D(camera));
+        GatherFlashLights(registry);
         _shader.Apply(environment, registry.Light, camera);
         _scenery.Cull(frustum, camera.Position);
-        _dynamic.Draw(_shader.Lit);
         _scenery.Draw(_shader.Lit);
+        // Posing the moving parts after the scenery is handed over lets the driver start on that first.
+        FillDynamic(world, registry, camera, frustum);
+        _dynamic.Draw(_shader.Lit);
         Rlgl.DisableDepthMask();
         _scenery.DrawShadows(_shader.Shadow);
         _shadows.Draw(_shader.Shadow);
@@ -156,23 +157,33 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
 
     private void WriteFlashes(RenderRegistry registry, in CameraPose camera)
     {
-        Array.Clear(_brightest);
-        _shader.ClearFlashes();
         IReadOnlyList<Flash> flashes = registry.Flashes;
         for (int i = 0; i < flashes.Count; i++)
         {
             Flash flash = flashes[i];
             float strength = flash.Strength;
-            if (strength <= 0f)
+            if (strength > 0f)
             {
-                continue;
+                Vector3 p = flash.Transform.Position;
+                ShapeWriter.WriteBillboard(_dynamic, p, flash.size * strength, camera, 0f, flash.color with { A = 0 });
+                ShapeWriter.WriteBillboard(_dynamic, p, flash.size * strength * 0.7f, camera, MathF.PI / 4f, Slowshot.Engine.Math.Color.White with { A = 0 });
             }
+        }
+    }
 
-            Vector3 p = flash.Transform.Position;
-            Slowshot.Engine.Math.Color glow = flash.color with { A = 0 };
-            ShapeWriter.WriteBillboard(_dynamic, p, flash.size * strength, camera, 0f, glow);
-            ShapeWriter.WriteBillboard(_dynamic, p, flash.size * strength * 0.7f, camera, MathF.PI / 4f, Slowshot.Engine.Math.Color.White with { A = 0 });
-            KeepBrightest(flash, strength);
+    /// <summary>Hands the strongest flashes to the shader as local lights for this frame.</summary>
+    private void GatherFlashLights(RenderRegistry registry)
+    {
+        Array.Clear(_brightest);
+        _shader.ClearFlashes();
+        IReadOnlyList<Flash> flashes = registry.Flashes;
+        for (int i = 0; i < flashes.Count; i++)
+        {
+            float strength = flashes[i].Strength;
+            if (strength > 0f)
+            {
+                KeepBrightest(flashes[i], strength);
+            }
         }
 
         foreach (Flash? f in _brightest)
