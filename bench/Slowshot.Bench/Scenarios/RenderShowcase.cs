@@ -15,7 +15,15 @@ public static class RenderShowcase
         var world = new World();
         var random = new Random(3);
         SceneObject scenery = world.CreateDetached("Scenery");
-        Prop(world, scenery, PrimitiveShape.Box, new Vector3(60f, -0.5f, 0f), new Vector3(160f, 1f, 80f), 0f, new Color(118, 168, 84));
+        Prop(world, scenery, PrimitiveShape.Box, new Vector3(60f, -0.5f, 0f), new Vector3(400f, 1f, 300f), 0f, new Color(118, 168, 84));
+        for (int i = 0; i < 9; i++)
+        {
+            // Low hills around the course.
+            float x = 20f + (i * 16f);
+            float z = (i % 2 == 0 ? 1f : -1f) * (55f + ((i * 7) % 20));
+            Prop(world, scenery, PrimitiveShape.Sphere, new Vector3(x, -2f, z), new Vector3(40f, 14f + (i % 3 * 4f), 30f), i * 40f, i % 2 == 0 ? new Color(104, 150, 80) : new Color(96, 140, 86));
+        }
+
         Prop(world, scenery, PrimitiveShape.Box, new Vector3(60f, 0.02f, 0f), new Vector3(160f, 0.06f, 4.5f), 0f, new Color(214, 190, 140));
         for (int i = 0; i < 6; i++)
         {
@@ -63,12 +71,25 @@ public static class RenderShowcase
         muzzle.Transform.Rotation = Euler.ToQuaternion(0f, 90f, 0f);
         muzzle.AddComponent<Flash>().duration = 10f;
         ParticleEmitter sparks = muzzle.AddComponent<ParticleEmitter>();
-        sparks.spreadAngle = 25f;
+        sparks.spreadAngle = 40f;
         sparks.lifetime = 10f;
-        sparks.speed = 1.2f;
-        sparks.gravity = 0f;
-        sparks.startSize = 0.08f;
-        world.AddToScene(new[] { scenery, sun, camera, muzzle }, world.ActiveScene);
+        sparks.speed = 1.5f;
+        sparks.gravity = 0.5f;
+        sparks.startSize = 0.12f;
+        sparks.endSize = 0.1f;
+
+        SceneObject blood = world.CreateDetached("Blood");
+        blood.Transform.Position = new Vector3(24f, 1.4f, -3f);
+        ParticleEmitter splash = blood.AddComponent<ParticleEmitter>();
+        splash.lifetime = 10f;
+        splash.speed = 2.5f;
+        splash.gravity = 1.2f;
+        splash.startSize = 0.14f;
+        splash.endSize = 0.12f;
+        splash.startColor = new Color(190, 20, 30);
+        splash.endColor = new Color(120, 10, 20);
+        splash.glow = false;
+        world.AddToScene(new[] { scenery, sun, camera, muzzle, blood }, world.ActiveScene);
 
         RenderStandIn.Build(world, "Player", new Vector3(8f, 0f, 0f), 90f, new Color(52, 96, 168), new Color(236, 188, 148), new Color(230, 190, 60));
         RenderStandIn.Build(world, "Soldier1", new Vector3(24f, 0f, -3f), 270f, new Color(86, 110, 62), new Color(210, 160, 120), new Color(60, 72, 48));

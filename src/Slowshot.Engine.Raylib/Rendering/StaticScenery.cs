@@ -17,6 +17,9 @@ internal sealed class StaticScenery : IDisposable
     /// <summary>Chunks whose nearest point is farther than this use the coarse round shapes.</summary>
     private const float CoarseDistance = 50f;
 
+    /// <summary>Things larger than this keep their fine shape even far away: hills, big rocks.</summary>
+    private const float CoarseMaxSize = 4f;
+
     /// <summary>Things wider than this (ground, walls) leave no blob shadow.</summary>
     private const float MaxShadowFootprint = 8f;
 
@@ -115,6 +118,12 @@ internal sealed class StaticScenery : IDisposable
         return e.X * e.Z;
     }
 
+    private static bool IsSmall(MeshRenderer r)
+    {
+        Vector3 e = RenderBounds.Around(r).Extent;
+        return MathF.Max(e.X, MathF.Max(e.Y, e.Z)) <= CoarseMaxSize;
+    }
+
     private static Chunk BuildChunk(List<MeshRenderer> group)
     {
         int vertices = 0;
@@ -124,7 +133,7 @@ internal sealed class StaticScenery : IDisposable
         foreach (MeshRenderer r in group)
         {
             vertices += ShapeWriter.VertexCount(r);
-            coarseVertices += ShapeWriter.VertexCount(r, coarse: true);
+            coarseVertices += ShapeWriter.VertexCount(r, IsSmall(r));
             shadows += r.castsShadow ? 6 : 0;
             bounds.Encapsulate(RenderBounds.Around(r));
         }
@@ -135,7 +144,7 @@ internal sealed class StaticScenery : IDisposable
         foreach (MeshRenderer r in group)
         {
             ShapeWriter.WriteRenderer(geometry, r);
-            ShapeWriter.WriteRenderer(coarse, r, coarse: true);
+            ShapeWriter.WriteRenderer(coarse, r, IsSmall(r));
             WriteStaticShadow(shadowBuffer, r);
         }
 

@@ -18,7 +18,7 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
 {
     private const float ShadowReach = 2.5f;
 
-    /// <summary>Moving parts farther than this from the camera use the coarse round shapes.</summary>
+    /// <summary>Moving parts farther than this many times their own size (at least this many units) use the coarse round shapes.</summary>
     private const float CoarseDistance = 35f;
 
     private readonly SceneEnvironment _defaultEnvironment = new();
@@ -102,7 +102,8 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
                 continue;
             }
 
-            bool coarse = Vector3.DistanceSquared(center, camera.Position) > CoarseDistance * CoarseDistance;
+            float coarseFrom = CoarseDistance * MathF.Max(1f, radius);
+            bool coarse = Vector3.DistanceSquared(center, camera.Position) > coarseFrom * coarseFrom;
             ShapeWriter.WriteRendererFacing(_dynamic, r, coarse, eye);
             drawn++;
             if (r.castsShadow)
@@ -134,7 +135,7 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
 
         float rx = (extent.X * 0.6f) + 0.15f;
         float rz = (extent.Z * 0.6f) + 0.15f;
-        ShapeWriter.WriteBlob(_shadows, new Vector3(center.X, ground + 0.04f, center.Z), rx, rz, 0.3f * System.Math.Min(fade, 1f));
+        ShapeWriter.WriteBlob(_shadows, new Vector3(center.X, ground + 0.04f, center.Z), rx, rz, 0.42f * System.Math.Min(fade, 1f));
     }
 
     private void WriteParticles(World world, in CameraPose camera)
