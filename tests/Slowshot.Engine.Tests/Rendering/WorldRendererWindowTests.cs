@@ -26,23 +26,9 @@ public class WorldRendererWindowTests
         var pixels = new Raylib_cs.Color[Width * Height];
         try
         {
-            World world = BuildScene();
-            using (var renderer = new WorldRenderer())
-            {
-                for (int frame = 0; frame < 3; frame++)
-                {
-                    world.Frame(1f / 60f);
-                    RL.BeginDrawing();
-                    renderer.Draw(world);
-                    if (frame == 2)
-                    {
-                        FrameCapture.Save(path);
-                        Read(pixels);
-                    }
-
-                    RL.EndDrawing();
-                }
-            }
+            using var renderer = new WorldRenderer();
+            FrameCapture.RunAndSave(BuildScene(), renderer, 3, path);
+            Read(path, pixels);
         }
         finally
         {
@@ -103,9 +89,10 @@ public class WorldRendererWindowTests
         }
     }
 
-    private static void Read(Raylib_cs.Color[] pixels)
+    private static void Read(string path, Raylib_cs.Color[] pixels)
     {
-        Raylib_cs.Image image = RL.LoadImageFromScreen();
+        Raylib_cs.Image image = RL.LoadImage(path);
+        Assert.Equal(Width, image.Width);
         try
         {
             for (int y = 0; y < Height; y++)
