@@ -7,6 +7,9 @@ namespace Slowshot.Engine.Raylib.Rendering;
 /// <summary>Writes posed shapes, camera-facing quads and shadow blobs into vertex buffers, in drawing space.</summary>
 internal static class ShapeWriter
 {
+    /// <summary>One shape's vertices after posing; the largest primitive has a few hundred.</summary>
+    private static readonly Vector3[] Scratch = new Vector3[1024];
+
     public static int VertexCount(MeshRenderer renderer, bool coarse = false) => PrimitiveMesh.Of(renderer.shape, coarse).Vertices.Length;
 
     /// <summary>The renderer's shape where its object stands now, in its material's colour.</summary>
@@ -47,25 +50,35 @@ internal static class ShapeWriter
         bool flip = upper.GetDeterminant() < 0f;
         Color color = DrawingSpace.VertexColor(renderer.material);
         Vector3[] v = mesh.Vertices;
-        sbyte[] ends = mesh.CapsuleEnds;
-        buffer.Reserve(v.Length);
-        for (int i = 0; i < v.Length; i += 3)
+        Span<Vector3> posed = Scratch.AsSpan(0, v.Length);
+        if (mesh.Shape == PrimitiveShape.Capsule)
         {
-            Vector3 a = Vector3.Transform(v[i], ends[i] < 0 ? lower : upper);
-            Vector3 b = Vector3.Transform(v[i + 1], ends[i + 1] < 0 ? lower : upper);
-            Vector3 c = Vector3.Transform(v[i + 2], ends[i + 2] < 0 ? lower : upper);
-            if (flip)
+            sbyte[] ends = mesh.CapsuleEnds;
+            for (int i = 0; i < v.Length; i++)
             {
-                (b, c) = (c, b);
+                posed[i] = Vector3.Transform(v[i], ends[i] < 0 ? lower : upper);
             }
+        }
+        else
+        {
+            for (int i = 0; i < v.Length; i++)
+            {
+                posed[i] = Vector3.Transform(v[i], upper);
+            }
+        }
 
+        buffer.Reserve(v.Length);
+        int second = flip ? 2 : 1;
+        int third = flip ? 1 : 2;
+        for (int i = 0; i < posed.Length; i += 3)
+        {
             if (cull)
             {
-                buffer.AddFlatTriangleFacing(a, b, c, color, eye);
+                buffer.AddFlatTriangleFacing(posed[i], posed[i + second], posed[i + third], color, eye);
             }
             else
             {
-                buffer.AddFlatTriangle(a, b, c, color);
+                buffer.AddFlatTriangle(posed[i], posed[i + second], posed[i + third], color);
             }
         }
     }
