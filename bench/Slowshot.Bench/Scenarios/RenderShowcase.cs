@@ -90,10 +90,11 @@ public static class RenderShowcase
         return world;
     }
 
-    public static void SaveScreenshot(string path)
+    /// <summary>Draws this course (or the bench's stress course) for a few frames and saves the last one.</summary>
+    public static void SaveScreenshot(string path, bool stressCourse)
     {
         RenderWindow.Open();
-        World world = Build();
+        World world = stressCourse ? RenderStressCourse.Build() : Build();
         var renderer = new WorldRenderer();
         FrameCapture.RunAndSave(world, renderer, 10, path);
         renderer.Dispose();
