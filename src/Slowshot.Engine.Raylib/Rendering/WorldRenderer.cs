@@ -11,8 +11,8 @@ namespace Slowshot.Engine.Raylib.Rendering;
 /// <summary>
 /// Draws the 3D world from the camera director's pose: sky, merged static scenery, everything that moves
 /// written into one dynamic mesh per frame (parts, particles, flashes), then soft contact shadows.
-/// About ten draw calls a frame whatever the number of objects; nothing is created per frame once the
-/// buffers have grown to the scene's size. Needs an open window; call <see cref="Dispose"/> before closing it.
+/// Two draw calls per visible square of scenery and four more, whatever the number of objects; nothing
+/// is created per frame once the buffers have grown to the scene's size. Needs an open window; call <see cref="Dispose"/> before closing it.
 /// </summary>
 public sealed class WorldRenderer : IFrameRenderer, IDisposable
 {
