@@ -1,5 +1,3 @@
-using Slowshot.Bench.Scenarios;
-
 namespace Slowshot.Bench;
 
 /// <summary>
@@ -11,17 +9,6 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args.Length >= 1 && args[0] == "render")
-        {
-            return RenderBench.RunAll(Console.Out);
-        }
-
-        if (args.Length >= 2 && args[0] == "render-shot")
-        {
-            RenderShowcase.SaveScreenshot(args[1]);
-            return 0;
-        }
-
         string? filter = null;
         string? json = null;
         for (int i = 0; i < args.Length; i++)
