@@ -1,3 +1,5 @@
+using Slowshot.Bench.Scenarios;
+
 namespace Slowshot.Bench;
 
 /// <summary>
@@ -9,6 +11,17 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length >= 1 && args[0] == "render")
+        {
+            return RenderBench.RunAll(Console.Out);
+        }
+
+        if (args.Length >= 2 && args[0] == "render-shot")
+        {
+            RenderShowcase.SaveScreenshot(args[1]);
+            return 0;
+        }
+
         string? filter = null;
         string? json = null;
         for (int i = 0; i < args.Length; i++)
