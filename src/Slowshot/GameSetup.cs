@@ -1,3 +1,4 @@
+using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Logging;
 using Slowshot.Engine.Prefs;
@@ -31,7 +32,11 @@ public sealed class GameSetup : IDisposable
         Preferences = PreferenceStore.Open(DataDirectory, log);
         World = new World(log, new SystemCalendar());
         World.RegisterService(typeof(IPreferenceStore), Preferences);
-        if (scenes is not null)
+        if (scenes is ContentSceneSource content)
+        {
+            content.AttachTo(World);
+        }
+        else if (scenes is not null)
         {
             World.Scenes.UseSource(scenes);
         }
