@@ -32,11 +32,11 @@ public static class GroundBuilder
             Vector2 mid = ((a + b) * 0.5f) - (up * (Thickness * 0.5f));
             JsonObject slab = Object($"Ground {i}", new Vector3(mid.X, mid.Y, 0f), new Vector3(0f, 0f, angle),
                 Box(new Vector3(length, Thickness, Width)),
-                Mesh("Box", new Vector3(length, Thickness, Width), palette.Grass[i % palette.Grass.Length], shadow: false));
+                Mesh("Box", new Vector3(length, Thickness, Width), palette.Grass[0], shadow: false));
             slab["layer"] = "Ground";
             slab["children"] = new JsonArray(
                 Object("Path", new Vector3(0f, (Thickness * 0.5f) + 0.02f, 0f), null, Mesh("Box", new Vector3(length, 0.04f, PathWidth), palette.Path, shadow: false)),
-                Object("Verge", new Vector3(0f, (Thickness * 0.5f) + 0.01f, 0f), null, Mesh("Box", new Vector3(length, 0.03f, PathWidth + 1.2f), palette.Grass[(i + 1) % palette.Grass.Length], shadow: false)));
+                Object("Verge", new Vector3(0f, (Thickness * 0.5f) + 0.01f, 0f), null, Mesh("Box", new Vector3(length, 0.03f, PathWidth + 1.2f), palette.Grass[1], shadow: false)));
             yield return slab;
         }
     }

@@ -33,13 +33,15 @@ public static class SceneBuilder
     }
 
     private static JsonObject Sun(ThemePalette palette) =>
-        Object("Sun", new Vector3(0f, 30f, 0f), new Vector3(48f, -40f, 0f),
-            Component("DirectionalLight"),
+        Object("Sun", new Vector3(0f, 30f, 0f), new Vector3(50f, 125f, 0f),
+            Component("DirectionalLight", new JsonObject { ["intensity"] = 0.72 }),
             Component("SceneEnvironment", new JsonObject
             {
                 ["skyTop"] = palette.SkyTop,
                 ["skyHorizon"] = palette.SkyHorizon,
                 ["fogColor"] = palette.SkyHorizon,
+                ["ambientSky"] = "#8C96AA",
+                ["ambientGround"] = "#6A6058",
                 ["fogStart"] = 45,
                 ["fogEnd"] = 170,
             }));

@@ -5,8 +5,8 @@ public sealed record ThemePalette
 {
     public static readonly ThemePalette Village = new()
     {
-        Grass = ["#7FA65A", "#77A055"],
-        Path = "#D9C08C",
+        Grass = ["#6B9449", "#648C44"],
+        Path = "#CDB07A",
         Walls = ["#E3D6BD", "#D7B98E", "#C9D2D6", "#E8CFA8"],
         Roofs = ["#A9543E", "#8E4A3A", "#B8683F"],
         Foliage = ["#4F8A3C", "#5E9A45", "#3F7A3A"],
