@@ -419,8 +419,35 @@ internal sealed class FieldValueReader
             fields.Add(new FieldAssignment(info, value));
         }
 
-        return ok ? fields : null;
+        return CheckListLengths(node, schema, type, prefix) && ok ? fields : null;
     }
+
+    /// <summary>Lists marked <see cref="AtLeastAsLongAsAttribute"/> must have an entry for each entry of their partner.</summary>
+    private bool CheckListLengths(JsonNode node, ComponentSchema schema, Type type, string prefix)
+    {
+        bool ok = true;
+        foreach (FieldInfo info in schema.Fields)
+        {
+            AtLeastAsLongAsAttribute? rule = info.GetCustomAttribute<AtLeastAsLongAsAttribute>();
+            if (rule is null)
+            {
+                continue;
+            }
+
+            int count = ListCount(node.Get(info.Name));
+            int needed = ListCount(node.Get(rule.OtherField));
+            if (count < needed)
+            {
+                JsonNode at = node.Get(info.Name) ?? node.Get(rule.OtherField)!;
+                _file.Errors.Add(at.Line, ObjectPath, prefix + info.Name, $"has {count} entries but {type.Name}.{rule.OtherField} has {needed}; every entry of {rule.OtherField} needs one here");
+                ok = false;
+            }
+        }
+
+        return ok;
+    }
+
+    private static int ListCount(JsonNode? list) => list is { Kind: JsonKind.Array } ? list.Items.Count : 0;
 
     private ValueBuilder? ReadAsset(JsonNode node, Type type, string field)
     {
