@@ -64,14 +64,14 @@ public sealed class CharacterSelection : Component
     {
         if (Store.GetInt(PreferenceKeys.TotalCash) < Price(_counter))
         {
-            SetActive(_notEnoughCash, true);
+            Widgets.SetActive(_notEnoughCash, true);
             return;
         }
 
         Store.SetInt(PreferenceKeys.Character(_counter), 1);
         Store.SetInt(PreferenceKeys.SelectedPlayer, _counter);
-        SetActive(_selectBtn, true);
-        SetActive(_unlockBtn, false);
+        Widgets.SetActive(_selectBtn, true);
+        Widgets.SetActive(_unlockBtn, false);
     }
 
     public void BackToMainMenu()
@@ -91,23 +91,15 @@ public sealed class CharacterSelection : Component
         }
 
         _counter = 0;
-        SetActive(CharacterAt(0), true);
+        Widgets.SetActive(CharacterAt(0), true);
         Store.SetInt(PreferenceKeys.Character(0), 1);
-        SetActive(_selectBtn, true);
-        SetActive(_unlockBtn, false);
+        Widgets.SetActive(_selectBtn, true);
+        Widgets.SetActive(_unlockBtn, false);
         MainMenuMusic.instance?.PlayMusic();
         AdService.Instance?.ShowBanner(BannerPosition.TopRight);
     }
 
     protected override void Update() => _cashText?.SetNumber(Store.GetInt(PreferenceKeys.TotalCash), ShownNumbers.Count);
-
-    private static void SetActive(SceneObject? target, bool active)
-    {
-        if (target.Alive())
-        {
-            target!.SetActive(active);
-        }
-    }
 
     private void Browse(int next)
     {
@@ -116,9 +108,9 @@ public sealed class CharacterSelection : Component
             return;
         }
 
-        SetActive(CharacterAt(_counter), false);
+        Widgets.SetActive(CharacterAt(_counter), false);
         _counter = next;
-        SetActive(CharacterAt(_counter), true);
+        Widgets.SetActive(CharacterAt(_counter), true);
         RefreshButtons();
     }
 
@@ -126,13 +118,13 @@ public sealed class CharacterSelection : Component
     {
         if (Store.GetInt(PreferenceKeys.Character(_counter)) == 1)
         {
-            SetActive(_selectBtn, true);
-            SetActive(_unlockBtn, false);
+            Widgets.SetActive(_selectBtn, true);
+            Widgets.SetActive(_unlockBtn, false);
             return;
         }
 
-        SetActive(_selectBtn, false);
-        SetActive(_unlockBtn, true);
+        Widgets.SetActive(_selectBtn, false);
+        Widgets.SetActive(_unlockBtn, true);
         if (_priceText.Alive())
         {
             _priceText!.text = PricePrefix + Price(_counter).ToString(ShownNumbers.Count, CultureInfo.CurrentCulture);

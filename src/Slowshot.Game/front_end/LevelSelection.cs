@@ -58,12 +58,12 @@ public sealed class LevelSelection : Component
 
     public void SelectLevel(int index)
     {
-        SetActive(_selectBtn, false);
-        SetPicture(_selectedLevel, _normalSprite);
+        Widgets.SetActive(_selectBtn, false);
+        SetLevelPicture(_selectedLevel, _normalSprite);
         _selectedLevel = index;
-        SetPicture(_selectedLevel, _selectedSprite);
+        SetLevelPicture(_selectedLevel, _selectedSprite);
         Store.SetInt(PreferenceKeys.SelectedLevel, index);
-        SetActive(_selectBtn, true);
+        Widgets.SetActive(_selectBtn, true);
     }
 
     public void LevelToLoad(string sceneName) => _levelToLoad = sceneName;
@@ -86,13 +86,13 @@ public sealed class LevelSelection : Component
         _selectedLevel = 0;
         for (int i = 0; i < _stageGroups.Length; i++)
         {
-            SetActive(_stageGroups[i], false);
-            SetActive(NavigationAt(i), false);
+            Widgets.SetActive(_stageGroups[i], false);
+            Widgets.SetActive(NavigationAt(i), false);
         }
 
-        SetActive(PageAt(0), true);
-        SetActive(NavigationAt(0), true);
-        SetActive(_selectBtn, false);
+        Widgets.SetActive(PageAt(0), true);
+        Widgets.SetActive(NavigationAt(0), true);
+        Widgets.SetActive(_selectBtn, false);
         if (Store.GetInt(PreferenceKeys.Level(0)) == 0)
         {
             Store.SetInt(PreferenceKeys.Level(0), Open);
@@ -115,21 +115,13 @@ public sealed class LevelSelection : Component
         }
 
         bool playable = state is Open or Completed;
-        SetActive(level!._levelNumber, playable);
-        SetActive(level._stars, state == Completed);
-        SetActive(level._lock, !playable);
+        Widgets.SetActive(level!._levelNumber, playable);
+        Widgets.SetActive(level._stars, state == Completed);
+        Widgets.SetActive(level._lock, !playable);
         Button? button = level.GetComponent<Button>();
         if (button is not null)
         {
             button.interactable = playable;
-        }
-    }
-
-    private static void SetActive(SceneObject? target, bool active)
-    {
-        if (target.Alive())
-        {
-            target!.SetActive(active);
         }
     }
 
@@ -140,18 +132,18 @@ public sealed class LevelSelection : Component
             return;
         }
 
-        SetActive(PageAt(_counter), false);
-        SetActive(NavigationAt(_counter), false);
+        Widgets.SetActive(PageAt(_counter), false);
+        Widgets.SetActive(NavigationAt(_counter), false);
         _counter = page;
-        SetActive(PageAt(_counter), true);
-        SetActive(NavigationAt(_counter), true);
+        Widgets.SetActive(PageAt(_counter), true);
+        Widgets.SetActive(NavigationAt(_counter), true);
 
         // The pick stays stored, but the player picks again to see the play button.
-        SetActive(_selectBtn, false);
-        SetPicture(_selectedLevel, _normalSprite);
+        Widgets.SetActive(_selectBtn, false);
+        SetLevelPicture(_selectedLevel, _normalSprite);
     }
 
-    private void SetPicture(int level, string sprite)
+    private void SetLevelPicture(int level, string sprite)
     {
         if (level >= 0 && level < _levels.Length && _levels[level].Alive() && _levels[level].GetComponent<Image>() is { } image)
         {

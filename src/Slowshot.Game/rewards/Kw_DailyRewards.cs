@@ -4,6 +4,7 @@ using Slowshot.Engine.Math;
 using Slowshot.Engine.Prefs;
 using Slowshot.Engine.Routines;
 using Slowshot.Engine.UI;
+using Slowshot.Game.FrontEnd;
 
 namespace Slowshot.Game.Rewards;
 
@@ -62,13 +63,13 @@ public sealed class Kw_DailyRewards : Component
     public void OpenDailyRewards()
     {
         _isClosed = false;
-        SetActive(rewardsCanvas, true);
+        Widgets.SetActive(rewardsCanvas, true);
     }
 
     public void CloseDailyRewards()
     {
         _isClosed = true;
-        SetActive(rewardsCanvas, false);
+        Widgets.SetActive(rewardsCanvas, false);
     }
 
     /// <summary>Claims the next day's reward; the claim control is shown only while one is ready.</summary>
@@ -91,14 +92,6 @@ public sealed class Kw_DailyRewards : Component
     protected override void Start() => Initialize();
 
     protected override void Update() => ScheduleTime();
-
-    private static void SetActive(SceneObject? target, bool active)
-    {
-        if (target.Alive())
-        {
-            target!.SetActive(active);
-        }
-    }
 
     private static void SetInteractable(Button? button, bool on)
     {
@@ -161,8 +154,8 @@ public sealed class Kw_DailyRewards : Component
     {
         isRewardReady = true;
         UpdateRewardUI();
-        SetActive(remainingTimeObject, false);
-        SetActive(claimButton, true);
+        Widgets.SetActive(remainingTimeObject, false);
+        Widgets.SetActive(claimButton, true);
         if (!_isClosed)
         {
             OpenDailyRewards();
@@ -173,8 +166,8 @@ public sealed class Kw_DailyRewards : Component
     {
         isRewardReady = false;
         UpdateRewardUI();
-        SetActive(remainingTimeObject, true);
-        SetActive(claimButton, false);
+        Widgets.SetActive(remainingTimeObject, true);
+        Widgets.SetActive(claimButton, false);
     }
 
     private void UpdateRewardUI()
