@@ -3,12 +3,14 @@ using Slowshot.Engine.Core;
 using Slowshot.Engine.Logging;
 using Slowshot.Engine.Prefs;
 using Slowshot.Engine.Scenes;
+using Slowshot.Game.Autoplay;
 
 namespace Slowshot;
 
 /// <summary>
 /// Builds the world that both hosts run: the log (standard error and this run's log file), the
-/// preference store, the machine's calendar and the scene source. Engine systems join it here.
+/// preference store, the machine's calendar, the scene source and, when asked for, the autoplay bot.
+/// Engine systems join it here.
 /// </summary>
 public sealed class GameSetup : IDisposable
 {
@@ -32,6 +34,12 @@ public sealed class GameSetup : IDisposable
         Preferences = PreferenceStore.Open(DataDirectory, log);
         World = new World(log, new SystemCalendar());
         World.RegisterService(typeof(IPreferenceStore), Preferences);
+        if (options.Autoplay)
+        {
+            // Before any scene, so the bot's input comes ahead of the interface's in every frame.
+            AutoplayBot.Attach(World);
+        }
+
         if (scenes is ContentSceneSource content)
         {
             content.AttachTo(World);

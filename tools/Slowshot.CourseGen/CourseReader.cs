@@ -6,7 +6,7 @@ namespace Slowshot.CourseGen;
 /// <summary>
 /// Reads a course file: one command a line, "#" starts a comment. Commands: scene NAME, distance KM,
 /// seed N, theme NAME, ground X:Y X:Y…, action MOTION x= bullets= [range=], then soldier / hostage /
-/// barrel lines (dx= z= [pose=] [move=] [near=] [perch=] [radius=]) that belong to the action above,
+/// barrel lines (dx= z= [pose=] [move=] [near=] [perch=] [radius=] [rel=1]) that belong to the action above,
 /// checkpoint X, finish X.
 /// </summary>
 public static class CourseReader
@@ -82,6 +82,7 @@ public static class CourseReader
                     Move = line.OneOf(line.Text("move", "None"), Moves, "move"),
                     Near = line.Optional("near"),
                     Perch = line.Optional("perch"),
+                    Relative = line.Optional("rel") == 1f,
                 });
                 break;
             case "hostage":
@@ -93,6 +94,7 @@ public static class CourseReader
                     Pose = line.OneOf(line.Text("pose", "Stand"), HostagePoses, "pose"),
                     Near = line.Optional("near"),
                     Perch = line.Optional("perch"),
+                    Relative = line.Optional("rel") == 1f,
                 });
                 break;
             case "barrel":
@@ -103,6 +105,7 @@ public static class CourseReader
                     Z = line.Named("z"),
                     Radius = line.Optional("radius"),
                     Perch = line.Optional("perch"),
+                    Relative = line.Optional("rel") == 1f,
                 });
                 break;
             case "checkpoint":

@@ -8,7 +8,7 @@ namespace Slowshot.CourseGen;
 /// The playing part of a level: controllers, the heads-up display, the placeholder player, the action
 /// volumes with their soldiers, hostages and barrels, the checkpoints and the finish.
 /// </summary>
-public sealed class GameplayBuilder(Course course, GroundProfile ground, TemplateInliner templates, PropFactory props)
+public sealed class GameplayBuilder(Course course, GroundProfile ground, TemplateInliner templates, PropFactory props, IReadOnlyDictionary<Placement, ResolvedPlacement> placed)
 {
     private const string GameManagerId = "gameManager";
     private int _copies;
@@ -68,30 +68,29 @@ public sealed class GameplayBuilder(Course course, GroundProfile ground, Templat
         var targets = new List<JsonObject> { volume };
         foreach (Placement p in action.Placements)
         {
-            targets.AddRange(Target(action, p));
+            targets.AddRange(Target(p));
         }
 
         return Group($"Stage {index + 1}", targets);
     }
 
-    private IEnumerable<JsonObject> Target(CourseAction action, Placement p)
+    private IEnumerable<JsonObject> Target(Placement p)
     {
-        float x = action.X + p.Dx;
-        float perch = p.Perch ?? LevelKit.PerchFor(p.Kind, p.Pose);
-        if (perch > 0f)
+        ResolvedPlacement r = placed[p];
+        if (r.Perch > 0f)
         {
-            yield return props.Perch(At(x, p.Z), perch);
+            yield return props.Perch(r.Position - new Vector3(0f, r.Perch, 0f), r.Perch);
         }
 
         // Figures face the course: on the right-hand (−Z) side they look toward +Z.
-        var facing = new Vector3(0f, p.Z < 0f ? 0f : 180f, 0f);
-        Vector3 at = At(x, p.Z) + new Vector3(0f, perch, 0f);
+        var facing = new Vector3(0f, r.Position.Z < 0f ? 0f : 180f, 0f);
+        Vector3 at = r.Position;
         int n = ++_copies;
         yield return p.Kind switch
         {
             PlacementKind.Soldier => templates.Copy(LevelKit.Soldier, $"Soldier {n}", $"s{n}.", at, facing, Fields("EnemyController", SoldierFields(p))),
             PlacementKind.Hostage => templates.Copy(LevelKit.Hostage, $"Hostage {n}", $"h{n}.", at, facing, Fields("Hostage", HostageFields(p))),
-            _ => templates.Copy(LevelKit.Barrel, $"Barrel {n}", $"b{n}.", at, Vector3.Zero, p.Radius is { } r ? Fields("ExplosionBarrel", new JsonObject { ["radius"] = Round(r) }) : null),
+            _ => templates.Copy(LevelKit.Barrel, $"Barrel {n}", $"b{n}.", at, Vector3.Zero, p.Radius is { } radius ? Fields("ExplosionBarrel", new JsonObject { ["radius"] = Round(radius) }) : null),
         };
     }
 

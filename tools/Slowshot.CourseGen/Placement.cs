@@ -21,6 +21,9 @@ public sealed class Placement
     /// <summary>Height of the crate or ledge the figure stands on; null picks one for its pose.</summary>
     public float? Perch { get; init; }
 
+    /// <summary>Stands beside the previous target (dx and z relative to it) instead of in the aim's path.</summary>
+    public bool Relative { get; init; }
+
     /// <summary>Blast radius of a barrel; null keeps the template's.</summary>
     public float? Radius { get; init; }
 }

@@ -14,8 +14,18 @@ public static class SceneBuilder
         ThemePalette palette = ThemePalette.Named(course.Theme);
         var ground = new GroundProfile(course.Profile);
         var props = new PropFactory(palette, new Random(course.Seed));
+        var resolver = new PlacementResolver(ground, new AimModel(templates.PathOf(LevelKit.Characters[0])));
+        var placed = new Dictionary<Placement, ResolvedPlacement>();
+        foreach (CourseAction action in course.Actions)
+        {
+            foreach (Placement p in action.Placements)
+            {
+                placed[p] = resolver.Resolve(action, p);
+            }
+        }
+
         var scenery = new List<JsonObject>(GroundBuilder.Build(ground, palette));
-        scenery.AddRange(new SceneryBuilder(course, ground, props).Build());
+        scenery.AddRange(new SceneryBuilder(course, ground, props, placed).Build());
         var objects = new JsonArray { Sun(palette), Group("Scenery", scenery) };
         if (previewX is { } x)
         {
@@ -23,7 +33,7 @@ public static class SceneBuilder
         }
         else
         {
-            foreach (JsonObject o in new GameplayBuilder(course, ground, templates, props).Build())
+            foreach (JsonObject o in new GameplayBuilder(course, ground, templates, props, placed).Build())
             {
                 objects.Add(o);
             }

@@ -15,8 +15,9 @@ public sealed class SceneryBuilder
     private readonly PropFactory _props;
     private readonly List<ClearZone> _clear = [];
     private readonly List<JsonObject> _pieces = [];
+    private readonly Dictionary<CourseAction, float> _depths = [];
 
-    public SceneryBuilder(Course course, GroundProfile ground, PropFactory props)
+    public SceneryBuilder(Course course, GroundProfile ground, PropFactory props, IReadOnlyDictionary<Placement, ResolvedPlacement> placed)
     {
         _course = course;
         _ground = ground;
@@ -25,22 +26,21 @@ public sealed class SceneryBuilder
         {
             float reach = action.IsJump ? 8f : action.Range;
             float far = 6f;
+            float end = action.X + reach;
             foreach (Placement p in action.Placements)
             {
-                far = MathF.Max(far, MathF.Abs(p.Z) + 1.5f);
-                float x = action.X + p.Dx;
-                _clear.Add(new ClearZone(x - 2.5f, x + 2.5f, p.Z - 2.5f, p.Z + 2.5f));
+                Vector3 at = placed[p].Position;
+                far = MathF.Max(far, MathF.Abs(at.Z) + 1.5f);
+                end = MathF.Max(end, at.X);
+                _clear.Add(new ClearZone(at.X - 2.5f, at.X + 2.5f, at.Z - 2.5f, at.Z + 2.5f));
             }
 
+            _depths[action] = far;
             float minZ = action.FacesRight ? -far : 0f;
             float maxZ = action.FacesRight ? 0f : far;
-            _clear.Add(new ClearZone(action.X - 4f, action.X + reach + 4f, minZ, maxZ));
+            _clear.Add(new ClearZone(action.X - 4f, end + 4f, minZ, maxZ));
         }
     }
-
-    /// <summary>The deepest target on each side of an action, so its backdrop stands behind all of them.</summary>
-    private static float Depth(CourseAction action) =>
-        action.Placements.Count == 0 ? 9f : action.Placements.Max(p => MathF.Abs(p.Z));
 
     public List<JsonObject> Build()
     {
@@ -63,10 +63,10 @@ public sealed class SceneryBuilder
     private void Backdrop(CourseAction action)
     {
         float side = action.FacesRight ? -1f : 1f;
-        float z = side * (Depth(action) + 4.5f);
+        float z = side * (_depths[action] + 3f);
         float yaw = side < 0f ? 180f : 0f;
-        float reach = action.IsJump ? 10f : action.Range + 4f;
-        float x = action.X - 2f;
+        float reach = action.IsJump ? 14f : action.Range + 8f;
+        float x = action.X;
         while (x < action.X + reach)
         {
             float width = _props.Between(5f, 8f);

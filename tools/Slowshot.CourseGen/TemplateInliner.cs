@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Slowshot.CourseGen;
@@ -11,8 +10,6 @@ namespace Slowshot.CourseGen;
 /// </summary>
 public sealed class TemplateInliner(string contentDir)
 {
-    private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-
     private readonly Dictionary<string, JsonObject> _templates = new(StringComparer.Ordinal);
 
     public bool Exists(string template) => File.Exists(PathOf(template));
@@ -40,21 +37,14 @@ public sealed class TemplateInliner(string contentDir)
     {
         if (!_templates.TryGetValue(template, out JsonObject? root))
         {
-            string path = PathOf(template);
-            if (!File.Exists(path))
-            {
-                throw new CourseFormatException($"{path}: template \"{template}\" not found");
-            }
-
-            root = JsonNode.Parse(File.ReadAllText(path), documentOptions: Options) as JsonObject
-                ?? throw new CourseFormatException($"{path}: a template is one object");
+            root = TemplateTree.Load(PathOf(template));
             _templates[template] = root;
         }
 
         return root;
     }
 
-    private string PathOf(string template) => Path.Combine(contentDir, "templates", template + ".template.json");
+    public string PathOf(string template) => Path.Combine(contentDir, "templates", template + ".template.json");
 
     private static void Prefix(JsonNode? node, string prefix)
     {
@@ -88,7 +78,7 @@ public sealed class TemplateInliner(string contentDir)
 
     private static void Override(JsonObject root, string template, string type, JsonObject fields)
     {
-        JsonObject component = Find(root, type) ?? throw new CourseFormatException($"template \"{template}\" has no {type} component");
+        JsonObject component = TemplateTree.FindComponent(root, type) ?? throw new CourseFormatException($"template \"{template}\" has no {type} component");
         if (component["fields"] is not JsonObject target)
         {
             target = [];
@@ -99,32 +89,5 @@ public sealed class TemplateInliner(string contentDir)
         {
             target[key] = value?.DeepClone();
         }
-    }
-
-    private static JsonObject? Find(JsonObject o, string type)
-    {
-        if (o["components"] is JsonArray components)
-        {
-            foreach (JsonNode? c in components)
-            {
-                if (c is JsonObject component && (string?)component["type"] == type)
-                {
-                    return component;
-                }
-            }
-        }
-
-        if (o["children"] is JsonArray children)
-        {
-            foreach (JsonNode? child in children)
-            {
-                if (child is JsonObject childObject && Find(childObject, type) is { } found)
-                {
-                    return found;
-                }
-            }
-        }
-
-        return null;
     }
 }
