@@ -3,6 +3,7 @@ using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Scenes;
 using Slowshot.Game;
+using Slowshot.Game.LevelCore;
 
 namespace Slowshot;
 
@@ -13,12 +14,12 @@ public static class GameContent
     public static IReadOnlyList<Assembly> Assemblies { get; } = [typeof(World).Assembly, GameAssembly.Assembly];
 
     /// <exception cref="ContentException">The scene list, layers or tags cannot be used.</exception>
-    public static ISceneSource Scenes(string contentDirectory) => new ContentSceneSource(contentDirectory, Assemblies);
+    public static ISceneSource Scenes(string contentDirectory) => new ContentSceneSource(contentDirectory, Assemblies, GameAssets.Create(contentDirectory));
 
     /// <summary>Writes every problem of the folder, one a line, then a summary; exit code 1 when there is any.</summary>
     public static int Validate(string contentDirectory, TextWriter output)
     {
-        IReadOnlyList<string> problems = ContentValidator.ValidateAll(contentDirectory, Assemblies);
+        IReadOnlyList<string> problems = ContentValidator.ValidateAll(contentDirectory, Assemblies, GameAssets.Create(contentDirectory));
         foreach (string problem in problems)
         {
             output.WriteLine(problem);

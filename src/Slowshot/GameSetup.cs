@@ -4,6 +4,7 @@ using Slowshot.Engine.Logging;
 using Slowshot.Engine.Prefs;
 using Slowshot.Engine.Scenes;
 using Slowshot.Game.Autoplay;
+using Slowshot.Game.LevelCore;
 
 namespace Slowshot;
 
@@ -34,6 +35,7 @@ public sealed class GameSetup : IDisposable
         Preferences = PreferenceStore.Open(DataDirectory, log);
         World = new World(log, new SystemCalendar());
         World.RegisterService(typeof(IPreferenceStore), Preferences);
+        GlobalValue.Bind(World);
         if (options.Autoplay)
         {
             // Before any scene, so the bot's input comes ahead of the interface's in every frame.

@@ -15,7 +15,16 @@ public sealed class GameplayBuilder(Course course, GroundProfile ground, Templat
 
     public List<JsonObject> Build()
     {
-        var objects = new List<JsonObject> { Controllers(), templates.Copy(LevelKit.Hud, "HUD", "hud.", Vector3.Zero, Vector3.Zero) };
+        var objects = new List<JsonObject> { Controllers() };
+        if (templates.Exists(LevelKit.Hud))
+        {
+            objects.Add(templates.Copy(LevelKit.Hud, "HUD", "hud.", Vector3.Zero, Vector3.Zero));
+        }
+        else
+        {
+            Console.Error.WriteLine($"CourseGen: {course.SceneName}: no {LevelKit.Hud} template yet; the scene has no heads-up display.");
+        }
+
         objects.Add(templates.Copy(LevelKit.Characters[0], "Player", "player.", At(0f, 0f), Vector3.Zero));
         var stages = new List<JsonObject>();
         for (int i = 0; i < course.Actions.Count; i++)
@@ -49,9 +58,26 @@ public sealed class GameplayBuilder(Course course, GroundProfile ground, Templat
         [
             gameManager,
             Object("Character Holder", Vector3.Zero, null, Component("CharacterHolder", new JsonObject { ["Characters"] = characters })),
-            Object("Sound Manager", Vector3.Zero, null, Component("SoundManager")),
+            SoundManager(),
             Object("Ad Service", Vector3.Zero, null, Component("DesktopAdService")),
         ]);
+    }
+
+    private static JsonObject SoundManager()
+    {
+        JsonObject o = Object("Sound Manager", Vector3.Zero, null,
+            Component("AudioSource", new JsonObject { ["playOnAwake"] = false }),
+            Component("SoundManager", new JsonObject
+            {
+                ["soundFx"] = new JsonObject { ["ref"] = "soundManager" },
+                ["musicsGame"] = "music_level",
+                ["soundClick"] = "click",
+                ["soundBeginGame"] = "jingle_begin",
+                ["soundGamefinish"] = "jingle_finish",
+                ["soundGameover"] = "jingle_gameover",
+            }));
+        o["id"] = "soundManager";
+        return o;
     }
 
     private JsonObject Action(int index, CourseAction action)

@@ -9,5 +9,5 @@ public static class LevelKit
     public const string Hud = "LevelHud";
 
     /// <summary>The character templates offered to the level; the first also stands in as the placeholder.</summary>
-    public static readonly string[] Characters = ["Player"];
+    public static readonly string[] Characters = ["Player", "PlayerB", "PlayerC"];
 }

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Slowshot.CourseGen;
 
@@ -9,7 +8,6 @@ string root = FindRepositoryRoot(AppContext.BaseDirectory);
 string content = Path.Combine(root, "content");
 string coursesDir = Path.Combine(root, "tools", "Slowshot.CourseGen", "courses");
 var templates = new TemplateInliner(content);
-var options = new JsonSerializerOptions { WriteIndented = true, IndentSize = 1 };
 try
 {
     if (args.Length == 3 && args[0] == "--preview")
@@ -37,7 +35,7 @@ catch (CourseFormatException e)
 }
 
 void Write(string path, JsonObject scene, string header) =>
-    File.WriteAllText(path, header + scene.ToJsonString(options) + "\n");
+    File.WriteAllText(path, header + CompactJson.Write(scene));
 
 static string FindRepositoryRoot(string from)
 {

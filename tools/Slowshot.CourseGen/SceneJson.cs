@@ -54,8 +54,12 @@ public static class SceneJson
             ["size"] = Vector(size),
             ["material"] = new JsonObject { ["color"] = color },
             ["isStatic"] = true,
-            ["castsShadow"] = shadow,
         };
+        if (!shadow)
+        {
+            fields["castsShadow"] = false;
+        }
+
         if (center is { } c)
         {
             fields["center"] = Vector(c);
