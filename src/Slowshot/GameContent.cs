@@ -1,33 +1,46 @@
 using System.Reflection;
 using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
-using Slowshot.Engine.Scenes;
+using Slowshot.Engine.Raylib.Hosting;
+using Slowshot.Engine.Raylib.Rendering;
+using Slowshot.Engine.Raylib.UI;
+using Slowshot.Engine.UI.Art;
 using Slowshot.Game;
 using Slowshot.Game.LevelCore;
 
 namespace Slowshot;
 
-/// <summary>The game's content folder: its scenes, and the check behind the validate command.</summary>
+/// <summary>What the executable plugs into the launcher: the content scenes with the game's assets, their validation, and the window's renderers.</summary>
 public static class GameContent
 {
-    /// <summary>Where content looks up component types: the engine's own and the game's.</summary>
-    public static IReadOnlyList<Assembly> Assemblies { get; } = [typeof(World).Assembly, GameAssembly.Assembly];
+    /// <summary>The assemblies whose component types content names.</summary>
+    public static readonly Assembly[] ComponentAssemblies = [typeof(World).Assembly, GameAssembly.Assembly];
 
-    /// <exception cref="ContentException">The scene list, layers or tags cannot be used.</exception>
-    public static ISceneSource Scenes(string contentDirectory) => new ContentSceneSource(contentDirectory, Assemblies, GameAssets.Create(contentDirectory));
-
-    /// <summary>Writes every problem of the folder, one a line, then a summary; exit code 1 when there is any.</summary>
-    public static int Validate(string contentDirectory, TextWriter output)
+    public static Launcher CreateLauncher() => new()
     {
-        IReadOnlyList<string> problems = ContentValidator.ValidateAll(contentDirectory, Assemblies, GameAssets.Create(contentDirectory));
-        foreach (string problem in problems)
+        SceneSources = dir => new ContentSceneSource(dir, ComponentAssemblies, GameAssets.Create(dir)),
+        Validator = Validate,
+        Renderers = world => [new WorldRenderer(), new UiRenderer(PictureLibrary.CreateBuiltIn(), world.Log)],
+    };
+
+    private static int Validate(string contentDir, TextWriter output)
+    {
+        IReadOnlyList<string> problems;
+        try
         {
-            output.WriteLine(problem);
+            problems = ContentValidator.ValidateAll(contentDir, ComponentAssemblies, GameAssets.Create(contentDir));
+        }
+        catch (ContentException e)
+        {
+            problems = [e.Message];
         }
 
-        output.WriteLine(problems.Count == 0
-            ? $"validate: {contentDirectory} has no problems."
-            : $"validate: {problems.Count} problem(s) in {contentDirectory}.");
+        foreach (string p in problems)
+        {
+            output.WriteLine(p);
+        }
+
+        output.WriteLine(problems.Count == 0 ? "Content is valid." : $"{problems.Count} problem(s).");
         return problems.Count == 0 ? 0 : 1;
     }
 }

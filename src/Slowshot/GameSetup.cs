@@ -2,9 +2,12 @@ using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Logging;
 using Slowshot.Engine.Prefs;
+using Slowshot.Engine.Platform;
+using Slowshot.Engine.Raylib.Hosting;
 using Slowshot.Engine.Scenes;
 using Slowshot.Game.Autoplay;
 using Slowshot.Game.LevelCore;
+using Slowshot.Game.Services;
 
 namespace Slowshot;
 
@@ -17,7 +20,10 @@ public sealed class GameSetup : IDisposable
 {
     private readonly StreamWriter? _runLog;
 
-    public GameSetup(LaunchOptions options, TextWriter errorOutput, ISceneSource? scenes)
+    /// <summary>Usage events, one JSON line each, in the data folder; nothing leaves the machine.</summary>
+    public const string AnalyticsFile = "analytics.jsonl";
+
+    public GameSetup(LaunchOptions options, TextWriter errorOutput, ISceneSource? scenes, string? contentDirectory = null)
     {
         DataDirectory = DataFolder.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
         var log = new Log();
@@ -40,6 +46,12 @@ public sealed class GameSetup : IDisposable
         {
             // Before any scene, so the bot's input comes ahead of the interface's in every frame.
             AutoplayBot.Attach(World);
+        }
+
+        World.RegisterService(typeof(IAnalyticsSink), new JsonLinesAnalyticsSink(Path.Combine(DataDirectory, AnalyticsFile), World.Calendar, log));
+        if (contentDirectory is not null)
+        {
+            World.RegisterService(typeof(ExternalAddresses), new ExternalAddresses(new DesktopUrlOpener(log), contentDirectory, log));
         }
 
         if (scenes is ContentSceneSource content)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Hosting;
 using Slowshot.Engine.Raylib.Hosting;
@@ -56,18 +55,7 @@ public sealed class Launcher
 
     private int Play(LaunchOptions options, TextWriter error)
     {
-        ISceneSource? scenes;
-        try
-        {
-            scenes = SceneSources?.Invoke(ContentDirectory);
-        }
-        catch (ContentException e)
-        {
-            error.WriteLine("Slowshot: " + e.Message);
-            return 1;
-        }
-
-        using var setup = new GameSetup(options, error, scenes);
+        using var setup = new GameSetup(options, error, SceneSources?.Invoke(ContentDirectory), ContentDirectory);
         World world = setup.World;
         int start = StartScene(world, options.Scene, error);
         if (start != 0)

@@ -3,6 +3,7 @@ using Raylib_cs;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Logging;
 using Slowshot.Engine.UI;
+using Slowshot.Engine.Raylib.Hosting;
 using Slowshot.Engine.UI.Art;
 using EngineColor = Slowshot.Engine.Math.Color;
 using Image = Slowshot.Engine.UI.Image;

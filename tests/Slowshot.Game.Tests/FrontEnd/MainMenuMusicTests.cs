@@ -1,0 +1,68 @@
+using Slowshot.Engine.Audio;
+using Slowshot.Engine.Core;
+using Slowshot.Game.FrontEnd;
+
+namespace Slowshot.Game.Tests.FrontEnd;
+
+[Collection(Slowshot.Game.Tests.GameStaticsCollection.Name)]
+public sealed class MainMenuMusicTests
+{
+    private readonly MenuWorld _w = new();
+
+    public MainMenuMusicTests()
+    {
+        _w.Scenes.Add("MainMenu", w => [MakePlayer()]);
+        _w.AddEmptyScene("CharacterSelection");
+        _w.AddEmptyScene("Level 1");
+    }
+
+    [Fact]
+    public void One_player_survives_the_menus_and_keeps_its_track_when_the_main_menu_comes_back()
+    {
+        _w.World.Scenes.LoadNow("MainMenu");
+        _w.Host.RunFrame();
+        MainMenuMusic first = MainMenuMusic.instance!;
+        AudioSource source = first._musicSource!;
+        AudioClip track = source.clip!;
+        Assert.True(source.IsPlaying);
+
+        _w.World.Scenes.LoadNow("CharacterSelection");
+        _w.Host.RunFrames(3);
+        _w.World.Scenes.LoadNow("MainMenu");
+        _w.Host.RunFrames(3);
+
+        var players = new List<MainMenuMusic>();
+        _w.World.FindObjectsOfType(players);
+        Assert.Equal([first], players);
+        Assert.Same(track, source.clip);
+        Assert.True(source.IsPlaying);
+        Assert.True(source.PlaybackTime > 0f);
+    }
+
+    [Fact]
+    public void A_stopped_player_starts_a_track_again_when_a_selection_screen_asks()
+    {
+        _w.World.Scenes.LoadNow("MainMenu");
+        _w.Host.RunFrame();
+        MainMenuMusic player = MainMenuMusic.instance!;
+
+        player.StopMusic();
+        Assert.False(player._musicSource!.IsPlaying);
+        player.PlayMusic();
+
+        Assert.True(player._musicSource.IsPlaying);
+        Assert.Contains(player._musicSource.clip, player._musicClip);
+    }
+
+    private SceneObject MakePlayer()
+    {
+        SceneObject o = _w.Make("Menu Music");
+        AudioSource source = o.AddComponent<AudioSource>();
+        source.playOnAwake = false;
+        source.loop = true;
+        MainMenuMusic music = o.AddComponent<MainMenuMusic>();
+        music._musicClip = [MenuWorld.Clip("menu 1"), MenuWorld.Clip("menu 2")];
+        music._musicSource = source;
+        return o;
+    }
+}

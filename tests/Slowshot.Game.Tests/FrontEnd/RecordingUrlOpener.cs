@@ -1,0 +1,15 @@
+using Slowshot.Engine.Platform;
+
+namespace Slowshot.Game.Tests.FrontEnd;
+
+/// <summary>Notes every address it is asked to open instead of opening it.</summary>
+public sealed class RecordingUrlOpener : IUrlOpener
+{
+    public List<Uri> Opened { get; } = new();
+
+    public bool Open(Uri address)
+    {
+        Opened.Add(address);
+        return true;
+    }
+}
