@@ -12,6 +12,7 @@ public sealed class ResetData : Component
     /// <summary>Bound to a control of the scene.</summary>
     public void Reset()
     {
+        SoundManager.Click();
         World.Service<IPreferenceStore>().DeleteAll();
         World.Scenes.LoadAsync(World.Scenes.ActiveSceneIndex);
     }

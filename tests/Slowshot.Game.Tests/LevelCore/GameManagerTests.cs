@@ -88,7 +88,7 @@ public sealed class GameManagerTests
         level.Start();
         level.Start();
         Assert.Equal(GameState.Playing, level.Controller.gameState);
-        Assert.Equal(1, level.Menu.PlayCalls);
+        Assert.True(level.Menu.uI!.ActiveSelf);
     }
 
     [Fact]
@@ -97,13 +97,18 @@ public sealed class GameManagerTests
         TestLevel level = new TestLevel().Open();
         level.Start();
         level.World.Time.Scale = 0.3f;
+        int pending = level.World.DelayedCalls.Count;
 
         level.Controller.GameOver();
         level.Controller.GameOver();
+
+        Assert.Equal(pending + 1, level.World.DelayedCalls.Count);
+        Assert.False(level.Menu.gameOver!.ActiveSelf);
+        level.RunSeconds(1.05f);
+        Assert.True(level.Menu.gameOver.ActiveSelf);
 
         Assert.Equal(1f, level.World.Time.Scale);
         Assert.Equal(GameState.GameOver, level.Controller.gameState);
-        Assert.Equal(1, level.Menu.GameOverCalls);
         Assert.True(level.Music.mute);
     }
 
@@ -121,7 +126,7 @@ public sealed class GameManagerTests
         level.Controller.FinishGame();
 
         Assert.Equal(expected, GlobalValue.LevelHighest);
-        Assert.Equal(1, level.Menu.FinishCalls);
+        Assert.Equal(500, level.Prefs.GetInt(PreferenceKeys.TotalCash));
         GlobalValue.levelPlaying = -1;
     }
 

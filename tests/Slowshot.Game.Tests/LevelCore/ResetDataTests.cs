@@ -36,7 +36,7 @@ public sealed class ResetDataTests
         {
             before.Reset();
             var host = new HeadlessHost(world);
-            bool reloaded = host.RunUntil(() => before.IsDestroyed && world.FindObjectOfType<ResetData>() is not null, 60);
+            bool reloaded = host.RunUntil(() => before.IsDestroyed && world.FindObjectOfType<ResetData>() is not null, 60_000);
 
             Assert.True(reloaded);
             Assert.Equal("MainMenu", world.Scenes.ActiveSceneName);

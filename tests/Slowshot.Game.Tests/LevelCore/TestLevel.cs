@@ -59,7 +59,11 @@ public sealed class TestLevel
         SoundManager.soundGamefinish = Clip("jingle_finish");
 
         BuildHud();
-        Menu = Add("Menu").AddComponent<MenuManager>();
+        SceneObject menu = Add("Menu");
+        Menu = menu.AddComponent<MenuManager>();
+        Menu.uI = World.CreateDetached("In Play", menu.Transform);
+        Menu.gameOver = World.CreateDetached("Game Over", menu.Transform);
+        Menu.finish = World.CreateDetached("Finish Panel", menu.Transform);
         if (withHolder)
         {
             Holder = Add("Holder").AddComponent<CharacterHolder>();
