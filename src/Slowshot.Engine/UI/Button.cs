@@ -1,3 +1,4 @@
+using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Math;
 
@@ -16,7 +17,8 @@ public sealed class Button : Component
 
     public ButtonColors colors = new();
 
-    public UiEvent onClick = new();
+    /// <summary>Calls bound in content (also on objects, such as SetActive on a panel) and listeners added by code.</summary>
+    public SceneEvent onClick = new();
 
     private Color _fadeFrom = Color.White;
     private Color _fadeTo = Color.White;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.UI;
 
@@ -8,19 +9,11 @@ public class BindingTests
 {
     private readonly UiFixture _ui = new();
 
-    public enum Page
-    {
-        First,
-        Second,
-    }
-
     [Theory]
-    [InlineData("SelectLevel", 3L, "SelectLevel(3)")]
-    [InlineData("SelectLevel", 3.0, "SelectLevel(3)")]
+    [InlineData("SelectLevel", 3, "SelectLevel(3)")]
     [InlineData("LevelToLoad", "Level 4", "LevelToLoad(Level 4)")]
     [InlineData("GoToGameplay", null, "GoToGameplay()")]
-    [InlineData("Turn", "Second", "Turn(Second)")]
-    public void A_binding_calls_the_method_with_its_argument_converted(string method, object? argument, string expected)
+    public void A_binding_calls_the_method_with_its_argument(string method, object? argument, string expected)
     {
         Screen screen = _ui.World.CreateObject("screen").AddComponent<Screen>();
         Button b = _ui.Button("b", new(640, 360), new(100, 100), new List<string>());
@@ -48,16 +41,16 @@ public class BindingTests
     }
 
     [Theory]
-    [InlineData("Missing", null, "no public method 'Missing' with no arguments")]
-    [InlineData("SelectLevel", null, "no public method 'SelectLevel' with no arguments")]
-    [InlineData("SelectLevel", "three", "'SelectLevel' with one argument that takes String 'three'")]
+    [InlineData("Missing", null, "no public method 'Missing' taking no argument")]
+    [InlineData("SelectLevel", null, "no public method 'SelectLevel' taking no argument")]
+    [InlineData("SelectLevel", "three", "no public method 'SelectLevel' taking one String")]
     public void A_bad_binding_fails_when_made_and_names_the_method(string method, object? argument, string message)
     {
         Screen screen = _ui.World.CreateObject("screen").AddComponent<Screen>();
-        var e = Assert.Throws<ArgumentException>(() => Bind(new UiEvent(), screen, method, argument));
+        var e = Assert.Throws<ArgumentException>(() => Bind(new SceneEvent(), screen, method, argument));
 
         Assert.Contains(message, e.Message, StringComparison.Ordinal);
-        Assert.Contains("Screen on 'screen'", e.Message, StringComparison.Ordinal);
+        Assert.Contains("Screen has", e.Message, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -72,7 +65,7 @@ public class BindingTests
         b.Press();
 
         Assert.Equal(new[] { "GoToGameplay()" }, screen.Calls);
-        Assert.True(_ui.World.Log.Contains("Screen.Fail()"));
+        Assert.True(_ui.World.Log.Contains("Screen.Fail on 'screen'"));
     }
 
     [Fact]
@@ -91,7 +84,7 @@ public class BindingTests
         Assert.Empty(screen.Calls);
     }
 
-    private static void Bind(UiEvent e, Component target, string method, object? argument)
+    private static void Bind(SceneEvent e, Component target, string method, object? argument)
     {
         if (argument is null)
         {
@@ -112,8 +105,6 @@ public class BindingTests
         public void LevelToLoad(string sceneName) => Calls.Add($"LevelToLoad({sceneName})");
 
         public void GoToGameplay() => Calls.Add("GoToGameplay()");
-
-        public void Turn(Page page) => Calls.Add($"Turn({page})");
 
         public void Fail() => throw new InvalidOperationException("broken handler");
     }
