@@ -16,14 +16,8 @@ public sealed class GameplayBuilder(Course course, GroundProfile ground, Templat
     public List<JsonObject> Build()
     {
         var objects = new List<JsonObject> { Controllers() };
-        if (templates.Exists(LevelKit.Hud))
-        {
-            objects.Add(templates.Copy(LevelKit.Hud, "HUD", "hud.", Vector3.Zero, Vector3.Zero));
-        }
-        else
-        {
-            Console.Error.WriteLine($"CourseGen: {course.SceneName}: no {LevelKit.Hud} template yet; the scene has no heads-up display.");
-        }
+        string hud = templates.Exists(LevelKit.Hud) ? LevelKit.Hud : LevelKit.HudStandIn;
+        objects.Add(templates.Copy(hud, "HUD", "hud.", Vector3.Zero, Vector3.Zero));
 
         objects.Add(templates.Copy(LevelKit.Characters[0], "Player", "player.", At(0f, 0f), Vector3.Zero));
         var stages = new List<JsonObject>();

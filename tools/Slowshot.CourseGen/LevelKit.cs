@@ -8,6 +8,9 @@ public static class LevelKit
     public const string Barrel = "ExplosiveBarrel";
     public const string Hud = "LevelHud";
 
+    /// <summary>Used while <see cref="Hud"/> does not exist yet.</summary>
+    public const string HudStandIn = "LevelHudStandIn";
+
     /// <summary>The character templates offered to the level; the first also stands in as the placeholder.</summary>
     public static readonly string[] Characters = ["Player", "PlayerB", "PlayerC"];
 }

@@ -5,13 +5,16 @@ namespace Slowshot.CourseGen;
 /// <summary>
 /// Turns a course line into a position. A target's dx is how far the player has run past the volume
 /// when the aim crosses it; the target stands where the aim ray meets its lateral distance, raised on a
-/// crate so that the ray meets its body, or drawn in toward the course where the ray would meet the ground
-/// first. A line with rel=1 stands beside the previous target, on the ground, out of the aim's path.
+/// crate so that the ray meets its body, or drawn in toward the course until the ray passes high enough
+/// over the ground to meet the body rather than the feet. A line with rel=1 stands beside the previous target, on the ground, out of the aim's path.
 /// </summary>
 public sealed class PlacementResolver(GroundProfile ground, AimModel aim)
 {
     private const float MinClearance = 0.3f;
-    private const float NearestLane = 4.5f;
+
+    /// <summary>The least share of the aim point's height on the body that the ray must clear the ground by.</summary>
+    private const float BodyShare = 0.6f;
+    private const float NearestLane = 5f;
     private ResolvedPlacement _previous;
 
     public ResolvedPlacement Resolve(CourseAction action, Placement p)
@@ -39,8 +42,14 @@ public sealed class PlacementResolver(GroundProfile ground, AimModel aim)
             float x = px + crossing.X;
             float aimY = playerY + crossing.Y;
             float floor = ground.HeightAt(x);
-            if (aimY - floor >= MinClearance)
+            float needed = MathF.Max(MinClearance, BodyShare * AimHeightOnBody(p));
+            if (aimY - floor >= needed || MathF.Abs(z) - 0.25f < NearestLane)
             {
+                if (aimY - floor < MinClearance)
+                {
+                    throw new CourseFormatException($"{action.Motion} at x {action.X}, dx {p.Dx}: the aim meets the ground before any lane beside the course");
+                }
+
                 float perch = p.Perch ?? MathF.Max(0f, aimY - AimHeightOnBody(p) - floor);
                 perch = perch < 0.2f ? 0f : perch;
                 _previous = new ResolvedPlacement(new Vector3(x, floor + perch, z), perch);
@@ -48,10 +57,6 @@ public sealed class PlacementResolver(GroundProfile ground, AimModel aim)
             }
 
             z -= side * 0.25f;
-            if (MathF.Abs(z) < NearestLane)
-            {
-                throw new CourseFormatException($"{action.Motion} at x {action.X}, dx {p.Dx}: the aim meets the ground before any lane beside the course");
-            }
         }
     }
 

@@ -20,7 +20,13 @@ namespace Slowshot.Game.Autoplay;
 public sealed class AutoplayBot : IFrameSystem
 {
     private const float AimReach = 100f;
+
+    /// <summary>How long the bot looks at a freshly opened level before pressing to start, as a person would.</summary>
+    private const double StartDelay = 0.5;
+
     private readonly BlastCheck _blasts = new();
+    private GameManager? _level;
+    private double _levelSeenAt;
 
     public FramePhase Phase => FramePhase.BeforeUpdate;
 
@@ -42,9 +48,19 @@ public sealed class AutoplayBot : IFrameSystem
             return;
         }
 
+        if (game != _level)
+        {
+            _level = game;
+            _levelSeenAt = world.Time.RealTime;
+        }
+
         if (game.gameState == GameState.Waiting)
         {
-            Tap(world.Input);
+            if (world.Time.RealTime - _levelSeenAt >= StartDelay)
+            {
+                Tap(world.Input);
+            }
+
             return;
         }
 
