@@ -8,5 +8,6 @@ public static class BenchScenarios
     public static IReadOnlyList<IBenchScenario> All() =>
     [
         new RoutinesScenario(),
+        new LevelBotScenario(),
     ];
 }

@@ -16,6 +16,11 @@ public static class Program
             return RenderBench.RunAll(Console.Out);
         }
 
+        if (args.Length >= 1 && args[0] == "render-level")
+        {
+            return RenderBench.RunLevel(Console.Out);
+        }
+
         if (args.Length >= 2 && args[0] == "render-shot")
         {
             RenderShowcase.SaveScreenshot(args[1]);

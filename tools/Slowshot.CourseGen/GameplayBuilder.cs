@@ -108,8 +108,8 @@ public sealed class GameplayBuilder(Course course, GroundProfile ground, Templat
         int n = ++_copies;
         yield return p.Kind switch
         {
-            PlacementKind.Soldier => templates.Copy(LevelKit.Soldier, $"Soldier {n}", $"s{n}.", at, facing, Fields("EnemyController", SoldierFields(p))),
-            PlacementKind.Hostage => templates.Copy(LevelKit.Hostage, $"Hostage {n}", $"h{n}.", at, facing, Fields("Hostage", HostageFields(p))),
+            PlacementKind.Soldier => templates.Copy(LevelKit.Soldier, $"Soldier {n}", $"s{n}.", at, facing, Figure("EnemyController", SoldierFields(p))),
+            PlacementKind.Hostage => templates.Copy(LevelKit.Hostage, $"Hostage {n}", $"h{n}.", at, facing, Figure("Hostage", HostageFields(p))),
             _ => templates.Copy(LevelKit.Barrel, $"Barrel {n}", $"b{n}.", at, Vector3.Zero, p.Radius is { } radius ? Fields("ExplosionBarrel", new JsonObject { ["radius"] = Round(radius) }) : null),
         };
     }
@@ -137,6 +137,14 @@ public sealed class GameplayBuilder(Course course, GroundProfile ground, Templat
     }
 
     private static Dictionary<string, JsonObject> Fields(string type, JsonObject fields) => new(StringComparer.Ordinal) { [type] = fields };
+
+    /// <summary>A soldier's or hostage's fields, and an animator that rests its bones while far from the camera.</summary>
+    private static Dictionary<string, JsonObject> Figure(string type, JsonObject fields)
+    {
+        Dictionary<string, JsonObject> all = Fields(type, fields);
+        all["Animator"] = new JsonObject { ["cullDistance"] = LevelKit.AnimationReach };
+        return all;
+    }
 
     private JsonObject Checkpoint(int index, float x)
     {

@@ -11,6 +11,9 @@ public static class LevelKit
     /// <summary>Used while <see cref="Hud"/> does not exist yet.</summary>
     public const string HudStandIn = "LevelHudStandIn";
 
+    /// <summary>Soldiers and hostages farther than this from the camera keep their last pose (world units).</summary>
+    public const float AnimationReach = 40f;
+
     /// <summary>The character templates offered to the level; the first also stands in as the placeholder.</summary>
     public static readonly string[] Characters = ["Player", "PlayerB", "PlayerC"];
 }
