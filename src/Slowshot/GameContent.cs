@@ -1,46 +1,42 @@
 using System.Reflection;
 using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
-using Slowshot.Engine.Raylib.Hosting;
-using Slowshot.Engine.Raylib.Rendering;
-using Slowshot.Engine.Raylib.UI;
-using Slowshot.Engine.UI.Art;
+using Slowshot.Engine.Scenes;
 using Slowshot.Game;
-using Slowshot.Game.LevelCore;
 
 namespace Slowshot;
 
-/// <summary>What the executable plugs into the launcher: the content scenes with the game's assets, their validation, and the window's renderers.</summary>
+/// <summary>The game's content folder: its scenes, and the check behind the validate command.</summary>
 public static class GameContent
 {
-    /// <summary>The assemblies whose component types content names.</summary>
-    public static readonly Assembly[] ComponentAssemblies = [typeof(World).Assembly, GameAssembly.Assembly];
+    /// <summary>Where content looks up component types: the engine's own and the game's.</summary>
+    public static IReadOnlyList<Assembly> Assemblies { get; } = [typeof(World).Assembly, GameAssembly.Assembly];
 
-    public static Launcher CreateLauncher() => new()
-    {
-        SceneSources = dir => new ContentSceneSource(dir, ComponentAssemblies, GameAssets.Create(dir)),
-        Validator = Validate,
-        Renderers = world => [new WorldRenderer(), new UiRenderer(PictureLibrary.CreateBuiltIn(), world.Log)],
-    };
+    /// <exception cref="ContentException">The scene list, layers or tags cannot be used.</exception>
+    public static ISceneSource Scenes(string contentDirectory) =>
+        new ContentSceneSource(contentDirectory, Assemblies, GameAssets.Create(contentDirectory));
 
-    private static int Validate(string contentDir, TextWriter output)
+    /// <summary>Writes every problem of the folder, one a line, then a summary; exit code 1 when there is any.</summary>
+    public static int Validate(string contentDirectory, TextWriter output)
     {
         IReadOnlyList<string> problems;
         try
         {
-            problems = ContentValidator.ValidateAll(contentDir, ComponentAssemblies, GameAssets.Create(contentDir));
+            problems = ContentValidator.ValidateAll(contentDirectory, Assemblies, GameAssets.Create(contentDirectory));
         }
         catch (ContentException e)
         {
             problems = [e.Message];
         }
 
-        foreach (string p in problems)
+        foreach (string problem in problems)
         {
-            output.WriteLine(p);
+            output.WriteLine(problem);
         }
 
-        output.WriteLine(problems.Count == 0 ? "Content is valid." : $"{problems.Count} problem(s).");
+        output.WriteLine(problems.Count == 0
+            ? $"validate: {contentDirectory} has no problems."
+            : $"validate: {problems.Count} problem(s) in {contentDirectory}.");
         return problems.Count == 0 ? 0 : 1;
     }
 }

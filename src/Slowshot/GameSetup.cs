@@ -1,8 +1,8 @@
 using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Logging;
-using Slowshot.Engine.Prefs;
 using Slowshot.Engine.Platform;
+using Slowshot.Engine.Prefs;
 using Slowshot.Engine.Raylib.Hosting;
 using Slowshot.Engine.Scenes;
 using Slowshot.Game.Autoplay;
@@ -13,15 +13,11 @@ namespace Slowshot;
 
 /// <summary>
 /// Builds the world that both hosts run: the log (standard error and this run's log file), the
-/// preference store, the machine's calendar, the scene source and, when asked for, the autoplay bot.
-/// Engine systems join it here.
+/// preference store, the machine's calendar and the scene source. Engine systems join it here.
 /// </summary>
 public sealed class GameSetup : IDisposable
 {
     private readonly StreamWriter? _runLog;
-
-    /// <summary>Usage events, one JSON line each, in the data folder; nothing leaves the machine.</summary>
-    public const string AnalyticsFile = "analytics.jsonl";
 
     public GameSetup(LaunchOptions options, TextWriter errorOutput, ISceneSource? scenes, string? contentDirectory = null)
     {
@@ -41,16 +37,15 @@ public sealed class GameSetup : IDisposable
         Preferences = PreferenceStore.Open(DataDirectory, log);
         World = new World(log, new SystemCalendar());
         World.RegisterService(typeof(IPreferenceStore), Preferences);
-        GlobalValue.Bind(World);
+        InstallGameServices(World, DataDirectory);
         if (options.Autoplay)
         {
             // Before any scene, so the bot's input comes ahead of the interface's in every frame.
             AutoplayBot.Attach(World);
         }
-
-        World.RegisterService(typeof(IAnalyticsSink), new JsonLinesAnalyticsSink(Path.Combine(DataDirectory, AnalyticsFile), World.Calendar, log));
         if (contentDirectory is not null)
         {
+            // The main menu's links: web addresses, or files of the content folder such as the privacy notice.
             World.RegisterService(typeof(ExternalAddresses), new ExternalAddresses(new DesktopUrlOpener(log), contentDirectory, log));
         }
 
@@ -71,4 +66,16 @@ public sealed class GameSetup : IDisposable
     public string DataDirectory { get; }
 
     public void Dispose() => _runLog?.Dispose();
+
+    /// <summary>
+    /// What the game's components expect of every world: the saved keys behind the static accessors, the
+    /// local analytics file, and the sounds made ahead of need on worker threads.
+    /// </summary>
+    public static void InstallGameServices(World world, string dataDirectory)
+    {
+        GlobalValue.Bind(world);
+        string analytics = Path.Combine(dataDirectory, "analytics", "events.jsonl");
+        world.RegisterService(typeof(IAnalyticsSink), new JsonLinesAnalyticsSink(analytics, world.Calendar, world.Log));
+        _ = GameAssets.Sounds.WarmUpAsync();
+    }
 }

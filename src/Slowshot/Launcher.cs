@@ -1,4 +1,6 @@
+using Slowshot.Engine.Raylib;
 using System.Numerics;
+using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Hosting;
 using Slowshot.Engine.Raylib.Hosting;
@@ -55,7 +57,18 @@ public sealed class Launcher
 
     private int Play(LaunchOptions options, TextWriter error)
     {
-        using var setup = new GameSetup(options, error, SceneSources?.Invoke(ContentDirectory), ContentDirectory);
+        ISceneSource? scenes;
+        try
+        {
+            scenes = SceneSources?.Invoke(ContentDirectory);
+        }
+        catch (ContentException e)
+        {
+            error.WriteLine("Slowshot: " + e.Message);
+            return 1;
+        }
+
+        using var setup = new GameSetup(options, error, scenes, ContentDirectory);
         World world = setup.World;
         int start = StartScene(world, options.Scene, error);
         if (start != 0)

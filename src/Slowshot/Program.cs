@@ -2,5 +2,6 @@ namespace Slowshot;
 
 public static class Program
 {
-    public static int Main(string[] args) => GameContent.CreateLauncher().Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args) =>
+        new Launcher { SceneSources = GameContent.Scenes, Validator = GameContent.Validate, Renderers = GameRenderers.Create }.Run(args, Console.Out, Console.Error);
 }

@@ -7,16 +7,18 @@ namespace Slowshot.Bench.Scenarios;
 /// <summary>
 /// A runner's character controller moved along a course of 3,000 boxes: floor tiles with small steps up
 /// and down, walls and crates beside the track and trigger volumes across it. One frame is one move
-/// of 5 units per second at 60 frames per second, pressed down every other frame as the game's gravity does,
-/// followed by the frame's trigger-contact pass.
+/// of 5 units per second at 60 frames per second under a gravity of -35 that is cleared while grounded
+/// (so on level ground the runner is pressed down every other frame), followed by the frame's trigger pass.
 /// </summary>
 public sealed class CollisionControllerScenario() : CollisionScenario("collision.controller-move.3000", 3000)
 {
     private const int Tiles = 1000;
     private const float TileLength = 2f;
     private CharacterController? _controller;
+    private const float Dt = 1f / 60f;
     private int _frame;
     private int _grounded;
+    private float _verticalSpeed;
 
     public override void Setup()
     {
@@ -43,7 +45,7 @@ public sealed class CollisionControllerScenario() : CollisionScenario("collision
         runner.Transform.Position = new Vector3(0f, 0.1f, 0f);
         _controller = runner.AddComponent<CharacterController>();
         _controller.center = new Vector3(0f, 1f, 0f);
-        World.Frame(1f / 60f);
+        World.Frame(Dt);
     }
 
     public override void RunFrame()
@@ -54,8 +56,9 @@ public sealed class CollisionControllerScenario() : CollisionScenario("collision
             c.Transform.Position = new Vector3(0f, 0.2f, 0f);
         }
 
-        float down = _frame++ % 2 == 0 ? -0.01f : 0f;
-        c.Move(new Vector3(5f / 60f, down, 0f));
+        _frame++;
+        _verticalSpeed = c.isGrounded && _verticalSpeed < 0f ? 0f : _verticalSpeed - (35f * Dt);
+        c.Move(new Vector3(5f * Dt, _verticalSpeed * Dt, 0f));
         Collision.Run(World);
         if (c.isGrounded)
         {

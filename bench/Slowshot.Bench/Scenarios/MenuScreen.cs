@@ -83,6 +83,9 @@ internal static class MenuScreen
         toast.type = ImageType.Sliced;
         toast.raycastTarget = false;
         Label(world, toast.Transform, "Message", new(0.5f, 0.5f), Vector2.Zero, new(360, 50), "Level 4 unlocked!", 28, Color.White);
+
+        // As after a press of the arrow keys: the newly opened level has the keyboard focus.
+        UiSystem.For(world).SetFocus(world.FindByName("Level4")!.GetComponent<Button>());
         return canvas;
     }
 

@@ -1,8 +1,10 @@
+using Slowshot.Engine.Raylib;
 using System.Numerics;
 using Raylib_cs;
 using Slowshot.Engine.Audio;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Raylib.Audio;
+using Slowshot.Engine.Raylib.Input;
 using Rl = Raylib_cs.Raylib;
 
 namespace Slowshot.Engine.Raylib.Hosting;
@@ -56,6 +58,8 @@ public sealed class DesktopHost
 
         // The game has its own use for Escape; only closing the window quits.
         Rl.SetExitKey(KeyboardKey.Null);
+        var input = new RaylibInput(_world.Log);
+        input.Attach();
         OpenAudio();
         RaylibAudioOutput? audioOutput = AudioAvailable ? RaylibAudioOutput.Attach(_world, openDevice: false) : null;
         IReadOnlyList<IFrameRenderer> renderers = _createRenderers(_world);
@@ -67,7 +71,7 @@ public sealed class DesktopHost
         int exitCode = 0;
         try
         {
-            exitCode = Loop(renderers);
+            exitCode = Loop(renderers, input);
         }
         finally
         {
@@ -88,19 +92,20 @@ public sealed class DesktopHost
                 AudioAvailable = false;
             }
 
+            input.Detach();
             Rl.CloseWindow();
         }
 
         return exitCode;
     }
 
-    private int Loop(IReadOnlyList<IFrameRenderer> renderers)
+    private int Loop(IReadOnlyList<IFrameRenderer> renderers, RaylibInput input)
     {
         int frames = 0;
         while (!Rl.WindowShouldClose())
         {
             _world.ScreenSize = new Vector2(Rl.GetScreenWidth(), Rl.GetScreenHeight());
-            RaylibInput.Feed(_world.Input);
+            input.Update(_world.Input);
             _world.Frame(Rl.GetFrameTime());
 
             frames++;

@@ -1,3 +1,4 @@
+using Slowshot.Engine.Raylib;
 using System.Text;
 using Slowshot.Engine.Core;
 using Rl = Raylib_cs.Raylib;

@@ -3,7 +3,6 @@ using Raylib_cs;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Logging;
 using Slowshot.Engine.UI;
-using Slowshot.Engine.Raylib.Hosting;
 using Slowshot.Engine.UI.Art;
 using EngineColor = Slowshot.Engine.Math.Color;
 using Image = Slowshot.Engine.UI.Image;
@@ -22,6 +21,8 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
     {
         new(1, 0), new(-1, 0), new(0, 1), new(0, -1), new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
     };
+
+    private const string FocusRing = "focus_ring";
 
     private readonly PictureLibrary _pictures;
     private readonly Log _log;
@@ -105,6 +106,8 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
                     break;
             }
         }
+
+        DrawFocus(ui.Focused);
     }
 
     public void Dispose()
@@ -144,6 +147,21 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
         }
 
         Quad(_atlas!.Texture, ToRaylib(picture!.Source), ToRaylib(dest), color);
+    }
+
+    /// <summary>A gold frame around the button that has the keyboard focus, over everything else.</summary>
+    private void DrawFocus(Button? focused)
+    {
+        if (focused is null || !focused.IsInteractable || !_atlas!.TryGet(FocusRing, out AtlasPicture ring))
+        {
+            return;
+        }
+
+        float scale = focused.targetGraphic.Alive() ? focused.targetGraphic!.PixelScale : 1f;
+        float pad = 9f * scale;
+        Rect r = focused.ScreenRect;
+        var around = new Rect(r.X - pad, r.Y - pad, r.Width + (2 * pad), r.Height + (2 * pad));
+        DrawSliced(ring, around, scale / ring.Picture.PixelsPerUnit, Color.White);
     }
 
     private void Quad(Texture2D texture, Rectangle source, Rectangle dest, Color color)

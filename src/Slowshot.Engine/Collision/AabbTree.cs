@@ -3,11 +3,14 @@ using System.Numerics;
 namespace Slowshot.Engine.Collision;
 
 /// <summary>
-/// A dynamic bounding-volume tree: leaves hold item boxes, inner nodes the union of their children.
-/// Insertion picks the sibling by the surface-area heuristic and rotations keep it height-balanced,
-/// so a query visits O(log n) nodes. Moved leaves are reinserted only when they leave their fattened box.
+/// A dynamic bounding-volume tree over items (small non-negative ids): leaves hold item boxes, inner
+/// nodes the union of their children. Insertion picks the sibling by the surface-area heuristic and
+/// rotations keep it height-balanced; a moved item is reinserted only when it leaves its fattened box.
+/// After many insertions (a scene being loaded) the whole tree is rebuilt top-down with binned
+/// surface-area splits (AabbTree.Build.cs), each pair of siblings side by side in memory, so a walk
+/// reads both children of a node from one cache line.
 /// </summary>
-internal sealed class AabbTree
+internal sealed partial class AabbTree
 {
     private const int Null = -1;
     private const int MaxDepth = 256;
@@ -16,45 +19,72 @@ internal sealed class AabbTree
     private readonly int[] _stack = new int[MaxDepth];
     private readonly float[] _entries = new float[MaxDepth];
     private Node[] _nodes = new Node[64];
+    private int[] _parent = new int[64];
+    private int[] _height = new int[64];
+    private int[] _leafOf = new int[64];
     private int _used;
     private int _free = Null;
     private int _root = Null;
+    private int _leafCount;
+    private int _insertsSinceBuild;
 
-    public int Height => _root == Null ? 0 : _nodes[_root].Height;
-
-    public int Insert(in Aabb box, int item)
+    public AabbTree()
     {
-        int leaf = AllocateNode();
-        ref Node n = ref _nodes[leaf];
-        n.Box = box;
-        n.Item = item;
-        n.Height = 0;
-        n.Child1 = Null;
-        n.Child2 = Null;
-        InsertLeaf(leaf);
-        return leaf;
+        Array.Fill(_leafOf, Null);
     }
 
-    public void Remove(int leaf)
+    public void Insert(int item, in Aabb box)
     {
+        if (item >= _leafOf.Length)
+        {
+            int old = _leafOf.Length;
+            Array.Resize(ref _leafOf, System.Math.Max(item + 1, old * 2));
+            Array.Fill(_leafOf, Null, old, _leafOf.Length - old);
+        }
+
+        int leaf = AllocateNode();
+        _nodes[leaf] = new Node { Box = box, Child1 = Null, Child2 = item };
+        _height[leaf] = 0;
+        _leafOf[item] = leaf;
+        _leafCount++;
+        _insertsSinceBuild++;
+        InsertLeaf(leaf);
+    }
+
+    public void Remove(int item)
+    {
+        int leaf = _leafOf[item];
         RemoveLeaf(leaf);
         FreeNode(leaf);
+        _leafOf[item] = Null;
+        _leafCount--;
     }
 
-    /// <summary>Keeps the leaf where it is while <paramref name="tight"/> still fits its stored box; otherwise reinserts it fattened by <paramref name="margin"/>.</summary>
-    public void Update(int leaf, in Aabb tight, float margin)
+    /// <summary>
+    /// Keeps the leaf where it is while <paramref name="tight"/> still fits its stored box; otherwise reinserts it
+    /// fattened by <paramref name="margin"/> and stretched along <paramref name="ahead"/>, where it is expected to go.
+    /// </summary>
+    public void Update(int item, in Aabb tight, float margin, Vector3 ahead)
     {
+        int leaf = _leafOf[item];
         if (_nodes[leaf].Box.Contains(tight))
         {
             return;
         }
 
         RemoveLeaf(leaf);
-        _nodes[leaf].Box = tight.Expanded(margin);
+        _nodes[leaf].Box = tight.Expanded(margin).Swept(ahead);
         InsertLeaf(leaf);
     }
 
-    public Aabb BoxOf(int leaf) => _nodes[leaf].Box;
+    /// <summary>Rebuilds when at least a quarter of the leaves (and 64 or more) came in since the last build.</summary>
+    public void RebuildIfWorthwhile()
+    {
+        if (_insertsSinceBuild >= 64 && _insertsSinceBuild * 4 >= _leafCount)
+        {
+            Rebuild();
+        }
+    }
 
     public void Query<T>(in Aabb box, ref T visitor)
         where T : struct, ITreeVisitor
@@ -77,7 +107,7 @@ internal sealed class AabbTree
 
             if (n.Child1 == Null)
             {
-                if (!visitor.Visit(n.Item))
+                if (!visitor.Visit(n.Child2))
                 {
                     return;
                 }
@@ -123,7 +153,7 @@ internal sealed class AabbTree
             ref Node n = ref _nodes[stack[top]];
             if (n.Child1 == Null)
             {
-                reach = visitor.Visit(n.Item, reach);
+                reach = visitor.Visit(n.Child2, reach);
                 continue;
             }
 
@@ -168,24 +198,33 @@ internal sealed class AabbTree
         if (_free != Null)
         {
             int reused = _free;
-            _free = _nodes[reused].Parent;
-            _nodes[reused].Parent = Null;
+            _free = _parent[reused];
+            _parent[reused] = Null;
             return reused;
         }
 
-        if (_used == _nodes.Length)
+        EnsureNodeCapacity(_used + 1);
+        _parent[_used] = Null;
+        return _used++;
+    }
+
+    private void EnsureNodeCapacity(int count)
+    {
+        if (count <= _nodes.Length)
         {
-            Array.Resize(ref _nodes, _nodes.Length * 2);
+            return;
         }
 
-        _nodes[_used].Parent = Null;
-        return _used++;
+        int size = System.Math.Max(count, _nodes.Length * 2);
+        Array.Resize(ref _nodes, size);
+        Array.Resize(ref _parent, size);
+        Array.Resize(ref _height, size);
     }
 
     private void FreeNode(int node)
     {
-        _nodes[node].Parent = _free;
-        _nodes[node].Height = -1;
+        _parent[node] = _free;
+        _height[node] = -1;
         _free = node;
     }
 
@@ -194,7 +233,7 @@ internal sealed class AabbTree
         if (_root == Null)
         {
             _root = leaf;
-            _nodes[leaf].Parent = Null;
+            _parent[leaf] = Null;
             return;
         }
 
@@ -218,17 +257,13 @@ internal sealed class AabbTree
         }
 
         int sibling = index;
-        int oldParent = _nodes[sibling].Parent;
+        int oldParent = _parent[sibling];
         int newParent = AllocateNode();
-        ref Node p = ref _nodes[newParent];
-        p.Parent = oldParent;
-        p.Box = Aabb.Union(box, _nodes[sibling].Box);
-        p.Height = _nodes[sibling].Height + 1;
-        p.Item = Null;
-        p.Child1 = sibling;
-        p.Child2 = leaf;
-        _nodes[sibling].Parent = newParent;
-        _nodes[leaf].Parent = newParent;
+        _nodes[newParent] = new Node { Box = Aabb.Union(box, _nodes[sibling].Box), Child1 = sibling, Child2 = leaf };
+        _parent[newParent] = oldParent;
+        _height[newParent] = _height[sibling] + 1;
+        _parent[sibling] = newParent;
+        _parent[leaf] = newParent;
         if (oldParent == Null)
         {
             _root = newParent;
@@ -256,10 +291,10 @@ internal sealed class AabbTree
             return;
         }
 
-        int parent = _nodes[leaf].Parent;
-        int grandParent = _nodes[parent].Parent;
+        int parent = _parent[leaf];
+        int grandParent = _parent[parent];
         int sibling = _nodes[parent].Child1 == leaf ? _nodes[parent].Child2 : _nodes[parent].Child1;
-        _nodes[sibling].Parent = grandParent;
+        _parent[sibling] = grandParent;
         FreeNode(parent);
         if (grandParent == Null)
         {
@@ -291,9 +326,9 @@ internal sealed class AabbTree
         {
             index = Balance(index);
             ref Node n = ref _nodes[index];
-            n.Height = 1 + System.Math.Max(_nodes[n.Child1].Height, _nodes[n.Child2].Height);
+            _height[index] = 1 + System.Math.Max(_height[n.Child1], _height[n.Child2]);
             n.Box = Aabb.Union(_nodes[n.Child1].Box, _nodes[n.Child2].Box);
-            index = n.Parent;
+            index = _parent[index];
         }
     }
 
@@ -301,14 +336,14 @@ internal sealed class AabbTree
     private int Balance(int a)
     {
         ref Node na = ref _nodes[a];
-        if (na.Child1 == Null || na.Height < 2)
+        if (na.Child1 == Null || _height[a] < 2)
         {
             return a;
         }
 
         int b = na.Child1;
         int c = na.Child2;
-        int balance = _nodes[c].Height - _nodes[b].Height;
+        int balance = _height[c] - _height[b];
         if (balance > 1)
         {
             return RotateUp(a, c, keptChildIsFirst: true);
@@ -335,18 +370,18 @@ internal sealed class AabbTree
         int g = nu.Child2;
 
         nu.Child1 = a;
-        nu.Parent = na.Parent;
-        na.Parent = up;
-        if (nu.Parent == Null)
+        _parent[up] = _parent[a];
+        _parent[a] = up;
+        if (_parent[up] == Null)
         {
             _root = up;
         }
         else
         {
-            ReplaceChild(nu.Parent, a, up);
+            ReplaceChild(_parent[up], a, up);
         }
 
-        bool fTaller = _nodes[f].Height > _nodes[g].Height;
+        bool fTaller = _height[f] > _height[g];
         int taller = fTaller ? f : g;
         int shorter = fTaller ? g : f;
         nu.Child2 = taller;
@@ -359,21 +394,19 @@ internal sealed class AabbTree
             na.Child1 = shorter;
         }
 
-        _nodes[shorter].Parent = a;
+        _parent[shorter] = a;
         na.Box = Aabb.Union(_nodes[kept].Box, _nodes[shorter].Box);
-        na.Height = 1 + System.Math.Max(_nodes[kept].Height, _nodes[shorter].Height);
+        _height[a] = 1 + System.Math.Max(_height[kept], _height[shorter]);
         nu.Box = Aabb.Union(na.Box, _nodes[taller].Box);
-        nu.Height = 1 + System.Math.Max(na.Height, _nodes[taller].Height);
+        _height[up] = 1 + System.Math.Max(_height[a], _height[taller]);
         return up;
     }
 
+    /// <summary>What a walk reads: the box and the two children; a leaf has no first child and keeps its item in the second.</summary>
     private struct Node
     {
         public Aabb Box;
-        public int Parent;
         public int Child1;
         public int Child2;
-        public int Height;
-        public int Item;
     }
 }

@@ -43,14 +43,14 @@ internal readonly struct CharacterMotion(CollisionWorld world, CharacterControll
             position = Slide(position, new Vector3(0f, rise, 0f), MovePass.Up, touched, ref flags, out _);
         }
 
+        // Only the part of the lift that a ceiling allowed comes down again.
+        float lifted = MathF.Min(lift, position.Y - start.Y);
         var horizontal = new Vector3(displacement.X, 0f, displacement.Z);
         if (horizontal.LengthSquared() > Tiny)
         {
             position = Slide(position, horizontal, MovePass.Side, touched, ref flags, out _);
         }
 
-        // Only the part of the lift that the ceiling allowed comes down again.
-        float lifted = MathF.Max(0f, MathF.Min(lift, position.Y - start.Y));
         float drop = lifted + MathF.Max(0f, -displacement.Y);
         if (drop > 0f)
         {

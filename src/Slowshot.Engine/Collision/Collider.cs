@@ -19,8 +19,8 @@ public abstract class Collider : Component, ICollisionContact
     /// <summary>Index in the collision world while registered, else -1.</summary>
     internal int Slot { get; set; } = -1;
 
-    /// <summary>Leaf of the broad-phase tree, or -1 before the first sync.</summary>
-    internal int Proxy { get; set; } = -1;
+    /// <summary>Has a leaf in the broad-phase tree (from its first sync after enabling).</summary>
+    internal bool InTree { get; set; }
 
     /// <summary>Rises each time any collider is enabled: overlap results come in this order.</summary>
     internal long Serial { get; set; }
@@ -42,7 +42,7 @@ public abstract class Collider : Component, ICollisionContact
     internal bool HasMoved { get; set; }
 
     /// <summary>The world-space bounds the broad phase holds for this collider (empty while it is not enabled).</summary>
-    public Aabb Bounds => Owner is null || Slot < 0 ? default : Owner.BoundsOf(this);
+    public Aabb Bounds => Owner?.BoundsOf(this) ?? default;
 
     /// <summary>Makes the collision world read this collider's fields again.</summary>
     public void Refresh() => Owner?.MarkChanged(this);

@@ -203,8 +203,6 @@ public sealed partial class CollisionWorld
         }
     }
 
-    internal bool StillTouching(in ContactPair pair) => ShapeOverlap.Test(_shapes[pair.Trigger.Slot], _shapes[pair.Other.Slot]);
-
     private static Aabb SweptBounds(Vector3 p0, Vector3 p1, float radius, Vector3 delta)
     {
         var r = new Vector3(radius);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Slowshot.Engine.Core;
 
 namespace Slowshot.Engine.Collision;
@@ -12,6 +13,12 @@ public sealed partial class CollisionWorld : IFrameSystem, ITransformWatcher
 {
     /// <summary>A collider that moves out of its tree box is reinserted with this much room, so small steps cost nothing.</summary>
     private const float MovingMargin = 0.2f;
+
+    /// <summary>A reinserted box also stretches this many of its last steps ahead, so a steady mover is reinserted seldom.</summary>
+    private const float PredictedSteps = 8f;
+
+    /// <summary>The stretch never exceeds this; a jump across the map (a respawn) must not make a huge box.</summary>
+    private const float LongestPrediction = 4f;
 
     private readonly AabbTree _tree = new();
     private readonly Stack<int> _freeSlots = new();
@@ -64,6 +71,26 @@ public sealed partial class CollisionWorld : IFrameSystem, ITransformWatcher
         _contacts.Dispatch();
     }
 
+    /// <summary>Fills <paramref name="into"/> (cleared first) with the outline of every collider taking part, for a debug overlay.</summary>
+    public void CollectOutlines(List<ColliderOutline> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        Sync();
+        into.Clear();
+        for (int slot = 0; slot < _slotsUsed; slot++)
+        {
+            Collider? c = _colliders[slot];
+            if (c is null || !c.InTree)
+            {
+                continue;
+            }
+
+            ref readonly WorldShape s = ref _shapes[slot];
+            OutlineKind kind = s.Kind == ShapeKind.Box ? OutlineKind.Box : OutlineKind.Capsule;
+            into.Add(new ColliderOutline(kind, s.Center, s.AxisX, s.AxisY, s.AxisZ, s.HalfSize, s.P0, s.P1, s.Radius, c.IsTriggerVolume));
+        }
+    }
+
     void ITransformWatcher.TransformChanged(Transform transform)
     {
         IReadOnlyList<Component> components = transform.SceneObject.Components;
@@ -71,7 +98,7 @@ public sealed partial class CollisionWorld : IFrameSystem, ITransformWatcher
         {
             if (components[i] is Collider c && c.Owner == this && c.Slot >= 0)
             {
-                c.HasMoved |= c.Proxy >= 0;
+                c.HasMoved |= c.InTree;
                 MarkChanged(c);
             }
         }
@@ -107,10 +134,10 @@ public sealed partial class CollisionWorld : IFrameSystem, ITransformWatcher
             return;
         }
 
-        if (c.Proxy >= 0)
+        if (c.InTree)
         {
-            _tree.Remove(c.Proxy);
-            c.Proxy = -1;
+            _tree.Remove(c.Slot);
+            c.InTree = false;
         }
 
         _colliders[c.Slot] = null;
@@ -159,7 +186,7 @@ public sealed partial class CollisionWorld : IFrameSystem, ITransformWatcher
     internal Aabb BoundsOf(Collider c)
     {
         Sync();
-        return _shapes[c.Slot].Bounds;
+        return c.Slot >= 0 && c.InTree ? _shapes[c.Slot].Bounds : default;
     }
 
     internal ref readonly WorldShape ShapeOf(Collider c) => ref _shapes[c.Slot];
@@ -188,18 +215,28 @@ public sealed partial class CollisionWorld : IFrameSystem, ITransformWatcher
                 continue;
             }
 
+            Vector3 travel = Ahead(shape.Center - _shapes[c.Slot].Center);
             _shapes[c.Slot] = shape;
-            if (c.Proxy < 0)
+            if (c.InTree)
             {
-                c.Proxy = _tree.Insert(shape.Bounds, c.Slot);
+                _tree.Update(c.Slot, shape.Bounds, MovingMargin, travel);
             }
             else
             {
-                _tree.Update(c.Proxy, shape.Bounds, MovingMargin);
+                _tree.Insert(c.Slot, shape.Bounds);
+                c.InTree = true;
             }
         }
 
         _syncQueue.Clear();
+        _tree.RebuildIfWorthwhile();
+    }
+
+    private static Vector3 Ahead(Vector3 lastStep)
+    {
+        Vector3 ahead = lastStep * PredictedSteps;
+        float length = ahead.Length();
+        return length > LongestPrediction ? ahead * (LongestPrediction / length) : ahead;
     }
 
     private bool HasRegisteredCollider(SceneObject o)

@@ -38,7 +38,7 @@ internal sealed class TriggerContacts(World world)
 
         foreach (Collider c in moved)
         {
-            if (c.Slot >= 0)
+            if (c.Slot >= 0 && c.InTree)
             {
                 collision.CollectContacts(c, _current);
             }

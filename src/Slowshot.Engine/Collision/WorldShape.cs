@@ -68,6 +68,4 @@ internal struct WorldShape
         new(Vector3.Dot(world, AxisX), Vector3.Dot(world, AxisY), Vector3.Dot(world, AxisZ));
 
     public readonly Vector3 FromBoxSpace(Vector3 local) => P0 + (AxisX * local.X) + (AxisY * local.Y) + (AxisZ * local.Z);
-
-    public readonly Vector3 DirectionFromBoxSpace(Vector3 local) => (AxisX * local.X) + (AxisY * local.Y) + (AxisZ * local.Z);
 }

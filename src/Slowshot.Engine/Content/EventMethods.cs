@@ -9,7 +9,8 @@ internal static class EventMethods
 {
     public static bool IsAllowedParameter(Type type) =>
         type == typeof(int) || type == typeof(float) || type == typeof(string) || type == typeof(bool) ||
-        type == typeof(Vector3) || type == typeof(SceneObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type);
+        type.IsEnum || type == typeof(Vector3) || type == typeof(SceneObject) || type == typeof(Transform) ||
+        typeof(Component).IsAssignableFrom(type);
 
     /// <summary>The bindable methods of that name, zero-parameter ones first.</summary>
     public static List<MethodInfo> Candidates(Type targetType, string name)

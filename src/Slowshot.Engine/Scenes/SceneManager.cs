@@ -85,7 +85,8 @@ public sealed class SceneManager
         SceneLoad load = LoadAsync(name);
         if (load.Preparation is not null)
         {
-            load.Preparation.Wait();
+            // A scene with errors faults its preparation; AdvanceLoads reports it like an asynchronous load.
+            ((IAsyncResult)load.Preparation).AsyncWaitHandle.WaitOne();
             AdvanceLoads();
         }
 

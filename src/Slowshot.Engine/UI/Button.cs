@@ -17,7 +17,6 @@ public sealed class Button : Component
 
     public ButtonColors colors = new();
 
-    /// <summary>Calls bound in content (also on objects, such as SetActive on a panel) and listeners added by code.</summary>
     public SceneEvent onClick = new();
 
     private Color _fadeFrom = Color.White;

@@ -4,12 +4,14 @@ using Slowshot.Engine.Input;
 namespace Slowshot.Engine.UI;
 
 /// <summary>
-/// Keyboard and gamepad use of the buttons: arrows or the D-pad move the focus to the nearest button in
-/// that direction, Tab (Shift+Tab) to the next (previous) one in drawing order, Enter or A presses the
+/// Keyboard and gamepad use of the buttons: arrows, the D-pad or a push of the left stick move the focus
+/// to the nearest button in that direction, Tab (Shift+Tab) to the next (previous) one in drawing order, Enter or A presses the
 /// focused button, Escape or B presses the topmost back button.
 /// </summary>
 internal sealed class UiNavigation
 {
+    private bool _stickPushed;
+
     public Button? Focused { get; private set; }
 
     public void Run(InputState input, List<Button> buttons, List<Button> backButtons)
@@ -20,6 +22,11 @@ internal sealed class UiNavigation
         }
 
         Vector2 direction = Direction(input);
+        if (direction == Vector2.Zero)
+        {
+            direction = StickPush(input.LeftStick);
+        }
+
         bool tab = input.WasKeyPressed(Key.Tab);
         if (direction != Vector2.Zero || tab)
         {
@@ -88,6 +95,24 @@ internal sealed class UiNavigation
         }
 
         return input.WasKeyPressed(Key.Right) || input.WasGamepadPressed(GamepadButton.DPadRight) ? Vector2.UnitX : Vector2.Zero;
+    }
+
+    /// <summary>One step each time the stick is pushed past half-way from near the middle (screen directions, y down).</summary>
+    private Vector2 StickPush(Vector2 stick)
+    {
+        float length = stick.Length();
+        if (length < 0.3f)
+        {
+            _stickPushed = false;
+        }
+
+        if (_stickPushed || length < 0.6f)
+        {
+            return Vector2.Zero;
+        }
+
+        _stickPushed = true;
+        return MathF.Abs(stick.X) >= MathF.Abs(stick.Y) ? new Vector2(MathF.Sign(stick.X), 0f) : new Vector2(0f, MathF.Sign(stick.Y));
     }
 
     private static Button? First(List<Button> buttons)

@@ -55,8 +55,7 @@ public sealed class CharacterSelection : Component
     public void Select()
     {
         Store.SetInt(PreferenceKeys.SelectedPlayer, _counter);
-        LoadingManager.instance!.LoadScene(SceneNames.LevelSelection);
-        AdService.Instance?.ShowInterstitial(false);
+        SceneChange.WithInterstitial(SceneNames.LevelSelection);
     }
 
     /// <summary>Unlocks the character on show if the balance reaches its price; otherwise shows the notice.</summary>
@@ -74,11 +73,7 @@ public sealed class CharacterSelection : Component
         Widgets.SetActive(_unlockBtn, false);
     }
 
-    public void BackToMainMenu()
-    {
-        LoadingManager.instance!.LoadScene(SceneNames.MainMenu);
-        AdService.Instance?.ShowInterstitial(false);
-    }
+    public void BackToMainMenu() => SceneChange.WithInterstitial(SceneNames.MainMenu);
 
     protected override void Start()
     {

@@ -57,21 +57,9 @@ public sealed class HomeMenu : Component
         LoadWithOverlay(SceneNames.TestAllFeatures);
     }
 
-    public void TurnSound()
-    {
-        GlobalValue.isSound = !GlobalValue.isSound;
-        Widgets.SetPicture(soundImage, GlobalValue.isSound ? soundImageOn : soundImageOff);
-        SoundManager.SoundVolume = GlobalValue.isSound ? 1f : 0f;
-        SoundManager.Click();
-    }
+    public void TurnSound() => SoundSwitches.TurnSound(soundImage, soundImageOn, soundImageOff);
 
-    public void TurnMusic()
-    {
-        GlobalValue.isMusic = !GlobalValue.isMusic;
-        Widgets.SetPicture(musicImage, GlobalValue.isMusic ? musicImageOn : musicImageOff);
-        SoundManager.MusicVolume = GlobalValue.isMusic && SoundManager.Instance is { } sound ? sound.musicsGameVolume : 0f;
-        SoundManager.Click();
-    }
+    public void TurnMusic() => SoundSwitches.TurnMusic(musicImage, musicImageOn, musicImageOff);
 
     protected override void Awake()
     {
@@ -81,17 +69,7 @@ public sealed class HomeMenu : Component
         Widgets.SetActive(LoadingUI, false);
         Widgets.SetActive(SettingsUI, false);
         Time.Scale = 1f;
-        Widgets.SetPicture(soundImage, GlobalValue.isSound ? soundImageOn : soundImageOff);
-        Widgets.SetPicture(musicImage, GlobalValue.isMusic ? musicImageOn : musicImageOff);
-        if (!GlobalValue.isSound)
-        {
-            SoundManager.SoundVolume = 0f;
-        }
-
-        if (!GlobalValue.isMusic)
-        {
-            SoundManager.MusicVolume = 0f;
-        }
+        SoundSwitches.ShowPositions(soundImage, soundImageOn, soundImageOff, musicImage, musicImageOn, musicImageOff);
     }
 
     protected override void Start() => SoundManager.PlayGameMusic();

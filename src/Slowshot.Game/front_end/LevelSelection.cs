@@ -68,17 +68,9 @@ public sealed class LevelSelection : Component
 
     public void LevelToLoad(string sceneName) => _levelToLoad = sceneName;
 
-    public void GoToGameplay()
-    {
-        LoadingManager.instance!.LoadScene(_levelToLoad ?? "");
-        AdService.Instance?.ShowInterstitial(false);
-    }
+    public void GoToGameplay() => SceneChange.WithInterstitial(_levelToLoad ?? "");
 
-    public void BackToChraracterSelection()
-    {
-        LoadingManager.instance!.LoadScene(SceneNames.CharacterSelection);
-        AdService.Instance?.ShowInterstitial(false);
-    }
+    public void BackToChraracterSelection() => SceneChange.WithInterstitial(SceneNames.CharacterSelection);
 
     protected override void Start()
     {

@@ -77,12 +77,7 @@ public sealed class LoadingManager : Component
         }
 
         loadScene = true;
-        if (sliderBar.Alive())
-        {
-            sliderBar!.SceneObject.SetActive(true);
-        }
-
-        StartRoutine(SceneLoadSteps.Run(World, SceneName ?? "", sliderBar, wholeSteps: false, LoadFailed));
+        SceneLoadSteps.Begin(this, SceneName ?? "", sliderBar, wholeSteps: false, LoadFailed);
     }
 
     protected override void OnDestroy()

@@ -37,11 +37,7 @@ public sealed class MainMenu : Component
 
     private IPreferenceStore? _store;
 
-    public void StartBtn()
-    {
-        LoadingManager.instance!.LoadScene(SceneNames.CharacterSelection);
-        AdService.Instance?.ShowInterstitial(false);
-    }
+    public void StartBtn() => SceneChange.WithInterstitial(SceneNames.CharacterSelection);
 
     public void JoinDiscordBtn() => OpenAddress(_discordURL);
 

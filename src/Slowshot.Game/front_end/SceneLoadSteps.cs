@@ -18,6 +18,17 @@ internal static class SceneLoadSteps
     /// <summary>Load progress as a fraction of the reading, so that it reaches 1 once the scene is read.</summary>
     public static float Fraction(float progress) => System.Math.Clamp(progress / ActivationProgress, 0f, 1f);
 
+    /// <summary>Shows the bar's object and starts <see cref="Run"/> on <paramref name="owner"/>.</summary>
+    public static void Begin(Component owner, string sceneName, Slider? bar, bool wholeSteps, Action<SceneLoad> failed)
+    {
+        if (bar.Alive())
+        {
+            bar!.SceneObject.SetActive(true);
+        }
+
+        owner.StartRoutine(Run(owner.World, sceneName, bar, wholeSteps, failed));
+    }
+
     /// <param name="wholeSteps">Shows only the whole part of the fraction (the boot bar jumps from 0 to 1).</param>
     public static IEnumerator Run(World world, string sceneName, Slider? bar, bool wholeSteps, Action<SceneLoad> failed)
     {

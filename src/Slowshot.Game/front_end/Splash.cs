@@ -51,12 +51,7 @@ public sealed class Splash : Component
         }
 
         loadScene = true;
-        if (sliderBar.Alive())
-        {
-            sliderBar!.SceneObject.SetActive(true);
-        }
-
-        StartRoutine(SceneLoadSteps.Run(World, LoadingSceneName, sliderBar, wholeSteps: true, LoadFailed));
+        SceneLoadSteps.Begin(this, LoadingSceneName, sliderBar, wholeSteps: true, LoadFailed);
     }
 
     private IEnumerator BootWaitCo()

@@ -96,9 +96,9 @@ public sealed class SoundManager : Component
 
     public static void PlaySfx(AudioClip[]? clips, float volume)
     {
-        if (Instance is not null && clips is { Length: > 0 })
+        if (Instance is not null)
         {
-            PlaySfx(clips[Random.Shared.Next(clips.Length)], volume);
+            PlaySfx(RandomPick.One(clips), volume);
         }
     }
 

@@ -112,21 +112,9 @@ public sealed class MenuManager : Component
         Invoke(nameof(FinishCo), FinishDelay);
     }
 
-    public void TurnSound()
-    {
-        GlobalValue.isSound = !GlobalValue.isSound;
-        Widgets.SetPicture(soundImage, GlobalValue.isSound ? soundImageOn : soundImageOff);
-        SoundManager.SoundVolume = GlobalValue.isSound ? 1f : 0f;
-        SoundManager.Click();
-    }
+    public void TurnSound() => SoundSwitches.TurnSound(soundImage, soundImageOn, soundImageOff);
 
-    public void TurnMusic()
-    {
-        GlobalValue.isMusic = !GlobalValue.isMusic;
-        Widgets.SetPicture(musicImage, GlobalValue.isMusic ? musicImageOn : musicImageOff);
-        SoundManager.MusicVolume = GlobalValue.isMusic ? SoundManager.Instance!.musicsGameVolume : 0f;
-        SoundManager.Click();
-    }
+    public void TurnMusic() => SoundSwitches.TurnMusic(musicImage, musicImageOn, musicImageOff);
 
     /// <summary>Loads the level again from scratch.</summary>
     public void Restart() => LoadingManager.instance!.LoadScene(World.Scenes.ActiveSceneName);
@@ -174,17 +162,7 @@ public sealed class MenuManager : Component
             Widgets.SetText(text, label);
         }
 
-        Widgets.SetPicture(soundImage, GlobalValue.isSound ? soundImageOn : soundImageOff);
-        Widgets.SetPicture(musicImage, GlobalValue.isMusic ? musicImageOn : musicImageOff);
-        if (!GlobalValue.isSound)
-        {
-            SoundManager.SoundVolume = 0f;
-        }
-
-        if (!GlobalValue.isMusic)
-        {
-            SoundManager.MusicVolume = 0f;
-        }
+        SoundSwitches.ShowPositions(soundImage, soundImageOn, soundImageOff, musicImage, musicImageOn, musicImageOff);
     }
 
     protected override void Update()

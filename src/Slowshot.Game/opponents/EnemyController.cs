@@ -66,7 +66,7 @@ public sealed class EnemyController : Component, ICanTakeDamage
         }
 
         StopAllRoutines();
-        SoundManager.PlaySfx(DamageReceivers.PickOne(soundDie), soundDieVolume);
+        SoundManager.PlaySfx(RandomPick.One(soundDie), soundDieVolume);
         isDead = true;
         anim?.SetInteger("deadType", Random.Shared.Next(1, 4));
         if (GetComponent<CapsuleCollider>() is { } body)

@@ -109,15 +109,20 @@ public sealed partial class PlayerController
         }
         else
         {
-            vcam2LookRight?.SetActive(false);
-            vcam2LookLeft?.SetActive(false);
-            vcam2JumpLeft?.SetActive(false);
-            vcam2JumpRight?.SetActive(false);
-            vcam2SlideLeft?.SetActive(false);
-            vcam2SlideRight?.SetActive(false);
+            HideActionViews();
         }
 
         vcam3?.SetActive(camNo == 3);
+    }
+
+    private void HideActionViews()
+    {
+        vcam2LookRight?.SetActive(false);
+        vcam2LookLeft?.SetActive(false);
+        vcam2JumpLeft?.SetActive(false);
+        vcam2JumpRight?.SetActive(false);
+        vcam2SlideLeft?.SetActive(false);
+        vcam2SlideRight?.SetActive(false);
     }
 
     private SceneObject? ActionView(ShootingActions action) => action switch

@@ -81,7 +81,7 @@ public sealed partial class PlayerController : Component
         bloodFX?.SetActive(true);
         StopAllRoutines();
         SetVCam(3);
-        SoundManager.PlaySfx(DamageReceivers.PickOne(soundDie));
+        SoundManager.PlaySfx(RandomPick.One(soundDie));
         isDead = true;
         anim?.SetTrigger("die");
         GameManager.Instance.GameOver();
@@ -111,12 +111,7 @@ public sealed partial class PlayerController : Component
         characterController = GetComponent<CharacterController>();
         anim ??= GetComponent<Animator>();
         vcam1?.SetActive(true);
-        vcam2JumpLeft?.SetActive(false);
-        vcam2JumpRight?.SetActive(false);
-        vcam2LookRight?.SetActive(false);
-        vcam2LookLeft?.SetActive(false);
-        vcam2SlideLeft?.SetActive(false);
-        vcam2SlideRight?.SetActive(false);
+        HideActionViews();
         vcam3?.SetActive(false);
         vcamFinish?.SetActive(false);
     }

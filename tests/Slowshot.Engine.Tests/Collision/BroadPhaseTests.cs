@@ -32,6 +32,19 @@ public class BroadPhaseTests
         }
 
         CompareQueries(150);
+
+        // Switch them on again and add many more: the tree is rebuilt around the moved ones.
+        for (int i = 1; i < _all.Count; i += 17)
+        {
+            _all[i].Enabled = true;
+        }
+
+        for (int i = 0; i < 250; i++)
+        {
+            _all.Add(RandomCollider(i));
+        }
+
+        CompareQueries(150);
     }
 
     private void CompareQueries(int count)

@@ -133,6 +133,25 @@ public class CharacterControllerTests
     }
 
     [Fact]
+    public void Pressed_into_a_corner_it_settles_in_it_outside_both_walls()
+    {
+        _scene.Floor();
+        _scene.Box(new Vector3(3.5f, 2, 0), new Vector3(1, 4, 20), name: "wall x"); // face at x = 3
+        _scene.Box(new Vector3(0, 2, 3.5f), new Vector3(20, 4, 1), name: "wall z"); // face at z = 3
+        CharacterController player = Grounded(Vector3.Zero);
+
+        for (int i = 0; i < 30; i++)
+        {
+            player.Move(new Vector3(0.3f, -0.05f, 0.2f));
+        }
+
+        Vector3 p = player.Transform.Position;
+        Assert.InRange(p.X, 3f - 0.5f - Skin - Close, 3f - 0.5f);
+        Assert.InRange(p.Z, 3f - 0.5f - Skin - Close, 3f - 0.5f);
+        Assert.Equal(Skin, p.Y, Close);
+    }
+
+    [Fact]
     public void Rising_into_a_ceiling_stops_under_it()
     {
         _scene.Floor();

@@ -70,4 +70,25 @@ public class OverlapSphereTests
         Assert.Same(player, hit.collider);
         Assert.Equal(2.5f, hit.distance, 3);
     }
+
+    [Fact]
+    public void Outlines_for_a_debug_overlay_give_world_space_shapes_of_the_colliders_taking_part()
+    {
+        BoxCollider volume = _scene.Box(new Vector3(1, 2, 3), new Vector3(2, 4, 6), trigger: true);
+        volume.Transform.LocalScale = new Vector3(2, 1, 1);
+        _scene.Capsule(new Vector3(-5, 0, 0), 0.5f, 3f, CapsuleDirection.X).Enabled = false;
+        _scene.Sphere(new Vector3(0, 9, 0), 1.5f);
+        var outlines = new List<ColliderOutline>();
+
+        _scene.Collision.CollectOutlines(outlines);
+
+        Assert.Equal(2, outlines.Count);
+        ColliderOutline box = outlines.Single(o => o.Kind == OutlineKind.Box);
+        Assert.Equal(new Vector3(1, 2, 3), box.Center);
+        Assert.Equal(new Vector3(2, 2, 3), box.HalfSize);
+        Assert.True(box.IsTrigger);
+        ColliderOutline sphere = outlines.Single(o => o.Kind == OutlineKind.Capsule);
+        Assert.Equal(sphere.End0, sphere.End1);
+        Assert.Equal(1.5f, sphere.Radius);
+    }
 }

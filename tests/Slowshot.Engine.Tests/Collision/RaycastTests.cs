@@ -18,6 +18,7 @@ public class RaycastTests
     [InlineData("box", 1.001, 0, -5, 0, 0, 1, 10, false, 0, 0, 0, 0)] // grazing an edge, outside
     [InlineData("box", 0, 0, -5, 0, 0, 1, 4, true, 4, 0, 0, -1)] // exactly at the maximum distance
     [InlineData("box", 0, 0, -5, 0, 0, 1, 3.999, false, 0, 0, 0, 0)]
+    [InlineData("box", 0, 0, -5, 0, 0, 1, float.PositiveInfinity, true, 4, 0, 0, -1)]
     [InlineData("box", -5, 1.001, 0, 1, 0, 0, 10, false, 0, 0, 0, 0)] // parallel to the top face, above it
     [InlineData("box", -5, 0.999, 0, 1, 0, 0, 10, true, 4, -1, 0, 0)] // parallel to the top face, just below it
     [InlineData("box", 0, 5, 0, 0, 1, 0, 10, false, 0, 0, 0, 0)] // pointing away

@@ -10,7 +10,7 @@ public class ArtTests
         "cash", "diamond", "gift", "lock", "star", "bullet_loaded", "bullet_spent", "aim_cursor",
         "sound_on", "sound_off", "music_on", "music_off", "arrow_left", "arrow_right", "back", "play",
         "home", "restart", "settings", "close", "check", "panel", "panel_dark", "button", "button_round",
-        "bar_back", "bar_fill", "white", "menu_background",
+        "bar_back", "bar_fill", "white", "menu_background", "focus_ring",
     };
 
     [Theory]

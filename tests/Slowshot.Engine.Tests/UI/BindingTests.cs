@@ -9,10 +9,17 @@ public class BindingTests
 {
     private readonly UiFixture _ui = new();
 
+    public enum Page
+    {
+        First,
+        Second,
+    }
+
     [Theory]
     [InlineData("SelectLevel", 3, "SelectLevel(3)")]
     [InlineData("LevelToLoad", "Level 4", "LevelToLoad(Level 4)")]
     [InlineData("GoToGameplay", null, "GoToGameplay()")]
+    [InlineData("Turn", Page.Second, "Turn(Second)")]
     public void A_binding_calls_the_method_with_its_argument(string method, object? argument, string expected)
     {
         Screen screen = _ui.World.CreateObject("screen").AddComponent<Screen>();
@@ -41,16 +48,15 @@ public class BindingTests
     }
 
     [Theory]
-    [InlineData("Missing", null, "no public method 'Missing' taking no argument")]
-    [InlineData("SelectLevel", null, "no public method 'SelectLevel' taking no argument")]
-    [InlineData("SelectLevel", "three", "no public method 'SelectLevel' taking one String")]
+    [InlineData("Missing", null, "Screen has no public method 'Missing' taking no argument")]
+    [InlineData("SelectLevel", null, "Screen has no public method 'SelectLevel' taking no argument")]
+    [InlineData("SelectLevel", "three", "Screen has no public method 'SelectLevel' taking one String")]
     public void A_bad_binding_fails_when_made_and_names_the_method(string method, object? argument, string message)
     {
         Screen screen = _ui.World.CreateObject("screen").AddComponent<Screen>();
         var e = Assert.Throws<ArgumentException>(() => Bind(new SceneEvent(), screen, method, argument));
 
         Assert.Contains(message, e.Message, StringComparison.Ordinal);
-        Assert.Contains("Screen has", e.Message, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -65,7 +71,7 @@ public class BindingTests
         b.Press();
 
         Assert.Equal(new[] { "GoToGameplay()" }, screen.Calls);
-        Assert.True(_ui.World.Log.Contains("Screen.Fail on 'screen'"));
+        Assert.True(_ui.World.Log.Contains("Screen.Fail on 'screen' failed"));
     }
 
     [Fact]
@@ -105,6 +111,8 @@ public class BindingTests
         public void LevelToLoad(string sceneName) => Calls.Add($"LevelToLoad({sceneName})");
 
         public void GoToGameplay() => Calls.Add("GoToGameplay()");
+
+        public void Turn(Page page) => Calls.Add($"Turn({page})");
 
         public void Fail() => throw new InvalidOperationException("broken handler");
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Slowshot.Engine.Input;
 using Slowshot.Engine.UI;
 
@@ -29,6 +30,8 @@ public class NavigationTests
     [InlineData("Tab Tab ShiftTab", "topLeft")]
     [InlineData("Tab ShiftTab", "bottomRight")]
     [InlineData("PadDown PadDown PadRight", "bottomRight")]
+    [InlineData("StickDown StickDown", "bottomLeft")]
+    [InlineData("StickDown StickHeldDown StickRight", "topRight")]
     public void Arrows_tab_and_dpad_move_the_focus_over_interactable_buttons(string keys, string focused)
     {
         foreach (string k in keys.Split(' '))
@@ -96,6 +99,15 @@ public class NavigationTests
                 _ui.Host.Tap(Key.Tab);
                 _ui.Host.RunFrame();
                 _ui.Host.Release(Key.LeftShift);
+                break;
+            case "StickDown":
+            case "StickRight":
+                _ui.World.Input.SetLeftStick(Vector2.Zero);
+                _ui.Host.RunFrame();
+                _ui.World.Input.SetLeftStick(key == "StickDown" ? new Vector2(0.1f, 0.9f) : new Vector2(0.8f, -0.2f));
+                break;
+            case "StickHeldDown":
+                _ui.World.Input.SetLeftStick(new Vector2(0f, 1f));
                 break;
             case "PadDown":
                 _ui.Host.Tap(GamepadButton.DPadDown);

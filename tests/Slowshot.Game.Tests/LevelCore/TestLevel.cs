@@ -1,6 +1,5 @@
 using System.Numerics;
 using Slowshot.Engine.Audio;
-using Slowshot.Engine.Audio.Synth;
 using Slowshot.Engine.Collision;
 using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
@@ -24,9 +23,8 @@ namespace Slowshot.Game.Tests.LevelCore;
 public sealed class TestLevel
 {
     public static readonly string ContentDir = Path.Combine(AppContext.BaseDirectory, "content");
-    private static readonly Lazy<SoundBank> Sounds = new(GameSounds.CreateBank);
     private static readonly Lazy<ContentSceneSource> Content =
-        new(() => new ContentSceneSource(ContentDir, [typeof(World).Assembly, GameAssembly.Assembly], GameAssets.Create(ContentDir, Sounds.Value)));
+        new(() => new ContentSceneSource(ContentDir, [typeof(World).Assembly, GameAssembly.Assembly], GameAssets.Create(ContentDir)));
 
     private readonly List<SceneObject> _roots = new();
 
@@ -121,7 +119,7 @@ public sealed class TestLevel
     /// <summary>The centre of the 1280×720 screen, where the cursor sits.</summary>
     public static Vector2 ScreenCentre => new(640f, 360f);
 
-    public static AudioClip Clip(string name) => Sounds.Value.Get(name);
+    public static AudioClip Clip(string name) => GameAssets.Sounds.Get(name);
 
     public LayerMask Layers(params string[] names) => Content.Value.Layers.Mask(names);
 

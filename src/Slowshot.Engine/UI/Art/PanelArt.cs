@@ -32,6 +32,17 @@ public static class PanelArt
         return new Picture(name, buffer, 2f, new PictureBorders(36, 34, 36, 40));
     }
 
+    /// <summary>A thick rounded frame with an empty middle, laid around the button that has the keyboard focus.</summary>
+    public static Picture FocusRing(string name)
+    {
+        var buffer = new PixelBuffer(96, 96);
+        var p = new ArtPainter(buffer, 1f, 3f);
+        SdfShape outer = Box(new(4, 4), new(92, 92), 28f);
+        SdfShape inner = Box(new(19, 19), new(77, 77), 14f);
+        p.Layer(Subtract(outer, inner), ArtStyle.Gold, shade: 0f);
+        return new Picture(name, buffer, 2f, PictureBorders.All(34));
+    }
+
     /// <summary>A round button face over its lip (not sliced).</summary>
     public static Picture RoundButton(string name, Color face)
     {

@@ -47,6 +47,7 @@ public sealed class PictureLibrary
         library.Add("button_red", () => PanelArt.Button("button_red", ArtStyle.Red));
         library.Add("button_gold", () => PanelArt.Button("button_gold", ArtStyle.Gold));
         library.Add("button_round", () => PanelArt.RoundButton("button_round", ArtStyle.White));
+        library.Add("focus_ring", () => PanelArt.FocusRing("focus_ring"));
         library.Add("bar_back", () => PanelArt.Bar("bar_back", ArtStyle.DarkGrey, 4));
         library.Add("bar_fill", () => PanelArt.Bar("bar_fill", ArtStyle.Green, 0));
         library.Add("menu_background", () => PanelArt.BackgroundTile("menu_background"));

@@ -1,0 +1,17 @@
+using Slowshot.Engine.Core;
+using Slowshot.Engine.Raylib;
+using Slowshot.Engine.Raylib.UI;
+using Slowshot.Engine.UI.Art;
+
+namespace Slowshot;
+
+/// <summary>What the window draws each frame, in order: the user-interface overlay last.</summary>
+public static class GameRenderers
+{
+    public static IReadOnlyList<IFrameRenderer> Create(World world)
+    {
+        var ui = new UiRenderer(PictureLibrary.CreateBuiltIn(), world.Log);
+        ui.Prepare(world);
+        return [ui];
+    }
+}
