@@ -16,8 +16,7 @@ public sealed class GameplayBuilder(Course course, GroundProfile ground, Templat
     public List<JsonObject> Build()
     {
         var objects = new List<JsonObject> { Controllers() };
-        string hud = templates.Exists(LevelKit.Hud) ? LevelKit.Hud : LevelKit.HudStandIn;
-        objects.Add(templates.Copy(hud, "HUD", "hud.", Vector3.Zero, Vector3.Zero));
+        objects.Add(templates.Copy(LevelKit.Hud, "HUD", "hud.", Vector3.Zero, Vector3.Zero));
 
         objects.Add(templates.Copy(LevelKit.Characters[0], "Player", "player.", At(0f, 0f), Vector3.Zero));
         var stages = new List<JsonObject>();
@@ -53,7 +52,6 @@ public sealed class GameplayBuilder(Course course, GroundProfile ground, Templat
             gameManager,
             Object("Character Holder", Vector3.Zero, null, Component("CharacterHolder", new JsonObject { ["Characters"] = characters })),
             SoundManager(),
-            Object("Ad Service", Vector3.Zero, null, Component("DesktopAdService")),
         ]);
     }
 

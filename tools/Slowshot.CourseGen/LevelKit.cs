@@ -8,9 +8,6 @@ public static class LevelKit
     public const string Barrel = "ExplosiveBarrel";
     public const string Hud = "LevelHud";
 
-    /// <summary>Used while <see cref="Hud"/> does not exist yet.</summary>
-    public const string HudStandIn = "LevelHudStandIn";
-
     /// <summary>Soldiers and hostages farther than this from the camera keep their last pose (world units).</summary>
     public const float AnimationReach = 40f;
 

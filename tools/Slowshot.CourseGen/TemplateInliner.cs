@@ -12,8 +12,6 @@ public sealed class TemplateInliner(string contentDir)
 {
     private readonly Dictionary<string, JsonObject> _templates = new(StringComparer.Ordinal);
 
-    public bool Exists(string template) => File.Exists(PathOf(template));
-
     /// <summary>A copy of the template's object tree at the pose given, with component fields overridden by type.</summary>
     public JsonObject Copy(string template, string name, string idPrefix, Vector3 position, Vector3 rotation, IReadOnlyDictionary<string, JsonObject>? overrides = null)
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Slowshot.Engine.Audio.Synth;
 using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Hosting;
@@ -8,7 +7,6 @@ using Slowshot.Game.Autoplay;
 using Slowshot.Game.LevelCore;
 using Slowshot.Game.LevelUi;
 using Slowshot.Game.Player;
-using Slowshot.Game.Sounds;
 
 namespace Slowshot.Game.Tests.Levels;
 
@@ -20,7 +18,6 @@ namespace Slowshot.Game.Tests.Levels;
 public sealed class LevelSession
 {
     public static readonly string ContentDir = Path.Combine(AppContext.BaseDirectory, "content");
-    private static readonly Lazy<SoundBank> Sounds = new(GameSounds.CreateBank);
 
     /// <summary>Generous: the longest level takes well under three minutes of real time.</summary>
     private const float MaxSeconds = 300f;
@@ -45,7 +42,7 @@ public sealed class LevelSession
             World.AddSystem(otherPlayer);
         }
 
-        new ContentSceneSource(ContentDir, [typeof(World).Assembly, GameAssembly.Assembly], GameAssets.Create(ContentDir, Sounds.Value)).AttachTo(World);
+        new ContentSceneSource(ContentDir, [typeof(World).Assembly, GameAssembly.Assembly], GameAssets.Create(ContentDir)).AttachTo(World);
         Host = new HeadlessHost(World);
         Assert.False(World.Scenes.LoadNow(scene).Failed, $"{scene} did not load");
         Host.RunFrame();
