@@ -12,5 +12,6 @@ public static class BenchScenarios
         new MenuSceneScenario("CharacterSelection"),
         new MenuSceneScenario("LevelSelection"),
         new MenuSceneScenario("Home"),
+        new LevelBotScenario(),
     ];
 }

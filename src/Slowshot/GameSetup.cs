@@ -5,6 +5,7 @@ using Slowshot.Engine.Platform;
 using Slowshot.Engine.Prefs;
 using Slowshot.Engine.Raylib.Hosting;
 using Slowshot.Engine.Scenes;
+using Slowshot.Game.Autoplay;
 using Slowshot.Game.LevelCore;
 using Slowshot.Game.Services;
 
@@ -37,6 +38,11 @@ public sealed class GameSetup : IDisposable
         World = new World(log, new SystemCalendar());
         World.RegisterService(typeof(IPreferenceStore), Preferences);
         InstallGameServices(World, DataDirectory);
+        if (options.Autoplay)
+        {
+            // Before any scene, so the bot's input comes ahead of the interface's in every frame.
+            AutoplayBot.Attach(World);
+        }
         if (contentDirectory is not null)
         {
             // The main menu's links: web addresses, or files of the content folder such as the privacy notice.

@@ -52,7 +52,7 @@ public static class RenderBench
         RenderWindow.Close();
         foreach (RenderBenchResult r in new[] { engine, perPart, merged })
         {
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{r.Name,-22} median {r.MedianMs,7:0.00} ms  p99 {r.P99Ms,7:0.00} ms  {r.BytesPerFrame,8:0.0} B/frame  {Extras(r)}"));
+            output.WriteLine(Line(r));
         }
 
         double speedup = perPart.MedianMs / engine.MedianMs;
@@ -62,6 +62,18 @@ public static class RenderBench
         output.WriteLine(ok ? "render targets met" : "render targets NOT met");
         return ok ? 0 : 1;
     }
+
+    /// <summary>Measures "Level 1" played by the bot in the window and prints the same figures.</summary>
+    public static int RunLevel(TextWriter output)
+    {
+        RenderBenchResult level = Measure(new LevelRenderScenario(), warmupFrames: 300, frames: 1200);
+        RenderWindow.Close();
+        output.WriteLine(Line(level));
+        return 0;
+    }
+
+    private static string Line(RenderBenchResult r) =>
+        string.Create(CultureInfo.InvariantCulture, $"{r.Name,-22} median {r.MedianMs,7:0.00} ms  p99 {r.P99Ms,7:0.00} ms  {r.BytesPerFrame,8:0.0} B/frame  {Extras(r)}");
 
     private static string Extras(RenderBenchResult r)
     {

@@ -2,7 +2,6 @@ using System.Numerics;
 using Raylib_cs;
 using Transform = Slowshot.Engine.Core.Transform;
 using Slowshot.Engine.Core;
-using Slowshot.Engine.Raylib.Hosting;
 using Slowshot.Engine.Rendering;
 using RL = Raylib_cs.Raylib;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Math;
+using Slowshot.Engine.Rendering;
 
 namespace Slowshot.Engine.Animation;
 
@@ -15,6 +16,12 @@ public sealed class Animator : Component
 
     /// <summary>When on, the clips' root motion moves and turns this object; when off the object stays put.</summary>
     public bool applyRootMotion;
+
+    /// <summary>
+    /// Beyond this distance from the camera the states and transitions still run but no pose is sampled
+    /// or written, which spares the bones of far-off figures; 0 always poses.
+    /// </summary>
+    public float cullDistance;
 
     private CompiledController? _compiled;
     private ParameterValues? _values;
@@ -129,9 +136,15 @@ public sealed class Animator : Component
         }
 
         float dt = Time.DeltaTime;
+        bool pose = applyRootMotion || !IsCulled();
         for (int l = 0; l < _layers.Length; l++)
         {
-            _layers[l].Step(dt, _values!);
+            _layers[l].Step(dt, _values!, pose);
+        }
+
+        if (!pose)
+        {
+            return;
         }
 
         Pose output = _output!;
@@ -148,6 +161,10 @@ public sealed class Animator : Component
         }
     }
 
+    private bool IsCulled() =>
+        cullDistance > 0f && World.GetService<CameraDirector>() is { } camera
+        && Vector3.DistanceSquared(camera.Pose.Position, Transform.Position) > cullDistance * cullDistance;
+
     private void ApplyToBones(Pose pose)
     {
         for (int i = 0; i < _bones.Length; i++)
@@ -158,9 +175,11 @@ public sealed class Animator : Component
                 continue;
             }
 
-            bone.LocalPosition = _restPositions[i] + pose.Offset[i];
-            bone.LocalRotation = _restRotations[i] * Euler.ToQuaternion(pose.Rotation[i]);
+            bone.SetLocalPoseQuietly(_restPositions[i] + pose.Offset[i], _restRotations[i] * Euler.ToQuaternion(pose.Rotation[i]));
         }
+
+        // Every bone lies below this object, so one walk tells the whole rig (and its watchers) it moved.
+        Transform.MarkDescendantsChanged();
     }
 
     private void ApplyRootMotion(Pose pose)

@@ -47,7 +47,8 @@ internal sealed class LayerPlayback
     public string StateName(int index) => _layer.States[index].Name;
 
     /// <summary>Takes at most one transition, advances time by <paramref name="dt"/> game seconds and samples the pose.</summary>
-    public void Step(float dt, ParameterValues values)
+    /// <summary>Takes a due transition, advances time and, when <paramref name="sample"/> is set, samples the pose.</summary>
+    public void Step(float dt, ParameterValues values, bool sample)
     {
         CompiledTransition? fired = Choose(values);
         if (fired is not null)
@@ -57,7 +58,10 @@ internal sealed class LayerPlayback
         }
 
         Advance(dt);
-        Sample();
+        if (sample)
+        {
+            Sample();
+        }
     }
 
     /// <summary>Jumps straight into a state, as a fresh animator would start in it.</summary>

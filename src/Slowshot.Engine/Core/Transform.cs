@@ -247,6 +247,37 @@ public sealed class Transform
         }
     }
 
+    /// <summary>
+    /// Sets the local pose without telling anyone; the caller must follow with
+    /// <see cref="MarkDescendantsChanged"/> on an ancestor. Posing a whole rig this way walks it once
+    /// instead of once per bone.
+    /// </summary>
+    internal void SetLocalPoseQuietly(Vector3 position, Quaternion rotation)
+    {
+        _localPosition = position;
+        _localRotation = Quaternion.Normalize(rotation);
+    }
+
+    /// <summary>Marks every descendant's world pose as changed, in one walk.</summary>
+    internal void MarkDescendantsChanged()
+    {
+        foreach (Transform child in _children)
+        {
+            child.MarkTreeChanged();
+        }
+    }
+
+    private void MarkTreeChanged()
+    {
+        Version++;
+        Watcher?.TransformChanged(this);
+        _dirty = true;
+        foreach (Transform child in _children)
+        {
+            child.MarkTreeChanged();
+        }
+    }
+
     private void BumpVersion()
     {
         Version++;

@@ -1,0 +1,37 @@
+using System.Numerics;
+using Slowshot.Engine.Content;
+using Slowshot.Engine.Core;
+using Slowshot.Engine.Prefs;
+using Slowshot.Game;
+using Slowshot.Game.Autoplay;
+using Slowshot.Game.LevelCore;
+
+namespace Slowshot.Bench.Scenarios;
+
+/// <summary>A shipped level scene on a 1280×720 screen with a fresh preference store, played by the autoplay bot.</summary>
+public static class BotLevel
+{
+    public static (World World, AutoplayBot Bot) Open(string scene)
+    {
+        string content = Path.Combine(AppContext.BaseDirectory, "content");
+        var world = new World { ScreenSize = new Vector2(1280f, 720f) };
+        world.RegisterService(typeof(IPreferenceStore), new MemoryPreferenceStore());
+        GlobalValue.Bind(world);
+        AutoplayBot bot = AutoplayBot.Attach(world);
+        new ContentSceneSource(content, [typeof(World).Assembly, GameAssembly.Assembly], GameAssets.Create(content)).AttachTo(world);
+        if (world.Scenes.LoadNow(scene).Failed)
+        {
+            throw new InvalidOperationException($"the scene \"{scene}\" did not load");
+        }
+
+        return (world, bot);
+    }
+
+    public static void AddFigures(World world, AutoplayBot bot, IDictionary<string, double> figures)
+    {
+        figures["bot_shots"] = bot.Shots;
+        figures["kills"] = GameManager.Instance._enemiesKilled;
+        figures["state"] = (double)GameManager.Instance.gameState;
+        figures["player_x"] = GameManager.Instance.Player?.Transform.Position.X ?? 0f;
+    }
+}

@@ -1,0 +1,35 @@
+using Slowshot.Game.LevelCore;
+
+namespace Slowshot.Game.Tests.Levels;
+
+/// <summary>The autoplay bot plays every shipped level to its finish, and the finish pays and unlocks.</summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class BotPlaysLevelsTests
+{
+    public static TheoryData<string, int> Levels => new()
+    {
+        { "Level 1", 0 },
+        { "Level 2", 1 },
+        { "Level 3", 2 },
+        { "Level 4", 3 },
+        { "Level 5", 4 },
+        { "Level 6", 5 },
+        { "Test All Features", 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_bot_finishes_the_level_and_the_finish_pays_and_opens_the_next(string scene, int selectedLevel)
+    {
+        var level = new LevelSession(scene, autoplay: true, selectedLevel);
+
+        Assert.True(level.RunToEnd(), $"{scene} neither ended in time");
+
+        Assert.Equal(GameState.Finish, level.Game.gameState);
+        Assert.False(level.Player.isDead);
+        Assert.Equal(600, level.Prefs.GetInt("TotalCash"));
+        Assert.Equal(2, level.Prefs.GetInt("Level_" + selectedLevel));
+        Assert.Equal(1, level.Prefs.GetInt("Level_" + (selectedLevel + 1)));
+        Assert.True(level.Game._enemiesKilled > 0);
+    }
+}

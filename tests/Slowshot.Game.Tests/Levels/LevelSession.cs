@@ -1,0 +1,75 @@
+using System.Numerics;
+using Slowshot.Engine.Content;
+using Slowshot.Engine.Core;
+using Slowshot.Engine.Hosting;
+using Slowshot.Engine.Prefs;
+using Slowshot.Game.Autoplay;
+using Slowshot.Game.LevelCore;
+using Slowshot.Game.LevelUi;
+using Slowshot.Game.Player;
+
+namespace Slowshot.Game.Tests.Levels;
+
+/// <summary>
+/// One shipped level scene loaded from the content folder, headless at 60 frames a second on a
+/// 1280×720 screen, with a fresh preference store and, when asked for, the autoplay bot and another
+/// scripted player beside it.
+/// </summary>
+public sealed class LevelSession
+{
+    public static readonly string ContentDir = Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>Generous: the longest level takes well under three minutes of real time.</summary>
+    private const float MaxSeconds = 300f;
+
+    public LevelSession(string scene, bool autoplay, int selectedLevel = 0, IFrameSystem? otherPlayer = null)
+    {
+        World = new World { RethrowComponentErrors = true, ScreenSize = new Vector2(1280f, 720f) };
+        Prefs = new MemoryPreferenceStore();
+        Prefs.SetInt("TotalCash", 100);
+        Prefs.SetInt("SelectedLevel", selectedLevel);
+        World.RegisterService(typeof(IPreferenceStore), Prefs);
+        GlobalValue.Bind(World);
+        GlobalValue.levelPlaying = -1;
+        if (autoplay)
+        {
+            Bot = AutoplayBot.Attach(World);
+        }
+
+        // Players come before the scene, so their input is seen ahead of the interface's.
+        if (otherPlayer is not null)
+        {
+            World.AddSystem(otherPlayer);
+        }
+
+        new ContentSceneSource(ContentDir, [typeof(World).Assembly, GameAssembly.Assembly], GameAssets.Create(ContentDir)).AttachTo(World);
+        Host = new HeadlessHost(World);
+        Assert.False(World.Scenes.LoadNow(scene).Failed, $"{scene} did not load");
+        Host.RunFrame();
+    }
+
+    public World World { get; }
+
+    public HeadlessHost Host { get; }
+
+    public MemoryPreferenceStore Prefs { get; }
+
+    public AutoplayBot? Bot { get; }
+
+    public GameManager Game => GameManager.Instance;
+
+    public PlayerController Player => Game.Player!;
+
+    public MenuManager Menu => MenuManager.Instance;
+
+    /// <summary>Runs until the level is won or lost; false if neither happened in time.</summary>
+    public bool RunToEnd() =>
+        Host.RunUntil(() => Game.gameState is GameState.Finish or GameState.GameOver, (int)(MaxSeconds / Host.StepSeconds));
+
+    /// <summary>Runs frames until this much game time has passed.</summary>
+    public void RunGameSeconds(float seconds)
+    {
+        double until = World.Time.GameTime + seconds;
+        Host.RunUntil(() => World.Time.GameTime >= until, 100_000);
+    }
+}

@@ -1,0 +1,27 @@
+using System.Numerics;
+
+namespace Slowshot.CourseGen;
+
+/// <summary>One level as its course file describes it: the ground's profile and what stands along it.</summary>
+public sealed class Course
+{
+    public string SceneName { get; set; } = "";
+
+    /// <summary>Course length shown on the finish panel, in kilometres.</summary>
+    public float DistanceKm { get; set; }
+
+    /// <summary>Seeds the scenery, so the same file always gives the same scene.</summary>
+    public int Seed { get; set; } = 1;
+
+    /// <summary>Ground height along the course: (x, y) points with rising x.</summary>
+    public List<Vector2> Profile { get; } = [];
+
+    public List<CourseAction> Actions { get; } = [];
+
+    public List<float> Checkpoints { get; } = [];
+
+    public float FinishX { get; set; }
+
+    /// <summary>The look of the scenery: which buildings and colours line the course.</summary>
+    public string Theme { get; set; } = "village";
+}

@@ -1,0 +1,8 @@
+namespace Slowshot.CourseGen;
+
+public enum PlacementKind
+{
+    Soldier,
+    Hostage,
+    Barrel,
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using static Slowshot.CourseGen.SceneJson;
+
+namespace Slowshot.CourseGen;
+
+/// <summary>Puts a level scene together: sun and air, ground and scenery, then the playing part.</summary>
+public static class SceneBuilder
+{
+    /// <summary>The scene file's root. With <paramref name="previewX"/> set, the playing part is left out
+    /// and a fixed view at that x looks along the course, for judging the scenery.</summary>
+    public static JsonObject Build(Course course, TemplateInliner templates, float? previewX = null)
+    {
+        ThemePalette palette = ThemePalette.Named(course.Theme);
+        var ground = new GroundProfile(course.Profile);
+        var props = new PropFactory(palette, new Random(course.Seed));
+        var resolver = new PlacementResolver(ground, new AimModel(templates.PathOf(LevelKit.Characters[0])));
+        var placed = new Dictionary<Placement, ResolvedPlacement>();
+        foreach (CourseAction action in course.Actions)
+        {
+            foreach (Placement p in action.Placements)
+            {
+                placed[p] = resolver.Resolve(action, p);
+            }
+        }
+
+        var scenery = new List<JsonObject>(GroundBuilder.Build(ground, palette));
+        scenery.AddRange(new SceneryBuilder(course, ground, props, placed).Build());
+        var objects = new JsonArray { Sun(palette), Group("Scenery", scenery) };
+        if (previewX is { } x)
+        {
+            objects.Add(Object("Preview View", new Vector3(x - 6f, ground.HeightAt(x) + 3.5f, 3f), new Vector3(12f, 110f, 0f), Component("CameraView")));
+        }
+        else
+        {
+            foreach (JsonObject o in new GameplayBuilder(course, ground, templates, props, placed).Build())
+            {
+                objects.Add(o);
+            }
+        }
+
+        return new JsonObject { ["objects"] = objects };
+    }
+
+    private static JsonObject Sun(ThemePalette palette) =>
+        Object("Sun", new Vector3(0f, 30f, 0f), new Vector3(50f, 125f, 0f),
+            Component("DirectionalLight", new JsonObject { ["intensity"] = 0.72 }),
+            Component("SceneEnvironment", new JsonObject
+            {
+                ["skyTop"] = palette.SkyTop,
+                ["skyHorizon"] = palette.SkyHorizon,
+                ["fogColor"] = palette.SkyHorizon,
+                ["ambientSky"] = "#8C96AA",
+                ["ambientGround"] = "#6A6058",
+                ["fogStart"] = 45,
+                ["fogEnd"] = 170,
+            }));
+}

@@ -1,0 +1,186 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+
+namespace Slowshot.CourseGen;
+
+/// <summary>
+/// Lines the course with buildings, trees, rocks, fences and crates, seeded so a course file always gives
+/// the same scene. Nothing is put where it would stand between the course and a target.
+/// </summary>
+public sealed class SceneryBuilder
+{
+    private const float Corridor = 4.5f;
+    private readonly Course _course;
+    private readonly GroundProfile _ground;
+    private readonly PropFactory _props;
+    private readonly List<ClearZone> _clear = [];
+    private readonly List<JsonObject> _pieces = [];
+    private readonly Dictionary<CourseAction, float> _depths = [];
+
+    public SceneryBuilder(Course course, GroundProfile ground, PropFactory props, IReadOnlyDictionary<Placement, ResolvedPlacement> placed)
+    {
+        _course = course;
+        _ground = ground;
+        _props = props;
+        foreach (CourseAction action in course.Actions)
+        {
+            float reach = action.IsJump ? 8f : action.Range;
+            float far = 6f;
+            float end = action.X + reach;
+            foreach (Placement p in action.Placements)
+            {
+                Vector3 at = placed[p].Position;
+                far = MathF.Max(far, MathF.Abs(at.Z) + 1.5f);
+                end = MathF.Max(end, at.X);
+                _clear.Add(new ClearZone(at.X - 2.5f, at.X + 2.5f, at.Z - 2.5f, at.Z + 2.5f));
+            }
+
+            _depths[action] = far;
+            float minZ = action.FacesRight ? -far : 0f;
+            float maxZ = action.FacesRight ? 0f : far;
+            _clear.Add(new ClearZone(action.X - 4f, end + 4f, minZ, maxZ));
+        }
+    }
+
+    public List<JsonObject> Build()
+    {
+        foreach (CourseAction action in _course.Actions)
+        {
+            Backdrop(action);
+            Obstacle(action);
+        }
+
+        Plots(-1f);
+        Plots(1f);
+        Hills();
+        _pieces.Add(_props.Arch(At(_course.FinishX, 0f), GroundBuilder.PathWidth + 2f));
+        _pieces.Add(_props.Fence(At(_ground.Start - 6f, -Corridor), 0f, 10f));
+        _pieces.Add(_props.Fence(At(_ground.Start - 6f, Corridor), 0f, 10f));
+        return _pieces;
+    }
+
+    /// <summary>A row of houses or a wall behind an action's targets, framing what the view looks at.</summary>
+    private void Backdrop(CourseAction action)
+    {
+        float side = action.FacesRight ? -1f : 1f;
+        float z = side * (_depths[action] + 3f);
+        float yaw = side < 0f ? 180f : 0f;
+        float reach = action.IsJump ? 14f : action.Range + 8f;
+        float x = action.X;
+        while (x < action.X + reach)
+        {
+            float width = _props.Between(5f, 8f);
+            float depth = _props.Between(5f, 7f);
+            float height = _props.Between(3.2f, 6.5f);
+            Try(x + (width * 0.5f), z + (side * depth * 0.5f), width * 0.5f, depth * 0.5f, at => _props.Building(at, yaw, width, depth, height));
+            x += width + _props.Between(0.5f, 2.5f);
+        }
+    }
+
+    private void Obstacle(CourseAction action)
+    {
+        if (action.IsJump)
+        {
+            _pieces.Add(_props.Sandbags(At(action.X + 1.6f, 0f), GroundBuilder.PathWidth + 1f));
+        }
+        else if (action.IsSlide)
+        {
+            _pieces.Add(_props.Beam(At(action.X + 2.5f, 0f), GroundBuilder.PathWidth + 1f));
+        }
+    }
+
+    private void Plots(float side)
+    {
+        float x = _ground.Start - 30f;
+        while (x < _ground.End + 30f)
+        {
+            float roll = _props.Between(0f, 1f);
+            float step;
+            if (roll < _props.Palette.Treed)
+            {
+                step = Trees(x, side);
+            }
+            else
+            {
+                float width = _props.Between(5f, 9f);
+                float depth = _props.Between(5f, 8f);
+                float z = side * _props.Between(13f, 20f);
+                step = width + _props.Between(1f, 4f);
+                Try(x + (width * 0.5f), z + (side * depth * 0.5f), width * 0.5f, depth * 0.5f,
+                    at => _props.Building(at, side < 0f ? 180f : 0f, width, depth, _props.Between(3f, 8f)));
+            }
+
+            NearPath(x, side);
+            x += step;
+        }
+    }
+
+    private float Trees(float x, float side)
+    {
+        int count = 1 + (int)_props.Between(0f, 3f);
+        for (int i = 0; i < count; i++)
+        {
+            float tx = x + _props.Between(0f, 6f);
+            float tz = side * _props.Between(9f, 34f);
+            float scale = _props.Between(0.8f, 1.4f);
+            bool pine = _props.Between(0f, 1f) < 0.4f;
+            Try(tx, tz, 1.5f * scale, 1.5f * scale, at => pine ? _props.Pine(at, scale) : _props.Tree(at, scale));
+        }
+
+        return _props.Between(4f, 8f);
+    }
+
+    /// <summary>Small things at the verge: rocks, crates and fence runs that give the run a sense of speed.</summary>
+    private void NearPath(float x, float side)
+    {
+        float roll = _props.Between(0f, 1f);
+        float z = side * _props.Between(Corridor + 0.8f, Corridor + 3f);
+        if (roll < 0.3f)
+        {
+            Try(x, z, 0.9f, 0.9f, at => _props.Rock(at, _props.Between(0.6f, 1.3f)));
+        }
+        else if (roll < 0.5f)
+        {
+            Try(x, z, 1.6f, 1.2f, _props.Crates);
+        }
+        else if (roll < 0.75f)
+        {
+            float length = _props.Between(4f, 8f);
+            Try(x + (length * 0.5f), side * (Corridor + 1.2f), length * 0.5f, 0.3f, at => _props.Fence(at, 0f, length));
+        }
+    }
+
+    private void Hills()
+    {
+        for (float x = _ground.Start - 60f; x < _ground.End + 80f; x += _props.Between(18f, 30f))
+        {
+            foreach (float side in (float[])[-1f, 1f])
+            {
+                var size = new Vector3(_props.Between(30f, 55f), _props.Between(10f, 24f), _props.Between(20f, 30f));
+                _pieces.Add(_props.Hill(At(x, side * _props.Between(48f, 62f)), size));
+            }
+        }
+    }
+
+    private void Try(float x, float z, float halfX, float halfZ, Func<Vector3, JsonObject> make)
+    {
+        if (MathF.Abs(z) - halfZ < Corridor)
+        {
+            return;
+        }
+
+        foreach (ClearZone zone in _clear)
+        {
+            if (zone.Overlaps(x, z, halfX, halfZ))
+            {
+                return;
+            }
+        }
+
+        // Scenery blocks its own ground too, so two pieces never stand inside each other.
+        _clear.Add(new ClearZone(x - halfX, x + halfX, z - halfZ, z + halfZ));
+        _pieces.Add(make(At(x, z)));
+    }
+
+    private Vector3 At(float x, float z) => new(x, _ground.HeightAt(x), z);
+}
