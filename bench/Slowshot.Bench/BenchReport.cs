@@ -16,11 +16,11 @@ public static class BenchReport
         BenchTiming t = r.Timing;
         if (r.Unit == "frame")
         {
-            sb.Append(CultureInfo.InvariantCulture, $"{r.Name,-34} median {t.MedianMs,8:F3} ms  p99 {t.P99Ms,8:F3} ms  {t.BytesPerUnit,8:F1} B/frame");
+            sb.Append(CultureInfo.InvariantCulture, $"{r.Name,-38} median {t.MedianMs,8:F3} ms  p99 {t.P99Ms,8:F3} ms  {t.BytesPerUnit,8:F1} B/frame");
         }
         else
         {
-            sb.Append(CultureInfo.InvariantCulture, $"{r.Name,-34} median {t.MedianMs * 1000.0,8:F3} µs  p99 {t.P99Ms * 1000.0,8:F3} µs  {t.BytesPerUnit,8:F1} B/{r.Unit}");
+            sb.Append(CultureInfo.InvariantCulture, $"{r.Name,-38} median {t.MedianMs * 1000.0,8:F3} µs  p99 {t.P99Ms * 1000.0,8:F3} µs  {t.BytesPerUnit,8:F1} B/{r.Unit}");
         }
 
         foreach (KeyValuePair<string, double> f in r.Figures)
