@@ -20,6 +20,9 @@ public static class BenchScenarios
         all.Add(new CollisionControllerScenario());
         all.Add(new MenuLayoutScenario());
         all.Add(new MenuDrawScenario());
+        all.Add(new RenderRawPerPartScenario());
+        all.Add(new RenderRawMergedScenario());
+        all.Add(new RenderEngineScenario());
         all.Add(new AudioMixScenario());
         return all;
     }

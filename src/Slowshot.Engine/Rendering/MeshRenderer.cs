@@ -3,7 +3,10 @@ using Slowshot.Engine.Core;
 
 namespace Slowshot.Engine.Rendering;
 
-/// <summary>Draws one primitive shape of the given size, centred on its object, with a material.</summary>
+/// <summary>
+/// Draws one primitive shape of the given size, centred on its object, with a material. A compound model
+/// is a tree of objects that each carry one.
+/// </summary>
 public class MeshRenderer : Component
 {
     public PrimitiveShape shape = PrimitiveShape.Box;
@@ -16,9 +19,25 @@ public class MeshRenderer : Component
 
     public Material material = new();
 
-    /// <summary>Static renderers never move; the renderer merges them into few large meshes when a scene loads.</summary>
+    /// <summary>
+    /// Static renderers never move; the renderer merges them into few large meshes when the set of
+    /// enabled static renderers changes (a scene activates). Switching one on or off rebuilds those meshes.
+    /// </summary>
     public bool isStatic;
 
     /// <summary>Whether it leaves a soft contact shadow on the ground beneath it.</summary>
     public bool castsShadow = true;
+
+    /// <summary>Slot in the registry list it was enabled into; -1 while disabled.</summary>
+    internal int RegistrySlot { get; set; } = -1;
+
+    /// <summary>Whether it was enabled into the static list (fixed at enable time).</summary>
+    internal bool RegisteredStatic { get; set; }
+
+    /// <summary>Local shape-to-object matrix (row vectors): the unit shape scaled by size, moved by center.</summary>
+    public Matrix4x4 ShapeMatrix => Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(center);
+
+    protected internal override void OnEnable() => RenderRegistry.Of(World).Add(this);
+
+    protected internal override void OnDisable() => RenderRegistry.Of(World).Remove(this);
 }

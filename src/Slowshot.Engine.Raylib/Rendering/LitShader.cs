@@ -1,0 +1,183 @@
+using System.Numerics;
+using Raylib_cs;
+using Slowshot.Engine.Rendering;
+using Material = Raylib_cs.Material;
+using RL = Raylib_cs.Raylib;
+
+namespace Slowshot.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Per-pixel lighting for vertex-coloured, flat-shaded geometry: one sun, a sky/ground ambient, up to two
+/// short flashes of local light, and fog by view depth (exact under interpolation, so it is worked out
+/// per vertex). Vertex alpha says how much the light shades a surface (0 glows at full colour). A second
+/// program draws the soft contact shadows, fading them into the fog too.
+/// </summary>
+internal sealed class LitShader : IDisposable
+{
+    public const int FlashSlots = 2;
+
+    // One vertex stage for both cases; MODEL_SPACE adds the model matrix for meshes kept in their own space.
+    private const string VertexBody = """
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec3 viewPos;
+        uniform vec3 viewForward;
+        uniform vec2 fogRange;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        out float fragFog;
+        void main()
+        {
+        #ifdef MODEL_SPACE
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+        #else
+            fragPosition = vertexPosition;
+            fragNormal = vertexNormal;
+        #endif
+            fragColor = vertexColor;
+            fragFog = clamp((dot(fragPosition - viewPos, viewForward) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string LitFragmentSource = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        in float fragFog;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform vec3 fogColor;
+        uniform vec4 flashPos[2];
+        uniform vec3 flashColor[2];
+        uniform int flashCount;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 albedo = fragColor * colDiffuse;
+            // Flat faces: the interpolated normal is the face's unit normal already.
+            vec3 n = fragNormal;
+            vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + lightColor * max(dot(n, -lightDir), 0.0);
+            for (int i = 0; i < flashCount; i++)
+            {
+                vec3 d = flashPos[i].xyz - fragPosition;
+                float dist = length(d);
+                float fall = max(1.0 - dist / flashPos[i].w, 0.0);
+                light += flashColor[i] * (fall * fall) * max(dot(n, d / max(dist, 0.0001)), 0.0);
+            }
+            vec3 color = albedo.rgb * mix(vec3(1.0), light, albedo.a);
+            finalColor = vec4(mix(color, fogColor, fragFog), 1.0);
+        }
+        """;
+
+    private const string ShadowFragmentSource = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        in float fragFog;
+        out vec4 finalColor;
+        void main()
+        {
+            // The disc coordinates arrive in the normal: darkest at the centre, nothing at the rim.
+            float falloff = max(1.0 - dot(fragNormal.xz, fragNormal.xz), 0.0);
+            finalColor = vec4(0.05, 0.06, 0.12, fragColor.a * falloff * falloff * (1.0 - fragFog));
+        }
+        """;
+
+    private readonly Vector4[] _flashPos = new Vector4[FlashSlots];
+    private readonly Vector3[] _flashColor = new Vector3[FlashSlots];
+    private readonly int _lightDir;
+    private readonly int _lightColor;
+    private readonly int _ambientSky;
+    private readonly int _ambientGround;
+    private readonly int _fogColor;
+    private readonly int _flashPosLoc;
+    private readonly int _flashColorLoc;
+    private readonly int _flashCountLoc;
+    private readonly ViewUniforms _litView;
+    private readonly ViewUniforms _shadowView;
+    private int _flashCount;
+
+    /// <param name="worldSpaceMeshes">
+    /// True when every mesh drawn holds world-space vertices (merged meshes): the vertex stage then skips
+    /// the model matrix, which matters on a software renderer where vertex work runs on one thread.
+    /// </param>
+    public LitShader(bool worldSpaceMeshes = true)
+    {
+        string vertexSource = (worldSpaceMeshes ? "#version 330\n" : "#version 330\n#define MODEL_SPACE\n") + VertexBody;
+        Material lit = RL.LoadMaterialDefault();
+        lit.Shader = RL.LoadShaderFromMemory(vertexSource, LitFragmentSource);
+        Lit = lit;
+        Material shadow = RL.LoadMaterialDefault();
+        shadow.Shader = RL.LoadShaderFromMemory(vertexSource, ShadowFragmentSource);
+        Shadow = shadow;
+        _lightDir = RL.GetShaderLocation(lit.Shader, "lightDir");
+        _lightColor = RL.GetShaderLocation(lit.Shader, "lightColor");
+        _ambientSky = RL.GetShaderLocation(lit.Shader, "ambientSky");
+        _ambientGround = RL.GetShaderLocation(lit.Shader, "ambientGround");
+        _fogColor = RL.GetShaderLocation(lit.Shader, "fogColor");
+        _flashPosLoc = RL.GetShaderLocation(lit.Shader, "flashPos");
+        _flashColorLoc = RL.GetShaderLocation(lit.Shader, "flashColor");
+        _flashCountLoc = RL.GetShaderLocation(lit.Shader, "flashCount");
+        _litView = new ViewUniforms(lit.Shader);
+        _shadowView = new ViewUniforms(shadow.Shader);
+    }
+
+    /// <summary>The material that draws lit geometry.</summary>
+    public Material Lit { get; }
+
+    /// <summary>The material that draws shadow blobs (alpha-blended, no lighting).</summary>
+    public Material Shadow { get; }
+
+    public void ClearFlashes() => _flashCount = 0;
+
+    /// <summary>Puts a flash of light into the next free slot; false when all are taken. Position in world space.</summary>
+    public bool AddFlash(Vector3 worldPosition, float range, Vector3 color)
+    {
+        if (_flashCount == FlashSlots)
+        {
+            return false;
+        }
+
+        _flashPos[_flashCount] = new Vector4(DrawingSpace.Point(worldPosition), MathF.Max(range, 0.01f));
+        _flashColor[_flashCount] = color;
+        _flashCount++;
+        return true;
+    }
+
+    public void Apply(SceneEnvironment environment, DirectionalLight? light, in CameraPose camera)
+    {
+        Vector3 direction = light is null ? Vector3.Normalize(new Vector3(0.4f, -1f, 0.3f)) : light.Direction;
+        Vector3 lightColor = light is null ? new Vector3(0.85f) : ToVector(light.color) * light.intensity;
+        Shader s = Lit.Shader;
+        RL.SetShaderValue(s, _lightDir, Vector3.Normalize(DrawingSpace.Point(direction)), ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(s, _lightColor, lightColor, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(s, _ambientSky, ToVector(environment.ambientSky), ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(s, _ambientGround, ToVector(environment.ambientGround), ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(s, _fogColor, ToVector(environment.fogColor), ShaderUniformDataType.Vec3);
+        RL.SetShaderValueV(s, _flashPosLoc, _flashPos.AsSpan(), ShaderUniformDataType.Vec4, FlashSlots);
+        RL.SetShaderValueV(s, _flashColorLoc, _flashColor.AsSpan(), ShaderUniformDataType.Vec3, FlashSlots);
+        RL.SetShaderValue(s, _flashCountLoc, _flashCount, ShaderUniformDataType.Int);
+        _litView.Apply(s, environment, camera);
+        _shadowView.Apply(Shadow.Shader, environment, camera);
+    }
+
+    public void Dispose()
+    {
+        RL.UnloadMaterial(Lit);
+        RL.UnloadMaterial(Shadow);
+    }
+
+    public static Vector3 ToVector(Slowshot.Engine.Math.Color c) => new(c.R / 255f, c.G / 255f, c.B / 255f);
+}

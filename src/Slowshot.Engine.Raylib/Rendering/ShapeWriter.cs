@@ -1,0 +1,115 @@
+using System.Numerics;
+using Slowshot.Engine.Math;
+using Slowshot.Engine.Rendering;
+
+namespace Slowshot.Engine.Raylib.Rendering;
+
+/// <summary>Writes posed shapes, camera-facing quads and shadow blobs into vertex buffers, in drawing space.</summary>
+internal static class ShapeWriter
+{
+    /// <summary>One shape's vertices after posing; the largest primitive has a few hundred.</summary>
+    private static readonly Vector3[] Scratch = new Vector3[1024];
+
+    public static int VertexCount(MeshRenderer renderer, bool coarse = false) => PrimitiveMesh.Of(renderer.shape, coarse).Vertices.Length;
+
+    /// <summary>The renderer's shape where its object stands now, in its material's colour.</summary>
+    public static void WriteRenderer(TriangleBuffer buffer, MeshRenderer renderer, bool coarse = false) =>
+        WriteRenderer(buffer, renderer, PrimitiveMesh.Of(renderer.shape, coarse), cull: false, default);
+
+    /// <summary>As <see cref="WriteRenderer(TriangleBuffer, MeshRenderer, bool)"/>, leaving out the triangles that face away from a drawing-space eye.</summary>
+    public static void WriteRendererFacing(TriangleBuffer buffer, MeshRenderer renderer, bool coarse, Vector3 eye) =>
+        WriteRenderer(buffer, renderer, PrimitiveMesh.Of(renderer.shape, coarse), cull: true, eye);
+
+    /// <summary>A soft dark disc lying on the ground, as a square whose corners carry their place on the disc.</summary>
+    public static void WriteBlob(TriangleBuffer buffer, Vector3 worldCenter, float radiusX, float radiusZ, float darkness)
+    {
+        var color = new Color(0, 0, 0, (byte)System.Math.Clamp((int)(darkness * 255f), 0, 255));
+        Vector3 c = DrawingSpace.Point(worldCenter);
+        var p00 = new Vector3(c.X - radiusX, c.Y, c.Z - radiusZ);
+        var p10 = new Vector3(c.X + radiusX, c.Y, c.Z - radiusZ);
+        var p11 = new Vector3(c.X + radiusX, c.Y, c.Z + radiusZ);
+        var p01 = new Vector3(c.X - radiusX, c.Y, c.Z + radiusZ);
+
+        // The disc coordinates travel in the normal; counter-clockwise seen from above in a right-handed frame.
+        buffer.Reserve(6);
+        buffer.Add(p00, new Vector3(-1f, 0f, -1f), color);
+        buffer.Add(p11, new Vector3(1f, 0f, 1f), color);
+        buffer.Add(p10, new Vector3(1f, 0f, -1f), color);
+        buffer.Add(p00, new Vector3(-1f, 0f, -1f), color);
+        buffer.Add(p01, new Vector3(-1f, 0f, 1f), color);
+        buffer.Add(p11, new Vector3(1f, 0f, 1f), color);
+    }
+
+    private static void WriteRenderer(TriangleBuffer buffer, MeshRenderer renderer, PrimitiveMesh mesh, bool cull, Vector3 eye)
+    {
+        Matrix4x4 objectToDrawing = renderer.Transform.LocalToWorld * DrawingSpace.Mirror;
+        Matrix4x4 upper = mesh.PartMatrix(1, renderer.size, renderer.center) * objectToDrawing;
+        Matrix4x4 lower = mesh.PartMatrix(-1, renderer.size, renderer.center) * objectToDrawing;
+
+        // A mirroring transform (the mirror into drawing space, a negative scale) turns triangles inside out.
+        bool flip = upper.GetDeterminant() < 0f;
+        Color color = DrawingSpace.VertexColor(renderer.material);
+        Vector3[] v = mesh.Vertices;
+        Span<Vector3> posed = Scratch.AsSpan(0, v.Length);
+        if (mesh.Shape == PrimitiveShape.Capsule)
+        {
+            sbyte[] ends = mesh.CapsuleEnds;
+            for (int i = 0; i < v.Length; i++)
+            {
+                posed[i] = Vector3.Transform(v[i], ends[i] < 0 ? lower : upper);
+            }
+        }
+        else
+        {
+            for (int i = 0; i < v.Length; i++)
+            {
+                posed[i] = Vector3.Transform(v[i], upper);
+            }
+        }
+
+        buffer.Reserve(v.Length);
+        int second = flip ? 2 : 1;
+        int third = flip ? 1 : 2;
+        for (int i = 0; i < posed.Length; i += 3)
+        {
+            if (cull)
+            {
+                buffer.AddFlatTriangleFacing(posed[i], posed[i + second], posed[i + third], color, eye);
+            }
+            else
+            {
+                buffer.AddFlatTriangle(posed[i], posed[i + second], posed[i + third], color);
+            }
+        }
+    }
+
+    /// <summary>A square facing the camera, centred on a world point, turned in its plane by <paramref name="turn"/> radians.</summary>
+    public static void WriteBillboard(TriangleBuffer buffer, Vector3 worldCenter, float size, in CameraPose camera, float turn, Color color)
+    {
+        float cos = MathF.Cos(turn) * size * 0.5f;
+        float sin = MathF.Sin(turn) * size * 0.5f;
+        Vector3 right = DrawingSpace.Point((camera.Right * cos) + (camera.Up * sin));
+        Vector3 up = DrawingSpace.Point((camera.Up * cos) - (camera.Right * sin));
+        Vector3 center = DrawingSpace.Point(worldCenter);
+        Vector3 normal = DrawingSpace.Point(-camera.Forward);
+        Vector3 p0 = center - right - up;
+        Vector3 p1 = center + right - up;
+        Vector3 p2 = center + right + up;
+        Vector3 p3 = center - right + up;
+        buffer.Reserve(6);
+        AddFacing(buffer, p0, p1, p2, normal, color);
+        AddFacing(buffer, p0, p2, p3, normal, color);
+    }
+
+    private static void AddFacing(TriangleBuffer buffer, Vector3 a, Vector3 b, Vector3 c, Vector3 normal, Color color)
+    {
+        if (Vector3.Dot(Vector3.Cross(b - a, c - a), normal) < 0f)
+        {
+            (b, c) = (c, b);
+        }
+
+        buffer.Add(a, normal, color);
+        buffer.Add(b, normal, color);
+        buffer.Add(c, normal, color);
+    }
+}

@@ -1,0 +1,180 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+using Color = Slowshot.Engine.Math.Color;
+using RL = Raylib_cs.Raylib;
+
+namespace Slowshot.Engine.Raylib.Rendering;
+
+/// <summary>
+/// A triangle list in native memory with a GPU mesh behind it: positions, normals and colours per vertex,
+/// already in the renderer's right-handed space. Static buffers are uploaded once; dynamic ones are
+/// refilled and re-sent every frame without allocating, and grow (rarely) when a frame needs more room.
+/// </summary>
+internal sealed unsafe class TriangleBuffer : IDisposable
+{
+    private readonly bool _dynamic;
+    private Mesh _mesh;
+    private int _capacity;
+    private bool _uploaded;
+
+    public TriangleBuffer(int capacity, bool dynamic)
+    {
+        _dynamic = dynamic;
+        Allocate(System.Math.Max(3, capacity));
+    }
+
+    public int Count { get; private set; }
+
+    public int Capacity => _capacity;
+
+    public void Clear() => Count = 0;
+
+    /// <summary>Makes sure <paramref name="more"/> vertices fit after the current ones.</summary>
+    public void Reserve(int more)
+    {
+        if (Count + more <= _capacity)
+        {
+            return;
+        }
+
+        int newCapacity = _capacity;
+        while (newCapacity < Count + more)
+        {
+            newCapacity *= 2;
+        }
+
+        Mesh old = _mesh;
+        bool wasUploaded = _uploaded;
+        Allocate(newCapacity);
+        Buffer.MemoryCopy(old.Vertices, _mesh.Vertices, (long)newCapacity * 12, (long)Count * 12);
+        Buffer.MemoryCopy(old.Normals, _mesh.Normals, (long)newCapacity * 12, (long)Count * 12);
+        Buffer.MemoryCopy(old.Colors, _mesh.Colors, (long)newCapacity * 4, (long)Count * 4);
+        if (wasUploaded)
+        {
+            RL.UnloadMesh(old);
+        }
+        else
+        {
+            FreeCpu(old);
+        }
+    }
+
+    /// <summary>Appends one vertex; the caller has reserved room.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void Add(Vector3 position, Vector3 normal, Color color)
+    {
+        int i = Count++;
+        float* p = _mesh.Vertices + (i * 3);
+        p[0] = position.X;
+        p[1] = position.Y;
+        p[2] = position.Z;
+        float* n = _mesh.Normals + (i * 3);
+        n[0] = normal.X;
+        n[1] = normal.Y;
+        n[2] = normal.Z;
+        byte* c = _mesh.Colors + (i * 4);
+        c[0] = color.R;
+        c[1] = color.G;
+        c[2] = color.B;
+        c[3] = color.A;
+    }
+
+    /// <summary>Appends a triangle given in drawing space, lit by its own flat face normal.</summary>
+    public void AddFlatTriangle(Vector3 a, Vector3 b, Vector3 c, Color color)
+    {
+        Vector3 cross = Vector3.Cross(b - a, c - a);
+        float length = cross.Length();
+        if (length >= 1e-12f)
+        {
+            AddWithNormal(a, b, c, cross / length, color);
+        }
+    }
+
+    /// <summary>As <see cref="AddFlatTriangle"/>, but drops the triangle when its front faces away from <paramref name="eye"/>.</summary>
+    public void AddFlatTriangleFacing(Vector3 a, Vector3 b, Vector3 c, Color color, Vector3 eye)
+    {
+        Vector3 cross = Vector3.Cross(b - a, c - a);
+        if (Vector3.Dot(cross, eye - a) <= 0f)
+        {
+            return;
+        }
+
+        AddWithNormal(a, b, c, Vector3.Normalize(cross), color);
+    }
+
+    /// <summary>Sends the vertices to the GPU: once for a static buffer, every frame for a dynamic one.</summary>
+    public void Upload()
+    {
+        if (!_uploaded)
+        {
+            _mesh.VertexCount = _capacity;
+            _mesh.TriangleCount = _capacity / 3;
+            RL.UploadMesh(ref _mesh, _dynamic);
+            _uploaded = true;
+            if (!_dynamic)
+            {
+                return;
+            }
+        }
+
+        if (Count > 0)
+        {
+            RL.UpdateMeshBuffer(_mesh, 0, _mesh.Vertices, Count * 12, 0);
+            RL.UpdateMeshBuffer(_mesh, 2, _mesh.Normals, Count * 12, 0);
+            RL.UpdateMeshBuffer(_mesh, 3, _mesh.Colors, Count * 4, 0);
+        }
+    }
+
+    public void Draw(Material material)
+    {
+        if (Count == 0 || !_uploaded)
+        {
+            return;
+        }
+
+        Mesh view = _mesh;
+        view.VertexCount = Count;
+        view.TriangleCount = Count / 3;
+        RL.DrawMesh(view, material, Matrix4x4.Identity);
+    }
+
+    public void Dispose()
+    {
+        if (_uploaded)
+        {
+            RL.UnloadMesh(_mesh);
+        }
+        else
+        {
+            FreeCpu(_mesh);
+        }
+
+        _mesh = default;
+        _uploaded = false;
+    }
+
+    private void AddWithNormal(Vector3 a, Vector3 b, Vector3 c, Vector3 normal, Color color)
+    {
+        Add(a, normal, color);
+        Add(b, normal, color);
+        Add(c, normal, color);
+    }
+
+    private static void FreeCpu(Mesh mesh)
+    {
+        RL.MemFree(mesh.Vertices);
+        RL.MemFree(mesh.Normals);
+        RL.MemFree(mesh.Colors);
+    }
+
+    private void Allocate(int capacity)
+    {
+        _capacity = capacity;
+        _mesh = default;
+        _mesh.Vertices = (float*)RL.MemAlloc((uint)(capacity * 12));
+        _mesh.Normals = (float*)RL.MemAlloc((uint)(capacity * 12));
+        _mesh.Colors = (byte*)RL.MemAlloc((uint)(capacity * 4));
+        _uploaded = false;
+    }
+}

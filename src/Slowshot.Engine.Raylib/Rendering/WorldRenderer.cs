@@ -1,0 +1,211 @@
+using System.Numerics;
+using Raylib_cs;
+using Transform = Slowshot.Engine.Core.Transform;
+using Slowshot.Engine.Core;
+using Slowshot.Engine.Raylib.Hosting;
+using Slowshot.Engine.Rendering;
+using RL = Raylib_cs.Raylib;
+
+namespace Slowshot.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Draws the 3D world from the camera director's pose: sky, merged static scenery, everything that moves
+/// written into one dynamic mesh per frame (parts, particles, flashes), then soft contact shadows.
+/// About ten draw calls a frame whatever the number of objects; nothing is created per frame once the
+/// buffers have grown to the scene's size. Needs an open window; call <see cref="Dispose"/> before closing it.
+/// </summary>
+public sealed class WorldRenderer : IFrameRenderer, IDisposable
+{
+    private const float ShadowReach = 2.5f;
+
+    /// <summary>Moving parts farther than this many times their own size (at least this many units) use the coarse round shapes.</summary>
+    private const float CoarseDistance = 35f;
+
+    private readonly SceneEnvironment _defaultEnvironment = new();
+    private readonly StaticScenery _scenery = new();
+    private readonly TriangleBuffer _dynamic = new(1 << 16, dynamic: true);
+    private readonly TriangleBuffer _shadows = new(1 << 13, dynamic: true);
+    private readonly LitShader _shader = new();
+    private readonly Flash?[] _brightest = new Flash?[LitShader.FlashSlots];
+    private RenderRegistry? _registryBuilt;
+    private bool _disposed;
+
+    /// <summary>Dynamic renderers drawn last frame, after culling; for diagnostics and benchmarks.</summary>
+    public int DrawnDynamicRenderers { get; private set; }
+
+    public int StaticChunkCount => _scenery.ChunkCount;
+
+    public void Draw(World world)
+    {
+        RenderRegistry registry = RenderRegistry.Of(world);
+        CameraPose camera = world.GetService<CameraDirector>()?.Pose ?? CameraPose.Default;
+        SceneEnvironment environment = registry.Environment ?? _defaultEnvironment;
+        Vector2 screen = world.ScreenSize;
+        // Clearing also resets the depth buffer, which nothing else does between frames.
+        RL.ClearBackground(new Color(environment.skyHorizon.R, environment.skyHorizon.G, environment.skyHorizon.B, (byte)255));
+        SkyPainter.Draw(environment, camera, screen);
+
+        if (registry != _registryBuilt || registry.StaticVersion != _scenery.Version)
+        {
+            _scenery.Rebuild(registry);
+            _registryBuilt = registry;
+        }
+
+        float aspect = screen.Y > 0f ? screen.X / screen.Y : 1f;
+        float far = MathF.Min(camera.FarClip, environment.fogEnd);
+        var frustum = new ViewFrustum(camera with { FarClip = far }, aspect);
+        RL.BeginMode3D(DrawingSpace.ToCamera3D(camera));
+        GatherFlashLights(registry);
+        _shader.Apply(environment, registry.Light, camera);
+        _scenery.Cull(frustum, camera.Position);
+        _scenery.Draw(_shader.Lit);
+        // Posing the moving parts after the scenery is handed over lets the driver start on that first.
+        FillDynamic(world, registry, camera, frustum);
+        _dynamic.Draw(_shader.Lit);
+        Rlgl.DisableDepthMask();
+        _scenery.DrawShadows(_shader.Shadow);
+        _shadows.Draw(_shader.Shadow);
+        Rlgl.EnableDepthMask();
+        RL.EndMode3D();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        _scenery.Dispose();
+        _dynamic.Dispose();
+        _shadows.Dispose();
+        _shader.Dispose();
+    }
+
+    private void FillDynamic(World world, RenderRegistry registry, in CameraPose camera, in ViewFrustum frustum)
+    {
+        _dynamic.Clear();
+        _shadows.Clear();
+        int drawn = 0;
+        Vector3 eye = DrawingSpace.Point(camera.Position);
+        IReadOnlyList<MeshRenderer> dynamics = registry.DynamicRenderers;
+        for (int i = 0; i < dynamics.Count; i++)
+        {
+            MeshRenderer r = dynamics[i];
+            Transform t = r.Transform;
+            Vector3 center = t.TransformPoint(r.center);
+            Vector3 extent = Vector3.Abs(r.size * t.LossyScale);
+            float radius = extent.Length() * 0.5f;
+            if (!frustum.Intersects(center, radius + ShadowReach))
+            {
+                continue;
+            }
+
+            float coarseFrom = CoarseDistance * MathF.Max(1f, radius);
+            bool coarse = Vector3.DistanceSquared(center, camera.Position) > coarseFrom * coarseFrom;
+            ShapeWriter.WriteRendererFacing(_dynamic, r, coarse, eye);
+            drawn++;
+            if (r.castsShadow)
+            {
+                WriteDynamicShadow(center, extent);
+            }
+        }
+
+        DrawnDynamicRenderers = drawn;
+        WriteParticles(world, camera);
+        WriteFlashes(registry, camera);
+        _dynamic.Upload();
+        _shadows.Upload();
+    }
+
+    private void WriteDynamicShadow(Vector3 center, Vector3 extent)
+    {
+        float bottom = center.Y - (extent.Y * 0.5f);
+        if (!_scenery.Ground.TryGetHeight(center.X, center.Z, bottom + 0.3f, out float ground))
+        {
+            return;
+        }
+
+        float fade = 1f - ((bottom - ground) / ShadowReach);
+        if (fade <= 0.02f)
+        {
+            return;
+        }
+
+        float rx = (extent.X * 0.6f) + 0.15f;
+        float rz = (extent.Z * 0.6f) + 0.15f;
+        ShapeWriter.WriteBlob(_shadows, new Vector3(center.X, ground + 0.04f, center.Z), rx, rz, 0.42f * System.Math.Min(fade, 1f));
+    }
+
+    private void WriteParticles(World world, in CameraPose camera)
+    {
+        ParticleSimulator? particles = world.GetService<ParticleSimulator>();
+        if (particles is null)
+        {
+            return;
+        }
+
+        for (int i = 0; i < particles.Count; i++)
+        {
+            particles.Get(i, out Vector3 position, out float size, out Slowshot.Engine.Math.Color color, out bool glow);
+            if (size > 0.001f)
+            {
+                ShapeWriter.WriteBillboard(_dynamic, position, size, camera, i * 0.7f, color with { A = glow ? (byte)0 : (byte)255 });
+            }
+        }
+    }
+
+    private void WriteFlashes(RenderRegistry registry, in CameraPose camera)
+    {
+        IReadOnlyList<Flash> flashes = registry.Flashes;
+        for (int i = 0; i < flashes.Count; i++)
+        {
+            Flash flash = flashes[i];
+            float strength = flash.Strength;
+            if (strength > 0f)
+            {
+                Vector3 p = flash.Transform.Position;
+                ShapeWriter.WriteBillboard(_dynamic, p, flash.size * strength, camera, 0f, flash.color with { A = 0 });
+                ShapeWriter.WriteBillboard(_dynamic, p, flash.size * strength * 0.7f, camera, MathF.PI / 4f, Slowshot.Engine.Math.Color.White with { A = 0 });
+            }
+        }
+    }
+
+    /// <summary>Hands the strongest flashes to the shader as local lights for this frame.</summary>
+    private void GatherFlashLights(RenderRegistry registry)
+    {
+        Array.Clear(_brightest);
+        _shader.ClearFlashes();
+        IReadOnlyList<Flash> flashes = registry.Flashes;
+        for (int i = 0; i < flashes.Count; i++)
+        {
+            float strength = flashes[i].Strength;
+            if (strength > 0f)
+            {
+                KeepBrightest(flashes[i], strength);
+            }
+        }
+
+        foreach (Flash? f in _brightest)
+        {
+            if (f is not null)
+            {
+                _shader.AddFlash(f.Transform.Position, f.lightRange, LitShader.ToVector(f.color) * (f.lightIntensity * f.Strength));
+            }
+        }
+    }
+
+    private void KeepBrightest(Flash flash, float strength)
+    {
+        for (int slot = 0; slot < _brightest.Length; slot++)
+        {
+            Flash? held = _brightest[slot];
+            if (held is null || held.lightIntensity * held.Strength < flash.lightIntensity * strength)
+            {
+                _brightest[slot] = flash;
+                return;
+            }
+        }
+    }
+}
