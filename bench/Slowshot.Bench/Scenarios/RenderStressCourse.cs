@@ -15,9 +15,6 @@ public static class RenderStressCourse
     public const int CharacterCount = 60;
     public const float Length = 600f;
 
-    /// <summary>How the render scenarios over this course are measured: frames are slow, so a short warm-up.</summary>
-    public static BenchPlan Plan { get; } = new(60, 600, NeedsWindow: true);
-
     private static readonly Color[] PropColors =
     [
         new(214, 160, 96), new(120, 170, 90), new(90, 130, 170), new(200, 110, 80), new(170, 170, 160),
