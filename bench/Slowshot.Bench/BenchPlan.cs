@@ -11,9 +11,9 @@ public sealed record BenchPlan(
     int Samples,
     int UnitsPerSample = 1,
     string Unit = "frame",
-    double WarmUpMilliseconds = 0,
+    double WarmUpMilliseconds = 1000,
     bool NeedsWindow = false)
 {
-    /// <summary>The default: 300 frames of warm-up, then 1,200 frames timed one by one.</summary>
+    /// <summary>The default: at least 300 frames and a second of warm-up, then 1,200 frames timed one by one.</summary>
     public static BenchPlan Frames { get; } = new(300, 1200);
 }

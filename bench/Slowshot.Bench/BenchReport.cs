@@ -28,6 +28,11 @@ public static class BenchReport
             sb.Append(CultureInfo.InvariantCulture, $"  {f.Key}={f.Value:G6}");
         }
 
+        foreach (string miss in r.MissedTargets)
+        {
+            sb.Append(CultureInfo.InvariantCulture, $"\n    TARGET MISSED: {miss}");
+        }
+
         return sb.ToString();
     }
 
@@ -50,6 +55,14 @@ public static class BenchReport
                 {
                     w.WriteNumber(f.Key, f.Value);
                 }
+
+                w.WriteStartArray("missed_targets");
+                foreach (string miss in r.MissedTargets)
+                {
+                    w.WriteStringValue(miss);
+                }
+
+                w.WriteEndArray();
 
                 w.WriteEndObject();
             }

@@ -25,7 +25,18 @@ public static class BenchRunner
                 }
             }
 
-            return new BenchResult(scenario.Name, plan.Unit, timing, figures);
+            var result = new BenchResult(scenario.Name, plan.Unit, timing, figures);
+            var missed = new List<string>();
+            foreach (BenchTarget target in scenario.Targets)
+            {
+                string? miss = target.Miss(result);
+                if (miss is not null)
+                {
+                    missed.Add(miss);
+                }
+            }
+
+            return result with { MissedTargets = missed };
         }
         finally
         {

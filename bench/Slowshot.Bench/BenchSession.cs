@@ -41,12 +41,27 @@ public static class BenchSession
             BenchWindow.Close();
         }
 
+        output.WriteLine(Summary(results));
         if (skipped.Count > 0)
         {
             output.WriteLine($"skipped {string.Join(", ", skipped)}: no display (DISPLAY is not set); run under xvfb-run -a -s \"-screen 0 1280x720x24\"");
         }
 
         return results;
+    }
+
+    private static string Summary(List<BenchResult> results)
+    {
+        var missed = new List<string>();
+        foreach (BenchResult r in results)
+        {
+            if (r.MissedTargets.Count > 0)
+            {
+                missed.Add(r.Name);
+            }
+        }
+
+        return missed.Count == 0 ? $"targets: all met ({results.Count} scenarios)" : $"targets: missed by {string.Join(", ", missed)}";
     }
 
     /// <summary>The scenarios whose names contain <paramref name="filter"/> (all when null), plus their baselines, in the order of <paramref name="all"/>.</summary>

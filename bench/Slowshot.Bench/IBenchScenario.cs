@@ -16,6 +16,9 @@ public interface IBenchScenario
     /// <summary>Scenarios of the same run this one is compared with; the runner adds the ratios as figures.</summary>
     IReadOnlyList<BenchComparison> Comparisons { get; }
 
+    /// <summary>The goals the bench checks after measuring; a missed one is printed under the scenario's line.</summary>
+    IReadOnlyList<BenchTarget> Targets { get; }
+
     void Setup();
 
     /// <summary>One measured unit: a frame, or one query or move when the plan says so.</summary>

@@ -29,6 +29,8 @@ public sealed class AudioMixScenario : IBenchScenario
 
     public IReadOnlyList<BenchComparison> Comparisons => [];
 
+    public IReadOnlyList<BenchTarget> Targets { get; } = [BenchTarget.NoAllocation, BenchTarget.Max("mixer_core_share_percent", 2)];
+
     public void Setup()
     {
         SoundBank bank = GameSounds.CreateBank();

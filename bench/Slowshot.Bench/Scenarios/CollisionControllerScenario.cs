@@ -20,6 +20,8 @@ public sealed class CollisionControllerScenario() : CollisionScenario("collision
     private int _grounded;
     private float _verticalSpeed;
 
+    public override IReadOnlyList<BenchTarget> Targets { get; } = [BenchTarget.NoAllocation, BenchTarget.Max("median_ms", 0.005)];
+
     protected override void Build()
     {
         _frame = 0;

@@ -28,6 +28,11 @@ public sealed class CollisionQueryScenario(CollisionQueryKind kind, int boxCount
 
     public override IReadOnlyList<BenchComparison> Comparisons { get; } = [BenchComparison.SpeedupOver("speedup_vs_brute_force", CollisionBruteForceScenario.NameFor(kind, boxCount))];
 
+    /// <summary>A gun's ray among a level's worth of boxes must stay well under a microsecond's budget; no query allocates.</summary>
+    public override IReadOnlyList<BenchTarget> Targets { get; } = kind == CollisionQueryKind.Raycast && boxCount == 3000
+        ? [BenchTarget.NoAllocation, BenchTarget.Max("median_ms", 0.001), BenchTarget.Min("speedup_vs_brute_force", 10)]
+        : [BenchTarget.NoAllocation];
+
     public override void AddFigures(BenchTiming measured, IDictionary<string, double> figures)
     {
         base.AddFigures(measured, figures);

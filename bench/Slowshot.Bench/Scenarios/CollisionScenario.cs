@@ -20,7 +20,7 @@ public abstract class CollisionScenario : IBenchScenario
     {
         Name = name;
         BoxCount = boxCount;
-        Plan = new BenchPlan(0, batches, Batch, unit, WarmUpMilliseconds: 300);
+        Plan = new BenchPlan(0, batches, Batch, unit);
     }
 
     public string Name { get; }
@@ -30,6 +30,8 @@ public abstract class CollisionScenario : IBenchScenario
     public BenchPlan Plan { get; }
 
     public virtual IReadOnlyList<BenchComparison> Comparisons => [];
+
+    public virtual IReadOnlyList<BenchTarget> Targets => [];
 
     protected World World => _world ?? throw new InvalidOperationException($"{Name} is not set up.");
 

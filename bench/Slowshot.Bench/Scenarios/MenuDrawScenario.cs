@@ -33,6 +33,8 @@ internal sealed class MenuDrawScenario : IBenchScenario
 
     public IReadOnlyList<BenchComparison> Comparisons => [];
 
+    public IReadOnlyList<BenchTarget> Targets { get; } = [BenchTarget.NoAllocation];
+
     public void Setup()
     {
         BenchWindow.Open(_width, _height);

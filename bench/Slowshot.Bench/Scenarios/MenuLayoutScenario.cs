@@ -19,6 +19,8 @@ internal sealed class MenuLayoutScenario : IBenchScenario
 
     public IReadOnlyList<BenchComparison> Comparisons => [];
 
+    public IReadOnlyList<BenchTarget> Targets { get; } = [BenchTarget.NoAllocation];
+
     public void Setup()
     {
         _world = new World();

@@ -16,6 +16,8 @@ public abstract class RenderCourseScenario(string name) : IBenchScenario
 
     public virtual IReadOnlyList<BenchComparison> Comparisons => [];
 
+    public virtual IReadOnlyList<BenchTarget> Targets => [];
+
     public void Setup()
     {
         BenchWindow.Open();

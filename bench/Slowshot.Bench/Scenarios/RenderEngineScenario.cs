@@ -15,6 +15,15 @@ public sealed class RenderEngineScenario() : RenderCourseScenario("render/engine
         BenchComparison.RatioTo("ratio_to_premerged_raw", RenderRawMergedScenario.ScenarioName),
     ];
 
+    public override IReadOnlyList<BenchTarget> Targets { get; } =
+    [
+        BenchTarget.NoAllocation,
+        BenchTarget.Max("median_ms", 12),
+        BenchTarget.Max("p99_ms", 20),
+        BenchTarget.Min("speedup_vs_per_part_raw", 2),
+        BenchTarget.Max("ratio_to_premerged_raw", 1.25),
+    ];
+
     public override void AddFigures(BenchTiming measured, IDictionary<string, double> figures)
     {
         figures["props"] = RenderStressCourse.PropCount;

@@ -16,6 +16,8 @@ public sealed class RoutinesScenario : IBenchScenario
 
     public IReadOnlyList<BenchComparison> Comparisons => [];
 
+    public IReadOnlyList<BenchTarget> Targets { get; } = [BenchTarget.NoAllocation];
+
     public void Setup()
     {
         _world = new World();
