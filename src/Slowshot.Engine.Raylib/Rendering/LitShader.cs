@@ -7,19 +7,16 @@ using RL = Raylib_cs.Raylib;
 namespace Slowshot.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Lighting for vertex-coloured, flat-shaded geometry: one sun, a sky/ground ambient, up to two short
-/// flashes of local light lit per pixel, and fog by view depth. Vertex alpha says how much the light
-/// shades a surface (0 glows at full colour). A second program draws the soft contact shadows, fading
-/// them into the fog too.
+/// Per-pixel lighting for vertex-coloured, flat-shaded geometry: one sun, a sky/ground ambient, up to two
+/// short flashes of local light, and fog by view depth (exact under interpolation, so it is worked out
+/// per vertex). Vertex alpha says how much the light shades a surface (0 glows at full colour). A second
+/// program draws the soft contact shadows, fading them into the fog too.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
     public const int FlashSlots = 2;
 
     // One vertex stage for both cases; MODEL_SPACE adds the model matrix for meshes kept in their own space.
-    // Faces are flat, so sun and ambient light (which depend only on the normal) come out the same per
-    // vertex as per pixel, and fog by view depth interpolates exactly: both are worked out here, leaving
-    // the pixel stage only the flashes, whose light changes across a face.
     private const string VertexBody = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -27,18 +24,12 @@ internal sealed class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 ambientSky;
-        uniform vec3 ambientGround;
         uniform vec3 viewPos;
         uniform vec3 viewForward;
         uniform vec2 fogRange;
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec4 fragColor;
-        out vec3 fragShaded;
         out float fragFog;
         void main()
         {
@@ -49,9 +40,7 @@ internal sealed class LitShader : IDisposable
             fragPosition = vertexPosition;
             fragNormal = vertexNormal;
         #endif
-            fragColor = vertexColor * colDiffuse;
-            vec3 light = mix(ambientGround, ambientSky, fragNormal.y * 0.5 + 0.5) + lightColor * max(dot(fragNormal, -lightDir), 0.0);
-            fragShaded = fragColor.rgb * mix(vec3(1.0), light, fragColor.a);
+            fragColor = vertexColor;
             fragFog = clamp((dot(fragPosition - viewPos, viewForward) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -62,8 +51,12 @@ internal sealed class LitShader : IDisposable
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec4 fragColor;
-        in vec3 fragShaded;
         in float fragFog;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
         uniform vec3 fogColor;
         uniform vec4 flashPos[2];
         uniform vec3 flashColor[2];
@@ -71,19 +64,18 @@ internal sealed class LitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec3 color = fragShaded;
-            if (flashCount > 0)
+            vec4 albedo = fragColor * colDiffuse;
+            // Flat faces: the interpolated normal is the face's unit normal already.
+            vec3 n = fragNormal;
+            vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + lightColor * max(dot(n, -lightDir), 0.0);
+            for (int i = 0; i < flashCount; i++)
             {
-                vec3 flash = vec3(0.0);
-                for (int i = 0; i < flashCount; i++)
-                {
-                    vec3 d = flashPos[i].xyz - fragPosition;
-                    float dist = length(d);
-                    float fall = max(1.0 - dist / flashPos[i].w, 0.0);
-                    flash += flashColor[i] * (fall * fall) * max(dot(fragNormal, d / max(dist, 0.0001)), 0.0);
-                }
-                color += fragColor.rgb * flash * fragColor.a;
+                vec3 d = flashPos[i].xyz - fragPosition;
+                float dist = length(d);
+                float fall = max(1.0 - dist / flashPos[i].w, 0.0);
+                light += flashColor[i] * (fall * fall) * max(dot(n, d / max(dist, 0.0001)), 0.0);
             }
+            vec3 color = albedo.rgb * mix(vec3(1.0), light, albedo.a);
             finalColor = vec4(mix(color, fogColor, fragFog), 1.0);
         }
         """;
