@@ -11,8 +11,8 @@ namespace Slowshot.Engine.Raylib.Rendering;
 /// <summary>
 /// Draws the 3D world from the camera director's pose: sky, merged static scenery, everything that moves
 /// written into one dynamic mesh per frame (parts, particles, flashes), then soft contact shadows.
-/// About ten draw calls a frame whatever the number of objects; nothing is created per frame once the
-/// buffers have grown to the scene's size. Needs an open window; call <see cref="Dispose"/> before closing it.
+/// Two draw calls per visible square of scenery and four more, whatever the number of objects; nothing
+/// is created per frame once the buffers have grown to the scene's size. Needs an open window; call <see cref="Dispose"/> before closing it.
 /// </summary>
 public sealed class WorldRenderer : IFrameRenderer, IDisposable
 {
@@ -26,6 +26,7 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
     private readonly TriangleBuffer _dynamic = new(1 << 16, dynamic: true);
     private readonly TriangleBuffer _shadows = new(1 << 13, dynamic: true);
     private readonly LitShader _shader = new();
+    private readonly BlobShadowSet _blobs = new();
     private readonly Flash?[] _brightest = new Flash?[LitShader.FlashSlots];
     private RenderRegistry? _registryBuilt;
     private bool _disposed;
@@ -87,6 +88,7 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
     {
         _dynamic.Clear();
         _shadows.Clear();
+        _blobs.Clear();
         int drawn = 0;
         Vector3 eye = DrawingSpace.Point(camera.Position);
         IReadOnlyList<MeshRenderer> dynamics = registry.DynamicRenderers;
@@ -113,6 +115,7 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
         }
 
         DrawnDynamicRenderers = drawn;
+        _blobs.WriteTo(_shadows);
         WriteParticles(world, camera);
         WriteFlashes(registry, camera);
         _dynamic.Upload();
@@ -135,7 +138,7 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
 
         float rx = (extent.X * 0.6f) + 0.15f;
         float rz = (extent.Z * 0.6f) + 0.15f;
-        ShapeWriter.WriteBlob(_shadows, new Vector3(center.X, ground + 0.04f, center.Z), rx, rz, 0.42f * System.Math.Min(fade, 1f));
+        _blobs.Add(new Vector3(center.X, ground + 0.04f, center.Z), new Vector2(rx, rz), 0.55f * System.Math.Min(fade, 1f));
     }
 
     private void WriteParticles(World world, in CameraPose camera)

@@ -13,7 +13,7 @@ public sealed class PrimitiveMesh
     private static readonly PrimitiveMesh[] Fine = BuildAll(segments: 8, sphereRings: 5, capsuleRings: 4);
     private static readonly PrimitiveMesh[] Coarse = BuildAll(segments: 6, sphereRings: 3, capsuleRings: 2);
 
-    private PrimitiveMesh(PrimitiveShape shape, List<Vector3> vertices, List<sbyte> ends)
+    internal PrimitiveMesh(PrimitiveShape shape, List<Vector3> vertices, List<sbyte> ends)
     {
         Shape = shape;
         Vertices = vertices.ToArray();
@@ -75,7 +75,7 @@ public sealed class PrimitiveMesh
 
     private static PrimitiveMesh Box()
     {
-        var b = new Builder(Vector3.Zero);
+        var b = new PrimitiveMeshBuilder(Vector3.Zero);
         Vector3[] c =
         [
             new(-0.5f, -0.5f, -0.5f), new(0.5f, -0.5f, -0.5f), new(0.5f, 0.5f, -0.5f), new(-0.5f, 0.5f, -0.5f),
@@ -93,7 +93,7 @@ public sealed class PrimitiveMesh
     /// <summary>A latitude-longitude sphere of radius 0.5; as a capsule, its halves split at the equator.</summary>
     private static PrimitiveMesh Round(PrimitiveShape shape, int segments, int rings, bool capsule)
     {
-        var b = new Builder(Vector3.Zero);
+        var b = new PrimitiveMeshBuilder(Vector3.Zero);
         for (int ring = 0; ring < rings; ring++)
         {
             float t0 = MathF.PI * ring / rings;
@@ -145,7 +145,7 @@ public sealed class PrimitiveMesh
 
     private static PrimitiveMesh Cylinder(int segments)
     {
-        var b = new Builder(Vector3.Zero);
+        var b = new PrimitiveMeshBuilder(Vector3.Zero);
         var top = new Vector3(0f, 0.5f, 0f);
         var bottom = new Vector3(0f, -0.5f, 0f);
         for (int s = 0; s < segments; s++)
@@ -163,7 +163,7 @@ public sealed class PrimitiveMesh
     /// <summary>A flat square in the XZ plane facing +Y; seen only from above.</summary>
     private static PrimitiveMesh Plane()
     {
-        var b = new Builder(new Vector3(0f, -1f, 0f));
+        var b = new PrimitiveMeshBuilder(new Vector3(0f, -1f, 0f));
         b.Quad(new(-0.5f, 0f, -0.5f), new(0.5f, 0f, -0.5f), new(0.5f, 0f, 0.5f), new(-0.5f, 0f, 0.5f));
         return b.Finish(PrimitiveShape.Plane);
     }
@@ -171,7 +171,7 @@ public sealed class PrimitiveMesh
     /// <summary>A wedge whose top slopes up along +Z: zero height at z = -0.5, full height at z = +0.5.</summary>
     private static PrimitiveMesh Ramp()
     {
-        var b = new Builder(new Vector3(0f, -0.25f, 0.2f));
+        var b = new PrimitiveMeshBuilder(new Vector3(0f, -0.25f, 0.2f));
         var lowLeft = new Vector3(-0.5f, -0.5f, -0.5f);
         var lowRight = new Vector3(0.5f, -0.5f, -0.5f);
         var backLeft = new Vector3(-0.5f, -0.5f, 0.5f);
@@ -184,48 +184,5 @@ public sealed class PrimitiveMesh
         b.Triangle(lowLeft, backLeft, topLeft);
         b.Triangle(lowRight, backRight, topRight);
         return b.Finish(PrimitiveShape.Ramp);
-    }
-
-    /// <summary>Collects triangles and turns each to face away from a point inside the (convex) shape.</summary>
-    private sealed class Builder(Vector3 inside)
-    {
-        private readonly List<Vector3> _vertices = new();
-        private readonly List<sbyte> _ends = new();
-
-        public sbyte End { get; set; }
-
-        public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
-        {
-            Triangle(a, b, c);
-            Triangle(a, c, d);
-        }
-
-        public void Triangle(Vector3 a, Vector3 b, Vector3 c) => TriangleWithEnds(a, End, b, End, c, End);
-
-        public void TriangleWithEnds(Vector3 a, sbyte ea, Vector3 b, sbyte eb, Vector3 c, sbyte ec)
-        {
-            // Orientation is judged on the capsule as it stands at its unit size (ends pulled apart).
-            Vector3 pa = a + new Vector3(0f, ea * 0.5f, 0f);
-            Vector3 pb = b + new Vector3(0f, eb * 0.5f, 0f);
-            Vector3 pc = c + new Vector3(0f, ec * 0.5f, 0f);
-            Vector3 normal = Vector3.Cross(pb - pa, pc - pa);
-            if (normal.LengthSquared() < 1e-12f)
-            {
-                return;
-            }
-
-            bool outward = Vector3.Dot(normal, ((pa + pb + pc) / 3f) - inside) > 0f;
-            Add(a, ea);
-            Add(outward ? b : c, outward ? eb : ec);
-            Add(outward ? c : b, outward ? ec : eb);
-        }
-
-        public PrimitiveMesh Finish(PrimitiveShape shape) => new(shape, _vertices, _ends);
-
-        private void Add(Vector3 v, sbyte end)
-        {
-            _vertices.Add(v);
-            _ends.Add(end);
-        }
     }
 }

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Runtime.InteropServices;
 
 namespace Slowshot.Engine.Tests.Rendering;
 
@@ -56,7 +55,7 @@ internal static class TestDisplay
                 }
 
                 // The native window library reads the process environment, not .NET's copy of it.
-                _ = NativeMethods.setenv("DISPLAY", ":" + number.ToString(CultureInfo.InvariantCulture), 1);
+                _ = NativeEnvironment.setenv("DISPLAY", ":" + number.ToString(CultureInfo.InvariantCulture), 1);
                 _server = server;
                 AppDomain.CurrentDomain.ProcessExit += (_, _) => StopServer(_server);
                 _ready = true;
@@ -90,12 +89,5 @@ internal static class TestDisplay
         }
 
         return null;
-    }
-
-    private static class NativeMethods
-    {
-        [DllImport("libc", CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
-        [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
-        public static extern int setenv(string name, string value, int overwrite);
     }
 }
