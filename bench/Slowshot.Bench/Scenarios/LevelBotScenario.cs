@@ -13,6 +13,12 @@ public sealed class LevelBotScenario : IBenchScenario
 
     public string Name => "level/level-1-bot";
 
+    public BenchPlan Plan => BenchPlan.Frames;
+
+    public IReadOnlyList<BenchComparison> Comparisons => [];
+
+    public IReadOnlyList<BenchTarget> Targets { get; } = [BenchTarget.NoAllocation, BenchTarget.Max("median_ms", 0.25)];
+
     public void Setup()
     {
         (_world, _bot) = BotLevel.Open("Level 1");
@@ -21,5 +27,12 @@ public sealed class LevelBotScenario : IBenchScenario
 
     public void RunFrame() => _host!.RunFrame();
 
-    public void AddFigures(IDictionary<string, double> figures) => BotLevel.AddFigures(_world!, _bot!, figures);
+    public void Teardown()
+    {
+        _world = null;
+        _bot = null;
+        _host = null;
+    }
+
+    public void AddFigures(BenchTiming measured, IDictionary<string, double> figures) => BotLevel.AddFigures(_world!, _bot!, figures);
 }
