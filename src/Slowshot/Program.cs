@@ -2,9 +2,6 @@ namespace Slowshot;
 
 public static class Program
 {
-    public static int Main(string[] args)
-    {
-        System.Console.WriteLine("Slowshot");
-        return args.Length >= 0 ? 0 : 1;
-    }
+    public static int Main(string[] args) =>
+        new Launcher { SceneSources = GameContent.Scenes, Validator = GameContent.Validate, Renderers = GameRenderers.Create }.Run(args, Console.Out, Console.Error);
 }

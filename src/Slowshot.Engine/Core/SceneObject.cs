@@ -266,6 +266,8 @@ public sealed class SceneObject
             }
             else
             {
+                // Routines end with their object's activity, even if it is switched on again in the same frame.
+                World.Routines.StopAll(_components[i]);
                 World.Lifecycle.Deactivate(_components[i]);
             }
         }

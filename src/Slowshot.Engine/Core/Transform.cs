@@ -33,6 +33,9 @@ public sealed class Transform
     /// <summary>Rises by one whenever the world pose of this transform may have changed.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Told of every change of <see cref="Version"/>; set by the collision world on objects with colliders.</summary>
+    internal ITransformWatcher? Watcher { get; set; }
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -225,6 +228,7 @@ public sealed class Transform
     private void MarkDirty()
     {
         Version++;
+        Watcher?.TransformChanged(this);
         if (_dirty)
         {
             // Descendants are already dirty when this one is; only their versions need to move.
@@ -246,6 +250,7 @@ public sealed class Transform
     private void BumpVersion()
     {
         Version++;
+        Watcher?.TransformChanged(this);
         foreach (Transform child in _children)
         {
             child.BumpVersion();

@@ -22,6 +22,14 @@ public sealed class InputState
 
     public Vector2 LeftStick { get; private set; }
 
+    public Vector2 RightStick { get; private set; }
+
+    /// <summary>How far the left trigger is pulled, 0 to 1.</summary>
+    public float LeftTrigger { get; private set; }
+
+    /// <summary>How far the right trigger is pulled, 0 to 1.</summary>
+    public float RightTrigger { get; private set; }
+
     public bool IsKeyDown(Key key) => _keys.IsHeld((int)key);
 
     public bool WasKeyPressed(Key key) => _keys.WasPressed((int)key);
@@ -38,10 +46,20 @@ public sealed class InputState
 
     public bool WasGamepadPressed(GamepadButton button) => _pad.WasPressed((int)button);
 
+    public bool WasGamepadReleased(GamepadButton button) => _pad.WasReleased((int)button);
+
     public IReadOnlyList<Touch> Touches => _touches;
 
     /// <summary>Any key, mouse button, gamepad button or touch went down in this frame.</summary>
     public bool AnyPressedThisFrame => _keys.AnyPressed || _mouse.AnyPressed || _pad.AnyPressed || _touchBegan;
+
+    /// <summary>
+    /// The primary action went down this frame: the left mouse button, Space, or either gamepad trigger.
+    /// Touch screens reach it through an on-screen button instead.
+    /// </summary>
+    public bool PrimaryPressedThisFrame =>
+        _mouse.WasPressed((int)MouseButton.Left) || _keys.WasPressed((int)Key.Space) ||
+        _pad.WasPressed((int)GamepadButton.RightTrigger) || _pad.WasPressed((int)GamepadButton.LeftTrigger);
 
     public void PressKey(Key key) => _keys.Press((int)key);
 
@@ -58,6 +76,30 @@ public sealed class InputState
     public void MovePointer(Vector2 position) => PointerPosition = position;
 
     public void SetLeftStick(Vector2 value) => LeftStick = value;
+
+    public void SetRightStick(Vector2 value) => RightStick = value;
+
+    /// <summary>Sets how far each trigger is pulled (0-1); pulling past half-way also presses its button.</summary>
+    public void SetTriggers(float left, float right)
+    {
+        LeftTrigger = System.Math.Clamp(left, 0f, 1f);
+        RightTrigger = System.Math.Clamp(right, 0f, 1f);
+        SetButton(GamepadButton.LeftTrigger, LeftTrigger > 0.5f);
+        SetButton(GamepadButton.RightTrigger, RightTrigger > 0.5f);
+    }
+
+    /// <summary>Presses or releases a gamepad button to match a polled state.</summary>
+    public void SetButton(GamepadButton button, bool down)
+    {
+        if (down)
+        {
+            _pad.Press((int)button);
+        }
+        else
+        {
+            _pad.Release((int)button);
+        }
+    }
 
     /// <summary>Replaces this frame's touches; a touch in the Began phase counts as a press.</summary>
     public void SetTouches(IEnumerable<Touch> touches)

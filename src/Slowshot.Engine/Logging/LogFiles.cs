@@ -24,10 +24,32 @@ public static class LogFiles
         return writer;
     }
 
+    /// <summary>Oldest first: by time stamp, then by the number a later run of the same second got.</summary>
+    private static int CompareRuns(string a, string b)
+    {
+        (string stampA, int numberA) = RunKey(a);
+        (string stampB, int numberB) = RunKey(b);
+        int byStamp = string.CompareOrdinal(stampA, stampB);
+        return byStamp != 0 ? byStamp : numberA.CompareTo(numberB);
+    }
+
+    private static (string Stamp, int Number) RunKey(string path)
+    {
+        // "run-20261222-193000" or "run-20261222-193000-2"
+        string name = Path.GetFileNameWithoutExtension(path);
+        const int stampLength = 19;
+        if (name.Length > stampLength + 1 && int.TryParse(name.AsSpan(stampLength + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int n))
+        {
+            return (name[..stampLength], n);
+        }
+
+        return (name, 0);
+    }
+
     private static void Prune(string dir, string current)
     {
         string[] files = Directory.GetFiles(dir, "run-*.log");
-        Array.Sort(files, StringComparer.Ordinal);
+        Array.Sort(files, CompareRuns);
         int excess = files.Length - KeptRuns;
         for (int i = 0; i < files.Length && excess > 0; i++)
         {

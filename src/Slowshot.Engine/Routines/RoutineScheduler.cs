@@ -23,7 +23,7 @@ public sealed class RoutineScheduler
     internal Routine Start(Component owner, IEnumerator steps)
     {
         ArgumentNullException.ThrowIfNull(steps);
-        var routine = new Routine(owner, steps, _world.Time.FrameCount);
+        var routine = new Routine(owner, steps);
         if (!owner.SceneObject.ActiveInHierarchy)
         {
             _world.Log.Warning($"Routine not started on inactive object '{owner.SceneObject.Name}'.");
@@ -72,15 +72,32 @@ public sealed class RoutineScheduler
                 continue;
             }
 
-            if (r.StartFrame == _world.Time.FrameCount || !IsDue(r))
+            if (r.LastStepFrame == _world.Time.FrameCount || !IsDue(r))
             {
                 continue;
             }
 
             Step(r);
+            ResumeWaiters(r);
         }
 
         _running.RemoveAll(static r => r.IsFinished);
+    }
+
+    /// <summary>A routine waiting on one that just ended goes on in the same frame, unless it already ran in it.</summary>
+    private void ResumeWaiters(Routine finished)
+    {
+        while (finished.IsFinished && finished.Waiter is { } waiter)
+        {
+            finished.Waiter = null;
+            if (waiter.IsFinished || waiter.Waiting != finished || waiter.LastStepFrame == _world.Time.FrameCount || !IsOwnerAlive(waiter))
+            {
+                return;
+            }
+
+            Step(waiter);
+            finished = waiter;
+        }
     }
 
     private static bool IsOwnerAlive(Routine r) =>
@@ -98,6 +115,7 @@ public sealed class RoutineScheduler
 
     private void Step(Routine r)
     {
+        r.LastStepFrame = _world.Time.FrameCount;
         while (true)
         {
             bool more;
@@ -138,6 +156,11 @@ public sealed class RoutineScheduler
             }
 
             r.Waiting = yielded;
+            if (yielded is Routine inner)
+            {
+                inner.Waiter = r;
+            }
+
             r.WaitUntilTime = yielded switch
             {
                 WaitSeconds s => _world.Time.GameTime + s.Seconds,

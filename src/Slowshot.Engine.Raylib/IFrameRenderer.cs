@@ -1,6 +1,6 @@
 using Slowshot.Engine.Core;
 
-namespace Slowshot.Engine.Raylib.Hosting;
+namespace Slowshot.Engine.Raylib;
 
 /// <summary>
 /// Draws one layer of a frame between BeginDrawing and EndDrawing. The desktop host calls its renderers

@@ -1,0 +1,12 @@
+using Slowshot.Bench.Scenarios;
+
+namespace Slowshot.Bench;
+
+/// <summary>Every scenario the bench knows, in the order they run; add new ones here.</summary>
+public static class BenchScenarios
+{
+    public static IReadOnlyList<IBenchScenario> All() =>
+    [
+        new RoutinesScenario(),
+    ];
+}

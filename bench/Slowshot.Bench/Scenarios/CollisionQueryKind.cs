@@ -1,0 +1,8 @@
+namespace Slowshot.Bench.Scenarios;
+
+public enum CollisionQueryKind
+{
+    Raycast,
+    SphereCast,
+    OverlapSphere,
+}

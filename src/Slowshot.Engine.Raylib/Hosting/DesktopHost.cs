@@ -1,0 +1,167 @@
+using Slowshot.Engine.Raylib;
+using System.Numerics;
+using Raylib_cs;
+using Slowshot.Engine.Audio;
+using Slowshot.Engine.Core;
+using Slowshot.Engine.Raylib.Audio;
+using Slowshot.Engine.Raylib.Input;
+using Rl = Raylib_cs.Raylib;
+
+namespace Slowshot.Engine.Raylib.Hosting;
+
+/// <summary>
+/// Runs the world in a resizable window with vsync: each frame it feeds the real frame time, the window
+/// size and the keyboard and mouse into the world, runs the frame, then draws it through the renderers.
+/// Without an audio device it logs one line and runs silent; without a display it reports that and stops.
+/// </summary>
+public sealed class DesktopHost
+{
+    private readonly World _world;
+    private readonly DesktopHostOptions _options;
+    private readonly Func<World, IReadOnlyList<IFrameRenderer>> _createRenderers;
+
+    /// <param name="createRenderers">Called once the window and its GPU context exist; an empty list draws the placeholder.</param>
+    public DesktopHost(World world, DesktopHostOptions options, Func<World, IReadOnlyList<IFrameRenderer>> createRenderers)
+    {
+        _world = world;
+        _options = options;
+        _createRenderers = createRenderers;
+    }
+
+    /// <summary>True while the window runs with a working audio device.</summary>
+    public bool AudioAvailable { get; private set; }
+
+    /// <summary>Runs until the window is closed or the frame budget is spent; returns the process exit code.</summary>
+    public int Run()
+    {
+        using DisplayProbe? display = DisplayProbe.Connect(out string reason);
+        if (display is null)
+        {
+            _world.Log.Error($"No window can be opened: {reason}. Use --headless to run without one.");
+            return 1;
+        }
+
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (_options.Fullscreen)
+        {
+            flags |= ConfigFlags.FullscreenMode;
+        }
+
+        Rl.SetConfigFlags(flags);
+        Rl.InitWindow(_options.Width, _options.Height, _options.Title);
+        if (!Rl.IsWindowReady())
+        {
+            _world.Log.Error("The window could not be opened (see the lines above). Use --headless to run without one.");
+            return 1;
+        }
+
+        // The game has its own use for Escape; only closing the window quits.
+        Rl.SetExitKey(KeyboardKey.Null);
+        var input = new RaylibInput(_world.Log);
+        input.Attach();
+        OpenAudio();
+        RaylibAudioOutput? audioOutput = AudioAvailable ? RaylibAudioOutput.Attach(_world, openDevice: false) : null;
+        IReadOnlyList<IFrameRenderer> renderers = _createRenderers(_world);
+        if (renderers.Count == 0)
+        {
+            renderers = [new PlaceholderRenderer(_options.Title)];
+        }
+
+        int exitCode = 0;
+        try
+        {
+            exitCode = Loop(renderers, input);
+        }
+        finally
+        {
+            foreach (IFrameRenderer r in renderers)
+            {
+                (r as IDisposable)?.Dispose();
+            }
+
+            if (audioOutput is not null)
+            {
+                _world.Audio().Output = null;
+                audioOutput.Dispose();
+            }
+
+            if (AudioAvailable)
+            {
+                Rl.CloseAudioDevice();
+                AudioAvailable = false;
+            }
+
+            input.Detach();
+            Rl.CloseWindow();
+        }
+
+        return exitCode;
+    }
+
+    private int Loop(IReadOnlyList<IFrameRenderer> renderers, RaylibInput input)
+    {
+        int frames = 0;
+        while (!Rl.WindowShouldClose())
+        {
+            _world.ScreenSize = new Vector2(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+            input.Update(_world.Input);
+            _world.Frame(Rl.GetFrameTime());
+
+            frames++;
+            bool last = frames == _options.Frames;
+            Rl.BeginDrawing();
+            for (int i = 0; i < renderers.Count; i++)
+            {
+                renderers[i].Draw(_world);
+            }
+
+            bool saved = !last || _options.ScreenshotPath is null || SaveScreenshot(_options.ScreenshotPath);
+            Rl.EndDrawing();
+            if (last)
+            {
+                return saved ? 0 : 1;
+            }
+        }
+
+        return 0;
+    }
+
+    /// <summary>Reads back the frame just drawn, before the buffers swap.</summary>
+    private bool SaveScreenshot(string path)
+    {
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder is not null)
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Image image = Rl.LoadImageFromScreen();
+        bool ok = Rl.ExportImage(image, path);
+        Rl.UnloadImage(image);
+        if (!ok)
+        {
+            _world.Log.Error($"The screenshot could not be saved to '{path}'.");
+        }
+
+        return ok;
+    }
+
+    private void OpenAudio()
+    {
+        // The sound libraries report a missing device at length; the game says it in one line.
+        Rl.SetTraceLogLevel(TraceLogLevel.None);
+        using (NativeStandardError.Silence())
+        {
+            Rl.InitAudioDevice();
+        }
+
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        AudioAvailable = Rl.IsAudioDeviceReady();
+        if (!AudioAvailable)
+        {
+            _world.Log.Warning("No audio device: the game runs silent.");
+        }
+    }
+}

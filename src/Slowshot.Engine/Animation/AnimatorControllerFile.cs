@@ -1,0 +1,42 @@
+namespace Slowshot.Engine.Animation;
+
+/// <summary>Loads controllers from <c>*.controller.json</c> files and checks them against a motion library at once.</summary>
+public static class AnimatorControllerFile
+{
+    public const string Extension = ".controller.json";
+
+    /// <summary>Reads and checks one controller; a controller without a name takes the file's.</summary>
+    public static AnimatorController Load(string path, MotionLibrary library)
+    {
+        AnimatorController controller = JsonAssetReader.Read<AnimatorController>(path);
+        if (string.IsNullOrEmpty(controller.name))
+        {
+            string file = Path.GetFileName(path);
+            controller.name = file.EndsWith(Extension, StringComparison.OrdinalIgnoreCase) ? file[..^Extension.Length] : file;
+        }
+
+        try
+        {
+            library.Validate(controller);
+        }
+        catch (Content.ContentException e)
+        {
+            throw new Content.ContentException($"{path}: {e.Message}", e);
+        }
+
+        return controller;
+    }
+
+    /// <summary>Every controller in a folder, by name.</summary>
+    public static Dictionary<string, AnimatorController> LoadFolder(string folder, MotionLibrary library)
+    {
+        var result = new Dictionary<string, AnimatorController>(StringComparer.Ordinal);
+        foreach (string path in Directory.GetFiles(folder, "*" + Extension))
+        {
+            AnimatorController controller = Load(path, library);
+            result[controller.name] = controller;
+        }
+
+        return result;
+    }
+}

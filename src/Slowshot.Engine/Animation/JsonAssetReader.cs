@@ -1,0 +1,110 @@
+using System.Numerics;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Slowshot.Engine.Content;
+using Slowshot.Engine.Math;
+
+namespace Slowshot.Engine.Animation;
+
+/// <summary>
+/// Reads one asset file (JSON with comments and trailing commas) into its data class by field name.
+/// Colours are "#RRGGBB" texts, vectors [x, y, z] arrays, enumerations their member names; an unknown
+/// field is an error, so a misspelt name never passes unnoticed.
+/// </summary>
+public static class JsonAssetReader
+{
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        Converters = { new JsonStringEnumConverter(allowIntegerValues: false), new ColorConverter(), new Vector3Converter() },
+    };
+
+    public static T Read<T>(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (IOException e)
+        {
+            throw new ContentException($"{path}: cannot be read: {e.Message}", e);
+        }
+
+        return Parse<T>(text, path);
+    }
+
+    /// <summary>Parses <paramref name="json"/>; <paramref name="where"/> names the source in errors.</summary>
+    public static T Parse<T>(string json, string where)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<T>(json, Options) ?? throw new ContentException($"{where}: the file holds null.");
+        }
+        catch (JsonException e)
+        {
+            string at = e.LineNumber is long line ? $"line {line + 1}, at {e.Path}" : "the start";
+            throw new ContentException($"{where}: {at}: {FirstSentence(e.Message)}", e);
+        }
+    }
+
+    private static string FirstSentence(string message)
+    {
+        int cut = message.IndexOf(" Path:", StringComparison.Ordinal);
+        return cut > 0 ? message[..cut] : message;
+    }
+
+    private sealed class ColorConverter : JsonConverter<Color>
+    {
+        public override Color Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            string? text = reader.TokenType == JsonTokenType.String ? reader.GetString() : null;
+            return text is not null && Color.TryParse(text, out Color color)
+                ? color
+                : throw new JsonException("A colour must be a text \"#RRGGBB\" or \"#RRGGBBAA\".");
+        }
+
+        public override void Write(Utf8JsonWriter writer, Color value, JsonSerializerOptions options) => writer.WriteStringValue(value.ToString());
+    }
+
+    private sealed class Vector3Converter : JsonConverter<Vector3>
+    {
+        public override Vector3 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            Span<float> v = stackalloc float[3];
+            if (reader.TokenType != JsonTokenType.StartArray)
+            {
+                throw new JsonException("A vector must be an array [x, y, z].");
+            }
+
+            for (int i = 0; i < 3; i++)
+            {
+                if (!reader.Read() || reader.TokenType != JsonTokenType.Number)
+                {
+                    throw new JsonException("A vector must be an array of three numbers.");
+                }
+
+                v[i] = reader.GetSingle();
+            }
+
+            if (!reader.Read() || reader.TokenType != JsonTokenType.EndArray)
+            {
+                throw new JsonException("A vector must be an array of exactly three numbers.");
+            }
+
+            return new Vector3(v[0], v[1], v[2]);
+        }
+
+        public override void Write(Utf8JsonWriter writer, Vector3 value, JsonSerializerOptions options)
+        {
+            writer.WriteStartArray();
+            writer.WriteNumberValue(value.X);
+            writer.WriteNumberValue(value.Y);
+            writer.WriteNumberValue(value.Z);
+            writer.WriteEndArray();
+        }
+    }
+}

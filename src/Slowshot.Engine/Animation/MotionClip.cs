@@ -1,0 +1,23 @@
+namespace Slowshot.Engine.Animation;
+
+/// <summary>
+/// A procedural clip: eased key poses per bone, sine swings on top, and optional root motion.
+/// Bones a clip does not name stay at rest.
+/// </summary>
+[Serializable]
+public sealed class MotionClip
+{
+    public string name = "";
+
+    /// <summary>Seconds of one pass through the clip at speed 1.</summary>
+    public float length = 1f;
+
+    public bool loop;
+
+    public BoneKey[] keys = [];
+
+    public BoneWave[] waves = [];
+
+    /// <summary>Root motion keys; an animator applies them only while root motion is on.</summary>
+    public RootKey[] root = [];
+}

@@ -1,0 +1,47 @@
+namespace Slowshot.Engine.Animation;
+
+/// <summary>Motion clips by name, for controllers to refer to. A world may register its own as a service.</summary>
+public sealed class MotionLibrary
+{
+    private readonly Dictionary<string, MotionClip> _clips = new(StringComparer.Ordinal);
+    private readonly Dictionary<AnimatorController, CompiledController> _compiled = new();
+
+    public void Add(MotionClip clip)
+    {
+        if (string.IsNullOrEmpty(clip.name))
+        {
+            throw new ArgumentException("A motion clip needs a name.", nameof(clip));
+        }
+
+        _clips[clip.name] = clip;
+    }
+
+    public void AddRange(IEnumerable<MotionClip> clips)
+    {
+        foreach (MotionClip clip in clips)
+        {
+            Add(clip);
+        }
+    }
+
+    public bool TryGet(string name, out MotionClip clip) => _clips.TryGetValue(name, out clip!);
+
+    /// <summary>The controller checked and bound to these clips; done once per controller, then shared by every animator.</summary>
+    internal CompiledController Compile(AnimatorController controller)
+    {
+        // The built-in library is shared by every world a process makes, tests included.
+        lock (_compiled)
+        {
+            if (!_compiled.TryGetValue(controller, out CompiledController? compiled))
+            {
+                compiled = ControllerCompiler.Compile(controller, this);
+                _compiled[controller] = compiled;
+            }
+
+            return compiled;
+        }
+    }
+
+    /// <summary>Checks a controller against these clips; throws a content error that names the fault.</summary>
+    public void Validate(AnimatorController controller) => Compile(controller);
+}

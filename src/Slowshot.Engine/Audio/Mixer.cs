@@ -1,0 +1,360 @@
+namespace Slowshot.Engine.Audio;
+
+/// <summary>
+/// Mixes every playing voice into 44100 Hz interleaved stereo float. Voices come from a fixed pool, so
+/// mixing and starting sounds allocate nothing. Gain changes (start mid-clip, stop, pause, mute, volume)
+/// ramp over <see cref="RampFrames"/> so they do not click. When more than <see cref="MaxVoices"/> sounds
+/// play at once, the quietest non-looping one (the oldest among equals) fades out to make room. Peaks of
+/// the sum above <see cref="LimiterKnee"/> are rounded off so the output never leaves [-1, 1].
+/// </summary>
+public sealed class Mixer
+{
+    public const int OutputRate = 44100;
+
+    public const int OutputChannels = 2;
+
+    /// <summary>Length of a full-scale gain ramp (about 6 ms).</summary>
+    public const int RampFrames = 256;
+
+    /// <summary>Above this level the sum is bent smoothly toward 1 instead of clipping; below it mixing is exactly linear.</summary>
+    public const float LimiterKnee = 0.9f;
+
+    /// <summary>Extra slots for voices that are fading out after being stopped or stolen.</summary>
+    private const int FadeSlots = 8;
+
+    private readonly Voice[] _voices;
+    private long _startCounter;
+
+    public Mixer(int maxVoices = 32)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(maxVoices, 1);
+        MaxVoices = maxVoices;
+        _voices = new Voice[maxVoices + FadeSlots];
+        for (int i = 0; i < _voices.Length; i++)
+        {
+            _voices[i] = new Voice();
+        }
+    }
+
+    /// <summary>How many sounds may be heard at once.</summary>
+    public int MaxVoices { get; }
+
+    /// <summary>The global pause: every voice, one-shots included, fades out and holds its position.</summary>
+    public bool Paused { get; set; }
+
+    /// <summary>Sounds playing now, not counting ones fading out after a stop.</summary>
+    public int ActiveVoiceCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (Voice v in _voices)
+            {
+                if (v.IsAudible)
+                {
+                    n++;
+                }
+            }
+
+            return n;
+        }
+    }
+
+    /// <summary>Plays a clip with no source attached (tools, tests); the handle-free form of a one-shot.</summary>
+    public void Play(AudioClip clip, float volume = 1f, bool loop = false)
+    {
+        Voice? v = Start(clip, null, volume, oneShot: true, startFrame: 0);
+        if (v is not null)
+        {
+            v.Loop = loop;
+        }
+    }
+
+    /// <summary>Writes the next stretch of sound into <paramref name="output"/>: interleaved stereo, as many frames as it holds.</summary>
+    public void Mix(Span<float> output)
+    {
+        if (output.Length % OutputChannels != 0)
+        {
+            throw new ArgumentException($"The mix buffer holds {output.Length} samples, not whole stereo frames.", nameof(output));
+        }
+
+        output.Clear();
+        int frames = output.Length / OutputChannels;
+        foreach (Voice v in _voices)
+        {
+            if (v.InUse)
+            {
+                Render(v, output, frames);
+            }
+        }
+
+        for (int i = 0; i < output.Length; i++)
+        {
+            float x = output[i];
+            if (MathF.Abs(x) > LimiterKnee)
+            {
+                output[i] = MathF.CopySign(LimiterKnee + ((1f - LimiterKnee) * MathF.Tanh((MathF.Abs(x) - LimiterKnee) / (1f - LimiterKnee))), x);
+            }
+        }
+
+    }
+
+    /// <summary>Moves every voice on by <paramref name="frames"/> output frames without producing sound (no output device).</summary>
+    public void Advance(int frames)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(frames);
+        foreach (Voice v in _voices)
+        {
+            if (v.InUse)
+            {
+                Skip(v, frames);
+            }
+        }
+
+    }
+
+    internal Voice? Start(AudioClip clip, AudioSource? owner, float scale, bool oneShot, double startFrame)
+    {
+        if (clip.Frames == 0)
+        {
+            return null;
+        }
+
+        Voice v = Acquire();
+        v.InUse = true;
+        v.Releasing = false;
+        v.Held = false;
+        v.Clip = clip;
+        v.Owner = owner;
+        v.Scale = float.IsFinite(scale) ? MathF.Max(scale, 0f) : 0f;
+        v.OneShot = oneShot;
+        v.Loop = false;
+        v.Position = System.Math.Clamp(startFrame, 0, clip.Frames - 1);
+        v.Step = (double)clip.SampleRate / OutputRate;
+        v.StartOrder = _startCounter++;
+
+        // A sound that starts at its beginning keeps its attack; one entered midway fades in.
+        v.Gain = startFrame <= 0 ? TargetGain(v) : 0f;
+        return v;
+    }
+
+    /// <summary>Fades out and ends every voice of <paramref name="owner"/>.</summary>
+    internal void ReleaseAll(AudioSource owner)
+    {
+        foreach (Voice v in _voices)
+        {
+            if (v.InUse && v.Owner == owner)
+            {
+                v.Releasing = true;
+            }
+        }
+    }
+
+    internal void HoldAll(AudioSource owner, bool held)
+    {
+        foreach (Voice v in _voices)
+        {
+            if (v.InUse && v.Owner == owner)
+            {
+                v.Held = held;
+            }
+        }
+    }
+
+    private static void Free(Voice v)
+    {
+        v.InUse = false;
+        v.Releasing = false;
+        v.Clip = null;
+        v.Owner = null;
+        v.Generation++;
+    }
+
+    private float TargetGain(Voice v)
+    {
+        if (v.Releasing || v.Held || Paused)
+        {
+            return 0f;
+        }
+
+        AudioSource? owner = v.Owner;
+        if (owner is null)
+        {
+            return v.Scale;
+        }
+
+        return owner.mute || !float.IsFinite(owner.volume) ? 0f : v.Scale * System.Math.Clamp(owner.volume, 0f, 1f);
+    }
+
+    private Voice Acquire()
+    {
+        int audible = 0;
+        Voice? free = null;
+        Voice? victim = null;
+        Voice? quietestFading = null;
+        foreach (Voice v in _voices)
+        {
+            if (!v.InUse)
+            {
+                free ??= v;
+            }
+            else if (v.Releasing)
+            {
+                if (quietestFading is null || v.Gain < quietestFading.Gain)
+                {
+                    quietestFading = v;
+                }
+            }
+            else
+            {
+                audible++;
+                if (victim is null || StealsBefore(v, victim))
+                {
+                    victim = v;
+                }
+            }
+        }
+
+        if (audible >= MaxVoices && victim is not null)
+        {
+            victim.Releasing = true;
+        }
+
+        if (free is not null)
+        {
+            return free;
+        }
+
+        // Every slot is taken by voices still fading: cut the quietest short.
+        Voice cut = quietestFading ?? victim!;
+        Free(cut);
+        return cut;
+    }
+
+    /// <summary>Whether <paramref name="a"/> is a better voice to give up than <paramref name="b"/>.</summary>
+    private bool StealsBefore(Voice a, Voice b)
+    {
+        if (a.IsLooping != b.IsLooping)
+        {
+            return !a.IsLooping;
+        }
+
+        float ga = TargetGain(a);
+        float gb = TargetGain(b);
+        return ga != gb ? ga < gb : a.StartOrder < b.StartOrder;
+    }
+
+    private void Skip(Voice v, int frames)
+    {
+        if (v.Releasing)
+        {
+            Free(v);
+            return;
+        }
+
+        v.Gain = TargetGain(v);
+        if (v.Held || Paused)
+        {
+            return;
+        }
+
+        AudioClip clip = v.Clip!;
+        double pos = v.Position + (frames * v.Step);
+        if (pos >= clip.Frames)
+        {
+            if (!v.IsLooping)
+            {
+                Free(v);
+                return;
+            }
+
+            pos %= clip.Frames;
+        }
+
+        v.Position = pos;
+    }
+
+    private void Render(Voice v, Span<float> output, int frames)
+    {
+        bool holding = v.Held || Paused;
+        float target = TargetGain(v);
+        float g = v.Gain;
+        if (g == 0f && target == 0f)
+        {
+            // Silent: a muted or zero-volume voice still moves on; a held one stays put.
+            Skip(v, frames);
+            return;
+        }
+
+        AudioClip clip = v.Clip!;
+        float[] a = clip.Samples;
+        int clipFrames = clip.Frames;
+        bool stereo = clip.Channels == 2;
+        bool loop = v.IsLooping;
+        double pos = v.Position;
+        double step = v.Step;
+        int rampLeft = g == target ? 0 : (int)MathF.Ceiling(MathF.Abs(target - g) * RampFrames);
+        float dg = rampLeft > 0 ? (target - g) / rampLeft : 0f;
+        bool ended = false;
+
+        for (int f = 0; f < frames; f++)
+        {
+            if (rampLeft > 0)
+            {
+                g = --rampLeft == 0 ? target : g + dg;
+            }
+
+            int i = (int)pos;
+            float frac = (float)(pos - i);
+            int j = i + 1;
+            if (j >= clipFrames)
+            {
+                j = loop ? 0 : -1;
+            }
+
+            int o = f * 2;
+            if (stereo)
+            {
+                float l0 = a[i * 2];
+                float r0 = a[(i * 2) + 1];
+                float l1 = j >= 0 ? a[j * 2] : 0f;
+                float r1 = j >= 0 ? a[(j * 2) + 1] : 0f;
+                output[o] += (l0 + ((l1 - l0) * frac)) * g;
+                output[o + 1] += (r0 + ((r1 - r0) * frac)) * g;
+            }
+            else
+            {
+                float s0 = a[i];
+                float s1 = j >= 0 ? a[j] : 0f;
+                float s = (s0 + ((s1 - s0) * frac)) * g;
+                output[o] += s;
+                output[o + 1] += s;
+            }
+
+            pos += step;
+            if (pos >= clipFrames)
+            {
+                if (!loop)
+                {
+                    ended = true;
+                    break;
+                }
+
+                pos %= clipFrames;
+            }
+
+            if (g == 0f && rampLeft == 0 && (holding || v.Releasing))
+            {
+                ended = v.Releasing;
+                break;
+            }
+        }
+
+        v.Gain = g;
+        v.Position = pos;
+        if (ended)
+        {
+            Free(v);
+        }
+    }
+}

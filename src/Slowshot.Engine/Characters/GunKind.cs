@@ -1,0 +1,8 @@
+namespace Slowshot.Engine.Characters;
+
+public enum GunKind
+{
+    None = 0,
+    Rifle,
+    Pistol,
+}

@@ -1,0 +1,10 @@
+namespace Slowshot.Engine.Characters;
+
+public enum Headwear
+{
+    None = 0,
+    Helmet,
+    Cap,
+    Beret,
+    Bandana,
+}

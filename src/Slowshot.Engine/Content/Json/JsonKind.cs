@@ -1,0 +1,11 @@
+namespace Slowshot.Engine.Content.Json;
+
+public enum JsonKind
+{
+    Null,
+    Bool,
+    Number,
+    String,
+    Array,
+    Object,
+}

@@ -1,0 +1,104 @@
+using Slowshot.Engine.Core;
+using Slowshot.Engine.Logging;
+
+namespace Slowshot.Engine.Platform;
+
+/// <summary>
+/// Opens outside addresses that content names, and nothing else: an absolute http or https address,
+/// or a file inside the game's content folder (written relative to it, for example "privacy.html").
+/// Every other text is logged and refused, so a damaged or hostile scene value can never start a
+/// program or reach a file outside the game.
+/// </summary>
+public sealed class ExternalAddresses
+{
+    private readonly IUrlOpener _opener;
+    private readonly string _contentDirectory;
+    private readonly Log _log;
+
+    public ExternalAddresses(IUrlOpener opener, string contentDirectory, Log log)
+    {
+        _opener = opener;
+        _contentDirectory = Path.TrimEndingDirectorySeparator(Path.GetFullPath(contentDirectory));
+        _log = log;
+    }
+
+    /// <summary>The world's service, or null when the host offers no way to open addresses.</summary>
+    public static ExternalAddresses? For(World world) => world.GetService<ExternalAddresses>();
+
+    /// <summary>Checks <paramref name="address"/> and, if it may be opened, hands it to the system; true when it was handed on.</summary>
+    public bool Open(string? address)
+    {
+        Uri? target = Resolve(address, out string problem);
+        if (target is null)
+        {
+            _log.Warning($"Refused to open \"{address}\": {problem}.");
+            return false;
+        }
+
+        if (!_opener.Open(target))
+        {
+            _log.Warning($"Could not open \"{target.AbsoluteUri}\": the system has no opener for it.");
+            return false;
+        }
+
+        _log.Info($"Opened \"{target.AbsoluteUri}\".");
+        return true;
+    }
+
+    /// <summary>The address to open, or null with the reason it is refused.</summary>
+    public Uri? Resolve(string? address, out string problem)
+    {
+        problem = "";
+        if (string.IsNullOrWhiteSpace(address))
+        {
+            problem = "the address is empty";
+            return null;
+        }
+
+        if (address.Any(char.IsControl) || address.Trim() != address)
+        {
+            problem = "the address contains spaces at its ends or control characters";
+            return null;
+        }
+
+        if (Uri.TryCreate(address, UriKind.Absolute, out Uri? uri) && !uri.IsFile && !IsWindowsDrivePath(address))
+        {
+            if ((uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) && uri.Host.Length > 0)
+            {
+                return uri;
+            }
+
+            problem = $"only http and https addresses or files of the content folder are opened, not \"{uri.Scheme}:\"";
+            return null;
+        }
+
+        return ResolveContentFile(address, out problem);
+    }
+
+    private Uri? ResolveContentFile(string address, out string problem)
+    {
+        problem = "";
+        if (Path.IsPathRooted(address) || address.StartsWith("file:", StringComparison.OrdinalIgnoreCase))
+        {
+            problem = "a local file must be named relative to the content folder";
+            return null;
+        }
+
+        string full = Path.GetFullPath(Path.Combine(_contentDirectory, address));
+        if (!full.StartsWith(_contentDirectory + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        {
+            problem = "the file lies outside the content folder";
+            return null;
+        }
+
+        if (!File.Exists(full))
+        {
+            problem = $"there is no file \"{address}\" in the content folder";
+            return null;
+        }
+
+        return new Uri(full);
+    }
+
+    private static bool IsWindowsDrivePath(string address) => address.Length >= 2 && address[1] == ':' && char.IsAsciiLetter(address[0]);
+}

@@ -1,0 +1,38 @@
+using System.Runtime.InteropServices;
+
+namespace Slowshot.Engine.Prefs;
+
+/// <summary>
+/// Flushes a folder's entries to disk, so that a rename inside it survives a power cut and not only a
+/// killed process. Linux only; elsewhere, and where the folder cannot be opened, it does nothing.
+/// </summary>
+internal static class DirectoryFlush
+{
+    private const int ReadOnlyDirectory = 0x10000; // O_RDONLY | O_DIRECTORY
+
+    public static void Flush(string directory)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        int fd = Open(directory, ReadOnlyDirectory);
+        if (fd < 0)
+        {
+            return;
+        }
+
+        _ = Fsync(fd);
+        _ = Close(fd);
+    }
+
+    [DllImport("libc", EntryPoint = "open")]
+    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    [DllImport("libc", EntryPoint = "fsync")]
+    private static extern int Fsync(int fd);
+
+    [DllImport("libc", EntryPoint = "close")]
+    private static extern int Close(int fd);
+}

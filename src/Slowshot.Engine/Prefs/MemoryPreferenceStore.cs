@@ -1,0 +1,44 @@
+namespace Slowshot.Engine.Prefs;
+
+/// <summary>
+/// A preference store that lives only as long as the object: for tests and tools that must not touch
+/// the player's saved data. It answers every read as the durable store does.
+/// </summary>
+public sealed class MemoryPreferenceStore : IPreferenceStore
+{
+    private readonly Dictionary<string, int> _numbers = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _texts = new(StringComparer.Ordinal);
+
+    public int Count => _numbers.Count + _texts.Count;
+
+    public int GetInt(string key, int defaultValue = 0) => _numbers.TryGetValue(key, out int v) ? v : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") => _texts.TryGetValue(key, out string? v) ? v : defaultValue;
+
+    public void SetInt(string key, int value)
+    {
+        _texts.Remove(key);
+        _numbers[key] = value;
+    }
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        _numbers.Remove(key);
+        _texts[key] = value;
+    }
+
+    public bool HasKey(string key) => _numbers.ContainsKey(key) || _texts.ContainsKey(key);
+
+    public void DeleteKey(string key)
+    {
+        _numbers.Remove(key);
+        _texts.Remove(key);
+    }
+
+    public void DeleteAll()
+    {
+        _numbers.Clear();
+        _texts.Clear();
+    }
+}

@@ -1,0 +1,199 @@
+using System.Globalization;
+using Slowshot.Engine.Logging;
+
+namespace Slowshot.Engine.Prefs;
+
+/// <summary>
+/// The preference store. Values live in memory and, when the store has a folder, in a file there that
+/// every change rewrites durably and atomically: a temporary file is written and flushed to disk, then
+/// renamed over the old file, which is kept as the backup. A kill therefore loses at most the write in
+/// flight. A file that cannot be read or fails its checksum is moved aside (never deleted) and logged;
+/// the store then starts from the backup, or empty.
+/// </summary>
+public sealed class PreferenceStore : IPreferenceStore
+{
+    public const string FileName = "preferences.txt";
+
+    private readonly Dictionary<string, PreferenceValue> _values;
+    private readonly Log _log;
+    private readonly string? _path;
+
+    private PreferenceStore(Dictionary<string, PreferenceValue> values, Log log, string? path)
+    {
+        _values = values;
+        _log = log;
+        _path = path;
+    }
+
+    /// <summary>The file the store writes, or null for a store that lives in memory only.</summary>
+    public string? FilePath => _path;
+
+    public string? BackupPath => _path is null ? null : _path + ".bak";
+
+    private string TempPath => _path + ".tmp";
+
+    /// <summary>A store that keeps nothing between runs; for tests and tools.</summary>
+    public static PreferenceStore InMemory(Log? log = null) =>
+        new(new Dictionary<string, PreferenceValue>(StringComparer.Ordinal), log ?? new Log(), null);
+
+    /// <summary>Opens (or starts) the store kept in <paramref name="directory"/>, creating the folder when missing.</summary>
+    public static PreferenceStore Open(string directory, Log log)
+    {
+        string path = Path.Combine(directory, FileName);
+        try
+        {
+            Directory.CreateDirectory(directory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Preferences: cannot create the folder '{directory}' ({e.Message}); nothing will be saved this run.");
+            return new PreferenceStore(new Dictionary<string, PreferenceValue>(StringComparer.Ordinal), log, null);
+        }
+
+        var store = new PreferenceStore(new Dictionary<string, PreferenceValue>(StringComparer.Ordinal), log, path);
+        store.Load();
+        return store;
+    }
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        _values.TryGetValue(key, out PreferenceValue v) && !v.IsText ? v.Number : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        _values.TryGetValue(key, out PreferenceValue v) && v.IsText ? v.Text! : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, PreferenceValue.Of(value));
+
+    public void SetString(string key, string value) => Set(key, PreferenceValue.Of(value));
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public void DeleteKey(string key)
+    {
+        if (_values.Remove(key))
+        {
+            Save();
+        }
+    }
+
+    public void DeleteAll()
+    {
+        _values.Clear();
+        Save();
+    }
+
+    private void Set(string key, PreferenceValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_values.TryGetValue(key, out PreferenceValue old) && old == value)
+        {
+            return;
+        }
+
+        _values[key] = value;
+        Save();
+    }
+
+    private void Load()
+    {
+        if (TryRead(_path!, out Dictionary<string, PreferenceValue>? values))
+        {
+            Fill(values);
+            return;
+        }
+
+        if (TryRead(BackupPath!, out values))
+        {
+            _log.Warning($"Preferences: started from the backup '{BackupPath}'.");
+            Fill(values);
+        }
+    }
+
+    private void Fill(Dictionary<string, PreferenceValue> values)
+    {
+        foreach (KeyValuePair<string, PreferenceValue> kv in values)
+        {
+            _values[kv.Key] = kv.Value;
+        }
+    }
+
+    /// <summary>Reads one file; a file that exists but cannot be used is moved aside and logged.</summary>
+    private bool TryRead(string path, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Dictionary<string, PreferenceValue>? values)
+    {
+        values = null;
+        if (!File.Exists(path))
+        {
+            return false;
+        }
+
+        string problem;
+        try
+        {
+            values = PreferenceFileFormat.Parse(File.ReadAllBytes(path));
+            return true;
+        }
+        catch (FormatException e)
+        {
+            problem = e.Message;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+        }
+
+        MoveAside(path, problem);
+        return false;
+    }
+
+    private void MoveAside(string path, string problem)
+    {
+        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string aside = $"{path}.corrupt-{stamp}";
+        for (int n = 1; File.Exists(aside); n++)
+        {
+            aside = $"{path}.corrupt-{stamp}-{n}";
+        }
+
+        try
+        {
+            File.Move(path, aside);
+            _log.Error($"Preferences: '{path}' is unusable ({problem}); moved it to '{aside}'.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Preferences: '{path}' is unusable ({problem}) and could not be moved aside ({e.Message}).");
+        }
+    }
+
+    private void Save()
+    {
+        if (_path is null)
+        {
+            return;
+        }
+
+        try
+        {
+            byte[] bytes = PreferenceFileFormat.Serialize(_values);
+            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+
+            if (File.Exists(_path))
+            {
+                File.Replace(TempPath, _path, BackupPath);
+            }
+            else
+            {
+                File.Move(TempPath, _path);
+            }
+
+            DirectoryFlush.Flush(Path.GetDirectoryName(_path)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Preferences: could not save '{_path}' ({e.Message}); the change is kept for this run only.");
+        }
+    }
+}

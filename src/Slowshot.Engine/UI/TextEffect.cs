@@ -1,0 +1,8 @@
+namespace Slowshot.Engine.UI;
+
+public enum TextEffect
+{
+    None,
+    Shadow,
+    Outline,
+}

@@ -1,0 +1,178 @@
+using System.Numerics;
+using Slowshot.Engine.Input;
+
+namespace Slowshot.Engine.UI;
+
+/// <summary>
+/// Keyboard and gamepad use of the buttons: arrows, the D-pad or a push of the left stick move the focus
+/// to the nearest button in that direction, Tab (Shift+Tab) to the next (previous) one in drawing order, Enter or A presses the
+/// focused button, Escape or B presses the topmost back button.
+/// </summary>
+internal sealed class UiNavigation
+{
+    private bool _stickPushed;
+
+    public Button? Focused { get; private set; }
+
+    public void Run(InputState input, List<Button> buttons, List<Button> backButtons)
+    {
+        if (Focused is not null && (!Focused.IsInteractable || !buttons.Contains(Focused)))
+        {
+            SetFocus(null);
+        }
+
+        Vector2 direction = Direction(input);
+        if (direction == Vector2.Zero)
+        {
+            direction = StickPush(input.LeftStick);
+        }
+
+        bool tab = input.WasKeyPressed(Key.Tab);
+        if (direction != Vector2.Zero || tab)
+        {
+            if (Focused is null)
+            {
+                SetFocus(First(buttons));
+            }
+            else if (tab)
+            {
+                bool back = input.IsKeyDown(Key.LeftShift) || input.IsKeyDown(Key.RightShift);
+                SetFocus(Cycle(buttons, Focused, back ? -1 : 1) ?? Focused);
+            }
+            else
+            {
+                SetFocus(Nearest(buttons, Focused, direction) ?? Focused);
+            }
+        }
+
+        if (Focused is not null && (input.WasKeyPressed(Key.Enter) || input.WasGamepadPressed(GamepadButton.A)))
+        {
+            Focused.Press();
+        }
+
+        if (input.WasKeyPressed(Key.Escape) || input.WasGamepadPressed(GamepadButton.B))
+        {
+            for (int i = backButtons.Count - 1; i >= 0; i--)
+            {
+                if (backButtons[i].IsInteractable)
+                {
+                    backButtons[i].Press();
+                    break;
+                }
+            }
+        }
+    }
+
+    public void SetFocus(Button? button)
+    {
+        if (Focused is not null)
+        {
+            Focused.IsFocused = false;
+        }
+
+        Focused = button;
+        if (button is not null)
+        {
+            button.IsFocused = true;
+        }
+    }
+
+    private static Vector2 Direction(InputState input)
+    {
+        if (input.WasKeyPressed(Key.Up) || input.WasGamepadPressed(GamepadButton.DPadUp))
+        {
+            return -Vector2.UnitY;
+        }
+
+        if (input.WasKeyPressed(Key.Down) || input.WasGamepadPressed(GamepadButton.DPadDown))
+        {
+            return Vector2.UnitY;
+        }
+
+        if (input.WasKeyPressed(Key.Left) || input.WasGamepadPressed(GamepadButton.DPadLeft))
+        {
+            return -Vector2.UnitX;
+        }
+
+        return input.WasKeyPressed(Key.Right) || input.WasGamepadPressed(GamepadButton.DPadRight) ? Vector2.UnitX : Vector2.Zero;
+    }
+
+    /// <summary>One step each time the stick is pushed past half-way from near the middle (screen directions, y down).</summary>
+    private Vector2 StickPush(Vector2 stick)
+    {
+        float length = stick.Length();
+        if (length < 0.3f)
+        {
+            _stickPushed = false;
+        }
+
+        if (_stickPushed || length < 0.6f)
+        {
+            return Vector2.Zero;
+        }
+
+        _stickPushed = true;
+        return MathF.Abs(stick.X) >= MathF.Abs(stick.Y) ? new Vector2(MathF.Sign(stick.X), 0f) : new Vector2(0f, MathF.Sign(stick.Y));
+    }
+
+    private static Button? First(List<Button> buttons)
+    {
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            if (buttons[i].IsInteractable)
+            {
+                return buttons[i];
+            }
+        }
+
+        return null;
+    }
+
+    private static Button? Cycle(List<Button> buttons, Button from, int step)
+    {
+        int start = buttons.IndexOf(from);
+        for (int n = 1; n < buttons.Count; n++)
+        {
+            Button b = buttons[(((start + (step * n)) % buttons.Count) + buttons.Count) % buttons.Count];
+            if (b.IsInteractable)
+            {
+                return b;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The interactable button whose centre lies ahead in the direction, preferring ones straight ahead.</summary>
+    private static Button? Nearest(List<Button> buttons, Button from, Vector2 direction)
+    {
+        Vector2 origin = from.ScreenRect.Center;
+        Button? best = null;
+        float bestScore = float.PositiveInfinity;
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            Button b = buttons[i];
+            if (b == from || !b.IsInteractable)
+            {
+                continue;
+            }
+
+            Vector2 d = b.ScreenRect.Center - origin;
+            float along = Vector2.Dot(d, direction);
+            if (along <= 0.5f)
+            {
+                continue;
+            }
+
+            float across = MathF.Abs((d.X * direction.Y) - (d.Y * direction.X));
+            float score = along + (2f * across);
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = b;
+            }
+        }
+
+        return best;
+    }
+}

@@ -1,0 +1,157 @@
+using Slowshot.Engine.Core;
+using Slowshot.Engine.Prefs;
+using Slowshot.Engine.UI;
+using Slowshot.Game.LevelCore;
+using Slowshot.Game.Services;
+
+namespace Slowshot.Game.FrontEnd;
+
+/// <summary>
+/// The level screen: pages of level buttons, each locked, open or completed by its stored state
+/// ("Level_" + index: 1 open, 2 completed, anything else locked). Pressing an open level picks it and
+/// shows the play button; play loads the picked level's scene. The first level opens on the first run.
+/// </summary>
+public sealed class LevelSelection : Component
+{
+    public const int Open = 1;
+
+    public const int Completed = 2;
+
+    [Serialized]
+    internal SceneObject[] _stageGroups = [];
+
+    /// <summary>Navigation controls of each page, index = page.</summary>
+    [Serialized]
+    [Slowshot.Engine.Content.AtLeastAsLongAs(nameof(_stageGroups))]
+    internal SceneObject[] _navigations = [];
+
+    /// <summary>Every level button in level order; index = the level's index in "Level_" and "SelectedLevel".</summary>
+    [Serialized]
+    internal LevelButton[] _levels = [];
+
+    [Serialized]
+    internal int _counter;
+
+    [Serialized]
+    internal int _selectedLevel;
+
+    [Serialized]
+    internal string? _levelToLoad;
+
+    [Serialized]
+    internal string _selectedSprite = "";
+
+    [Serialized]
+    internal string _normalSprite = "";
+
+    /// <summary>The play button, shown only while a level is picked.</summary>
+    [Serialized]
+    internal SceneObject? _selectBtn;
+
+    private IPreferenceStore? _store;
+
+    private IPreferenceStore Store => _store ??= World.Service<IPreferenceStore>();
+
+    public void NextBtn() => ShowPage(_counter + 1 >= _stageGroups.Length ? 0 : _counter + 1);
+
+    public void PreviousBtn() => ShowPage(_counter - 1 < 0 ? _stageGroups.Length - 1 : _counter - 1);
+
+    public void SelectLevel(int index)
+    {
+        Widgets.SetActive(_selectBtn, false);
+        SetLevelPicture(_selectedLevel, _normalSprite);
+        _selectedLevel = index;
+        SetLevelPicture(_selectedLevel, _selectedSprite);
+        Store.SetInt(PreferenceKeys.SelectedLevel, index);
+        Widgets.SetActive(_selectBtn, true);
+    }
+
+    public void LevelToLoad(string sceneName) => _levelToLoad = sceneName;
+
+    public void GoToGameplay()
+    {
+        LoadingManager.instance!.LoadScene(_levelToLoad ?? "");
+        AdService.Instance?.ShowInterstitial(false);
+    }
+
+    public void BackToChraracterSelection()
+    {
+        LoadingManager.instance!.LoadScene(SceneNames.CharacterSelection);
+        AdService.Instance?.ShowInterstitial(false);
+    }
+
+    protected override void Start()
+    {
+        _counter = 0;
+        _selectedLevel = 0;
+        for (int i = 0; i < _stageGroups.Length; i++)
+        {
+            Widgets.SetActive(_stageGroups[i], false);
+            Widgets.SetActive(NavigationAt(i), false);
+        }
+
+        Widgets.SetActive(PageAt(0), true);
+        Widgets.SetActive(NavigationAt(0), true);
+        Widgets.SetActive(_selectBtn, false);
+        if (Store.GetInt(PreferenceKeys.Level(0)) == 0)
+        {
+            Store.SetInt(PreferenceKeys.Level(0), Open);
+        }
+
+        for (int i = 0; i < _levels.Length; i++)
+        {
+            ShowState(_levels[i], Store.GetInt(PreferenceKeys.Level(i)));
+        }
+
+        MainMenuMusic.instance?.PlayMusic();
+        AdService.Instance?.ShowBanner(BannerPosition.TopRight);
+    }
+
+    private static void ShowState(LevelButton? level, int state)
+    {
+        if (!level.Alive())
+        {
+            return;
+        }
+
+        bool playable = state is Open or Completed;
+        Widgets.SetActive(level!._levelNumber, playable);
+        Widgets.SetActive(level._stars, state == Completed);
+        Widgets.SetActive(level._lock, !playable);
+        Button? button = level.GetComponent<Button>();
+        if (button is not null)
+        {
+            button.interactable = playable;
+        }
+    }
+
+    private void ShowPage(int page)
+    {
+        if (_stageGroups.Length == 0)
+        {
+            return;
+        }
+
+        Widgets.SetActive(PageAt(_counter), false);
+        Widgets.SetActive(NavigationAt(_counter), false);
+        _counter = page;
+        Widgets.SetActive(PageAt(_counter), true);
+        Widgets.SetActive(NavigationAt(_counter), true);
+
+        // The pick stays stored, but the player picks again to see the play button.
+        Widgets.SetActive(_selectBtn, false);
+        SetLevelPicture(_selectedLevel, _normalSprite);
+    }
+
+    private void SetLevelPicture(int level, string sprite)
+    {
+        if (level >= 0 && level < _levels.Length && _levels[level].Alive() && _levels[level].GetComponent<Image>() is { } image)
+        {
+            image.sprite = sprite;
+        }
+    }
+
+    private SceneObject? PageAt(int index) => index >= 0 && index < _stageGroups.Length ? _stageGroups[index] : null;
+
+    private SceneObject? NavigationAt(int index) => index >= 0 && index < _navigations.Length ? _navigations[index] : null;
+}

@@ -1,0 +1,74 @@
+using Slowshot.Engine.Core;
+using Slowshot.Engine.Platform;
+using Slowshot.Engine.Prefs;
+using Slowshot.Engine.UI;
+using Slowshot.Game.LevelCore;
+using Slowshot.Game.Services;
+
+namespace Slowshot.Game.FrontEnd;
+
+/// <summary>
+/// The main menu: seeds the balance on the very first run, shows it, leads on to the character
+/// selection and opens the chat and privacy addresses. Addresses are checked before anything is
+/// opened (only http/https, or a file of the content folder).
+/// </summary>
+public sealed class MainMenu : Component
+{
+    public const int StartingCash = 100;
+
+    [Serialized]
+    internal Text? _cashText;
+
+    // Panels the scene's own buttons show and hide; no operation here touches them.
+    [Serialized]
+    internal SceneObject? _homePanel;
+
+    [Serialized]
+    internal SceneObject? _privacyPanel;
+
+    [Serialized]
+    internal SceneObject? _discordPanel;
+
+    [Serialized]
+    internal string _policyURL = "";
+
+    [Serialized]
+    internal string _discordURL = "";
+
+    private IPreferenceStore? _store;
+
+    public void StartBtn()
+    {
+        LoadingManager.instance!.LoadScene(SceneNames.CharacterSelection);
+        AdService.Instance?.ShowInterstitial(false);
+    }
+
+    public void JoinDiscordBtn() => OpenAddress(_discordURL);
+
+    public void PrivacyPolicyBtn() => OpenAddress(_policyURL);
+
+    protected override void Start()
+    {
+        _store = World.Service<IPreferenceStore>();
+        if (!_store.HasKey(PreferenceKeys.TotalCash))
+        {
+            _store.SetInt(PreferenceKeys.TotalCash, StartingCash);
+        }
+
+        AdService.Instance?.ShowBanner(BannerPosition.TopRight);
+    }
+
+    protected override void Update() => _cashText?.SetNumber(_store!.GetInt(PreferenceKeys.TotalCash), ShownNumbers.Count);
+
+    private void OpenAddress(string address)
+    {
+        ExternalAddresses? opener = ExternalAddresses.For(World);
+        if (opener is null)
+        {
+            World.Log.Warning($"Main menu: \"{address}\" was not opened: this build has no way to open addresses.");
+            return;
+        }
+
+        opener.Open(address);
+    }
+}

@@ -1,0 +1,54 @@
+using Slowshot.Engine.Audio;
+using Slowshot.Engine.Core;
+
+namespace Slowshot.Game.FrontEnd;
+
+/// <summary>
+/// The menu music player. The first one created survives scene loads and plays through the main menu
+/// and both selection screens; copies brought in by visiting the main menu again remove themselves,
+/// so the track never restarts. A level stops its source.
+/// </summary>
+public sealed class MainMenuMusic : Component
+{
+    public static MainMenuMusic? instance;
+
+    [Serialized]
+    internal AudioClip[] _musicClip = [];
+
+    [Serialized]
+    internal AudioSource? _musicSource;
+
+    /// <summary>Starts a randomly chosen track unless one is playing.</summary>
+    public void PlayMusic()
+    {
+        if (!_musicSource.Alive() || _musicSource!.IsPlaying || _musicClip.Length == 0)
+        {
+            return;
+        }
+
+        _musicSource.clip = _musicClip[Random.Shared.Next(_musicClip.Length)];
+        _musicSource.Play();
+    }
+
+    public void StopMusic()
+    {
+        if (_musicSource.Alive())
+        {
+            _musicSource!.Stop();
+        }
+    }
+
+    protected override void Start()
+    {
+        // A player of an earlier world (tests run several in one process) does not count.
+        if (instance.Alive() && instance != this && instance!.World == World)
+        {
+            Destroy(SceneObject);
+            return;
+        }
+
+        instance = this;
+        PlayMusic();
+        World.DontDestroyOnLoad(SceneObject);
+    }
+}

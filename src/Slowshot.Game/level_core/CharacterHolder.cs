@@ -1,0 +1,54 @@
+using Slowshot.Engine.Core;
+using Slowshot.Game.Player;
+
+namespace Slowshot.Game.LevelCore;
+
+/// <summary>
+/// Holds the character templates and answers which one a level spawns. The first holder survives every
+/// later scene load; copies brought in by loading its scene again destroy themselves.
+/// </summary>
+public sealed class CharacterHolder : Component
+{
+    public static CharacterHolder? Instance;
+
+    /// <summary>Character templates, searched in this order.</summary>
+    public PlayerController[] Characters = [];
+
+    /// <summary>
+    /// The template whose <c>playerID</c> matches "ChooseCharacterID", or the first one when that is 0;
+    /// null when there is no such template.
+    /// </summary>
+    public SceneObject? GetPickedCharacter()
+    {
+        int id = GlobalValue.ChooseCharacterID;
+        World.Log.Info(id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (id == 0)
+        {
+            return Characters.Length > 0 ? Characters[0]?.SceneObject : null;
+        }
+
+        foreach (PlayerController template in Characters)
+        {
+            World.Log.Info("ID" + template.playerID.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            if (template.playerID == id)
+            {
+                return template.SceneObject;
+            }
+        }
+
+        return null;
+    }
+
+    protected override void Awake()
+    {
+        // A holder of an earlier world (tests run several) does not count as surviving.
+        if (Instance is { } kept && kept != this && kept.Alive() && kept.World == World)
+        {
+            Destroy(SceneObject);
+            return;
+        }
+
+        Instance = this;
+        World.DontDestroyOnLoad(SceneObject);
+    }
+}

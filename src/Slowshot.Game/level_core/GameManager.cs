@@ -1,0 +1,181 @@
+using System.Numerics;
+using Slowshot.Engine.Core;
+using Slowshot.Game.FrontEnd;
+using Slowshot.Game.LevelUi;
+using Slowshot.Game.Player;
+using Slowshot.Game.Services;
+
+namespace Slowshot.Game.LevelCore;
+
+/// <summary>
+/// The level's controller: swaps the scene's placeholder for the picked character, waits for the first
+/// touch, and carries the level through play, defeat and finish, driving the player, the HUD, the sound
+/// and the saved progress at each change. After a defeat it can respawn a fresh character at the checkpoint.
+/// </summary>
+public sealed class GameManager : Component
+{
+    /// <summary>Raised when the player continues after a game over.</summary>
+    public delegate void OnPlayerReborn();
+
+    public static GameManager Instance = null!;
+
+    public static event OnPlayerReborn? playerRebornEvent;
+
+    public GameState gameState = GameState.Waiting;
+
+    /// <summary>Soldiers killed since the level scene was loaded (continues included).</summary>
+    public int _enemiesKilled;
+
+    /// <summary>Reward figure shown on the finish panel.</summary>
+    public int _levelReward = 500;
+
+    /// <summary>Course length shown on the finish panel with " KM".</summary>
+    public float _levelDistance;
+
+    private PlayerController? playerController;
+
+    /// <summary>Where a respawned character stands; only <see cref="SetCheckPoint"/> moves it.</summary>
+    public Vector3 checkPoint { get; private set; }
+
+    /// <summary>The current player character: the cached one while it lives, else the one found in the scene.</summary>
+    public PlayerController? Player
+    {
+        get
+        {
+            if (!playerController.Alive())
+            {
+                playerController = World.FindObjectOfType<PlayerController>();
+            }
+
+            return playerController;
+        }
+    }
+
+    public void PlayGame()
+    {
+        gameState = GameState.Playing;
+        Player?.Play();
+        MenuManager.Instance.Play();
+        SoundManager.PlaySfx(SoundManager.Instance?.soundBeginGame);
+    }
+
+    public void GameOver()
+    {
+        if (gameState == GameState.GameOver)
+        {
+            return;
+        }
+
+        SoundManager.Instance?.PauseMusic(true);
+        Time.Scale = 1f;
+        gameState = GameState.GameOver;
+        Player?.Gameover();
+        SoundManager.PlaySfx(SoundManager.Instance?.soundGameover);
+        MenuManager.Instance.GameOver();
+    }
+
+    public void FinishGame()
+    {
+        if (gameState == GameState.Finish)
+        {
+            return;
+        }
+
+        gameState = GameState.Finish;
+        if (GlobalValue.levelPlaying >= GlobalValue.LevelHighest)
+        {
+            GlobalValue.LevelHighest++;
+        }
+
+        MenuManager.Instance.Finish();
+        if (SoundManager.Instance?._musicAudio is { } music)
+        {
+            music.volume = 0.15f;
+        }
+
+        SoundManager.PlaySfx(SoundManager.Instance?.soundGamefinish);
+    }
+
+    /// <summary>Respawns at the checkpoint after a game over; bound to a control of the scene.</summary>
+    public void Continue()
+    {
+        playerRebornEvent?.Invoke();
+        SoundManager.Instance?.PauseMusic(false);
+        Invoke(nameof(SpawnPlayer), 0.1f);
+    }
+
+    /// <summary>Bound to checkpoint volumes of the scene.</summary>
+    public void SetCheckPoint(Vector3 pos) => checkPoint = pos;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        if (MainMenuMusic.instance is { } menuMusic && menuMusic.Alive() && menuMusic.World == World)
+        {
+            menuMusic.StopMusic();
+        }
+
+        CharacterHolder? holder = CharacterHolder.Instance is { } kept && kept.Alive() && kept.World == World
+            ? kept
+            : World.FindObjectOfType<CharacterHolder>();
+        if (holder is null)
+        {
+            return;
+        }
+
+        SceneObject? picked = holder.GetPickedCharacter();
+        PlayerController? placeholder = Player;
+        if (picked is null)
+        {
+            World.Log.Error($"{SceneObject.Name}: the character holder has no template for character id {GlobalValue.ChooseCharacterID}; the scene's own player is played.");
+            return;
+        }
+
+        if (placeholder is null)
+        {
+            World.Log.Warning($"{SceneObject.Name}: the scene has no placeholder player; the character starts at the world origin.");
+            Instantiate(picked, Vector3.Zero, Quaternion.Identity);
+            return;
+        }
+
+        // Destruction completes at the end of the frame, so the placeholder's pose is still readable.
+        Destroy(placeholder.SceneObject);
+        Instantiate(picked, placeholder.Transform.Position, placeholder.Transform.Rotation);
+    }
+
+    protected override void Start()
+    {
+        SoundManager.PlayGameMusic();
+        AdService.Instance?.ShowBanner(BannerPosition.TopRight);
+    }
+
+    protected override void Update()
+    {
+        if (gameState == GameState.Waiting && World.Input.AnyPressedThisFrame)
+        {
+            PlayGame();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null!;
+        }
+    }
+
+    private void SpawnPlayer()
+    {
+        SceneObject? picked = CharacterHolder.Instance is { } holder && holder.Alive() ? holder.GetPickedCharacter() : null;
+        if (picked is null)
+        {
+            World.Log.Error($"{SceneObject.Name}: no character template to respawn; the level stays as it is.");
+            return;
+        }
+
+        Destroy(playerController?.SceneObject);
+        playerController = Instantiate(picked, checkPoint, Quaternion.Identity).GetComponent<PlayerController>();
+        gameState = GameState.Waiting;
+    }
+}

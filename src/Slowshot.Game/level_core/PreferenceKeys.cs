@@ -1,0 +1,63 @@
+using System.Globalization;
+
+namespace Slowshot.Game.LevelCore;
+
+/// <summary>
+/// Every key the game keeps in the preference store. Keys are case-sensitive; numbered keys carry the
+/// number in plain decimal digits (no grouping, no leading zeros) right behind their prefix.
+/// </summary>
+public static class PreferenceKeys
+{
+    /// <summary>Currency balance (integer, 0 when absent; the main menu seeds 100).</summary>
+    public const string TotalCash = "TotalCash";
+
+    /// <summary>Index of the character chosen on the selection screen (integer, 0).</summary>
+    public const string SelectedPlayer = "SelectedPlayer";
+
+    /// <summary>Prefix of "character" + n: 1 when character n is owned.</summary>
+    public const string CharacterPrefix = "character";
+
+    /// <summary>Index of the level picked last on the level screen (integer, 0).</summary>
+    public const string SelectedLevel = "SelectedLevel";
+
+    /// <summary>Prefix of "Level_" + n: 0 locked, 1 open, 2 completed; other values count as locked.</summary>
+    public const string LevelPrefix = "Level_";
+
+    /// <summary>Highest level number open in the home screen's level list, from 1 (integer, 1).</summary>
+    public const string LevelHighest = "LevelHighest";
+
+    /// <summary>Id of the character template a level spawns; 0 means the first template.</summary>
+    public const string ChooseCharacterID = "ChooseCharacterID";
+
+    /// <summary>Moment of the last daily reward claim (text).</summary>
+    public const string RewardClaimDatetime = "Reward_Claim_Datetime";
+
+    /// <summary>The claim moment plus one day, which the countdown runs to (text).</summary>
+    public const string NextRewardDatetime = "NextReward_Datetime";
+
+    /// <summary>Index of the next day button to claim (integer, 0).</summary>
+    public const string NextRewardIndex = "Next_Reward_Index";
+
+    /// <summary>Plain coin count (integer, 100).</summary>
+    public const string SavedCoins = "SavedCoins";
+
+    /// <summary>Plain lives count (integer, 5).</summary>
+    public const string SavedLive = "SavedLive";
+
+    /// <summary>Prefix of "ATE" + level + bigStar, a flag.</summary>
+    public const string ScrollLevelAtePrefix = "ATE";
+
+    /// <summary>Prefix of "UnlockChar" + id, a flag.</summary>
+    public const string UnlockCharPrefix = "UnlockChar";
+
+    public static string Character(int index) => CharacterPrefix + Digits(index);
+
+    public static string Level(int index) => LevelPrefix + Digits(index);
+
+    /// <summary>Level first, then the star, with no separator: (level 12, star 3) and (level 1, star 23) share a key.</summary>
+    public static string ScrollLevelAte(int level, int bigStar) => ScrollLevelAtePrefix + Digits(level) + Digits(bigStar);
+
+    public static string UnlockChar(int id) => UnlockCharPrefix + Digits(id);
+
+    private static string Digits(int n) => n.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,19 @@
+using Slowshot.Engine.Core;
+using Slowshot.Engine.Prefs;
+
+namespace Slowshot.Game.LevelCore;
+
+/// <summary>
+/// Erases every saved value and restarts the current scene, whose screens then seed their defaults
+/// again. The process-lifetime switches in <see cref="GlobalValue"/> keep their positions.
+/// </summary>
+public sealed class ResetData : Component
+{
+    /// <summary>Bound to a control of the scene.</summary>
+    public void Reset()
+    {
+        SoundManager.Click();
+        World.Service<IPreferenceStore>().DeleteAll();
+        World.Scenes.LoadAsync(World.Scenes.ActiveSceneIndex);
+    }
+}

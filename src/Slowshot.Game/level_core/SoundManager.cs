@@ -1,0 +1,167 @@
+using Slowshot.Engine.Audio;
+using Slowshot.Engine.Core;
+
+namespace Slowshot.Game.LevelCore;
+
+/// <summary>
+/// The scene's one way to play music and effects: a music source of its own that loops one clip, and
+/// the scene's effects source on which every effect is an overlapping one-shot. Every operation works
+/// on <see cref="Instance"/> and does nothing when the scene has no manager or the clip is missing.
+/// </summary>
+public sealed class SoundManager : Component
+{
+    public static SoundManager? Instance;
+
+    /// <summary>A further source of the scene; the finish lowers it to 0.15.</summary>
+    public AudioSource? _musicAudio;
+    public AudioClip? musicsGame;
+
+    /// <summary>Music volume restored when the music switch is turned on.</summary>
+    [Engine.Content.Range(0, 1)]
+    public float musicsGameVolume = 0.5f;
+    public AudioClip? soundClick;
+    public AudioClip? soundBeginGame;
+    public AudioClip? soundGamefinish;
+    public AudioClip? soundGameover;
+
+    private AudioSource? musicAudio;
+
+    /// <summary>The effects source; its volume is the effects volume.</summary>
+    public AudioSource? soundFx;
+
+    public static float MusicVolume
+    {
+        get => Instance?.musicAudio?.volume ?? 0f;
+        set
+        {
+            if (Instance?.musicAudio is { } music)
+            {
+                music.volume = value;
+            }
+        }
+    }
+
+    public static float SoundVolume
+    {
+        get => Instance?.soundFx?.volume ?? 0f;
+        set
+        {
+            if (Instance?.soundFx is { } fx)
+            {
+                fx.volume = value;
+            }
+        }
+    }
+
+    /// <summary>Mutes or unmutes the music; muted, it keeps running, so it resumes further on.</summary>
+    public void PauseMusic(bool isPause)
+    {
+        if (Instance?.musicAudio is { } music)
+        {
+            music.mute = isPause;
+        }
+    }
+
+    public static void ResetMusic()
+    {
+        if (Instance?.musicAudio is { } music)
+        {
+            music.Stop();
+            music.Play();
+        }
+    }
+
+    public static void Click() => PlaySfx(Instance?.soundClick, 1f);
+
+    public static void PlayGameMusic()
+    {
+        if (Instance is { } m)
+        {
+            PlayMusic(m.musicsGame, MusicVolume);
+        }
+    }
+
+    public static void PlaySfx(AudioClip? clip) => PlaySfx(clip, 1f);
+
+    public static void PlaySfx(AudioClip? clip, float volume)
+    {
+        if (Instance is { } m)
+        {
+            m.PlaySound(clip, m.soundFx, volume);
+        }
+    }
+
+    /// <summary>Plays one of <paramref name="clips"/>, each as likely as the others.</summary>
+    public static void PlaySfx(AudioClip[]? clips) => PlaySfx(clips, 1f);
+
+    public static void PlaySfx(AudioClip[]? clips, float volume)
+    {
+        if (Instance is not null)
+        {
+            PlaySfx(RandomPick.One(clips), volume);
+        }
+    }
+
+    /// <summary><paramref name="clip"/> becomes the music from its start, at <paramref name="volume"/>.</summary>
+    public static void PlayMusic(AudioClip? clip, float volume)
+    {
+        if (Instance is { } m)
+        {
+            m.PlaySound(clip, m.musicAudio, volume);
+        }
+    }
+
+    /// <summary>Sets the music's looping, then makes <paramref name="clip"/> the music from its start.</summary>
+    public static void PlayMusic(AudioClip? clip, bool loop)
+    {
+        if (Instance is { musicAudio: { } music } m)
+        {
+            music.loop = loop;
+            m.PlaySound(clip, music, null);
+        }
+    }
+
+    protected override void Awake()
+    {
+        Instance = this;
+        musicAudio = SceneObject.AddComponent<AudioSource>();
+        musicAudio.playOnAwake = false;
+        musicAudio.loop = true;
+        musicAudio.volume = 0.5f;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    /// <summary>
+    /// On the music source: <paramref name="clip"/> replaces the music from its start, and the music volume
+    /// becomes <paramref name="volume"/> when one is given. On any other source: a one-shot at the effects
+    /// volume times <paramref name="volume"/>, under which the source's own volume applies as well.
+    /// </summary>
+    private void PlaySound(AudioClip? clip, AudioSource? audioOut, float? volume)
+    {
+        if (clip is null || audioOut is null)
+        {
+            return;
+        }
+
+        if (audioOut == musicAudio)
+        {
+            audioOut.clip = clip;
+            audioOut.Play();
+            if (volume is { } v)
+            {
+                audioOut.volume = v;
+            }
+
+            return;
+        }
+
+        audioOut.PlayOneShot(clip, SoundVolume * (volume ?? 1f));
+    }
+}

@@ -1,0 +1,241 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+using Slowshot.Engine.Core;
+using Slowshot.Engine.Prefs;
+using Slowshot.Engine.UI;
+using Slowshot.Game.FrontEnd;
+using Slowshot.Game.LevelCore;
+using Slowshot.Game.Player;
+using Slowshot.Game.Services;
+
+namespace Slowshot.Game.LevelUi;
+
+/// <summary>
+/// Everything drawn over a level: the prompt before the first touch, the in-play display with the level
+/// label and the progress bar from the start to the finish, the sound and music switches, and the
+/// finish and game-over panels with their buttons. At the finish it credits the reward and writes the
+/// level progress.
+/// </summary>
+[SuppressMessage("Naming", "CA1708", Justification = "Scenes name the panels and the operations that open them alike.")]
+public sealed class MenuManager : Component
+{
+    /// <summary>Credited at every finish, whatever the level's shown reward.</summary>
+    public const int FinishCash = 500;
+
+    public const float GameOverDelay = 1f;
+
+    public const float FinishDelay = 2f;
+
+    /// <summary>From this fraction of the course on, the percentage reads 100.</summary>
+    public const float FullFraction = 0.98f;
+
+    public const string FullText = "100%";
+
+    public const string PercentSuffix = "%";
+
+    public const string DistanceSuffix = " KM";
+
+    public const string NoFinishMessage = "NO FINISH POINT ON SCENE!";
+
+    public static MenuManager Instance = null!;
+
+    public SceneObject? uI;
+
+    public SceneObject? gameOver;
+
+    /// <summary>The finish panel; inactive in the scene.</summary>
+    public SceneObject? finish;
+
+    public SceneObject? LoadingUI;
+
+    public Text[] txtLevels = [];
+
+    public SceneObject? beginText;
+
+    /// <summary>The progress bar, range 0 to 1.</summary>
+    public Slider? progressSlider;
+
+    [Serialized]
+    internal Text? _progressBarText;
+
+    [Serialized]
+    internal Text? _enemiesKilledText;
+
+    [Serialized]
+    internal Text? _distanceCoveredText;
+
+    [Serialized]
+    internal Text? _levelRewardText;
+
+    public Image? soundImage;
+
+    public Image? musicImage;
+
+    public string soundImageOn = "";
+
+    public string soundImageOff = "";
+
+    public string musicImageOn = "";
+
+    public string musicImageOff = "";
+
+    private float startPos;
+    private float finishPos;
+    private IPreferenceStore? _store;
+
+    private IPreferenceStore Store => _store ??= World.Service<IPreferenceStore>();
+
+    /// <summary>Play has started: the in-play display replaces the prompt.</summary>
+    public void Play()
+    {
+        Widgets.SetActive(uI, true);
+        Widgets.SetActive(beginText, false);
+    }
+
+    public void GameOver() => Invoke(nameof(GameOverCo), GameOverDelay);
+
+    /// <summary>Credits the reward, fills the finish panel, marks the level completed and opens the next; the panel follows two seconds later.</summary>
+    public void Finish()
+    {
+        SaturatingCounter.AddTo(Store, PreferenceKeys.TotalCash, FinishCash);
+        GameManager level = GameManager.Instance;
+        Widgets.SetText(_enemiesKilledText, level._enemiesKilled.ToString(ShownNumbers.Count, CultureInfo.CurrentCulture));
+        Widgets.SetText(_levelRewardText, level._levelReward.ToString(ShownNumbers.Count, CultureInfo.CurrentCulture));
+        Widgets.SetText(_distanceCoveredText, level._levelDistance.ToString(CultureInfo.CurrentCulture) + DistanceSuffix);
+        int s = Store.GetInt(PreferenceKeys.SelectedLevel);
+        Store.SetInt(PreferenceKeys.Level(s), LevelSelection.Completed);
+        if (Store.GetInt(PreferenceKeys.Level(s + 1)) == 0)
+        {
+            Store.SetInt(PreferenceKeys.Level(s + 1), LevelSelection.Open);
+        }
+
+        Invoke(nameof(FinishCo), FinishDelay);
+    }
+
+    public void TurnSound()
+    {
+        GlobalValue.isSound = !GlobalValue.isSound;
+        Widgets.SetPicture(soundImage, GlobalValue.isSound ? soundImageOn : soundImageOff);
+        SoundManager.SoundVolume = GlobalValue.isSound ? 1f : 0f;
+        SoundManager.Click();
+    }
+
+    public void TurnMusic()
+    {
+        GlobalValue.isMusic = !GlobalValue.isMusic;
+        Widgets.SetPicture(musicImage, GlobalValue.isMusic ? musicImageOn : musicImageOff);
+        SoundManager.MusicVolume = GlobalValue.isMusic ? SoundManager.Instance!.musicsGameVolume : 0f;
+        SoundManager.Click();
+    }
+
+    /// <summary>Loads the level again from scratch.</summary>
+    public void Restart() => LoadingManager.instance!.LoadScene(World.Scenes.ActiveSceneName);
+
+    /// <summary>Goes to the level selection; the next level is picked there.</summary>
+    public void NextLevel() => LoadingManager.instance!.LoadScene(SceneNames.LevelSelection);
+
+    public void Home() => LoadingManager.instance!.LoadScene(SceneNames.MainMenu);
+
+    public void ShowSecondaryInterstitialAd() => AdService.Instance?.ShowSecondaryInterstitial(false);
+
+    public void ShowInterstitialAd() => AdService.Instance?.ShowInterstitial(false);
+
+    protected override void Awake() => Instance = this;
+
+    protected override void Start()
+    {
+        Widgets.SetActive(uI, false);
+        Widgets.SetActive(gameOver, false);
+        Widgets.SetActive(LoadingUI, false);
+        Widgets.SetActive(beginText, true);
+        if (Time.Scale == 0f)
+        {
+            Time.Scale = 1f;
+        }
+
+        if (GameManager.Instance.Alive() && GameManager.Instance.Player is { } player)
+        {
+            startPos = player.Transform.Position.X;
+        }
+
+        SceneObject? finishPoint = World.FindWithTag("Finish");
+        if (finishPoint is not null)
+        {
+            finishPos = finishPoint.Transform.Position.X;
+        }
+        else
+        {
+            World.Log.Error(NoFinishMessage);
+        }
+
+        string label = SceneNames.Level(Store.GetInt(PreferenceKeys.SelectedLevel) + 1);
+        foreach (Text text in txtLevels)
+        {
+            Widgets.SetText(text, label);
+        }
+
+        Widgets.SetPicture(soundImage, GlobalValue.isSound ? soundImageOn : soundImageOff);
+        Widgets.SetPicture(musicImage, GlobalValue.isMusic ? musicImageOn : musicImageOff);
+        if (!GlobalValue.isSound)
+        {
+            SoundManager.SoundVolume = 0f;
+        }
+
+        if (!GlobalValue.isMusic)
+        {
+            SoundManager.MusicVolume = 0f;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!progressSlider.Alive())
+        {
+            return;
+        }
+
+        PlayerController? player = GameManager.Instance.Alive() ? GameManager.Instance.Player : null;
+        if (player is null)
+        {
+            return;
+        }
+
+        float x = player.Transform.Position.X;
+        float t = startPos == finishPos ? 0f : System.Math.Clamp((x - startPos) / (finishPos - startPos), 0f, 1f);
+        progressSlider!.value = t;
+        float shown = progressSlider.value;
+        if (!_progressBarText.Alive())
+        {
+            return;
+        }
+
+        if (shown >= FullFraction)
+        {
+            if (!ReferenceEquals(_progressBarText!.text, FullText))
+            {
+                _progressBarText.text = FullText;
+            }
+
+            return;
+        }
+
+        // Rounded first, so the text is rebuilt only when the whole percentage changes.
+        _progressBarText!.SetNumber(System.Math.Round(shown * 100.0, MidpointRounding.AwayFromZero), ShownNumbers.Whole, PercentSuffix);
+    }
+
+    private void GameOverCo()
+    {
+        Widgets.SetActive(uI, false);
+        Widgets.SetActive(gameOver, true);
+        AdService.Instance?.RemoveBanner();
+        AdService.Instance?.ShowCustomBanner(CustomBannerPosition.TopLeft);
+    }
+
+    private void FinishCo()
+    {
+        Widgets.SetActive(uI, false);
+        Widgets.SetActive(finish, true);
+        AdService.Instance?.RemoveBanner();
+        AdService.Instance?.ShowCustomBanner(CustomBannerPosition.TopLeft);
+    }
+}

@@ -1,0 +1,192 @@
+using System.Collections;
+using System.Numerics;
+using Slowshot.Engine.Animation;
+using Slowshot.Engine.Audio;
+using Slowshot.Engine.Collision;
+using Slowshot.Engine.Core;
+using Slowshot.Engine.Routines;
+using Slowshot.Game.LevelCore;
+using Slowshot.Game.Player;
+
+namespace Slowshot.Game.Opponents;
+
+/// <summary>
+/// An enemy soldier. It waits in its start pose until the player is near along X, then takes a pose or
+/// steps sideways once. Ordered to shoot (by the gun, when the aim left it alive), it freezes the player,
+/// drops time to 0.05, cuts to its rear view, fires and kills the player. Any hit kills it.
+/// </summary>
+public sealed class EnemyController : Component, ICanTakeDamage
+{
+    public enum START_STATE
+    {
+        Stand = 0,
+        Crouch = 1,
+        Prone = 2,
+    }
+
+    public enum MOVING
+    {
+        None = 0,
+        toProne = 1,
+        toCrouch = 2,
+        toStand = 3,
+        toRightSide = 4,
+        toLeftSide = 5,
+    }
+
+    public START_STATE startState = START_STATE.Stand;
+    public MOVING action = MOVING.None;
+
+    /// <summary>Trigger distance along world X only.</summary>
+    public float activeWhenPlayerNear = 1.5f;
+
+    public float moveDistance = 2f;
+
+    /// <summary>World units per REAL second: the step divides out the time scale.</summary>
+    public float moveSpeed = 2f;
+
+    public Animator? anim;
+    public bool isDead;
+    public SceneObject? muzzleFX;
+    public SceneObject? vcamBack;
+    public AudioClip? soundFire;
+    public float soundFireVolume = 0.6f;
+    public AudioClip[]? soundDie;
+    public float soundDieVolume = 0.5f;
+    public SceneObject? bloodFX;
+
+    private const float ShotTimeScale = 0.05f;
+    private const float ShotBlendTime = 0.2f;
+
+    public void TakeDamage(int damage, Vector2 force, SceneObject instigator, Vector3 hitPoint)
+    {
+        if (isDead)
+        {
+            return;
+        }
+
+        StopAllRoutines();
+        SoundManager.PlaySfx(RandomPick.One(soundDie), soundDieVolume);
+        isDead = true;
+        anim?.SetInteger("deadType", Random.Shared.Next(1, 4));
+        if (GetComponent<CapsuleCollider>() is { } body)
+        {
+            body.Enabled = false;
+        }
+
+        DamageReceivers.SpawnAt(World, bloodFX, hitPoint);
+        GameManager.Instance._enemiesKilled++;
+    }
+
+    /// <summary>Shoots the player; the gun calls it only for a living soldier while the level is played.</summary>
+    public void Shoot()
+    {
+        StartRoutine(ShootCo());
+        StartRoutine(FacePlayerCo());
+    }
+
+    protected override void Start()
+    {
+        vcamBack?.SetActive(false);
+        muzzleFX?.SetActive(false);
+        anim ??= GetComponent<Animator>();
+        if (startState == START_STATE.Prone)
+        {
+            anim?.SetBool("prone", true);
+        }
+        else if (startState == START_STATE.Crouch)
+        {
+            anim?.SetBool("isCrouching", true);
+        }
+
+        if (action != MOVING.None)
+        {
+            StartRoutine(WaitingCo());
+        }
+    }
+
+    private static PlayerController Player => GameManager.Instance.Player!;
+
+    private IEnumerator WaitingCo()
+    {
+        while (MathF.Abs(Transform.Position.X - Player.Transform.Position.X) > activeWhenPlayerNear)
+        {
+            yield return null;
+        }
+
+        switch (action)
+        {
+            case MOVING.toProne:
+                anim?.SetBool("prone", true);
+                anim?.SetBool("isCrouching", false);
+                break;
+            case MOVING.toCrouch:
+                anim?.SetBool("isCrouching", true);
+                anim?.SetBool("prone", false);
+                break;
+            case MOVING.toStand:
+                anim?.SetBool("isCrouching", false);
+                anim?.SetBool("prone", false);
+                break;
+            case MOVING.toRightSide:
+            case MOVING.toLeftSide:
+                yield return StepCo(action == MOVING.toRightSide);
+                break;
+        }
+    }
+
+    private IEnumerator StepCo(bool toRight)
+    {
+        Vector3 target = StepTarget(toRight);
+        anim?.SetBool("isMovingRight", toRight);
+        anim?.SetFloat("speed", 1f);
+        do
+        {
+            // Frozen time has no real-time step to take; the soldier holds until time runs again.
+            if (Time.Scale > 0f)
+            {
+                float allowed = moveSpeed * Time.DeltaTime / Time.Scale;
+                Transform.Position = StepToward(Transform.Position, target, allowed);
+            }
+
+            yield return null;
+        }
+        while (Transform.Position.X != target.X);
+
+        anim?.SetFloat("speed", 0f);
+    }
+
+    /// <summary>Where a sideways step ends: along the soldier's own right (or left) from where it stands now.</summary>
+    private Vector3 StepTarget(bool toRight) => Transform.Position + (Transform.Right * moveDistance * (toRight ? 1f : -1f));
+
+    private static Vector3 StepToward(Vector3 from, Vector3 target, float allowed)
+    {
+        Vector3 rest = target - from;
+        float remaining = rest.Length();
+        return remaining == 0f || (allowed >= 0f && remaining <= allowed) ? target : from + (rest / remaining * allowed);
+    }
+
+    private IEnumerator ShootCo()
+    {
+        Player.PrepareToDie();
+        CameraBlendController.Instance?.SetBlendTime(ShotBlendTime);
+        Time.Scale = ShotTimeScale;
+        vcamBack?.SetActive(true);
+        yield return new WaitSeconds(Time.Scale);
+        anim?.SetTrigger("shoot");
+        EffectSwitch.Restart(muzzleFX);
+        SoundManager.PlaySfx(soundFire, soundFireVolume);
+        yield return new WaitSeconds(Time.Scale);
+        vcamBack?.SetActive(false);
+        Player.Die();
+    }
+
+    private IEnumerator FacePlayerCo()
+    {
+        while (true)
+        {
+            Transform.LookAt(Player.Transform.Position, Vector3.UnitY);
+            yield return null;
+        }
+    }
+}

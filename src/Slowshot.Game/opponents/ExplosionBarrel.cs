@@ -1,0 +1,49 @@
+using System.Numerics;
+using Slowshot.Engine.Audio;
+using Slowshot.Engine.Collision;
+using Slowshot.Engine.Core;
+using Slowshot.Game.LevelCore;
+
+namespace Slowshot.Game.Opponents;
+
+/// <summary>
+/// An explosive barrel: the first hit blows it up once, passing the hit on to every receiver within
+/// <see cref="radius"/> (other barrels go off at once, inside this call), and then hides it.
+/// </summary>
+public sealed class ExplosionBarrel : Component, ICanTakeDamage
+{
+    public float radius = 5f;
+    public SceneObject? explosionFX;
+    public AudioClip? sound;
+    public bool isWorked;
+
+    // One list per barrel: a chain runs nested calls, each with its own list.
+    private readonly List<Collider> _inBlast = new();
+
+    public void TakeDamage(int damage, Vector2 force, SceneObject instigator, Vector3 hitPoint)
+    {
+        if (isWorked)
+        {
+            return;
+        }
+
+        isWorked = true;
+        SoundManager.PlaySfx(sound);
+        Vector3 centre = Transform.Position;
+        if (explosionFX is not null)
+        {
+            World.Instantiate(explosionFX, centre, explosionFX.Transform.Rotation);
+        }
+
+        _inBlast.Clear();
+        World.Collision().OverlapSphere(centre, radius, LayerMask.Everything, _inBlast);
+        for (int i = 0; i < _inBlast.Count; i++)
+        {
+            Collider c = _inBlast[i];
+            DamageReceivers.On(c)?.TakeDamage(1, Vector2.Zero, SceneObject, c.Transform.Position);
+        }
+
+        _inBlast.Clear();
+        SceneObject.SetActive(false);
+    }
+}

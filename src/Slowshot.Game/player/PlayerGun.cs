@@ -1,0 +1,136 @@
+using System.Numerics;
+using Slowshot.Engine.Audio;
+using Slowshot.Engine.Collision;
+using Slowshot.Engine.Core;
+using Slowshot.Engine.Math;
+using Slowshot.Engine.Rendering;
+using Slowshot.Game.LevelCore;
+using Slowshot.Game.Opponents;
+
+namespace Slowshot.Game.Player;
+
+/// <summary>
+/// The player's gun: bullets per action, the shot along the aim ray, and the aim tracking that makes a
+/// soldier shoot back when the aim leaves it alive past its middle or jumps from it to another soldier.
+/// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "The switch and its setter are known to the scenes by these two names.")]
+public sealed class PlayerGun : Component
+{
+    public SceneObject? muzzleFX;
+    public SceneObject? impactObjFx;
+    public int bulletsRemain;
+
+    /// <summary>What the aim tracking ray tests: the soldiers.</summary>
+    public LayerMask enemyLayer;
+
+    /// <summary>What a shot's ray tests: everything a bullet can strike.</summary>
+    public LayerMask layerCanHit;
+    public AudioClip? beginSound;
+    public AudioClip? soundShot;
+    public AudioClip? soundDropShell;
+    public AudioClip? soundHitFlesh;
+    public AudioClip? soundHitObject;
+    public AudioClip? soundEmpty;
+
+    /// <summary>The soldier the aim is on, or was last on; kept from one action to the next.</summary>
+    public EnemyController? lastEnemyController;
+    public float lastHitPosX;
+    public bool allowShooting;
+
+    private const float RayLength = 100f;
+
+    /// <summary>Loads the gun at the start of an action.</summary>
+    public void Init(int _bulletsRemain)
+    {
+        bulletsRemain = _bulletsRemain;
+        SoundManager.PlaySfx(beginSound, 0.8f);
+    }
+
+    public void AllowShooting(bool allow) => allowShooting = allow;
+
+    /// <summary>Fires one bullet along the aim ray; false when shooting is off or the gun is empty.</summary>
+    public bool Shot()
+    {
+        if (!allowShooting)
+        {
+            return false;
+        }
+
+        if (bulletsRemain <= 0)
+        {
+            SoundManager.PlaySfx(soundEmpty);
+            return false;
+        }
+
+        bulletsRemain--;
+        UIBulletHolder.Instance.UpdateBulletRemain(bulletsRemain);
+        SoundManager.PlaySfx(soundShot);
+        SoundManager.PlaySfx(soundDropShell);
+        GunCursorUI.Instance.Action();
+        EffectSwitch.Restart(muzzleFX);
+        if (!CastAim(layerCanHit, out RaycastHit hit))
+        {
+            return true;
+        }
+
+        if (DamageReceivers.On(hit.collider) is { } receiver)
+        {
+            SoundManager.PlaySfx(soundHitFlesh, 0.6f);
+            receiver.TakeDamage(1, Vector2.Zero, SceneObject, hit.point);
+        }
+        else
+        {
+            SoundManager.PlaySfx(soundHitObject, 0.6f);
+            if (impactObjFx is not null)
+            {
+                Instantiate(impactObjFx, hit.point, impactObjFx.Transform.Rotation);
+            }
+        }
+
+        return true;
+    }
+
+    protected override void Awake() => muzzleFX?.SetActive(false);
+
+    protected override void Update()
+    {
+        if (!allowShooting)
+        {
+            return;
+        }
+
+        EnemyController? onAim = CastAim(enemyLayer, out RaycastHit hit) ? hit.collider.SceneObject.GetComponent<EnemyController>() : null;
+        if (onAim is not null)
+        {
+            if (!lastEnemyController.Alive() || lastEnemyController!.isDead || lastEnemyController.SceneObject == onAim.SceneObject)
+            {
+                if (!onAim.isDead)
+                {
+                    lastEnemyController = onAim;
+                    lastHitPosX = hit.point.X;
+                }
+
+                return;
+            }
+        }
+        else if (!lastEnemyController.Alive() || lastEnemyController!.isDead || lastHitPosX <= lastEnemyController.Transform.Position.X)
+        {
+            return;
+        }
+
+        // The soldier escaped the aim alive.
+        if (GameManager.Instance.gameState == GameState.Playing)
+        {
+            lastEnemyController.Shoot();
+        }
+
+        allowShooting = false;
+    }
+
+    /// <summary>The ray from the main camera through the cursor.</summary>
+    private bool CastAim(LayerMask mask, out RaycastHit hit)
+    {
+        Ray ray = CameraDirector.Of(World).ScreenPointToRay(GunCursorUI.Instance.AimPoint);
+        return World.Collision().Raycast(ray.Origin, ray.Direction, RayLength, mask, out hit);
+    }
+}

@@ -1,0 +1,67 @@
+using Slowshot.Engine.Content;
+using Slowshot.Engine.Core;
+using Slowshot.Engine.Logging;
+using Slowshot.Engine.Prefs;
+using Slowshot.Engine.Scenes;
+using Slowshot.Game.LevelCore;
+using Slowshot.Game.Services;
+
+namespace Slowshot;
+
+/// <summary>
+/// Builds the world that both hosts run: the log (standard error and this run's log file), the
+/// preference store, the machine's calendar and the scene source. Engine systems join it here.
+/// </summary>
+public sealed class GameSetup : IDisposable
+{
+    private readonly StreamWriter? _runLog;
+
+    public GameSetup(LaunchOptions options, TextWriter errorOutput, ISceneSource? scenes)
+    {
+        DataDirectory = DataFolder.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
+        var log = new Log();
+        log.AddSink(new StreamLogSink(errorOutput));
+        try
+        {
+            _runLog = LogFiles.OpenRunLog(DataDirectory, DateTime.Now);
+            log.AddSink(new StreamLogSink(_runLog));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"No run log in '{DataDirectory}' ({e.Message}); logging to standard error only.");
+        }
+
+        Preferences = PreferenceStore.Open(DataDirectory, log);
+        World = new World(log, new SystemCalendar());
+        World.RegisterService(typeof(IPreferenceStore), Preferences);
+        InstallGameServices(World, DataDirectory);
+        if (scenes is ContentSceneSource content)
+        {
+            content.AttachTo(World);
+        }
+        else if (scenes is not null)
+        {
+            World.Scenes.UseSource(scenes);
+        }
+    }
+
+    public World World { get; }
+
+    public IPreferenceStore Preferences { get; }
+
+    public string DataDirectory { get; }
+
+    public void Dispose() => _runLog?.Dispose();
+
+    /// <summary>
+    /// What the game's components expect of every world: the saved keys behind the static accessors, the
+    /// local analytics file, and the sounds made ahead of need on worker threads.
+    /// </summary>
+    public static void InstallGameServices(World world, string dataDirectory)
+    {
+        GlobalValue.Bind(world);
+        string analytics = Path.Combine(dataDirectory, "analytics", "events.jsonl");
+        world.RegisterService(typeof(IAnalyticsSink), new JsonLinesAnalyticsSink(analytics, world.Calendar, world.Log));
+        _ = GameAssets.Sounds.WarmUpAsync();
+    }
+}

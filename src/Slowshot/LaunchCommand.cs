@@ -1,0 +1,8 @@
+namespace Slowshot;
+
+public enum LaunchCommand
+{
+    Play,
+    Validate,
+    Help,
+}

@@ -1,0 +1,30 @@
+namespace Slowshot;
+
+/// <summary>What the command line asked for; <see cref="LaunchOptionsParser"/> makes it.</summary>
+public sealed record LaunchOptions
+{
+    public LaunchCommand Command { get; init; } = LaunchCommand.Play;
+
+    /// <summary>Folder for preferences and run logs; null uses the user's data folder.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Scene to start in; null starts in the first scene of the list.</summary>
+    public string? Scene { get; init; }
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Quit after this many frames; null runs until the window is closed.</summary>
+    public int? Frames { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Run the same loop without a window, at a fixed step and as fast as possible.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Let the game play itself (handed on to the game).</summary>
+    public bool Autoplay { get; init; }
+}

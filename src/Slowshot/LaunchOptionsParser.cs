@@ -1,0 +1,138 @@
+using System.Globalization;
+
+namespace Slowshot;
+
+/// <summary>Reads the command line into <see cref="LaunchOptions"/>; every mistake gets a message naming the option.</summary>
+public static class LaunchOptionsParser
+{
+    public const string Usage = """
+        Usage: Slowshot [validate] [options]
+
+          validate             check every content file and list each problem (exit 1 if any)
+          --data-dir DIR       keep preferences and logs in DIR (default: $XDG_DATA_HOME/slowshot,
+                               or ~/.local/share/slowshot)
+          --scene NAME         start in the scene NAME instead of the first one of the scene list
+          --width N            window width in pixels (default 1280)
+          --height N           window height in pixels (default 720)
+          --fullscreen         open full screen
+          --frames N           quit after N frames
+          --screenshot FILE    with --frames: save the last frame as a PNG
+          --headless           run without a window or sound at a fixed 60 steps a second, as fast as
+                               possible (needs --frames)
+          --autoplay           let the game play itself
+          --help               show this text
+        """;
+
+    public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
+    {
+        options = new LaunchOptions();
+        error = "";
+        try
+        {
+            options = Parse(args);
+            return true;
+        }
+        catch (FormatException e)
+        {
+            error = e.Message;
+            return false;
+        }
+    }
+
+    private static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? inlineValue = null;
+            int equals = arg.IndexOf('=', StringComparison.Ordinal);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 0)
+            {
+                name = arg[..equals];
+                inlineValue = arg[(equals + 1)..];
+            }
+
+            string Value() => inlineValue ?? (i + 1 < args.Count ? args[++i] : throw new FormatException($"{name} needs a value."));
+            void NoValue()
+            {
+                if (inlineValue is not null)
+                {
+                    throw new FormatException($"{name} takes no value.");
+                }
+            }
+
+            switch (name)
+            {
+                case "validate" when i == 0:
+                    o = o with { Command = LaunchCommand.Validate };
+                    break;
+                case "--help" or "-h":
+                    return o with { Command = LaunchCommand.Help };
+                case "--data-dir":
+                    o = o with { DataDirectory = NonEmpty(name, Value()) };
+                    break;
+                case "--scene":
+                    o = o with { Scene = NonEmpty(name, Value()) };
+                    break;
+                case "--width":
+                    o = o with { Width = Positive(name, Value()) };
+                    break;
+                case "--height":
+                    o = o with { Height = Positive(name, Value()) };
+                    break;
+                case "--frames":
+                    o = o with { Frames = Positive(name, Value()) };
+                    break;
+                case "--screenshot":
+                    o = o with { ScreenshotPath = NonEmpty(name, Value()) };
+                    break;
+                case "--fullscreen":
+                    NoValue();
+                    o = o with { Fullscreen = true };
+                    break;
+                case "--headless":
+                    NoValue();
+                    o = o with { Headless = true };
+                    break;
+                case "--autoplay":
+                    NoValue();
+                    o = o with { Autoplay = true };
+                    break;
+                default:
+                    throw new FormatException(arg.StartsWith('-') ? $"Unknown option '{arg}'." : $"Unexpected argument '{arg}'.");
+            }
+        }
+
+        return Check(o);
+    }
+
+    private static LaunchOptions Check(LaunchOptions o)
+    {
+        if (o.ScreenshotPath is not null && o.Frames is null)
+        {
+            throw new FormatException("--screenshot needs --frames N: the screenshot is of the last frame.");
+        }
+
+        if (o.Headless && o.Frames is null)
+        {
+            throw new FormatException("--headless needs --frames N: without a window nothing else ends the run.");
+        }
+
+        if (o.Headless && o.ScreenshotPath is not null)
+        {
+            throw new FormatException("--screenshot cannot be used with --headless: nothing is drawn.");
+        }
+
+        return o;
+    }
+
+    private static int Positive(string name, string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0
+            ? n
+            : throw new FormatException($"{name} needs a whole number greater than 0, not '{value}'.");
+
+    private static string NonEmpty(string name, string value) =>
+        value.Length > 0 ? value : throw new FormatException($"{name} needs a value.");
+}

@@ -1,0 +1,123 @@
+using Slowshot.Engine.Raylib;
+using System.Numerics;
+using Slowshot.Engine.Content;
+using Slowshot.Engine.Core;
+using Slowshot.Engine.Hosting;
+using Slowshot.Engine.Raylib.Hosting;
+using Slowshot.Engine.Scenes;
+
+namespace Slowshot;
+
+/// <summary>
+/// Runs a command line: shows help, validates the content, or builds the world and runs it in a window
+/// or headless. Exit codes: 0 done, 1 failed while running, 2 bad command line.
+/// </summary>
+public sealed class Launcher
+{
+    public const float HeadlessStep = 1f / 60f;
+
+    /// <summary>The folder of scenes, templates and asset definitions.</summary>
+    public string ContentDirectory { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>Makes the scene source from the content folder; without one the world starts empty.</summary>
+    public Func<string, ISceneSource>? SceneSources { get; init; }
+
+    /// <summary>Checks the content folder, writing each problem to the writer; returns the exit code.</summary>
+    public Func<string, TextWriter, int>? Validator { get; init; }
+
+    /// <summary>Makes the window's renderers once the window exists; without them the placeholder draws.</summary>
+    public Func<World, IReadOnlyList<IFrameRenderer>>? Renderers { get; init; }
+
+    public int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        if (!LaunchOptionsParser.TryParse(args, out LaunchOptions options, out string problem))
+        {
+            error.WriteLine("Slowshot: " + problem);
+            error.WriteLine("Run with --help to see the options.");
+            return 2;
+        }
+
+        switch (options.Command)
+        {
+            case LaunchCommand.Help:
+                output.WriteLine(LaunchOptionsParser.Usage);
+                return 0;
+            case LaunchCommand.Validate:
+                if (Validator is null)
+                {
+                    error.WriteLine("validate: not available");
+                    return 1;
+                }
+
+                return Validator(ContentDirectory, output);
+            default:
+                return Play(options, error);
+        }
+    }
+
+    private int Play(LaunchOptions options, TextWriter error)
+    {
+        ISceneSource? scenes;
+        try
+        {
+            scenes = SceneSources?.Invoke(ContentDirectory);
+        }
+        catch (ContentException e)
+        {
+            error.WriteLine("Slowshot: " + e.Message);
+            return 1;
+        }
+
+        using var setup = new GameSetup(options, error, scenes);
+        World world = setup.World;
+        int start = StartScene(world, options.Scene, error);
+        if (start != 0)
+        {
+            return start;
+        }
+
+        if (options.Headless)
+        {
+            world.ScreenSize = new Vector2(options.Width, options.Height);
+            new HeadlessHost(world, HeadlessStep).RunFrames(options.Frames!.Value);
+            return 0;
+        }
+
+        var host = new DesktopHost(
+            world,
+            new DesktopHostOptions
+            {
+                Width = options.Width,
+                Height = options.Height,
+                Fullscreen = options.Fullscreen,
+                Frames = options.Frames,
+                ScreenshotPath = options.ScreenshotPath,
+            },
+            Renderers ?? (_ => []));
+        return host.Run();
+    }
+
+    private static int StartScene(World world, string? requested, TextWriter error)
+    {
+        ISceneSource? source = world.Scenes.Source;
+        if (source is null || source.SceneNames.Count == 0)
+        {
+            if (requested is null)
+            {
+                return 0;
+            }
+
+            error.WriteLine($"Slowshot: --scene {requested}: there are no scenes to start in.");
+            return 2;
+        }
+
+        string name = requested ?? source.SceneNames[0];
+        if (world.Scenes.IndexOf(name) < 0)
+        {
+            error.WriteLine($"Slowshot: --scene {name}: no such scene; the scene list has {string.Join(", ", source.SceneNames)}.");
+            return 2;
+        }
+
+        return world.Scenes.LoadNow(name).Failed ? 1 : 0;
+    }
+}

@@ -1,0 +1,28 @@
+using System.Globalization;
+using Slowshot.Engine.Logging;
+using Slowshot.Engine.Prefs;
+
+namespace PreferenceWriter;
+
+/// <summary>
+/// Opens the store in the folder given as the first argument and, from the stored "counter" on, writes
+/// "counter" = n and then "text" = <see cref="TextFor"/>(n) for ever, printing each n once both are written.
+/// </summary>
+public static class Program
+{
+    public static string TextFor(int n) => "värde ✓ " + n.ToString(CultureInfo.InvariantCulture);
+
+    public static int Main(string[] args)
+    {
+        var log = new Log();
+        log.AddSink(new StreamLogSink(Console.Error));
+        PreferenceStore store = PreferenceStore.Open(args[0], log);
+        for (int n = store.GetInt("counter") + 1; ; n++)
+        {
+            store.SetInt("counter", n);
+            store.SetString("text", TextFor(n));
+            Console.Out.WriteLine(n.ToString(CultureInfo.InvariantCulture));
+            Console.Out.Flush();
+        }
+    }
+}

@@ -1,0 +1,89 @@
+using System.Globalization;
+using System.Diagnostics;
+
+namespace Slowshot.App.Tests;
+
+/// <summary>Starts the built executable in a window: under xvfb-run when it is installed, else on the current display.</summary>
+public static class WindowRunner
+{
+    public static string Executable => Path.Combine(AppContext.BaseDirectory, "Slowshot.dll");
+
+    public static string? XvfbRun => FindOnPath("xvfb-run");
+
+    /// <summary>Null when a window can be opened, else why not.</summary>
+    public static string? WhyNot =>
+        XvfbRun is not null || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            ? null
+            : "no DISPLAY is set and xvfb-run is not installed (apt-get install xvfb xauth)";
+
+    public static (int ExitCode, string Output, string Error) Run(params string[] args) => Run(withDisplay: true, args);
+
+    /// <summary>Runs the executable with no DISPLAY at all, the way a machine without a desktop would.</summary>
+    public static (int ExitCode, string Output, string Error) RunWithoutDisplay(params string[] args) => Run(withDisplay: false, args);
+
+    private static (int ExitCode, string Output, string Error) Run(bool withDisplay, string[] args)
+    {
+        var start = new ProcessStartInfo
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        if (!withDisplay)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+            start.FileName = DotnetHost.Path;
+        }
+        else if (XvfbRun is { } xvfb)
+        {
+            start.FileName = xvfb;
+            // xvfb-run -a alone races with other runs on the machine for the first free display
+            // number; starting the search at a random number keeps them apart.
+            string firstDisplay = Random.Shared.Next(200, 20000).ToString(CultureInfo.InvariantCulture);
+            foreach (string a in new[] { "-a", "-n", firstDisplay, "-s", "-screen 0 1280x720x24" })
+            {
+                start.ArgumentList.Add(a);
+            }
+
+            start.ArgumentList.Add(DotnetHost.Path);
+        }
+        else
+        {
+            start.FileName = DotnetHost.Path;
+        }
+
+        start.ArgumentList.Add(Executable);
+        foreach (string a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        using Process process = Process.Start(start)!;
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        Task<string> error = process.StandardError.ReadToEndAsync();
+
+        // A guard against a hung window, not a measure of speed.
+        if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("the game did not quit after its frames: " + string.Join(' ', args));
+        }
+
+        return (process.ExitCode, output.Result, error.Result);
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            string candidate = Path.Combine(dir, name);
+            if (dir.Length > 0 && File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        return null;
+    }
+}

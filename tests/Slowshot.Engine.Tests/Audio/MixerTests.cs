@@ -1,0 +1,259 @@
+using Slowshot.Engine.Audio;
+
+namespace Slowshot.Engine.Tests.Audio;
+
+public sealed class MixerTests
+{
+    private const float Tolerance = 1e-5f;
+
+    [Theory]
+    [InlineData(0.6f, 1f, 0.6f)]
+    [InlineData(1f, 0.5f, 0.5f)]
+    [InlineData(0.6f, 0.5f, 0.3f)]
+    [InlineData(0f, 1f, 0f)]
+    public void OneShotPlaysAtItsScaleTimesTheSourceVolume(float scale, float sourceVolume, float expectedGain)
+    {
+        var f = new AudioFixture();
+        f.Source.volume = sourceVolume;
+        f.Source.PlayOneShot(AudioFixture.Constant(0.5f), scale);
+
+        float[] left = f.MixLeft(512);
+
+        Assert.All(left, s => Assert.Equal(0.5f * expectedGain, s, Tolerance));
+    }
+
+    [Fact]
+    public void OverlappingOneShotsAdd()
+    {
+        var f = new AudioFixture();
+        AudioClip clip = AudioFixture.Constant(0.25f);
+        f.Source.PlayOneShot(clip, 0.4f);
+        float[] first = f.MixLeft(100);
+        f.Source.PlayOneShot(clip, 1f);
+        f.Source.PlayOneShot(clip, 1f);
+        float[] together = f.MixLeft(100);
+
+        Assert.All(first, s => Assert.Equal(0.1f, s, Tolerance));
+        Assert.All(together, s => Assert.Equal(0.6f, s, Tolerance));
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void LoudSumIsRoundedOffBelowFullScale(int layers)
+    {
+        var mixer = new Mixer();
+        for (int i = 0; i < layers; i++)
+        {
+            mixer.Play(AudioFixture.Constant(0.8f));
+        }
+
+        float[] stereo = new float[64];
+        mixer.Mix(stereo);
+
+        Assert.All(stereo, s => Assert.InRange(s, Mixer.LimiterKnee, 1f));
+    }
+
+    [Fact]
+    public void SourceVolumeChangeReachesSoundingOneShotsWithoutAJump()
+    {
+        var f = new AudioFixture();
+        f.Source.PlayOneShot(AudioFixture.Constant(1f), 0.5f);
+        f.MixLeft(10);
+        f.Source.volume = 0.2f;
+
+        float[] left = f.MixLeft(Mixer.RampFrames * 2);
+
+        Assert.InRange(left[0], 0.4f, 0.5f);
+        for (int i = 1; i < left.Length; i++)
+        {
+            Assert.InRange(left[i - 1] - left[i], -Tolerance, 2f / Mixer.RampFrames);
+        }
+
+        Assert.Equal(0.1f, left[^1], Tolerance);
+    }
+
+    [Fact]
+    public void MutedSourceIsSilentButKeepsMovingOn()
+    {
+        var f = new AudioFixture();
+        const int length = 40000;
+        f.Source.clip = AudioFixture.Ramp(length);
+        f.Source.mute = true;
+        f.Source.Play();
+
+        float[] muted = f.MixLeft(10000);
+        f.Source.mute = false;
+        f.MixLeft(Mixer.RampFrames);
+        float[] heard = f.MixLeft(1);
+
+        Assert.All(muted, s => Assert.Equal(0f, s));
+        Assert.True(f.Source.IsPlaying);
+        Assert.Equal((10000f + Mixer.RampFrames) / (2f * length), heard[0], Tolerance);
+    }
+
+    [Fact]
+    public void LoopWrapsToTheStartAndAPlainClipEnds()
+    {
+        var f = new AudioFixture();
+        f.Source.clip = AudioFixture.Ramp(100);
+        f.Source.loop = true;
+        f.Source.Play();
+        float[] looped = f.MixLeft(250);
+
+        for (int i = 0; i < looped.Length; i++)
+        {
+            Assert.Equal((i % 100) / 200f, looped[i], Tolerance);
+        }
+
+        f.Source.loop = false;
+        float[] rest = f.MixLeft(100);
+        Assert.Equal(0.25f, rest[0], Tolerance);
+        Assert.Equal(0f, rest[^1]);
+        Assert.False(f.Source.IsPlaying);
+    }
+
+    [Fact]
+    public void PlayAgainRestartsFromTheBeginning()
+    {
+        var f = new AudioFixture();
+        f.Source.clip = AudioFixture.Ramp(44100);
+        f.Source.Play();
+        f.MixLeft(20000);
+
+        f.Source.Play();
+        Assert.Equal(0f, f.Source.PlaybackTime);
+        float[] left = f.MixLeft(Mixer.RampFrames + 50);
+
+        // The old sound fades out over the ramp; after it only the new one is heard, from sample 0 on.
+        for (int i = Mixer.RampFrames; i < left.Length; i++)
+        {
+            Assert.Equal(i / 88200f, left[i], Tolerance);
+        }
+    }
+
+    [Fact]
+    public void SettingThePlaybackTimeJumpsThereAndFadesIn()
+    {
+        var f = new AudioFixture();
+        f.Source.clip = AudioFixture.Ramp(44100);
+        f.Source.Play();
+        f.MixLeft(100);
+
+        f.Source.PlaybackTime = 0.5f;
+        float[] left = f.MixLeft(Mixer.RampFrames + 1);
+
+        Assert.InRange(left[0], 0f, 0.01f);
+        Assert.Equal((22050f + Mixer.RampFrames) / 88200f, left[^1], Tolerance);
+    }
+
+    [Fact]
+    public void GlobalPauseHoldsClipsAndOneShotsWhereTheyAre()
+    {
+        var f = new AudioFixture();
+        f.Source.clip = AudioFixture.Ramp(44100);
+        f.Source.Play();
+        f.Source.PlayOneShot(AudioFixture.Constant(0.1f));
+        f.MixLeft(1000);
+
+        f.Mixer.Paused = true;
+        float[] fading = f.MixLeft(Mixer.RampFrames);
+        float heldAt = f.Source.PlaybackTime;
+        float[] paused = f.MixLeft(5000);
+        f.Mixer.Advance(5000);
+
+        Assert.True(fading[0] > 0f);
+        Assert.All(paused, s => Assert.Equal(0f, s));
+        Assert.Equal(heldAt, f.Source.PlaybackTime);
+        Assert.Equal(2, f.Mixer.ActiveVoiceCount);
+
+        f.Mixer.Paused = false;
+        float[] resumed = f.MixLeft(Mixer.RampFrames + 1);
+        Assert.Equal(0.1f + ((heldAt + (Mixer.RampFrames / 44100f)) / 2f), resumed[^1], 1e-4f);
+    }
+
+    [Fact]
+    public void SourcePauseAndStopReachItsOneShots()
+    {
+        var f = new AudioFixture();
+        f.Source.PlayOneShot(AudioFixture.Constant(0.5f));
+        f.Source.Pause();
+        f.MixLeft(Mixer.RampFrames);
+        Assert.All(f.MixLeft(100), s => Assert.Equal(0f, s));
+
+        f.Source.UnPause();
+        Assert.Equal(0.5f, f.MixLeft(Mixer.RampFrames + 1)[^1], Tolerance);
+
+        f.Source.Stop();
+        f.MixLeft(Mixer.RampFrames);
+        Assert.Equal(0, f.Mixer.ActiveVoiceCount);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void SourceSetToPlayOnAwakeStartsWhenItsObjectEntersTheScene(bool playOnAwake)
+    {
+        var f = new AudioFixture();
+        var speaker = f.World.CreateDetached("jukebox");
+        AudioSource source = speaker.AddComponent<AudioSource>();
+        source.clip = AudioFixture.Constant(0.5f);
+        source.playOnAwake = playOnAwake;
+
+        f.World.AddToScene(speaker, f.World.ActiveScene);
+
+        Assert.Equal(playOnAwake, source.IsPlaying);
+        Assert.Equal(playOnAwake ? 0.5f : 0f, f.MixLeft(1)[0]);
+    }
+
+    [Fact]
+    public void SwitchingTheSourceOffStopsIt()
+    {
+        var f = new AudioFixture();
+        f.Source.clip = AudioFixture.Constant(0.5f);
+        f.Source.loop = true;
+        f.Source.Play();
+
+        f.Source.SceneObject.SetActive(false);
+
+        Assert.False(f.Source.IsPlaying);
+        f.MixLeft(Mixer.RampFrames);
+        Assert.Equal(0, f.Mixer.ActiveVoiceCount);
+    }
+
+    [Fact]
+    public void BeyondTheVoiceLimitTheQuietestOneShotGivesWayAndLoopsSurvive()
+    {
+        var mixer = new Mixer(maxVoices: 3);
+        mixer.Play(AudioFixture.Constant(0.01f), 1f, loop: true);
+        mixer.Play(AudioFixture.Constant(0.1f), 0.5f);
+        mixer.Play(AudioFixture.Constant(0.1f), 0.2f);
+        mixer.Play(AudioFixture.Constant(0.1f), 1f);
+        float[] stereo = new float[Mixer.RampFrames * 2 * 2];
+        mixer.Mix(stereo);
+
+        Assert.Equal(3, mixer.ActiveVoiceCount);
+        Assert.Equal(0.01f + 0.05f + 0.1f, stereo[^1], Tolerance);
+    }
+
+    [Fact]
+    public void ClipAtAnotherRateIsResampledToTheOutputRate()
+    {
+        var mixer = new Mixer();
+        mixer.Play(new AudioClip("half-rate", new float[1000], 1, 22050));
+        mixer.Advance(1990);
+        Assert.Equal(1, mixer.ActiveVoiceCount);
+        mixer.Advance(20);
+        Assert.Equal(0, mixer.ActiveVoiceCount);
+    }
+
+    [Fact]
+    public void StereoClipKeepsItsChannelsApart()
+    {
+        var mixer = new Mixer();
+        mixer.Play(new AudioClip("lr", new[] { 0.2f, -0.4f, 0.2f, -0.4f }, 2, Mixer.OutputRate));
+        float[] stereo = new float[4];
+        mixer.Mix(stereo);
+        Assert.Equal(new[] { 0.2f, -0.4f, 0.2f, -0.4f }, stereo);
+    }
+}

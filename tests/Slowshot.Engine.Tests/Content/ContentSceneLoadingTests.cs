@@ -1,0 +1,116 @@
+using Slowshot.Engine.Content;
+using Slowshot.Engine.Core;
+using Slowshot.Engine.Hosting;
+using Slowshot.Engine.Scenes;
+
+namespace Slowshot.Engine.Tests.Content;
+
+/// <summary>Content scenes through the scene manager: list order, asynchronous replacement, failed loads.</summary>
+public sealed class ContentSceneLoadingTests : IDisposable
+{
+    private readonly ContentFolder _folder = new();
+    private readonly World _world = new() { RethrowComponentErrors = true };
+    private readonly HeadlessHost _host;
+
+    public ContentSceneLoadingTests()
+    {
+        _folder.ListScenes("Boot", "Level 1", "Level 2", "Broken", "Fragile");
+        _folder.Scene("Fragile", """{ "objects": [{ "name": "Glass", "components": [{ "type": "Fragile" }] }] }""");
+        _folder.Scene("Boot", """{ "objects": [{ "name": "Title" }] }""");
+        _folder.Scene("Level 1", SceneSpawning("Course 1"));
+        _folder.Scene("Level 2", SceneSpawning("Course 2"));
+        _folder.Scene("Broken", """
+            {
+              "objects": [
+                { "name": "Course", "components": [{ "type": "Trooper", "fields": { "health": "many" } }] },
+              ],
+            }
+            """);
+        _folder.Template("Soldier", """{ "name": "Soldier", "components": [{ "type": "Trooper" }] }""");
+        _folder.Source().AttachTo(_world);
+        _host = new HeadlessHost(_world);
+        _world.Scenes.LoadNow("Boot");
+    }
+
+    [Fact]
+    public void TheListGivesNamesAndPositionsBootFirst()
+    {
+        Assert.Equal(new[] { "Boot", "Level 1", "Level 2", "Broken", "Fragile" }, _world.Scenes.Source!.SceneNames);
+        Assert.Equal(("Boot", 0), (_world.Scenes.ActiveSceneName, _world.Scenes.ActiveSceneIndex));
+
+        SceneLoad load = _world.Scenes.LoadAsync(2);
+        RunUntilDone(load);
+
+        Assert.Equal(("Level 2", 2), (_world.Scenes.ActiveSceneName, _world.Scenes.ActiveSceneIndex));
+        Assert.NotNull(_world.FindByName("Course 2"));
+    }
+
+    [Fact]
+    public void AnAsynchronousLoadReportsProgressThenReplacesTheOpenScene()
+    {
+        SceneObject title = _world.FindByName("Title")!;
+        SceneLoad load = _world.Scenes.LoadAsync("Level 1");
+        var seen = new List<(float Progress, bool Done, string Active)>();
+        _host.FrameDone += _ => seen.Add((load.Progress, load.IsDone, _world.Scenes.ActiveSceneName));
+
+        RunUntilDone(load);
+
+        Assert.All(seen.Where(s => !s.Done), s => Assert.True(s.Progress is >= 0f and <= 0.9f && s.Active == "Boot"));
+        Assert.Equal((1f, true, "Level 1"), seen[^1]);
+        Assert.False(load.Failed);
+        Assert.True(title.IsDestroyed);
+        Assert.NotNull(_world.FindByName("Course 1"));
+    }
+
+    [Fact]
+    public void ScenesShareTheTemplatesTheyName()
+    {
+        Assert.False(_world.Scenes.LoadNow("Level 1").Failed);
+        SceneObject? first = _world.FindByName("Course 1")!.GetComponent<Trooper>()!.spawn;
+        Assert.False(_world.Scenes.LoadNow("Level 2").Failed);
+        SceneObject? second = _world.FindByName("Course 2")!.GetComponent<Trooper>()!.spawn;
+
+        Assert.NotNull(first);
+        Assert.Same(first, second);
+        Assert.False(first.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData("Broken", "content/scenes/Broken.scene.json:3: Broken/Course: Trooper.health: expected a number")]
+    [InlineData("Fragile", "content/scenes/Fragile.scene.json:1: Fragile/Glass: Fragile could not be made: cannot be made")]
+    public void ASceneThatCannotBeLoadedLeavesTheCurrentSceneInPlace(string scene, string error)
+    {
+        SceneObject title = _world.FindByName("Title")!;
+
+        SceneLoad load = _world.Scenes.LoadAsync(scene);
+        RunUntilDone(load);
+
+        Assert.True(load.Failed);
+        Assert.Contains(error, load.Error, StringComparison.Ordinal);
+        Assert.True(_world.Log.Contains(error));
+        Assert.Equal("Boot", _world.Scenes.ActiveSceneName);
+        Assert.True(title.Alive());
+        Assert.True(title.ActiveInHierarchy);
+    }
+
+    public void Dispose() => _folder.Dispose();
+
+    /// <summary>Runs frames until the load is over; the reading happens on a worker thread, so frames may outpace it.</summary>
+    private void RunUntilDone(SceneLoad load)
+    {
+        for (int i = 0; i < 10_000 && !load.IsDone; i++)
+        {
+            _host.RunFrame();
+            if (!load.IsDone)
+            {
+                Thread.Sleep(1);
+            }
+        }
+
+        Assert.True(load.IsDone);
+    }
+
+    private static string SceneSpawning(string courseName) => $$"""
+        { "objects": [{ "name": "{{courseName}}", "components": [{ "type": "Trooper", "fields": { "spawn": { "template": "Soldier" } } }] }] }
+        """;
+}

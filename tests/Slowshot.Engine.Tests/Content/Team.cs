@@ -1,0 +1,7 @@
+namespace Slowshot.Engine.Tests.Content;
+
+public enum Team
+{
+    Red,
+    Blue,
+}

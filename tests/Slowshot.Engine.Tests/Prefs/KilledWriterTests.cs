@@ -1,0 +1,80 @@
+using System.Diagnostics;
+using System.Globalization;
+using Slowshot.Engine.Logging;
+using Slowshot.Engine.Prefs;
+
+namespace Slowshot.Engine.Tests.Prefs;
+
+/// <summary>A child process writes preferences in a loop and is killed at random moments.</summary>
+public sealed class KilledWriterTests : IDisposable
+{
+    private const int Kills = 6;
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void Kill_at_any_moment_leaves_a_sound_file_holding_values_that_were_written()
+    {
+        var random = new Random(20261222);
+        int previous = 0;
+        for (int round = 0; round < Kills; round++)
+        {
+            int acknowledged = RunAndKill(random.Next(0, 60), previous);
+
+            string file = Path.Combine(_folder.Path, PreferenceStore.FileName);
+            PreferenceFileFormat.Parse(File.ReadAllBytes(file));
+            Assert.Empty(Directory.GetFiles(_folder.Path, "*.corrupt-*"));
+
+            var log = new Log();
+            PreferenceStore store = PreferenceStore.Open(_folder.Path, log);
+            int counter = store.GetInt("counter");
+            string text = store.GetString("text");
+
+            // The write in flight may or may not have landed; everything acknowledged has.
+            Assert.InRange(counter, acknowledged, acknowledged + 1);
+            Assert.True(
+                text == PreferenceWriter.Program.TextFor(counter) || text == PreferenceWriter.Program.TextFor(counter - 1),
+                $"round {round}: counter {counter} with text '{text}'");
+            Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Warning);
+            previous = counter;
+        }
+    }
+
+    /// <summary>Runs the writer until it has acknowledged at least one write past <paramref name="from"/>, waits, kills it.</summary>
+    private int RunAndKill(int delayMilliseconds, int from)
+    {
+        string writer = Path.Combine(AppContext.BaseDirectory, "PreferenceWriter.dll");
+        var start = new ProcessStartInfo(DotnetHost.Path)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(writer);
+        start.ArgumentList.Add(_folder.Path);
+        using Process child = Process.Start(start)!;
+        string? first = child.StandardOutput.ReadLine();
+        if (first is null)
+        {
+            Assert.Fail("the writer stopped before its first write: " + child.StandardError.ReadToEnd());
+        }
+
+        Thread.Sleep(delayMilliseconds);
+        child.Kill(entireProcessTree: true);
+        string rest = child.StandardOutput.ReadToEnd();
+        child.WaitForExit();
+
+        int acknowledged = int.Parse(first, CultureInfo.InvariantCulture);
+        Assert.Equal(from + 1, acknowledged);
+        string[] lines = rest.Split('\n');
+
+        // Only whole lines count: the last piece is empty or was cut by the kill.
+        if (lines.Length > 1)
+        {
+            acknowledged = int.Parse(lines[^2], CultureInfo.InvariantCulture);
+        }
+
+        return acknowledged;
+    }
+}

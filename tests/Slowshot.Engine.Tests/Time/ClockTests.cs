@@ -1,0 +1,53 @@
+using Slowshot.Engine.Core;
+
+namespace Slowshot.Engine.Tests.Time;
+
+public class ClockTests
+{
+    [Theory]
+    [InlineData(0.016f, 1f, 0.016f, 0.016f)]
+    [InlineData(0.1f, 1f, 0.1f, 0.1f)]
+    [InlineData(0.25f, 1f, 0.1f, 0.1f)]
+    [InlineData(30f, 0.3f, 0.1f, 0.03f)]
+    [InlineData(0.05f, 0f, 0.05f, 0f)]
+    [InlineData(-1f, 1f, 0f, 0f)]
+    [InlineData(float.NaN, 1f, 0f, 0f)]
+    [InlineData(float.PositiveInfinity, 1f, 0.1f, 0.1f)]
+    public void Frame_time_is_clamped_then_scaled(float fed, float scale, float unscaled, float scaled)
+    {
+        var world = new World();
+        world.Time.Scale = scale;
+        world.Frame(fed);
+        world.Frame(fed);
+
+        Assert.Equal(unscaled, world.Time.UnscaledDeltaTime, 6);
+        Assert.Equal(scaled, world.Time.DeltaTime, 6);
+        Assert.Equal(2 * unscaled, world.Time.RealTime, 6);
+        Assert.Equal(2 * scaled, world.Time.GameTime, 6);
+        Assert.Equal(2, world.Time.FrameCount);
+    }
+
+    [Theory]
+    [InlineData(-0.5f)]
+    [InlineData(float.NaN)]
+    public void Bad_time_scale_is_refused_and_the_old_one_stays(float scale)
+    {
+        var world = new World();
+        world.Time.Scale = 0.3f;
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => world.Time.Scale = scale);
+        Assert.Equal(0.3f, world.Time.Scale);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-0.02f)]
+    public void Fixed_step_must_be_positive(float step)
+    {
+        var world = new World();
+        world.Time.FixedDeltaTime = 0.3f * 0.02f;
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => world.Time.FixedDeltaTime = step);
+        Assert.Equal(0.006f, world.Time.FixedDeltaTime, 6);
+    }
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Slowshot.Engine.Input;
+using Slowshot.Engine.UI;
+
+namespace Slowshot.Engine.Tests.UI;
+
+public class NavigationTests
+{
+    private readonly UiFixture _ui = new();
+    private readonly List<string> _clicks = new();
+
+    public NavigationTests()
+    {
+        // A 2×2 grid; "locked" sits between the rows on the left and cannot be pressed.
+        _ui.Button("topLeft", new(400, 500), new(160, 80), _clicks);
+        _ui.Button("topRight", new(880, 500), new(160, 80), _clicks);
+        _ui.Button("locked", new(400, 360), new(160, 80), _clicks).interactable = false;
+        _ui.Button("bottomLeft", new(400, 220), new(160, 80), _clicks);
+        _ui.Button("bottomRight", new(880, 220), new(160, 80), _clicks);
+    }
+
+    [Theory]
+    [InlineData("Right", "topLeft")]
+    [InlineData("Right Right", "topRight")]
+    [InlineData("Right Down", "bottomLeft")]
+    [InlineData("Right Down Right Up", "topRight")]
+    [InlineData("Right Left", "topLeft")]
+    [InlineData("Tab Tab Tab", "bottomLeft")]
+    [InlineData("Tab Tab Tab Tab Tab", "topLeft")]
+    [InlineData("Tab Tab ShiftTab", "topLeft")]
+    [InlineData("Tab ShiftTab", "bottomRight")]
+    [InlineData("PadDown PadDown PadRight", "bottomRight")]
+    [InlineData("StickDown StickDown", "bottomLeft")]
+    [InlineData("StickDown StickHeldDown StickRight", "topRight")]
+    public void Arrows_tab_and_dpad_move_the_focus_over_interactable_buttons(string keys, string focused)
+    {
+        foreach (string k in keys.Split(' '))
+        {
+            Tap(k);
+        }
+
+        Assert.Equal(focused, _ui.Ui.Focused?.Name);
+        Assert.Equal(ButtonState.Selected, _ui.Ui.Focused!.State);
+    }
+
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.None)]
+    public void Enter_or_the_A_button_presses_the_focused_button(Key submit)
+    {
+        Tap("Right");
+        Tap("Right");
+        if (submit == Key.Enter)
+        {
+            _ui.Host.Tap(Key.Enter);
+        }
+        else
+        {
+            _ui.Host.Tap(GamepadButton.A);
+        }
+
+        _ui.Host.RunFrame();
+
+        Assert.Equal(new[] { "topRight" }, _clicks);
+    }
+
+    [Fact]
+    public void Escape_presses_the_topmost_interactable_back_button()
+    {
+        _ui.Button("back", new(100, 650), new(80, 80), _clicks).SceneObject.AddComponent<BackButton>();
+        Button overlayBack = _ui.Button("closeOverlay", new(1180, 650), new(80, 80), _clicks);
+        overlayBack.SceneObject.AddComponent<BackButton>();
+        _ui.Host.Tap(Key.Escape);
+        _ui.Host.RunFrame();
+
+        overlayBack.SceneObject.SetActive(false);
+        _ui.Host.Tap(GamepadButton.B);
+        _ui.Host.RunFrame();
+
+        Assert.Equal(new[] { "closeOverlay", "back" }, _clicks);
+    }
+
+    [Fact]
+    public void Focus_leaves_a_button_that_is_switched_off()
+    {
+        Tap("Right");
+        _ui.World.FindByName("topLeft")!.SetActive(false);
+        _ui.Host.RunFrame();
+
+        Assert.Null(_ui.Ui.Focused);
+    }
+
+    private void Tap(string key)
+    {
+        switch (key)
+        {
+            case "ShiftTab":
+                _ui.Host.Press(Key.LeftShift);
+                _ui.Host.Tap(Key.Tab);
+                _ui.Host.RunFrame();
+                _ui.Host.Release(Key.LeftShift);
+                break;
+            case "StickDown":
+            case "StickRight":
+                _ui.World.Input.SetLeftStick(Vector2.Zero);
+                _ui.Host.RunFrame();
+                _ui.World.Input.SetLeftStick(key == "StickDown" ? new Vector2(0.1f, 0.9f) : new Vector2(0.8f, -0.2f));
+                break;
+            case "StickHeldDown":
+                _ui.World.Input.SetLeftStick(new Vector2(0f, 1f));
+                break;
+            case "PadDown":
+                _ui.Host.Tap(GamepadButton.DPadDown);
+                break;
+            case "PadRight":
+                _ui.Host.Tap(GamepadButton.DPadRight);
+                break;
+            default:
+                _ui.Host.Tap(Enum.Parse<Key>(key));
+                break;
+        }
+
+        _ui.Host.RunFrame();
+    }
+}

@@ -1,0 +1,162 @@
+using System.Numerics;
+using Slowshot.Engine.Collision;
+using Slowshot.Engine.Core;
+using Slowshot.Game.LevelCore;
+using Slowshot.Game.Opponents;
+using Slowshot.Game.Player;
+using Slowshot.Game.Tests.LevelCore;
+
+namespace Slowshot.Game.Tests.Player;
+
+/// <summary>The gun during a long look action, with the aim pointed by a test camera from +Z toward the course.</summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class GunTests
+{
+    private readonly TestLevel _level;
+    private readonly ShootBtn _button;
+
+    public GunTests()
+    {
+        _level = new TestLevel();
+        _level.AddAction(ShootingActions.LookLeft, new Vector3(3f, 0f, 0f), bullets: 5, activeDistance: 60f);
+        _level.Open();
+        _button = _level.World.CreateObject("Shoot").AddComponent<ShootBtn>();
+        _level.Start();
+        Assert.True(_level.RunUntil(() => Gun.allowShooting, 5f));
+    }
+
+    private PlayerGun Gun => _level.Player.playerGun!;
+
+    [Fact]
+    public void The_sixth_press_of_five_bullets_only_clicks_empty()
+    {
+        AimAt(new Vector3(0f, 50f, -100f));
+        for (int i = 0; i < 5; i++)
+        {
+            _button.Shoot();
+        }
+
+        _level.Player.anim!.ResetTrigger("shoot");
+        string[] row = Sprites();
+        _button.Shoot();
+
+        Assert.Equal(0, Gun.bulletsRemain);
+        Assert.False(_level.Player.anim.IsTriggerSet("shoot"));
+        Assert.Equal(row, Sprites());
+        Assert.All(Sprites(), s => Assert.Equal("bullet_empty", s));
+    }
+
+    [Fact]
+    public void A_press_before_shooting_is_allowed_does_nothing()
+    {
+        Gun.AllowShooting(false);
+        _button.Shoot();
+        Assert.Equal(5, Gun.bulletsRemain);
+    }
+
+    [Theory]
+    [InlineData(20f, true)]
+    [InlineData(120f, false)]
+    public void A_shot_at_scenery_spawns_the_impact_effect_within_a_hundred_units(float distance, bool impact)
+    {
+        SceneObject wall = _level.World.CreateObject("Wall");
+        wall.Transform.Position = new Vector3(20f, 1f, -distance);
+        wall.AddComponent<BoxCollider>().size = new Vector3(10f, 10f, 1f);
+        AimAt(wall.Transform.Position, from: new Vector3(20f, 1f, 0f));
+
+        _button.Shoot();
+
+        Assert.Equal(4, Gun.bulletsRemain);
+        Assert.Equal(impact, _level.World.FindByName("ImpactFx") is not null);
+    }
+
+    [Theory]
+    [InlineData("Soldier")]
+    [InlineData("Hostage")]
+    [InlineData("ExplosiveBarrel")]
+    public void A_shot_hits_every_receiver_through_the_damage_contract(string template)
+    {
+        SceneObject target = _level.Spawn(template, new Vector3(30f, 0f, 0f));
+        _level.Host.RunFrame();
+        AimAt(new Vector3(30f, 0.6f, 0f));
+
+        _button.Shoot();
+
+        bool hit = template switch
+        {
+            "Soldier" => target.GetComponent<EnemyController>()!.isDead,
+            "Hostage" => target.GetComponent<Hostage>()!.isDead && _level.Controller.gameState == GameState.GameOver,
+            _ => target.GetComponent<ExplosionBarrel>()!.isWorked,
+        };
+        Assert.True(hit);
+    }
+
+    [Theory]
+    [InlineData(-0.2f, false)]
+    [InlineData(0.2f, true)]
+    public void A_soldier_left_alive_shoots_back_only_when_the_aim_leaves_it_on_its_plus_x_side(float offset, bool shoots)
+    {
+        EnemyController soldier = _level.Spawn("Soldier", new Vector3(30f, 0f, 0f)).GetComponent<EnemyController>()!;
+        _level.Host.RunFrame();
+        AimAt(new Vector3(30f + offset, 1.2f, 0f));
+        _level.Host.RunFrames(2);
+        Assert.Same(soldier, Gun.lastEnemyController);
+
+        AimAt(new Vector3(30f + (offset * 20f), 1.2f, 0f));
+        _level.Host.RunFrames(2);
+
+        Assert.Equal(shoots, _level.World.Time.Scale == 0.05f);
+        Assert.Equal(!shoots, Gun.allowShooting);
+    }
+
+    [Fact]
+    public void The_aim_jumping_from_one_living_soldier_to_another_makes_the_first_shoot()
+    {
+        EnemyController first = _level.Spawn("Soldier", new Vector3(30f, 0f, 0f)).GetComponent<EnemyController>()!;
+        _level.Spawn("Soldier", new Vector3(40f, 0f, 0f));
+        _level.Host.RunFrame();
+        AimAt(new Vector3(29.9f, 1.2f, 0f));
+        _level.Host.RunFrames(2);
+        AimAt(new Vector3(39.9f, 1.2f, 0f));
+        _level.Host.RunFrames(2);
+
+        Assert.Equal(0.05f, _level.World.Time.Scale);
+        Assert.True(first.vcamBack!.ActiveSelf);
+        Assert.False(Gun.allowShooting);
+    }
+
+    [Fact]
+    public void An_escaped_soldier_kills_the_player_two_real_seconds_later_and_the_level_is_lost()
+    {
+        EnemyController soldier = _level.Spawn("Soldier", new Vector3(30f, 0f, 0f)).GetComponent<EnemyController>()!;
+        _level.Host.RunFrame();
+        AimAt(new Vector3(30.2f, 1.2f, 0f));
+        _level.Host.RunFrames(2);
+        AimAt(new Vector3(34f, 1.2f, 0f));
+        _level.Host.RunFrames(2);
+        Assert.Same(soldier.vcamBack!.GetComponent<Engine.Rendering.CameraView>(), _level.LiveView);
+
+        _level.RunSeconds(1.5f);
+        Assert.False(_level.Player.isDead);
+        _level.RunSeconds(0.6f);
+
+        Assert.True(_level.Player.isDead);
+        Assert.Equal(GameState.GameOver, _level.Controller.gameState);
+        Assert.Equal(1f, _level.World.Time.Scale);
+        Assert.False(soldier.vcamBack.ActiveSelf);
+    }
+
+    /// <summary>Points the test camera at a point, from 10 units in front of it along +Z unless told.</summary>
+    private void AimAt(Vector3 point, Vector3? from = null)
+    {
+        foreach (Transform old in _level.World.ActiveScene.Roots.Where(r => r.Name == "Test Aim").Select(r => r.Transform).ToList())
+        {
+            _level.World.Destroy(old.SceneObject);
+        }
+
+        _level.AimCamera(from ?? point + new Vector3(0f, 0f, 10f), point);
+        _level.Host.RunFrame();
+    }
+
+    private string[] Sprites() => _level.Bullets.bulletList.Select(i => i.sprite).ToArray();
+}

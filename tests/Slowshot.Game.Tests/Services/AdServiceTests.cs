@@ -1,0 +1,139 @@
+using Slowshot.Engine.Core;
+using Slowshot.Engine.Hosting;
+using Slowshot.Engine.Logging;
+using Slowshot.Engine.Prefs;
+using Slowshot.Game.Services;
+
+namespace Slowshot.Game.Tests.Services;
+
+[Collection(GameStaticsCollection.Name)]
+public sealed class AdServiceTests : IDisposable
+{
+    private readonly World _world = new() { RethrowComponentErrors = true };
+    private readonly MemoryPreferenceStore _store = new();
+
+    public AdServiceTests()
+    {
+        _world.RegisterService(typeof(IPreferenceStore), _store);
+    }
+
+    // The published instance is static: leave none behind for the next test.
+    public void Dispose()
+    {
+        if (AdService.Instance is { } service)
+        {
+            _world.Destroy(service.SceneObject);
+            new HeadlessHost(_world).RunFrame();
+        }
+    }
+
+    public static TheoryData<Action<AdService>, string> Requests => new()
+    {
+        { s => s.ShowBanner(BannerPosition.TopRight), "ShowBanner(TopRight)" },
+        { s => s.RemoveBanner(), "RemoveBanner" },
+        { s => s.ShowCustomBanner(CustomBannerPosition.TopLeft), "ShowCustomBanner(TopLeft)" },
+        { s => s.RemoveCustomBanner(), "RemoveCustomBanner" },
+        { s => s.ShowInterstitial(), "ShowInterstitial" },
+        { s => s.ShowSecondaryInterstitial(), "ShowSecondaryInterstitial" },
+        { s => s.ShowAppOpenAd(), "ShowAppOpenAd" },
+        { s => s.ShowRewardedAd(() => throw new InvalidOperationException("no advert was shown")), "ShowRewardedAd" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Requests))]
+    public void The_desktop_service_logs_each_request_at_debug_level_and_shows_nothing(Action<AdService> request, string expected)
+    {
+        AdService service = AddService<DesktopAdService>();
+        _world.Log.Clear();
+
+        request(service);
+
+        LogEntry line = Assert.Single(_world.Log.Entries);
+        Assert.Equal(LogLevel.Debug, line.Level);
+        Assert.Contains(expected, line.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_service_is_published_while_it_exists_and_withdrawn_when_destroyed()
+    {
+        AdService service = AddService<DesktopAdService>();
+        Assert.Same(service, AdService.Instance);
+
+        _world.Destroy(service.SceneObject);
+        new HeadlessHost(_world).RunFrame();
+
+        Assert.Null(AdService.Instance);
+    }
+
+    [Fact]
+    public void The_rewarded_button_cannot_be_pressed_on_the_desktop_and_pays_nothing()
+    {
+        AddService<DesktopAdService>();
+        RewardedAdButton button = _world.CreateObject("reward").AddComponent<RewardedAdButton>();
+
+        button.Press();
+
+        Assert.False(button.CanPress);
+        Assert.False(_store.HasKey("TotalCash"));
+    }
+
+    [Fact]
+    public void A_watched_rewarded_advert_pays_its_amount_and_stops_at_the_largest_balance()
+    {
+        AddService<WatchedAdService>();
+        RewardedAdButton button = _world.CreateObject("reward").AddComponent<RewardedAdButton>();
+        button.rewardKey = "Gems";
+        _store.SetInt("Gems", int.MaxValue - 200);
+
+        button.Press();
+        Assert.Equal(int.MaxValue, _store.GetInt("Gems"));
+    }
+
+    [Fact]
+    public void Without_a_service_the_rewarded_button_is_not_pressable()
+    {
+        RewardedAdButton button = _world.CreateObject("reward").AddComponent<RewardedAdButton>();
+
+        Assert.False(button.CanPress);
+        button.Press();
+    }
+
+    private T AddService<T>()
+        where T : AdService, new() => _world.CreateObject("ads").AddComponent<T>();
+
+    /// <summary>A service whose rewarded advert is always loaded and watched to the end at once.</summary>
+    private sealed class WatchedAdService : AdService
+    {
+        public override bool IsRewardedAdReady => true;
+
+        public override void ShowBanner(BannerPosition position)
+        {
+        }
+
+        public override void RemoveBanner()
+        {
+        }
+
+        public override void ShowCustomBanner(CustomBannerPosition position)
+        {
+        }
+
+        public override void RemoveCustomBanner()
+        {
+        }
+
+        public override void ShowInterstitial(bool showLoading = false)
+        {
+        }
+
+        public override void ShowSecondaryInterstitial(bool showLoading = false)
+        {
+        }
+
+        public override void ShowAppOpenAd()
+        {
+        }
+
+        public override void ShowRewardedAd(Action watched) => watched();
+    }
+}
