@@ -3,7 +3,8 @@ namespace Slowshot.Bench;
 /// <summary>
 /// Runs the named headless scenarios and prints median and 99th-percentile frame time and bytes allocated
 /// per frame. <c>--filter TEXT</c> picks the scenarios whose names contain TEXT; <c>--json FILE</c> also
-/// writes the results as a JSON array.
+/// writes the results as a JSON array. <c>--render</c> runs the window render comparison instead (under
+/// xvfb-run), <c>--render-shot FILE [stress]</c> saves a picture of the render showcase or stress course.
 /// </summary>
 public static class Program
 {
@@ -21,8 +22,13 @@ public static class Program
                 case "--json" when i + 1 < args.Length:
                     json = args[++i];
                     break;
+                case "--render":
+                    return Scenarios.RenderBench.RunAll(Console.Out);
+                case "--render-shot" when i + 1 < args.Length:
+                    Scenarios.RenderShowcase.SaveScreenshot(args[i + 1], stressCourse: i + 2 < args.Length && args[i + 2] == "stress");
+                    return 0;
                 case "--help":
-                    Console.WriteLine("Usage: Slowshot.Bench [--filter TEXT] [--json FILE]");
+                    Console.WriteLine("Usage: Slowshot.Bench [--filter TEXT] [--json FILE] | --render | --render-shot FILE [stress]");
                     return 0;
                 default:
                     Console.Error.WriteLine($"Slowshot.Bench: unexpected argument '{args[i]}'. Usage: [--filter TEXT] [--json FILE]");
