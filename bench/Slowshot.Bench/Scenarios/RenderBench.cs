@@ -43,24 +43,33 @@ public static class RenderBench
         }
     }
 
-    /// <summary>Measures all three and prints the figures; returns 0 when every target is met.</summary>
+    /// <summary>
+    /// Measures all three on the stress course with stand-in characters, which the targets apply to, then
+    /// again with the game's own characters; prints the figures and returns 0 when the targets are met.
+    /// </summary>
     public static int RunAll(TextWriter output)
     {
-        RenderBenchResult engine = Measure(new RenderEngineScenario());
-        RenderBenchResult perPart = Measure(new RenderRawPerPartScenario());
-        RenderBenchResult merged = Measure(new RenderRawMergedScenario());
+        bool ok = Compare(output, humanoids: false);
+        Compare(output, humanoids: true);
         RenderWindow.Close();
+        output.WriteLine(ok ? "render targets met" : "render targets NOT met");
+        return ok ? 0 : 1;
+    }
+
+    private static bool Compare(TextWriter output, bool humanoids)
+    {
+        RenderBenchResult engine = Measure(new RenderEngineScenario(humanoids));
+        RenderBenchResult perPart = Measure(new RenderRawPerPartScenario(humanoids));
+        RenderBenchResult merged = Measure(new RenderRawMergedScenario(humanoids));
         foreach (RenderBenchResult r in new[] { engine, perPart, merged })
         {
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{r.Name,-22} median {r.MedianMs,7:0.00} ms  p99 {r.P99Ms,7:0.00} ms  {r.BytesPerFrame,8:0.0} B/frame  {Extras(r)}"));
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{r.Name,-32} median {r.MedianMs,7:0.00} ms  p99 {r.P99Ms,7:0.00} ms  {r.BytesPerFrame,8:0.0} B/frame  {Extras(r)}"));
         }
 
         double speedup = perPart.MedianMs / engine.MedianMs;
         double overFloor = engine.MedianMs / merged.MedianMs;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"engine vs per-part raw: {speedup:0.00}x faster; engine vs pre-merged raw: {overFloor:0.00}x"));
-        bool ok = engine.MedianMs <= 12 && engine.P99Ms <= 20 && speedup >= 2 && overFloor <= 1.25 && engine.BytesPerFrame == 0;
-        output.WriteLine(ok ? "render targets met" : "render targets NOT met");
-        return ok ? 0 : 1;
+        return engine.MedianMs <= 12 && engine.P99Ms <= 20 && speedup >= 2 && overFloor <= 1.25 && engine.BytesPerFrame == 0;
     }
 
     private static string Extras(RenderBenchResult r)

@@ -10,12 +10,20 @@ public sealed class RenderEngineScenario : IRenderScenario
     private World? _world;
     private WorldRenderer? _renderer;
 
-    public string Name => "render.engine";
+    private readonly bool _humanoids;
+
+    /// <param name="humanoids">Draw the game's procedural soldiers instead of the ten-part stand-ins.</param>
+    public RenderEngineScenario(bool humanoids = false)
+    {
+        _humanoids = humanoids;
+    }
+
+    public string Name => _humanoids ? "render.engine.humanoids" : "render.engine";
 
     public void Setup()
     {
         RenderWindow.Open();
-        _world = RenderStressCourse.Build();
+        _world = RenderStressCourse.Build(_humanoids);
         _renderer = new WorldRenderer();
     }
 

@@ -17,12 +17,20 @@ public sealed class RenderRawMergedScenario : IRenderScenario
     private TriangleBuffer? _static;
     private TriangleBuffer? _dynamic;
 
-    public string Name => "render.raw_merged";
+    private readonly bool _humanoids;
+
+    /// <param name="humanoids">Draw the game's procedural soldiers instead of the ten-part stand-ins.</param>
+    public RenderRawMergedScenario(bool humanoids = false)
+    {
+        _humanoids = humanoids;
+    }
+
+    public string Name => _humanoids ? "render.raw_merged.humanoids" : "render.raw_merged";
 
     public void Setup()
     {
         RenderWindow.Open();
-        _world = RenderStressCourse.Build();
+        _world = RenderStressCourse.Build(_humanoids);
         _shader = new LitShader();
         RenderRegistry registry = RenderRegistry.Of(_world);
         int count = 0;

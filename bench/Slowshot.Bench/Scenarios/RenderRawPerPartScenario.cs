@@ -19,12 +19,20 @@ public sealed unsafe class RenderRawPerPartScenario : IRenderScenario
     private World? _world;
     private LitShader? _shader;
 
-    public string Name => "render.raw_per_part";
+    private readonly bool _humanoids;
+
+    /// <param name="humanoids">Draw the game's procedural soldiers instead of the ten-part stand-ins.</param>
+    public RenderRawPerPartScenario(bool humanoids = false)
+    {
+        _humanoids = humanoids;
+    }
+
+    public string Name => _humanoids ? "render.raw_per_part.humanoids" : "render.raw_per_part";
 
     public void Setup()
     {
         RenderWindow.Open();
-        _world = RenderStressCourse.Build();
+        _world = RenderStressCourse.Build(_humanoids);
         _shader = new LitShader(worldSpaceMeshes: false);
         for (int s = 0; s < _unitMeshes.Length; s++)
         {
