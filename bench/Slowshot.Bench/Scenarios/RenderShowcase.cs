@@ -82,11 +82,11 @@ public static class RenderShowcase
         splash.glow = false;
         world.AddToScene(new[] { scenery, sun, camera, muzzle, blood }, world.ActiveScene);
 
-        RenderStandIn.Build(world, "Player", new Vector3(8f, 0f, 0f), 90f, new Color(52, 96, 168), new Color(236, 188, 148), new Color(230, 190, 60));
-        RenderStandIn.Build(world, "Soldier1", new Vector3(24f, 0f, -3f), 270f, new Color(86, 110, 62), new Color(210, 160, 120), new Color(60, 72, 48));
-        RenderStandIn.Build(world, "Soldier2", new Vector3(30f, 0f, 3.2f), 250f, new Color(86, 110, 62), new Color(150, 110, 80), new Color(60, 72, 48));
-        RenderStandIn.Build(world, "Soldier3", new Vector3(40f, 2f, -7f), 270f, new Color(86, 110, 62), new Color(230, 180, 140), new Color(60, 72, 48));
-        RenderStandIn.Build(world, "Hostage", new Vector3(36f, 0f, 1.5f), 270f, new Color(236, 236, 228), new Color(236, 188, 148), new Color(200, 80, 160));
+        RenderHumanoids.Build(world, "Player", "player.commando", "player", new Vector3(8f, 0f, 0f), 90f);
+        RenderHumanoids.Build(world, "Soldier1", "soldier.rifleman", "soldier", new Vector3(24f, 0f, -3f), 270f);
+        RenderHumanoids.Build(world, "Soldier2", "soldier.desert", "soldier", new Vector3(30f, 0f, 3.2f), 250f);
+        RenderHumanoids.Build(world, "Soldier3", "soldier.officer", "soldier", new Vector3(40f, 2f, -7f), 270f);
+        RenderHumanoids.Build(world, "Hostage", "hostage.bound", "hostage", new Vector3(36f, 0f, 1.5f), 270f);
         return world;
     }
 

@@ -21,9 +21,12 @@ public static class RenderStressCourse
         new(230, 200, 120), new(110, 90, 140), new(140, 110, 80),
     ];
 
+    private static readonly string[] SoldierLooks = ["soldier.rifleman", "soldier.desert", "soldier.officer", "soldier.heavy"];
+
     private static readonly Color[] Outfits = [new(86, 110, 62), new(70, 90, 110), new(150, 70, 60), new(120, 100, 70)];
 
-    public static World Build(float cameraX = Length * 0.5f)
+    /// <param name="humanoids">The game's procedural soldiers (about 27 parts each) instead of ten-part stand-ins.</param>
+    public static World Build(bool humanoids = false, float cameraX = Length * 0.5f)
     {
         var world = new World();
         var random = new Random(7);
@@ -53,7 +56,14 @@ public static class RenderStressCourse
         {
             float x = cameraX - 20f + (c * 3.5f);
             float z = ((c % 5) - 2) * 2.5f;
-            RenderStandIn.Build(world, "Soldier" + c, new Vector3(x, 0f, z), 270f, Outfits[c % Outfits.Length], new Color(230, 180, 140), new Color(60, 70, 50));
+            if (humanoids)
+            {
+                RenderHumanoids.Build(world, "Soldier" + c, SoldierLooks[c % SoldierLooks.Length], "soldier", new Vector3(x, 0f, z), 270f);
+            }
+            else
+            {
+                RenderStandIn.Build(world, "Soldier" + c, new Vector3(x, 0f, z), 270f, Outfits[c % Outfits.Length], new Color(230, 180, 140), new Color(60, 70, 50));
+            }
         }
 
         return world;

@@ -17,6 +17,9 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
 {
     private const float ShadowReach = 2.5f;
 
+    /// <summary>Moving parts smaller than this fraction of their distance (about a pixel and a half across at 720 lines) are left out.</summary>
+    private const float SmallestVisible = 0.0025f;
+
     /// <summary>Moving parts farther than this many times their own size (at least this many units) use the coarse round shapes.</summary>
     private const float CoarseDistance = 35f;
 
@@ -103,8 +106,14 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
                 continue;
             }
 
+            float distanceSquared = Vector3.DistanceSquared(center, camera.Position);
+            if (radius * radius < distanceSquared * (SmallestVisible * SmallestVisible))
+            {
+                continue;
+            }
+
             float coarseFrom = CoarseDistance * MathF.Max(1f, radius);
-            bool coarse = Vector3.DistanceSquared(center, camera.Position) > coarseFrom * coarseFrom;
+            bool coarse = distanceSquared > coarseFrom * coarseFrom;
             ShapeWriter.WriteRendererFacing(_dynamic, r, coarse, eye);
             drawn++;
             if (r.castsShadow)
