@@ -1,5 +1,6 @@
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Raylib;
+using Slowshot.Engine.Raylib.Rendering;
 using Slowshot.Engine.Raylib.UI;
 using Slowshot.Engine.UI.Art;
 
@@ -12,6 +13,6 @@ public static class GameRenderers
     {
         var ui = new UiRenderer(PictureLibrary.CreateBuiltIn(), world.Log);
         ui.Prepare(world);
-        return [ui];
+        return [new WorldRenderer(), ui];
     }
 }
