@@ -6,7 +6,7 @@ using Slowshot.Engine.UI.Art;
 
 namespace Slowshot;
 
-/// <summary>What the window draws each frame, in order: the user-interface overlay last.</summary>
+/// <summary>What the window draws each frame, in order: the 3D world, then the user-interface overlay.</summary>
 public static class GameRenderers
 {
     public static IReadOnlyList<IFrameRenderer> Create(World world)

@@ -19,19 +19,12 @@ public sealed class RenderEngineScenario : IRenderScenario
         _renderer = new WorldRenderer();
     }
 
-    public static double TFrame, TDraw, TEnd; public static int N;
     public void RunFrame()
     {
-        long a = System.Diagnostics.Stopwatch.GetTimestamp();
         _world!.Frame(1f / 60f);
-        long b = System.Diagnostics.Stopwatch.GetTimestamp();
         RL.BeginDrawing();
         _renderer!.Draw(_world);
-        long c = System.Diagnostics.Stopwatch.GetTimestamp();
         RL.EndDrawing();
-        long d = System.Diagnostics.Stopwatch.GetTimestamp();
-        TFrame += (b - a) / 1e4; TDraw += (c - b) / 1e4; TEnd += (d - c) / 1e4; N++;
-        if (N == 300) { System.Console.WriteLine($"frame {TFrame / N / 100:0.00} draw {TDraw / N / 100:0.00} end {TEnd / N / 100:0.00}"); }
     }
 
     public void Teardown()

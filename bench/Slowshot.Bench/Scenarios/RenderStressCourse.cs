@@ -30,8 +30,8 @@ public static class RenderStressCourse
         SceneObject scenery = world.CreateDetached("Scenery");
         for (int tile = 0; tile < (int)(Length / 20f); tile++)
         {
-            Prop(world, scenery, PrimitiveShape.Box, new Vector3((tile * 20f) + 10f, -0.5f, 0f), new Vector3(20f, 1f, 60f), 0f, tile % 2 == 0 ? new Color(150, 190, 110) : new Color(140, 182, 104), shadow: false);
-            Prop(world, scenery, PrimitiveShape.Box, new Vector3((tile * 20f) + 10f, 0.02f, 0f), new Vector3(20f, 0.06f, 5f), 0f, new Color(205, 190, 160), shadow: false);
+            RenderSceneKit.Prop(world, scenery, PrimitiveShape.Box, new Vector3((tile * 20f) + 10f, -0.5f, 0f), new Vector3(20f, 1f, 60f), 0f, tile % 2 == 0 ? new Color(150, 190, 110) : new Color(140, 182, 104), shadow: false);
+            RenderSceneKit.Prop(world, scenery, PrimitiveShape.Box, new Vector3((tile * 20f) + 10f, 0.02f, 0f), new Vector3(20f, 0.06f, 5f), 0f, new Color(205, 190, 160), shadow: false);
         }
 
         // Mostly crates and barrels, some ramps and rocks: what a course is made of.
@@ -43,18 +43,10 @@ public static class RenderStressCourse
             float z = side * (4f + (random.NextSingle() * 24f));
             PrimitiveShape shape = shapes[random.Next(shapes.Length)];
             var size = new Vector3(0.6f + (random.NextSingle() * 2.4f), 0.6f + (random.NextSingle() * 3f), 0.6f + (random.NextSingle() * 2.4f));
-            Prop(world, scenery, shape, new Vector3(x, size.Y * 0.5f, z), size, random.NextSingle() * 360f, PropColors[random.Next(PropColors.Length)], shadow: true);
+            RenderSceneKit.Prop(world, scenery, shape, new Vector3(x, size.Y * 0.5f, z), size, random.NextSingle() * 360f, PropColors[random.Next(PropColors.Length)], shadow: true);
         }
 
-        SceneObject sun = world.CreateDetached("Sun");
-        sun.Transform.Rotation = Euler.ToQuaternion(50f, -35f, 0f);
-        sun.AddComponent<DirectionalLight>();
-        sun.AddComponent<SceneEnvironment>();
-
-        SceneObject camera = world.CreateDetached("View");
-        camera.Transform.Position = new Vector3(cameraX - 8f, 4.5f, 0f);
-        camera.Transform.Rotation = Euler.ToQuaternion(14f, 90f, 0f);
-        camera.AddComponent<CameraView>();
+        (SceneObject sun, SceneObject camera) = RenderSceneKit.SunAndView(world, new Vector3(50f, -35f, 0f), new Vector3(cameraX - 8f, 4.5f, 0f), new Vector3(14f, 90f, 0f), 60f);
         world.AddToScene(new[] { scenery, sun, camera }, world.ActiveScene);
 
         for (int c = 0; c < CharacterCount; c++)
@@ -65,18 +57,5 @@ public static class RenderStressCourse
         }
 
         return world;
-    }
-
-    private static void Prop(World world, SceneObject parent, PrimitiveShape shape, Vector3 position, Vector3 size, float yaw, Color color, bool shadow)
-    {
-        SceneObject o = world.CreateDetached(shape.ToString(), parent.Transform);
-        o.Transform.LocalPosition = position;
-        o.Transform.LocalRotation = Euler.ToQuaternion(0f, yaw, 0f);
-        var r = o.AddComponent<MeshRenderer>();
-        r.shape = shape;
-        r.size = size;
-        r.material = new Material { color = color };
-        r.isStatic = true;
-        r.castsShadow = shadow;
     }
 }

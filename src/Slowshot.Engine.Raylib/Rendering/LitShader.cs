@@ -16,31 +16,8 @@ internal sealed class LitShader : IDisposable
 {
     public const int FlashSlots = 2;
 
-    private const string WorldSpaceVertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform vec3 viewPos;
-        uniform vec3 viewForward;
-        uniform vec2 fogRange;
-        out vec3 fragPosition;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        out float fragFog;
-        void main()
-        {
-            fragPosition = vertexPosition;
-            fragNormal = vertexNormal;
-            fragColor = vertexColor;
-            fragFog = clamp((dot(vertexPosition - viewPos, viewForward) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string ModelSpaceVertexSource = """
-        #version 330
+    // One vertex stage for both cases; MODEL_SPACE adds the model matrix for meshes kept in their own space.
+    private const string VertexBody = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
@@ -56,8 +33,13 @@ internal sealed class LitShader : IDisposable
         out float fragFog;
         void main()
         {
+        #ifdef MODEL_SPACE
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+        #else
+            fragPosition = vertexPosition;
+            fragNormal = vertexNormal;
+        #endif
             fragColor = vertexColor;
             fragFog = clamp((dot(fragPosition - viewPos, viewForward) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -133,7 +115,7 @@ internal sealed class LitShader : IDisposable
     /// </param>
     public LitShader(bool worldSpaceMeshes = true)
     {
-        string vertexSource = worldSpaceMeshes ? WorldSpaceVertexSource : ModelSpaceVertexSource;
+        string vertexSource = (worldSpaceMeshes ? "#version 330\n" : "#version 330\n#define MODEL_SPACE\n") + VertexBody;
         Material lit = RL.LoadMaterialDefault();
         lit.Shader = RL.LoadShaderFromMemory(vertexSource, LitFragmentSource);
         Lit = lit;

@@ -7,13 +7,18 @@ namespace Slowshot.Engine.Raylib.Rendering;
 /// <summary>Writes posed shapes, camera-facing quads and shadow blobs into vertex buffers, in drawing space.</summary>
 internal static class ShapeWriter
 {
-    public static int VertexCount(MeshRenderer renderer) => PrimitiveMesh.Of(renderer.shape).Vertices.Length;
+    /// <summary>One shape's vertices after posing; the largest primitive has a few hundred.</summary>
+    private static readonly Vector3[] Scratch = new Vector3[1024];
+
+    public static int VertexCount(MeshRenderer renderer, bool coarse = false) => PrimitiveMesh.Of(renderer.shape, coarse).Vertices.Length;
 
     /// <summary>The renderer's shape where its object stands now, in its material's colour.</summary>
-    public static void WriteRenderer(TriangleBuffer buffer, MeshRenderer renderer) => WriteRenderer(buffer, renderer, cull: false, default);
+    public static void WriteRenderer(TriangleBuffer buffer, MeshRenderer renderer, bool coarse = false) =>
+        WriteRenderer(buffer, renderer, PrimitiveMesh.Of(renderer.shape, coarse), cull: false, default);
 
-    /// <summary>As <see cref="WriteRenderer(TriangleBuffer, MeshRenderer)"/>, leaving out the triangles that face away from a drawing-space eye.</summary>
-    public static void WriteRendererFacing(TriangleBuffer buffer, MeshRenderer renderer, Vector3 eye) => WriteRenderer(buffer, renderer, cull: true, eye);
+    /// <summary>As <see cref="WriteRenderer(TriangleBuffer, MeshRenderer, bool)"/>, leaving out the triangles that face away from a drawing-space eye.</summary>
+    public static void WriteRendererFacing(TriangleBuffer buffer, MeshRenderer renderer, bool coarse, Vector3 eye) =>
+        WriteRenderer(buffer, renderer, PrimitiveMesh.Of(renderer.shape, coarse), cull: true, eye);
 
     /// <summary>A soft dark disc lying on the ground, as a square whose corners carry their place on the disc.</summary>
     public static void WriteBlob(TriangleBuffer buffer, Vector3 worldCenter, float radiusX, float radiusZ, float darkness)
@@ -35,9 +40,8 @@ internal static class ShapeWriter
         buffer.Add(p11, new Vector3(1f, 0f, 1f), color);
     }
 
-    private static void WriteRenderer(TriangleBuffer buffer, MeshRenderer renderer, bool cull, Vector3 eye)
+    private static void WriteRenderer(TriangleBuffer buffer, MeshRenderer renderer, PrimitiveMesh mesh, bool cull, Vector3 eye)
     {
-        PrimitiveMesh mesh = PrimitiveMesh.Of(renderer.shape);
         Matrix4x4 objectToDrawing = renderer.Transform.LocalToWorld * DrawingSpace.Mirror;
         Matrix4x4 upper = mesh.PartMatrix(1, renderer.size, renderer.center) * objectToDrawing;
         Matrix4x4 lower = mesh.PartMatrix(-1, renderer.size, renderer.center) * objectToDrawing;
@@ -46,25 +50,35 @@ internal static class ShapeWriter
         bool flip = upper.GetDeterminant() < 0f;
         Color color = DrawingSpace.VertexColor(renderer.material);
         Vector3[] v = mesh.Vertices;
-        sbyte[] ends = mesh.CapsuleEnds;
-        buffer.Reserve(v.Length);
-        for (int i = 0; i < v.Length; i += 3)
+        Span<Vector3> posed = Scratch.AsSpan(0, v.Length);
+        if (mesh.Shape == PrimitiveShape.Capsule)
         {
-            Vector3 a = Vector3.Transform(v[i], ends[i] < 0 ? lower : upper);
-            Vector3 b = Vector3.Transform(v[i + 1], ends[i + 1] < 0 ? lower : upper);
-            Vector3 c = Vector3.Transform(v[i + 2], ends[i + 2] < 0 ? lower : upper);
-            if (flip)
+            sbyte[] ends = mesh.CapsuleEnds;
+            for (int i = 0; i < v.Length; i++)
             {
-                (b, c) = (c, b);
+                posed[i] = Vector3.Transform(v[i], ends[i] < 0 ? lower : upper);
             }
+        }
+        else
+        {
+            for (int i = 0; i < v.Length; i++)
+            {
+                posed[i] = Vector3.Transform(v[i], upper);
+            }
+        }
 
+        buffer.Reserve(v.Length);
+        int second = flip ? 2 : 1;
+        int third = flip ? 1 : 2;
+        for (int i = 0; i < posed.Length; i += 3)
+        {
             if (cull)
             {
-                buffer.AddFlatTriangleFacing(a, b, c, color, eye);
+                buffer.AddFlatTriangleFacing(posed[i], posed[i + second], posed[i + third], color, eye);
             }
             else
             {
-                buffer.AddFlatTriangle(a, b, c, color);
+                buffer.AddFlatTriangle(posed[i], posed[i + second], posed[i + third], color);
             }
         }
     }

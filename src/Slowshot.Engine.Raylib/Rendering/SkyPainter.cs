@@ -1,4 +1,5 @@
 using System.Numerics;
+using Raylib_cs;
 using Slowshot.Engine.Rendering;
 using RaylibColor = Raylib_cs.Color;
 using RL = Raylib_cs.Raylib;
@@ -20,6 +21,9 @@ internal static class SkyPainter
         RaylibColor top = ToRaylib(environment.skyTop);
         RaylibColor middle = ToRaylib(environment.skyHorizon);
         RaylibColor bottom = ToRaylib(environment.skyBottom);
+        // Opaque: blending a full-screen fill costs a software renderer a read of every pixel.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         if (horizon > 0)
         {
             RL.DrawRectangleGradientV(0, 0, width, horizon, top, middle);
@@ -29,6 +33,9 @@ internal static class SkyPainter
         {
             RL.DrawRectangleGradientV(0, System.Math.Max(horizon, 0), width, height - System.Math.Max(horizon, 0), middle, bottom);
         }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private static RaylibColor ToRaylib(Slowshot.Engine.Math.Color c) => new(c.R, c.G, c.B, c.A);

@@ -12,7 +12,13 @@ namespace Slowshot.Engine.Raylib.Rendering;
 /// </summary>
 internal sealed class StaticScenery : IDisposable
 {
-    private const float ChunkSize = 24f;
+    private const float ChunkSize = 40f;
+
+    /// <summary>Chunks whose nearest point is farther than this use the coarse round shapes.</summary>
+    private const float CoarseDistance = 50f;
+
+    /// <summary>Things larger than this keep their fine shape even far away: hills, big rocks.</summary>
+    private const float CoarseMaxSize = 4f;
 
     /// <summary>Things wider than this (ground, walls) leave no blob shadow.</summary>
     private const float MaxShadowFootprint = 8f;
@@ -20,6 +26,7 @@ internal sealed class StaticScenery : IDisposable
     private readonly List<Chunk> _chunks = new();
     private readonly Dictionary<long, List<MeshRenderer>> _grouping = new();
     private readonly List<Chunk> _visible = new();
+    private Vector3 _eye;
 
     public int Version { get; private set; } = -1;
 
@@ -46,6 +53,8 @@ internal sealed class StaticScenery : IDisposable
 
         foreach (List<MeshRenderer> group in _grouping.Values)
         {
+            // Small things first, ground last: the ground's hidden pixels then fail the depth test early.
+            group.Sort(static (a, b) => Footprint(a).CompareTo(Footprint(b)));
             _chunks.Add(BuildChunk(group));
         }
 
@@ -58,6 +67,7 @@ internal sealed class StaticScenery : IDisposable
     public void Cull(in ViewFrustum frustum, Vector3 eye)
     {
         _visible.Clear();
+        _eye = eye;
         foreach (Chunk chunk in _chunks)
         {
             if (frustum.Intersects(chunk.Bounds))
@@ -86,7 +96,9 @@ internal sealed class StaticScenery : IDisposable
     {
         foreach (Chunk chunk in _visible)
         {
-            chunk.Geometry.Draw(material);
+            Vector3 nearest = Vector3.Clamp(_eye, chunk.Bounds.Min, chunk.Bounds.Max);
+            bool far = Vector3.DistanceSquared(nearest, _eye) > CoarseDistance * CoarseDistance;
+            (far ? chunk.CoarseGeometry : chunk.Geometry).Draw(material);
         }
     }
 
@@ -100,29 +112,46 @@ internal sealed class StaticScenery : IDisposable
 
     public void Dispose() => DisposeMeshes();
 
+    private static float Footprint(MeshRenderer r)
+    {
+        Vector3 e = RenderBounds.Around(r).Extent;
+        return e.X * e.Z;
+    }
+
+    private static bool IsSmall(MeshRenderer r)
+    {
+        Vector3 e = RenderBounds.Around(r).Extent;
+        return MathF.Max(e.X, MathF.Max(e.Y, e.Z)) <= CoarseMaxSize;
+    }
+
     private static Chunk BuildChunk(List<MeshRenderer> group)
     {
         int vertices = 0;
+        int coarseVertices = 0;
         int shadows = 0;
         RenderBounds bounds = RenderBounds.Empty;
         foreach (MeshRenderer r in group)
         {
             vertices += ShapeWriter.VertexCount(r);
+            coarseVertices += ShapeWriter.VertexCount(r, IsSmall(r));
             shadows += r.castsShadow ? 6 : 0;
             bounds.Encapsulate(RenderBounds.Around(r));
         }
 
         var geometry = new TriangleBuffer(vertices, dynamic: false);
+        var coarse = new TriangleBuffer(coarseVertices, dynamic: false);
         var shadowBuffer = new TriangleBuffer(shadows, dynamic: false);
         foreach (MeshRenderer r in group)
         {
             ShapeWriter.WriteRenderer(geometry, r);
+            ShapeWriter.WriteRenderer(coarse, r, IsSmall(r));
             WriteStaticShadow(shadowBuffer, r);
         }
 
         geometry.Upload();
+        coarse.Upload();
         shadowBuffer.Upload();
-        return new Chunk(geometry, shadowBuffer, bounds);
+        return new Chunk(geometry, coarse, shadowBuffer, bounds);
     }
 
     private static void WriteStaticShadow(TriangleBuffer shadows, MeshRenderer r)
@@ -149,6 +178,7 @@ internal sealed class StaticScenery : IDisposable
         foreach (Chunk chunk in _chunks)
         {
             chunk.Geometry.Dispose();
+            chunk.CoarseGeometry.Dispose();
             chunk.Shadows.Dispose();
         }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Color = Slowshot.Engine.Math.Color;
 using RL = Raylib_cs.Raylib;
@@ -60,6 +61,7 @@ internal sealed unsafe class TriangleBuffer : IDisposable
     }
 
     /// <summary>Appends one vertex; the caller has reserved room.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Add(Vector3 position, Vector3 normal, Color color)
     {
         int i = Count++;

@@ -10,18 +10,22 @@ namespace Slowshot.Engine.Raylib.Rendering;
 /// <summary>
 /// Draws the 3D world from the camera director's pose: sky, merged static scenery, everything that moves
 /// written into one dynamic mesh per frame (parts, particles, flashes), then soft contact shadows.
-/// About ten draw calls a frame whatever the number of objects; nothing is created per frame once the
-/// buffers have grown to the scene's size. Needs an open window; call <see cref="Dispose"/> before closing it.
+/// Two draw calls per visible square of scenery and four more, whatever the number of objects; nothing
+/// is created per frame once the buffers have grown to the scene's size. Needs an open window; call <see cref="Dispose"/> before closing it.
 /// </summary>
 public sealed class WorldRenderer : IFrameRenderer, IDisposable
 {
     private const float ShadowReach = 2.5f;
+
+    /// <summary>Moving parts farther than this many times their own size (at least this many units) use the coarse round shapes.</summary>
+    private const float CoarseDistance = 35f;
 
     private readonly SceneEnvironment _defaultEnvironment = new();
     private readonly StaticScenery _scenery = new();
     private readonly TriangleBuffer _dynamic = new(1 << 16, dynamic: true);
     private readonly TriangleBuffer _shadows = new(1 << 13, dynamic: true);
     private readonly LitShader _shader = new();
+    private readonly BlobShadowSet _blobs = new();
     private readonly Flash?[] _brightest = new Flash?[LitShader.FlashSlots];
     private RenderRegistry? _registryBuilt;
     private bool _disposed;
@@ -50,13 +54,14 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
         float aspect = screen.Y > 0f ? screen.X / screen.Y : 1f;
         float far = MathF.Min(camera.FarClip, environment.fogEnd);
         var frustum = new ViewFrustum(camera with { FarClip = far }, aspect);
-        FillDynamic(world, registry, camera, frustum);
-
         RL.BeginMode3D(DrawingSpace.ToCamera3D(camera));
+        GatherFlashLights(registry);
         _shader.Apply(environment, registry.Light, camera);
         _scenery.Cull(frustum, camera.Position);
-        _dynamic.Draw(_shader.Lit);
         _scenery.Draw(_shader.Lit);
+        // Posing the moving parts after the scenery is handed over lets the driver start on that first.
+        FillDynamic(world, registry, camera, frustum);
+        _dynamic.Draw(_shader.Lit);
         Rlgl.DisableDepthMask();
         _scenery.DrawShadows(_shader.Shadow);
         _shadows.Draw(_shader.Shadow);
@@ -82,6 +87,7 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
     {
         _dynamic.Clear();
         _shadows.Clear();
+        _blobs.Clear();
         int drawn = 0;
         Vector3 eye = DrawingSpace.Point(camera.Position);
         IReadOnlyList<MeshRenderer> dynamics = registry.DynamicRenderers;
@@ -97,7 +103,9 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
                 continue;
             }
 
-            ShapeWriter.WriteRendererFacing(_dynamic, r, eye);
+            float coarseFrom = CoarseDistance * MathF.Max(1f, radius);
+            bool coarse = Vector3.DistanceSquared(center, camera.Position) > coarseFrom * coarseFrom;
+            ShapeWriter.WriteRendererFacing(_dynamic, r, coarse, eye);
             drawn++;
             if (r.castsShadow)
             {
@@ -106,6 +114,7 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
         }
 
         DrawnDynamicRenderers = drawn;
+        _blobs.WriteTo(_shadows);
         WriteParticles(world, camera);
         WriteFlashes(registry, camera);
         _dynamic.Upload();
@@ -128,7 +137,7 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
 
         float rx = (extent.X * 0.6f) + 0.15f;
         float rz = (extent.Z * 0.6f) + 0.15f;
-        ShapeWriter.WriteBlob(_shadows, new Vector3(center.X, ground + 0.04f, center.Z), rx, rz, 0.3f * System.Math.Min(fade, 1f));
+        _blobs.Add(new Vector3(center.X, ground + 0.04f, center.Z), new Vector2(rx, rz), 0.55f * System.Math.Min(fade, 1f));
     }
 
     private void WriteParticles(World world, in CameraPose camera)
@@ -151,23 +160,33 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
 
     private void WriteFlashes(RenderRegistry registry, in CameraPose camera)
     {
-        Array.Clear(_brightest);
-        _shader.ClearFlashes();
         IReadOnlyList<Flash> flashes = registry.Flashes;
         for (int i = 0; i < flashes.Count; i++)
         {
             Flash flash = flashes[i];
             float strength = flash.Strength;
-            if (strength <= 0f)
+            if (strength > 0f)
             {
-                continue;
+                Vector3 p = flash.Transform.Position;
+                ShapeWriter.WriteBillboard(_dynamic, p, flash.size * strength, camera, 0f, flash.color with { A = 0 });
+                ShapeWriter.WriteBillboard(_dynamic, p, flash.size * strength * 0.7f, camera, MathF.PI / 4f, Slowshot.Engine.Math.Color.White with { A = 0 });
             }
+        }
+    }
 
-            Vector3 p = flash.Transform.Position;
-            Slowshot.Engine.Math.Color glow = flash.color with { A = 0 };
-            ShapeWriter.WriteBillboard(_dynamic, p, flash.size * strength, camera, 0f, glow);
-            ShapeWriter.WriteBillboard(_dynamic, p, flash.size * strength * 0.7f, camera, MathF.PI / 4f, Slowshot.Engine.Math.Color.White with { A = 0 });
-            KeepBrightest(flash, strength);
+    /// <summary>Hands the strongest flashes to the shader as local lights for this frame.</summary>
+    private void GatherFlashLights(RenderRegistry registry)
+    {
+        Array.Clear(_brightest);
+        _shader.ClearFlashes();
+        IReadOnlyList<Flash> flashes = registry.Flashes;
+        for (int i = 0; i < flashes.Count; i++)
+        {
+            float strength = flashes[i].Strength;
+            if (strength > 0f)
+            {
+                KeepBrightest(flashes[i], strength);
+            }
         }
 
         foreach (Flash? f in _brightest)

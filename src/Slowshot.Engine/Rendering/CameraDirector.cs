@@ -92,7 +92,7 @@ public sealed class CameraDirector : IFrameSystem
     {
         CameraPose pose = Pose;
         Vector2 ndc = ToNormalizedDevice(screenPoint);
-        float tanHalf = MathF.Tan(pose.FieldOfView * MathF.PI / 360f);
+        float tanHalf = TanHalf(pose);
         Vector3 direction = pose.Forward + (pose.Right * (ndc.X * tanHalf * Aspect)) + (pose.Up * (ndc.Y * tanHalf));
         return new Ray(pose.Position + (direction * pose.NearClip), direction);
     }
@@ -105,12 +105,12 @@ public sealed class CameraDirector : IFrameSystem
     {
         CameraPose pose = Pose;
         Vector3 local = Vector3.Transform(worldPoint - pose.Position, Quaternion.Inverse(pose.Rotation));
-        float tanHalf = MathF.Tan(pose.FieldOfView * MathF.PI / 360f);
+        float tanHalf = TanHalf(pose);
         float depth = local.Z;
         float w = MathF.Abs(depth) < 1e-6f ? 1e-6f : depth;
         float ndcX = local.X / (w * tanHalf * Aspect);
         float ndcY = local.Y / (w * tanHalf);
-        Vector2 size = _world.ScreenSize;
+        Vector2 size = ScreenSize;
         return new Vector3((ndcX + 1f) * 0.5f * size.X, (1f - ndcY) * 0.5f * size.Y, depth);
     }
 
@@ -122,11 +122,16 @@ public sealed class CameraDirector : IFrameSystem
 
     internal void Deactivate(CameraView view) => _candidates.Remove(view);
 
-    private float Aspect => _world.ScreenSize.Y > 0f ? _world.ScreenSize.X / _world.ScreenSize.Y : 1f;
+    private float Aspect => ScreenSize.X / ScreenSize.Y;
+
+    /// <summary>The screen size, at least one pixel each way, so a minimised window never divides by zero.</summary>
+    private Vector2 ScreenSize => Vector2.Max(_world.ScreenSize, Vector2.One);
+
+    private static float TanHalf(in CameraPose pose) => MathF.Tan(System.Math.Clamp(pose.FieldOfView, 1f, 179f) * MathF.PI / 360f);
 
     private Vector2 ToNormalizedDevice(Vector2 screenPoint)
     {
-        Vector2 size = _world.ScreenSize;
+        Vector2 size = ScreenSize;
         return new Vector2((2f * screenPoint.X / size.X) - 1f, 1f - (2f * screenPoint.Y / size.Y));
     }
 

@@ -6,13 +6,14 @@ namespace Slowshot.Engine.Rendering;
 /// The triangles of a unit primitive (extent 1 along each axis, centred on the origin), low-poly and
 /// flat-shaded by design. Every triangle (a, b, c) has cross(b - a, c - a) pointing out of the shape.
 /// A capsule keeps round ends whatever its size: each vertex also records which end it belongs to.
+/// Round shapes come in two levels of detail; the coarse one is for things far from the camera.
 /// </summary>
 public sealed class PrimitiveMesh
 {
-    private const int RoundSegments = 8;
-    private static readonly PrimitiveMesh[] Meshes = BuildAll();
+    private static readonly PrimitiveMesh[] Fine = BuildAll(segments: 8, sphereRings: 5, capsuleRings: 4);
+    private static readonly PrimitiveMesh[] Coarse = BuildAll(segments: 6, sphereRings: 3, capsuleRings: 2);
 
-    private PrimitiveMesh(PrimitiveShape shape, List<Vector3> vertices, List<sbyte> ends)
+    internal PrimitiveMesh(PrimitiveShape shape, List<Vector3> vertices, List<sbyte> ends)
     {
         Shape = shape;
         Vertices = vertices.ToArray();
@@ -29,15 +30,15 @@ public sealed class PrimitiveMesh
 
     public int TriangleCount => Vertices.Length / 3;
 
-    public static PrimitiveMesh Of(PrimitiveShape shape)
+    public static PrimitiveMesh Of(PrimitiveShape shape, bool coarse = false)
     {
         int index = (int)shape;
-        if ((uint)index >= (uint)Meshes.Length)
+        if ((uint)index >= (uint)Fine.Length)
         {
             throw new ArgumentOutOfRangeException(nameof(shape), shape, "Unknown primitive shape.");
         }
 
-        return Meshes[index];
+        return coarse ? Coarse[index] : Fine[index];
     }
 
     /// <summary>Vertex <paramref name="index"/> in the renderer's local space for a shape of this size and centre.</summary>
@@ -62,19 +63,19 @@ public sealed class PrimitiveMesh
             Matrix4x4.CreateTranslation(center + new Vector3(0f, end * MathF.CopySign(straight, size.Y), 0f));
     }
 
-    private static PrimitiveMesh[] BuildAll() =>
+    private static PrimitiveMesh[] BuildAll(int segments, int sphereRings, int capsuleRings) =>
     [
         Box(),
-        Round(PrimitiveShape.Sphere, rings: 5, capsule: false),
-        Round(PrimitiveShape.Capsule, rings: 4, capsule: true),
-        Cylinder(),
+        Round(PrimitiveShape.Sphere, segments, sphereRings, capsule: false),
+        Round(PrimitiveShape.Capsule, segments, capsuleRings, capsule: true),
+        Cylinder(segments),
         Plane(),
         Ramp(),
     ];
 
     private static PrimitiveMesh Box()
     {
-        var b = new Builder(Vector3.Zero);
+        var b = new PrimitiveMeshBuilder(Vector3.Zero);
         Vector3[] c =
         [
             new(-0.5f, -0.5f, -0.5f), new(0.5f, -0.5f, -0.5f), new(0.5f, 0.5f, -0.5f), new(-0.5f, 0.5f, -0.5f),
@@ -90,20 +91,20 @@ public sealed class PrimitiveMesh
     }
 
     /// <summary>A latitude-longitude sphere of radius 0.5; as a capsule, its halves split at the equator.</summary>
-    private static PrimitiveMesh Round(PrimitiveShape shape, int rings, bool capsule)
+    private static PrimitiveMesh Round(PrimitiveShape shape, int segments, int rings, bool capsule)
     {
-        var b = new Builder(Vector3.Zero);
+        var b = new PrimitiveMeshBuilder(Vector3.Zero);
         for (int ring = 0; ring < rings; ring++)
         {
             float t0 = MathF.PI * ring / rings;
             float t1 = MathF.PI * (ring + 1) / rings;
             sbyte end = ring < rings / 2 ? (sbyte)1 : (sbyte)-1;
-            for (int s = 0; s < RoundSegments; s++)
+            for (int s = 0; s < segments; s++)
             {
-                Vector3 a = SpherePoint(t0, s);
-                Vector3 c = SpherePoint(t1, s);
-                Vector3 d = SpherePoint(t1, s + 1);
-                Vector3 e = SpherePoint(t0, s + 1);
+                Vector3 a = SpherePoint(t0, s, segments);
+                Vector3 c = SpherePoint(t1, s, segments);
+                Vector3 d = SpherePoint(t1, s + 1, segments);
+                Vector3 e = SpherePoint(t0, s + 1, segments);
                 b.End = capsule ? end : (sbyte)0;
                 if (ring == 0)
                 {
@@ -124,10 +125,10 @@ public sealed class PrimitiveMesh
         {
             // The straight band between the two half-spheres.
             float equator = MathF.PI / 2f;
-            for (int s = 0; s < RoundSegments; s++)
+            for (int s = 0; s < segments; s++)
             {
-                Vector3 a = SpherePoint(equator, s);
-                Vector3 e = SpherePoint(equator, s + 1);
+                Vector3 a = SpherePoint(equator, s, segments);
+                Vector3 e = SpherePoint(equator, s + 1, segments);
                 b.TriangleWithEnds(a, 1, a, -1, e, -1);
                 b.TriangleWithEnds(a, 1, e, -1, e, 1);
             }
@@ -136,21 +137,21 @@ public sealed class PrimitiveMesh
         return b.Finish(shape);
     }
 
-    private static Vector3 SpherePoint(float polar, int segment)
+    private static Vector3 SpherePoint(float polar, int segment, int segments)
     {
-        float azimuth = MathF.Tau * segment / RoundSegments;
+        float azimuth = MathF.Tau * segment / segments;
         return new Vector3(MathF.Sin(polar) * MathF.Cos(azimuth), MathF.Cos(polar), MathF.Sin(polar) * MathF.Sin(azimuth)) * 0.5f;
     }
 
-    private static PrimitiveMesh Cylinder()
+    private static PrimitiveMesh Cylinder(int segments)
     {
-        var b = new Builder(Vector3.Zero);
+        var b = new PrimitiveMeshBuilder(Vector3.Zero);
         var top = new Vector3(0f, 0.5f, 0f);
         var bottom = new Vector3(0f, -0.5f, 0f);
-        for (int s = 0; s < RoundSegments; s++)
+        for (int s = 0; s < segments; s++)
         {
-            Vector3 p = SpherePoint(MathF.PI / 2f, s);
-            Vector3 q = SpherePoint(MathF.PI / 2f, s + 1);
+            Vector3 p = SpherePoint(MathF.PI / 2f, s, segments);
+            Vector3 q = SpherePoint(MathF.PI / 2f, s + 1, segments);
             b.Quad(p + top, q + top, q + bottom, p + bottom);
             b.Triangle(top, p + top, q + top);
             b.Triangle(bottom, p + bottom, q + bottom);
@@ -162,7 +163,7 @@ public sealed class PrimitiveMesh
     /// <summary>A flat square in the XZ plane facing +Y; seen only from above.</summary>
     private static PrimitiveMesh Plane()
     {
-        var b = new Builder(new Vector3(0f, -1f, 0f));
+        var b = new PrimitiveMeshBuilder(new Vector3(0f, -1f, 0f));
         b.Quad(new(-0.5f, 0f, -0.5f), new(0.5f, 0f, -0.5f), new(0.5f, 0f, 0.5f), new(-0.5f, 0f, 0.5f));
         return b.Finish(PrimitiveShape.Plane);
     }
@@ -170,7 +171,7 @@ public sealed class PrimitiveMesh
     /// <summary>A wedge whose top slopes up along +Z: zero height at z = -0.5, full height at z = +0.5.</summary>
     private static PrimitiveMesh Ramp()
     {
-        var b = new Builder(new Vector3(0f, -0.25f, 0.2f));
+        var b = new PrimitiveMeshBuilder(new Vector3(0f, -0.25f, 0.2f));
         var lowLeft = new Vector3(-0.5f, -0.5f, -0.5f);
         var lowRight = new Vector3(0.5f, -0.5f, -0.5f);
         var backLeft = new Vector3(-0.5f, -0.5f, 0.5f);
@@ -183,48 +184,5 @@ public sealed class PrimitiveMesh
         b.Triangle(lowLeft, backLeft, topLeft);
         b.Triangle(lowRight, backRight, topRight);
         return b.Finish(PrimitiveShape.Ramp);
-    }
-
-    /// <summary>Collects triangles and turns each to face away from a point inside the (convex) shape.</summary>
-    private sealed class Builder(Vector3 inside)
-    {
-        private readonly List<Vector3> _vertices = new();
-        private readonly List<sbyte> _ends = new();
-
-        public sbyte End { get; set; }
-
-        public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
-        {
-            Triangle(a, b, c);
-            Triangle(a, c, d);
-        }
-
-        public void Triangle(Vector3 a, Vector3 b, Vector3 c) => TriangleWithEnds(a, End, b, End, c, End);
-
-        public void TriangleWithEnds(Vector3 a, sbyte ea, Vector3 b, sbyte eb, Vector3 c, sbyte ec)
-        {
-            // Orientation is judged on the capsule as it stands at its unit size (ends pulled apart).
-            Vector3 pa = a + new Vector3(0f, ea * 0.5f, 0f);
-            Vector3 pb = b + new Vector3(0f, eb * 0.5f, 0f);
-            Vector3 pc = c + new Vector3(0f, ec * 0.5f, 0f);
-            Vector3 normal = Vector3.Cross(pb - pa, pc - pa);
-            if (normal.LengthSquared() < 1e-12f)
-            {
-                return;
-            }
-
-            bool outward = Vector3.Dot(normal, ((pa + pb + pc) / 3f) - inside) > 0f;
-            Add(a, ea);
-            Add(outward ? b : c, outward ? eb : ec);
-            Add(outward ? c : b, outward ? ec : eb);
-        }
-
-        public PrimitiveMesh Finish(PrimitiveShape shape) => new(shape, _vertices, _ends);
-
-        private void Add(Vector3 v, sbyte end)
-        {
-            _vertices.Add(v);
-            _ends.Add(end);
-        }
     }
 }

@@ -27,10 +27,10 @@ public sealed class SceneEnvironment : Component
     public Color fogColor = new(196, 222, 240);
 
     /// <summary>Distance from the camera at which fog begins, in world units.</summary>
-    public float fogStart = 40f;
+    public float fogStart = 35f;
 
     /// <summary>Distance at which everything is fog colour.</summary>
-    public float fogEnd = 160f;
+    public float fogEnd = 130f;
 
     protected internal override void OnEnable() => RenderRegistry.Of(World).Add(this);
 

@@ -169,7 +169,7 @@ public sealed class EnemyController : Component, ICanTakeDamage
     private IEnumerator ShootCo()
     {
         Player.PrepareToDie();
-        CameraBlendController.Instance.SetBlendTime(ShotBlendTime);
+        CameraBlendController.Instance?.SetBlendTime(ShotBlendTime);
         Time.Scale = ShotTimeScale;
         vcamBack?.SetActive(true);
         yield return new WaitSeconds(Time.Scale);

@@ -6,7 +6,7 @@ namespace Slowshot.Game.Player;
 /// <summary>Sets how long the main camera takes to blend to a newly live view (an enemy's shot shortens it).</summary>
 public sealed class CameraBlendController : Component
 {
-    public static CameraBlendController Instance = null!;
+    public static CameraBlendController? Instance;
 
     public void SetBlendTime(float time) => CameraDirector.Of(World).DefaultBlendTime = time;
 

@@ -5,13 +5,23 @@ namespace Slowshot.Engine.Tests.Rendering;
 
 public class PrimitiveMeshTests
 {
-    public static TheoryData<PrimitiveShape> Shapes => new(Enum.GetValues<PrimitiveShape>());
+    public static TheoryData<PrimitiveShape, bool> Shapes()
+    {
+        var data = new TheoryData<PrimitiveShape, bool>();
+        foreach (PrimitiveShape shape in Enum.GetValues<PrimitiveShape>())
+        {
+            data.Add(shape, false);
+            data.Add(shape, true);
+        }
+
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void Every_triangle_faces_out_of_the_shape_and_stays_inside_the_unit_box(PrimitiveShape shape)
+    public void Every_triangle_faces_out_of_the_shape_and_stays_inside_the_unit_box(PrimitiveShape shape, bool coarse)
     {
-        PrimitiveMesh mesh = PrimitiveMesh.Of(shape);
+        PrimitiveMesh mesh = PrimitiveMesh.Of(shape, coarse);
         var size = new Vector3(1f, 2f, 1f); // a capsule needs room for its straight part
         Vector3 inside = shape switch
         {
@@ -21,6 +31,7 @@ public class PrimitiveMeshTests
         };
 
         Assert.True(mesh.TriangleCount >= 2);
+        Assert.True(!coarse || mesh.TriangleCount <= PrimitiveMesh.Of(shape).TriangleCount);
         for (int i = 0; i < mesh.Vertices.Length; i += 3)
         {
             Vector3 a = mesh.LocalVertex(i, size, Vector3.Zero);

@@ -120,4 +120,24 @@ public sealed class EnemyTests
         Assert.True(_level.Player.isDead);
         Assert.Equal(GameState.GameOver, _level.Controller.gameState);
     }
+
+    [Fact]
+    public void After_a_continue_the_soldier_that_shot_keeps_facing_the_new_player_and_kills_still_count()
+    {
+        EnemyController shooter = Soldier(new Vector3(20f, 0f, 0f), EnemyController.MOVING.None);
+        EnemyController victim = Soldier(new Vector3(25f, 0f, 0f), EnemyController.MOVING.None);
+        victim.TakeDamage(1, Vector2.Zero, victim.SceneObject, victim.Transform.Position);
+        _level.Start();
+        shooter.Shoot();
+        Assert.True(_level.RunUntil(() => _level.Player.isDead, 5f));
+        _level.Controller.SetCheckPoint(new Vector3(20f, 0f, 12f));
+
+        _level.Controller.Continue();
+        _level.RunSeconds(0.5f);
+
+        Vector3 toPlayer = Vector3.Normalize(_level.Player.Transform.Position - shooter.Transform.Position);
+        Assert.True(Vector3.Dot(shooter.Transform.Forward, toPlayer) > 0.99f, $"the soldier faces {shooter.Transform.Forward}");
+        shooter.TakeDamage(1, Vector2.Zero, shooter.SceneObject, shooter.Transform.Position);
+        Assert.Equal(2, _level.Controller._enemiesKilled);
+    }
 }

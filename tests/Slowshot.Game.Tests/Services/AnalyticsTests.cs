@@ -136,6 +136,9 @@ public sealed class AnalyticsTests : IDisposable
     {
         T c = _world.CreateObject(typeof(T).Name).AddComponent<T>();
         _host.RunFrame();
+
+        // The check's probe holds the event file open for writing; reading it meanwhile would race.
+        (c as FirebaseAnalytics)?.DependencyCheck.Wait(TimeSpan.FromSeconds(30));
         return c;
     }
 

@@ -1,0 +1,93 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Slowshot.Engine.Tests.Rendering;
+
+/// <summary>
+/// An X display for window tests: the one in DISPLAY, or a private Xvfb server started on first use and
+/// stopped when the test process ends.
+/// </summary>
+internal static class TestDisplay
+{
+    private static readonly object Gate = new();
+    private static Process? _server;
+    private static bool _ready;
+
+    /// <summary>Null when a window can be opened, else why not.</summary>
+    public static string? WhyNot =>
+        HasDisplay || FindOnPath("Xvfb") is not null ? null : "no DISPLAY is set and Xvfb is not installed (apt-get install xvfb)";
+
+    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    /// <summary>Makes sure native code that opens a window finds a display.</summary>
+    public static void Ensure()
+    {
+        lock (Gate)
+        {
+            if (_ready || HasDisplay)
+            {
+                _ready = true;
+                return;
+            }
+
+            string xvfb = FindOnPath("Xvfb") ?? throw new InvalidOperationException(WhyNot);
+            for (int attempt = 0; attempt < 5 && !_ready; attempt++)
+            {
+                int number = Random.Shared.Next(300, 30000);
+                var start = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+                foreach (string a in new[] { ":" + number.ToString(CultureInfo.InvariantCulture), "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
+                {
+                    start.ArgumentList.Add(a);
+                }
+
+                Process server = Process.Start(start)!;
+                string socket = "/tmp/.X11-unix/X" + number.ToString(CultureInfo.InvariantCulture);
+                var clock = Stopwatch.StartNew();
+                while (!File.Exists(socket) && !server.HasExited && clock.Elapsed < TimeSpan.FromSeconds(10))
+                {
+                    Thread.Sleep(50);
+                }
+
+                if (server.HasExited || !File.Exists(socket))
+                {
+                    StopServer(server);
+                    continue;
+                }
+
+                // The native window library reads the process environment, not .NET's copy of it.
+                _ = NativeEnvironment.setenv("DISPLAY", ":" + number.ToString(CultureInfo.InvariantCulture), 1);
+                _server = server;
+                AppDomain.CurrentDomain.ProcessExit += (_, _) => StopServer(_server);
+                _ready = true;
+            }
+
+            if (!_ready)
+            {
+                throw new InvalidOperationException("Could not start a private Xvfb server for the window tests.");
+            }
+        }
+    }
+
+    private static void StopServer(Process? server)
+    {
+        if (server is { HasExited: false })
+        {
+            server.Kill();
+            server.WaitForExit(2000);
+        }
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            string candidate = Path.Combine(dir, name);
+            if (dir.Length > 0 && File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        return null;
+    }
+}
