@@ -8,6 +8,10 @@ public static class BenchScenarios
     public static IReadOnlyList<IBenchScenario> All() =>
     [
         new RoutinesScenario(),
+        new MenuSceneScenario("MainMenu"),
+        new MenuSceneScenario("CharacterSelection"),
+        new MenuSceneScenario("LevelSelection"),
+        new MenuSceneScenario("Home"),
         new LevelBotScenario(),
     ];
 }

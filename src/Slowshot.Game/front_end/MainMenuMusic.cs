@@ -43,6 +43,8 @@ public sealed class MainMenuMusic : Component
         // A player of an earlier world (tests run several in one process) does not count.
         if (instance.Alive() && instance != this && instance!.World == World)
         {
+            // Back from a level, which stopped the music: the main menu would otherwise stay silent.
+            instance.PlayMusic();
             Destroy(SceneObject);
             return;
         }

@@ -40,6 +40,22 @@ public sealed class MainMenuMusicTests
     }
 
     [Fact]
+    public void Coming_back_from_a_level_that_stopped_the_music_starts_a_track_in_the_main_menu()
+    {
+        _w.World.Scenes.LoadNow("MainMenu");
+        _w.Host.RunFrame();
+        MainMenuMusic player = MainMenuMusic.instance!;
+        _w.World.Scenes.LoadNow("Level 1");
+        player.StopMusic();
+
+        _w.World.Scenes.LoadNow("MainMenu");
+        _w.Host.RunFrames(2);
+
+        Assert.Same(player, MainMenuMusic.instance);
+        Assert.True(player._musicSource!.IsPlaying);
+    }
+
+    [Fact]
     public void A_stopped_player_starts_a_track_again_when_a_selection_screen_asks()
     {
         _w.World.Scenes.LoadNow("MainMenu");

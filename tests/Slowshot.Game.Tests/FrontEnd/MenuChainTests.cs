@@ -3,6 +3,7 @@ using Slowshot.Engine.Core;
 using Slowshot.Engine.Input;
 using Slowshot.Engine.Platform;
 using Slowshot.Engine.UI;
+using Slowshot.Game.Autoplay;
 using Slowshot.Game.FrontEnd;
 using Slowshot.Game.LevelCore;
 using Slowshot.Game.Rewards;
@@ -92,6 +93,38 @@ public sealed class MenuChainTests
         {
             Assert.True(_w.RunUntilScene("Level 1"));
         }
+    }
+
+    [Fact]
+    public void A_new_player_walks_into_level_1_finishes_it_and_finds_level_2_open()
+    {
+        Open("MainMenu");
+        Click("Claim");
+        Click("Close");
+        Assert.Equal(200, _w.Store.GetInt(PreferenceKeys.TotalCash));
+        Click("Play");
+        AwaitScene("CharacterSelection");
+        Click("Select");
+        AwaitScene("LevelSelection");
+        Click("Level 1");
+        Click("Play");
+        AwaitScene("Level 1");
+
+        AutoplayBot.Attach(_w.World);
+        Assert.True(_w.Host.RunUntil(() => GameManager.Instance.gameState is GameState.Finish or GameState.GameOver, 60 * 300));
+        Assert.Equal(GameState.Finish, GameManager.Instance.gameState);
+        Assert.Equal(700, _w.Store.GetInt(PreferenceKeys.TotalCash));
+        _w.RunSeconds(2.5f);
+        Click("Next");
+        AwaitScene("LevelSelection");
+
+        LevelButton first = Find("Level 1").GetComponent<LevelButton>()!;
+        LevelButton second = Find("Level 2").GetComponent<LevelButton>()!;
+        Assert.True(first._stars!.ActiveSelf);
+        Assert.True(second._levelNumber!.ActiveSelf);
+        Assert.False(second._lock!.ActiveSelf);
+        Assert.True(second.GetComponent<Button>()!.IsInteractable);
+        Assert.False(Find("Level 3").GetComponent<Button>()!.IsInteractable);
     }
 
     [Fact]
