@@ -23,7 +23,7 @@ public static class Program
 
         if (args.Length >= 2 && args[0] == "render-shot")
         {
-            RenderShowcase.SaveScreenshot(args[1]);
+            RenderShowcase.SaveScreenshot(args[1], stressCourse: args.Length >= 3 && args[2] == "stress");
             return 0;
         }
 
