@@ -4,12 +4,19 @@ using Slowshot.Game.Autoplay;
 
 namespace Slowshot.Bench.Scenarios;
 
-/// <summary>"Level 1" played by the autoplay bot, headless: running, two track actions with shots, slow motion.</summary>
+/// <summary>
+/// "Level 1" played by the autoplay bot, headless: running, two track actions with shots, slow motion.
+/// Counts the measured frames that allocate at all, which should be only those where something is
+/// spawned or an action's routine starts.
+/// </summary>
 public sealed class LevelBotScenario : IBenchScenario
 {
     private World? _world;
     private AutoplayBot? _bot;
     private HeadlessHost? _host;
+    private int _frames;
+    private int _framesAllocating;
+    private long _mostInOneFrame;
 
     public string Name => "level/level-1-bot";
 
@@ -19,7 +26,22 @@ public sealed class LevelBotScenario : IBenchScenario
         _host = new HeadlessHost(_world);
     }
 
-    public void RunFrame() => _host!.RunFrame();
+    public void RunFrame()
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _host!.RunFrame();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        if (++_frames > BenchRunner.WarmUpFrames && bytes > 0)
+        {
+            _framesAllocating++;
+            _mostInOneFrame = System.Math.Max(_mostInOneFrame, bytes);
+        }
+    }
 
-    public void AddFigures(IDictionary<string, double> figures) => BotLevel.AddFigures(_world!, _bot!, figures);
+    public void AddFigures(IDictionary<string, double> figures)
+    {
+        BotLevel.AddFigures(_world!, _bot!, figures);
+        figures["frames_allocating"] = _framesAllocating;
+        figures["most_bytes_in_one_frame"] = _mostInOneFrame;
+    }
 }
