@@ -2,16 +2,30 @@ namespace Slowshot.Bench;
 
 /// <summary>
 /// One named benchmark. The runner calls <see cref="Setup"/> once, then <see cref="RunFrame"/> for the
-/// warm-up and the measured frames, then <see cref="AddFigures"/> for the scenario's own numbers.
+/// warm-up and the measured samples as <see cref="Plan"/> says, then <see cref="AddFigures"/> for the
+/// scenario's own numbers, and <see cref="Teardown"/> last (also when a step failed).
 /// </summary>
 public interface IBenchScenario
 {
+    /// <summary>Grouped by prefix: engine/, collision/, render/, ui/, audio/.</summary>
     string Name { get; }
+
+    /// <summary><see cref="BenchPlan.Frames"/> for most; how long to warm up, how many samples, how many units (queries, moves) per sample, whether a window is needed.</summary>
+    BenchPlan Plan { get; }
+
+    /// <summary>Scenarios of the same run this one is compared with; the runner adds the ratios as figures.</summary>
+    IReadOnlyList<BenchComparison> Comparisons { get; }
+
+    /// <summary>The goals the bench checks after measuring; a missed one is printed under the scenario's line.</summary>
+    IReadOnlyList<BenchTarget> Targets { get; }
 
     void Setup();
 
+    /// <summary>One measured unit: a frame, or one query or move when the plan says so.</summary>
     void RunFrame();
 
-    /// <summary>Adds figures of the scenario's own (counts, baselines, ratios) under snake_case names.</summary>
-    void AddFigures(IDictionary<string, double> figures);
+    void Teardown();
+
+    /// <summary>Adds figures of the scenario's own (counts, shares) under snake_case names; <paramref name="measured"/> is what the runner timed.</summary>
+    void AddFigures(BenchTiming measured, IDictionary<string, double> figures);
 }

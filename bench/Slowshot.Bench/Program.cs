@@ -3,28 +3,21 @@ using Slowshot.Bench.Scenarios;
 namespace Slowshot.Bench;
 
 /// <summary>
-/// Runs the named headless scenarios and prints median and 99th-percentile frame time and bytes allocated
-/// per frame. <c>--filter TEXT</c> picks the scenarios whose names contain TEXT; <c>--json FILE</c> also
-/// writes the results as a JSON array.
+/// Runs the named scenarios and prints median and 99th-percentile time and bytes allocated per frame
+/// (per query or move for the collision scenarios). <c>--filter TEXT</c> picks the scenarios whose names
+/// contain TEXT; <c>--json FILE</c> also writes the results as a JSON array. Two sub-commands need a
+/// window: <c>shots DIR</c> saves pictures of the bench's screens, <c>clicks [--polled]</c> measures
+/// which xdotool clicks reach the input.
 /// </summary>
 public static class Program
 {
+    private const string Usage = "Usage: Slowshot.Bench [--filter TEXT] [--json FILE] | shots DIR | clicks [--polled]";
+
     public static int Main(string[] args)
     {
-        if (args.Length >= 1 && args[0] == "render")
+        if (args.Length > 0 && args[0] is "shots" or "clicks")
         {
-            return RenderBench.RunAll(Console.Out);
-        }
-
-        if (args.Length >= 1 && args[0] == "render-level")
-        {
-            return RenderBench.RunLevel(Console.Out);
-        }
-
-        if (args.Length >= 2 && args[0] == "render-shot")
-        {
-            RenderShowcase.SaveScreenshot(args[1], stressCourse: args.Length >= 3 && args[2] == "stress");
-            return 0;
+            return SubCommand(args);
         }
 
         string? filter = null;
@@ -40,38 +33,53 @@ public static class Program
                     json = args[++i];
                     break;
                 case "--help":
-                    Console.WriteLine("Usage: Slowshot.Bench [--filter TEXT] [--json FILE]");
+                    Console.WriteLine(Usage);
                     return 0;
                 default:
-                    Console.Error.WriteLine($"Slowshot.Bench: unexpected argument '{args[i]}'. Usage: [--filter TEXT] [--json FILE]");
+                    Console.Error.WriteLine($"Slowshot.Bench: unexpected argument '{args[i]}'. {Usage}");
                     return 2;
             }
         }
 
-        var results = new List<BenchResult>();
-        foreach (IBenchScenario scenario in BenchScenarios.All())
-        {
-            if (filter is not null && !scenario.Name.Contains(filter, StringComparison.Ordinal))
-            {
-                continue;
-            }
-
-            BenchResult r = BenchRunner.Run(scenario);
-            results.Add(r);
-            Console.WriteLine(BenchReport.Line(r));
-        }
-
-        if (results.Count == 0)
+        IReadOnlyList<IBenchScenario> all = BenchScenarios.All();
+        if (BenchSession.Select(all, filter).Count == 0)
         {
             Console.Error.WriteLine($"Slowshot.Bench: no scenario name contains '{filter}'.");
             return 2;
         }
 
+        List<BenchResult> results = BenchSession.Run(all, filter, Console.Out, Console.Error);
         if (json is not null)
         {
             File.WriteAllText(json, BenchReport.Json(results));
         }
 
         return 0;
+    }
+
+    private static int SubCommand(string[] args)
+    {
+        if (!BenchWindow.DisplayAvailable)
+        {
+            Console.Error.WriteLine($"Slowshot.Bench {args[0]}: needs a display; run under xvfb-run.");
+            return 2;
+        }
+
+        switch (args)
+        {
+            case ["shots", string folder]:
+                Directory.CreateDirectory(folder);
+                BenchShots.SaveAll(folder, Console.Out);
+                return 0;
+            case ["clicks"]:
+                ClickProbe.Run(Console.Out, hookMouse: true);
+                return 0;
+            case ["clicks", "--polled"]:
+                ClickProbe.Run(Console.Out, hookMouse: false);
+                return 0;
+            default:
+                Console.Error.WriteLine($"Slowshot.Bench: bad arguments for '{args[0]}'. {Usage}");
+                return 2;
+        }
     }
 }

@@ -16,8 +16,7 @@ public sealed class GameplayBuilder(Course course, GroundProfile ground, Templat
     public List<JsonObject> Build()
     {
         var objects = new List<JsonObject> { Controllers() };
-        // Placed when the scene wakes rather than written in, so the display can change without new scenes.
-        objects.Add(Object("HUD", Vector3.Zero, null, Component("TemplateInstance", new JsonObject { ["template"] = new JsonObject { ["template"] = LevelKit.Hud } })));
+        objects.Add(templates.Copy(LevelKit.Hud, "HUD", "hud.", Vector3.Zero, Vector3.Zero));
 
         objects.Add(templates.Copy(LevelKit.Characters[0], "Player", "player.", At(0f, 0f), Vector3.Zero));
         var stages = new List<JsonObject>();

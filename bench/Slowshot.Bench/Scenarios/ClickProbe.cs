@@ -24,17 +24,28 @@ internal static class ClickProbe
         var raylibInput = new RaylibInput(log);
         raylibInput.Attach(hookMouse);
         output.WriteLine($"clicks ({(raylibInput.CatchesEveryClick ? "hooked" : "polled")}):");
-        foreach (int fps in new[] { 30, 60 })
+        try
         {
-            foreach (int holdMs in new[] { 0, 5, 10, 20, 35, 50 })
+            foreach (int fps in new[] { 30, 60 })
             {
-                int seen = Count(raylibInput, fps, holdMs);
-                output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {fps} fps, held {holdMs} ms: {seen}/{ClicksPerRun} counted"));
+                foreach (int holdMs in new[] { 0, 5, 10, 20, 35, 50 })
+                {
+                    int seen = Count(raylibInput, fps, holdMs);
+                    if (seen < 0)
+                    {
+                        output.WriteLine("  xdotool could not be started (apt-get install xdotool); nothing measured");
+                        return;
+                    }
+
+                    output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {fps} fps, held {holdMs} ms: {seen}/{ClicksPerRun} counted"));
+                }
             }
         }
-
-        raylibInput.Detach();
-        Rl.CloseWindow();
+        finally
+        {
+            raylibInput.Detach();
+            Rl.CloseWindow();
+        }
     }
 
     private static int Count(RaylibInput raylibInput, int fps, int holdMs)

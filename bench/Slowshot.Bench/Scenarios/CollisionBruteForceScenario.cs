@@ -5,14 +5,16 @@ namespace Slowshot.Bench.Scenarios;
 
 /// <summary>The same queries as <see cref="CollisionQueryScenario"/> answered by testing every box in turn: the baseline.</summary>
 public sealed class CollisionBruteForceScenario(CollisionQueryKind kind, int boxCount)
-    : CollisionScenario($"collision.{kind.ToString().ToLowerInvariant()}.{boxCount}.brute", boxCount)
+    : CollisionScenario(NameFor(kind, boxCount), boxCount, batches: boxCount >= 30000 ? 200 : 4000)
 {
     private WorldShape[] _shapes = [];
     private int _found;
 
-    public override void Setup()
+    public static string NameFor(CollisionQueryKind kind, int boxCount) => QueryName(kind, boxCount) + "-brute";
+
+    protected override void Build()
     {
-        base.Setup();
+        base.Build();
         _shapes = new WorldShape[Boxes.Count];
         for (int i = 0; i < Boxes.Count; i++)
         {
@@ -60,5 +62,9 @@ public sealed class CollisionBruteForceScenario(CollisionQueryKind kind, int box
         _found += found;
     }
 
-    public override IReadOnlyDictionary<string, double> ExtraFigures() => new Dictionary<string, double> { ["boxes"] = BoxCount, ["found"] = _found };
+    public override void AddFigures(BenchTiming measured, IDictionary<string, double> figures)
+    {
+        base.AddFigures(measured, figures);
+        figures["found"] = _found;
+    }
 }

@@ -10,7 +10,7 @@ namespace Slowshot.Bench.Scenarios;
 /// of 5 units per second at 60 frames per second under a gravity of -35 that is cleared while grounded
 /// (so on level ground the runner is pressed down every other frame), followed by the frame's trigger pass.
 /// </summary>
-public sealed class CollisionControllerScenario() : CollisionScenario("collision.controller-move.3000", 3000)
+public sealed class CollisionControllerScenario() : CollisionScenario("collision/controller-move-3000", 3000, "move")
 {
     private const int Tiles = 1000;
     private const float TileLength = 2f;
@@ -20,8 +20,13 @@ public sealed class CollisionControllerScenario() : CollisionScenario("collision
     private int _grounded;
     private float _verticalSpeed;
 
-    public override void Setup()
+    public override IReadOnlyList<BenchTarget> Targets { get; } = [BenchTarget.NoAllocation, BenchTarget.Max("median_ms", 0.005)];
+
+    protected override void Build()
     {
+        _frame = 0;
+        _grounded = 0;
+        _verticalSpeed = 0f;
         var random = new Random(7);
         for (int i = 0; i < Tiles; i++)
         {
@@ -66,8 +71,12 @@ public sealed class CollisionControllerScenario() : CollisionScenario("collision
         }
     }
 
-    public override IReadOnlyDictionary<string, double> ExtraFigures() =>
-        new Dictionary<string, double> { ["boxes"] = BoxCount, ["grounded share"] = _frame == 0 ? 0 : (double)_grounded / _frame, ["x"] = _controller?.Transform.Position.X ?? 0 };
+    public override void AddFigures(BenchTiming measured, IDictionary<string, double> figures)
+    {
+        base.AddFigures(measured, figures);
+        figures["grounded_share"] = _frame == 0 ? 0 : (double)_grounded / _frame;
+        figures["runner_x"] = _controller?.Transform.Position.X ?? 0;
+    }
 
     private void AddBox(Vector3 position, Vector3 size, bool trigger)
     {

@@ -4,7 +4,7 @@ namespace Slowshot.Bench.Scenarios;
 
 /// <summary>One query of the collision world per frame: gun-length rays (100), sphere casts (radius 0.45, 20 long) or blast-sized overlaps (radius 5).</summary>
 public sealed class CollisionQueryScenario(CollisionQueryKind kind, int boxCount)
-    : CollisionScenario($"collision.{kind.ToString().ToLowerInvariant()}.{boxCount}", boxCount)
+    : CollisionScenario(QueryName(kind, boxCount), boxCount)
 {
     private readonly List<Collider> _results = new();
     private int _hits;
@@ -26,6 +26,16 @@ public sealed class CollisionQueryScenario(CollisionQueryKind kind, int boxCount
         }
     }
 
-    public override IReadOnlyDictionary<string, double> ExtraFigures() =>
-        new Dictionary<string, double> { ["boxes"] = BoxCount, ["hit share"] = _runs == 0 ? 0 : (double)_hits / _runs };
+    public override IReadOnlyList<BenchComparison> Comparisons { get; } = [BenchComparison.SpeedupOver("speedup_vs_brute_force", CollisionBruteForceScenario.NameFor(kind, boxCount))];
+
+    /// <summary>A gun's ray among a level's worth of boxes must stay well under a microsecond's budget; no query allocates.</summary>
+    public override IReadOnlyList<BenchTarget> Targets { get; } = kind == CollisionQueryKind.Raycast && boxCount == 3000
+        ? [BenchTarget.NoAllocation, BenchTarget.Max("median_ms", 0.001), BenchTarget.Min("speedup_vs_brute_force", 10)]
+        : [BenchTarget.NoAllocation];
+
+    public override void AddFigures(BenchTiming measured, IDictionary<string, double> figures)
+    {
+        base.AddFigures(measured, figures);
+        figures["hit_share"] = _runs == 0 ? 0 : (double)_hits / _runs;
+    }
 }

@@ -6,24 +6,34 @@ namespace Slowshot.Bench.Scenarios;
 
 /// <summary>
 /// A collision scenario: <see cref="Setup"/> builds the world once, each <see cref="RunFrame"/> is one
-/// measured unit (one query or one move). Scenery is a course along +X of boxes at a fixed density, so
-/// the course grows with the count, as levels do.
+/// measured unit (one query or one move), timed in batches of 16. Scenery is a course along +X of boxes
+/// at a fixed density, so the course grows with the count, as levels do.
 /// </summary>
-public abstract class CollisionScenario
+public abstract class CollisionScenario : IBenchScenario
 {
     private const int QueryCount = 4096;
+    private const int Batch = 16;
+    private const int Batches = 4000;
+    private World? _world;
 
-    protected CollisionScenario(string name, int boxCount)
+    protected CollisionScenario(string name, int boxCount, string unit = "query", int batches = Batches)
     {
         Name = name;
         BoxCount = boxCount;
+        Plan = new BenchPlan(0, batches, Batch, unit);
     }
 
     public string Name { get; }
 
     public int BoxCount { get; }
 
-    protected World World { get; } = new();
+    public BenchPlan Plan { get; }
+
+    public virtual IReadOnlyList<BenchComparison> Comparisons => [];
+
+    public virtual IReadOnlyList<BenchTarget> Targets => [];
+
+    protected World World => _world ?? throw new InvalidOperationException($"{Name} is not set up.");
 
     protected CollisionWorld Collision => World.Collision();
 
@@ -38,7 +48,21 @@ public abstract class CollisionScenario
 
     protected float CourseLength => BoxCount * 0.5f;
 
-    public virtual void Setup()
+    public void Setup()
+    {
+        _world = new World();
+        Next = 0;
+        Build();
+    }
+
+    public void Teardown()
+    {
+        _world = null;
+        Boxes.Clear();
+    }
+
+    /// <summary>Fills the world with scenery and draws the queries.</summary>
+    protected virtual void Build()
     {
         var random = new Random(20261222);
         for (int i = 0; i < BoxCount; i++)
@@ -63,7 +87,15 @@ public abstract class CollisionScenario
 
     public abstract void RunFrame();
 
-    public virtual IReadOnlyDictionary<string, double> ExtraFigures() => new Dictionary<string, double> { ["boxes"] = BoxCount };
+    public virtual void AddFigures(BenchTiming measured, IDictionary<string, double> figures) => figures["boxes"] = BoxCount;
+
+    /// <summary>The name of the query scenario of this kind and size; the brute-force baseline adds "-brute".</summary>
+    protected static string QueryName(CollisionQueryKind kind, int boxCount) => kind switch
+    {
+        CollisionQueryKind.Raycast => $"collision/ray-cast-{boxCount}",
+        CollisionQueryKind.SphereCast => $"collision/sphere-cast-{boxCount}",
+        _ => $"collision/overlap-sphere-{boxCount}",
+    };
 
     protected int Advance()
     {

@@ -8,19 +8,25 @@ using RL = Raylib_cs.Raylib;
 namespace Slowshot.Bench.Scenarios;
 
 /// <summary>"Level 1" played by the autoplay bot and drawn in the 1280×720 window: world, then interface.</summary>
-public sealed class LevelRenderScenario : IRenderScenario
+public sealed class LevelRenderScenario : IBenchScenario
 {
-    private readonly Dictionary<string, double> _figures = [];
     private World? _world;
     private AutoplayBot? _bot;
     private WorldRenderer? _renderer;
     private UiRenderer? _ui;
 
-    public string Name => "render.level-1-bot";
+    public string Name => "render/level-1-bot";
+
+    public BenchPlan Plan { get; } = BenchPlan.Frames with { NeedsWindow = true };
+
+    public IReadOnlyList<BenchComparison> Comparisons => [];
+
+    /// <summary>The same goals as the stress course: a 60 fps frame with room to spare, nothing allocated.</summary>
+    public IReadOnlyList<BenchTarget> Targets { get; } = [BenchTarget.NoAllocation, BenchTarget.Max("median_ms", 12), BenchTarget.Max("p99_ms", 20)];
 
     public void Setup()
     {
-        RenderWindow.Open();
+        BenchWindow.Open();
         (_world, _bot) = BotLevel.Open("Level 1");
         _renderer = new WorldRenderer();
         _ui = new UiRenderer(PictureLibrary.CreateBuiltIn(), _world.Log);
@@ -37,12 +43,16 @@ public sealed class LevelRenderScenario : IRenderScenario
 
     public void Teardown()
     {
-        _figures["dynamic_parts_drawn"] = _renderer?.DrawnDynamicRenderers ?? 0;
-        _figures["static_chunks"] = _renderer?.StaticChunkCount ?? 0;
-        BotLevel.AddFigures(_world!, _bot!, _figures);
         _renderer?.Dispose();
         _ui?.Dispose();
+        _renderer = null;
+        _ui = null;
     }
 
-    public IReadOnlyDictionary<string, double> ExtraFigures() => _figures;
+    public void AddFigures(BenchTiming measured, IDictionary<string, double> figures)
+    {
+        figures["dynamic_parts_drawn"] = _renderer!.DrawnDynamicRenderers;
+        figures["static_chunks"] = _renderer.StaticChunkCount;
+        BotLevel.AddFigures(_world!, _bot!, figures);
+    }
 }

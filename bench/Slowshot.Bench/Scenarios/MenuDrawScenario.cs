@@ -2,7 +2,6 @@ using System.Numerics;
 using Raylib_cs;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Hosting;
-using Slowshot.Engine.Logging;
 using Slowshot.Engine.Raylib.UI;
 using Slowshot.Engine.UI;
 using Slowshot.Engine.UI.Art;
@@ -11,7 +10,7 @@ using Rl = Raylib_cs.Raylib;
 namespace Slowshot.Bench.Scenarios;
 
 /// <summary>The full menu screen drawn in a real window (under Xvfb on a machine without a display): layout and one batch of quads per frame.</summary>
-internal sealed class MenuDrawScenario
+internal sealed class MenuDrawScenario : IBenchScenario
 {
     private readonly int _width;
     private readonly int _height;
@@ -21,30 +20,24 @@ internal sealed class MenuDrawScenario
     private UiRenderer? _renderer;
     private Canvas? _canvas;
 
-    public MenuDrawScenario(int width = 1280, int height = 720, Func<World, Canvas>? build = null)
+    public MenuDrawScenario(int width = BenchWindow.Width, int height = BenchWindow.Height, Func<World, Canvas>? build = null)
     {
         _width = width;
         _height = height;
         _build = build ?? MenuScreen.Build;
     }
 
-    public string Name => "menu-draw";
+    public string Name => "ui/menu-draw";
+
+    public BenchPlan Plan { get; } = BenchPlan.Frames with { NeedsWindow = true };
+
+    public IReadOnlyList<BenchComparison> Comparisons => [];
+
+    public IReadOnlyList<BenchTarget> Targets { get; } = [BenchTarget.NoAllocation];
 
     public void Setup()
     {
-        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Raylib's window opening crashes outright when there is no display to connect to, so ask first.
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-        {
-            throw new InvalidOperationException("The menu drawing bench needs a display; run it under xvfb-run.");
-        }
-
-        Rl.InitWindow(_width, _height, "Slowshot menu bench");
-        if (!Rl.IsWindowReady())
-        {
-            throw new InvalidOperationException("The menu drawing bench needs a display; run it under xvfb-run.");
-        }
-
+        BenchWindow.Open(_width, _height);
         _world = new World { ScreenSize = new Vector2(_width, _height) };
         _host = new HeadlessHost(_world);
         _canvas = _build(_world);
@@ -73,14 +66,14 @@ internal sealed class MenuDrawScenario
     public void Teardown()
     {
         _renderer?.Dispose();
-        Rl.CloseWindow();
+        _renderer = null;
     }
 
-    public IReadOnlyDictionary<string, double> ExtraFigures() => new Dictionary<string, double>
+    public void AddFigures(BenchTiming measured, IDictionary<string, double> figures)
     {
-        ["widgets"] = MenuScreen.CountWidgets(_canvas!),
-        ["graphics drawn"] = UiSystem.For(_world!).Graphics.Count,
-        ["quads"] = _renderer!.QuadCount,
-        ["texture switches"] = _renderer.TextureSwitches,
-    };
+        figures["widgets"] = MenuScreen.CountWidgets(_canvas!);
+        figures["graphics_drawn"] = UiSystem.For(_world!).Graphics.Count;
+        figures["quads"] = _renderer!.QuadCount;
+        figures["texture_switches"] = _renderer.TextureSwitches;
+    }
 }

@@ -6,14 +6,20 @@ using Slowshot.Engine.UI;
 namespace Slowshot.Bench.Scenarios;
 
 /// <summary>The full menu screen run headless: each frame lays it out, routes the pointer and keyboard, and tints buttons.</summary>
-internal sealed class MenuLayoutScenario
+internal sealed class MenuLayoutScenario : IBenchScenario
 {
     private World? _world;
     private HeadlessHost? _host;
     private Canvas? _canvas;
     private int _frame;
 
-    public string Name => "menu-layout";
+    public string Name => "ui/menu-layout";
+
+    public BenchPlan Plan => BenchPlan.Frames;
+
+    public IReadOnlyList<BenchComparison> Comparisons => [];
+
+    public IReadOnlyList<BenchTarget> Targets { get; } = [BenchTarget.NoAllocation];
 
     public void Setup()
     {
@@ -38,9 +44,9 @@ internal sealed class MenuLayoutScenario
         _host = null;
     }
 
-    public IReadOnlyDictionary<string, double> ExtraFigures() => new Dictionary<string, double>
+    public void AddFigures(BenchTiming measured, IDictionary<string, double> figures)
     {
-        ["widgets"] = MenuScreen.CountWidgets(_canvas!),
-        ["graphics drawn"] = UiSystem.For(_world!).Graphics.Count,
-    };
+        figures["widgets"] = MenuScreen.CountWidgets(_canvas!);
+        figures["graphics_drawn"] = UiSystem.For(_world!).Graphics.Count;
+    }
 }

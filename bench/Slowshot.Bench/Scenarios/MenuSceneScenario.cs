@@ -18,7 +18,13 @@ public sealed class MenuSceneScenario(string sceneName) : IBenchScenario
     private HeadlessHost? _host;
     private double _loadMilliseconds;
 
-    public string Name => "menu/" + sceneName;
+    public string Name => "ui/scene-" + sceneName;
+
+    public BenchPlan Plan => BenchPlan.Frames;
+
+    public IReadOnlyList<BenchComparison> Comparisons => [];
+
+    public IReadOnlyList<BenchTarget> Targets { get; } = [BenchTarget.NoAllocation];
 
     public void Setup()
     {
@@ -40,5 +46,11 @@ public sealed class MenuSceneScenario(string sceneName) : IBenchScenario
 
     public void RunFrame() => _host!.RunFrame();
 
-    public void AddFigures(IDictionary<string, double> figures) => figures["scene_load_ms"] = _loadMilliseconds;
+    public void Teardown()
+    {
+        _world = null;
+        _host = null;
+    }
+
+    public void AddFigures(BenchTiming measured, IDictionary<string, double> figures) => figures["scene_load_ms"] = _loadMilliseconds;
 }

@@ -5,36 +5,45 @@ using RL = Raylib_cs.Raylib;
 namespace Slowshot.Bench.Scenarios;
 
 /// <summary>The stress course drawn by the engine's world renderer, world update included.</summary>
-public sealed class RenderEngineScenario : IRenderScenario
+public sealed class RenderEngineScenario() : RenderCourseScenario("render/engine")
 {
-    private World? _world;
     private WorldRenderer? _renderer;
 
-    public string Name => "render.engine";
+    public override IReadOnlyList<BenchComparison> Comparisons { get; } =
+    [
+        BenchComparison.SpeedupOver("speedup_vs_per_part_raw", RenderRawPerPartScenario.ScenarioName),
+        BenchComparison.RatioTo("ratio_to_premerged_raw", RenderRawMergedScenario.ScenarioName),
+    ];
 
-    public void Setup()
+    public override IReadOnlyList<BenchTarget> Targets { get; } =
+    [
+        BenchTarget.NoAllocation,
+        BenchTarget.Max("median_ms", 12),
+        BenchTarget.Max("p99_ms", 20),
+        BenchTarget.Min("speedup_vs_per_part_raw", 2),
+        BenchTarget.Max("ratio_to_premerged_raw", 1.25),
+    ];
+
+    public override void AddFigures(BenchTiming measured, IDictionary<string, double> figures)
     {
-        RenderWindow.Open();
-        _world = RenderStressCourse.Build();
-        _renderer = new WorldRenderer();
+        figures["props"] = RenderStressCourse.PropCount;
+        figures["characters"] = RenderStressCourse.CharacterCount;
+        figures["dynamic_parts_drawn"] = _renderer!.DrawnDynamicRenderers;
+        figures["static_chunks"] = _renderer.StaticChunkCount;
     }
 
-    public void RunFrame()
+    protected override void Prepare(World world) => _renderer = new WorldRenderer();
+
+    protected override void Draw(World world)
     {
-        _world!.Frame(1f / 60f);
         RL.BeginDrawing();
-        _renderer!.Draw(_world);
+        _renderer!.Draw(world);
         RL.EndDrawing();
     }
 
-    public void Teardown()
+    protected override void Release()
     {
         _renderer?.Dispose();
+        _renderer = null;
     }
-
-    public IReadOnlyDictionary<string, double> ExtraFigures() => new Dictionary<string, double>
-    {
-        ["dynamic_parts_drawn"] = _renderer?.DrawnDynamicRenderers ?? 0,
-        ["static_chunks"] = _renderer?.StaticChunkCount ?? 0,
-    };
 }

@@ -10,21 +10,19 @@ namespace Slowshot.Bench.Scenarios;
 /// The floor: the same triangles in the fewest draw calls. Every static prop pre-merged into one mesh,
 /// every character part written into one dynamic mesh per frame; no culling, no sky, no shadows.
 /// </summary>
-public sealed class RenderRawMergedScenario : IRenderScenario
+public sealed class RenderRawMergedScenario() : RenderCourseScenario(ScenarioName)
 {
-    private World? _world;
+    public const string ScenarioName = "render/raw-premerged";
     private LitShader? _shader;
     private TriangleBuffer? _static;
     private TriangleBuffer? _dynamic;
 
-    public string Name => "render.raw_merged";
+    public override void AddFigures(BenchTiming measured, IDictionary<string, double> figures) => figures["draw_calls"] = 2;
 
-    public void Setup()
+    protected override void Prepare(World world)
     {
-        RenderWindow.Open();
-        _world = RenderStressCourse.Build();
         _shader = new LitShader();
-        RenderRegistry registry = RenderRegistry.Of(_world);
+        RenderRegistry registry = RenderRegistry.Of(world);
         int count = 0;
         foreach (MeshRenderer r in registry.StaticRenderers)
         {
@@ -41,11 +39,10 @@ public sealed class RenderRawMergedScenario : IRenderScenario
         _dynamic = new TriangleBuffer(1 << 16, dynamic: true);
     }
 
-    public void RunFrame()
+    protected override void Draw(World world)
     {
-        _world!.Frame(1f / 60f);
-        CameraPose camera = _world.Service<CameraDirector>().Pose;
-        RenderRegistry registry = RenderRegistry.Of(_world);
+        CameraPose camera = world.Service<CameraDirector>().Pose;
+        RenderRegistry registry = RenderRegistry.Of(world);
         _dynamic!.Clear();
         IReadOnlyList<MeshRenderer> dynamics = registry.DynamicRenderers;
         for (int i = 0; i < dynamics.Count; i++)
@@ -65,12 +62,10 @@ public sealed class RenderRawMergedScenario : IRenderScenario
         RL.EndDrawing();
     }
 
-    public void Teardown()
+    protected override void Release()
     {
         _static?.Dispose();
         _dynamic?.Dispose();
         _shader?.Dispose();
     }
-
-    public IReadOnlyDictionary<string, double> ExtraFigures() => new Dictionary<string, double> { ["draw_calls"] = 2 };
 }

@@ -12,35 +12,32 @@ namespace Slowshot.Bench.Scenarios;
 /// Baseline: what a plain Raylib program does with the stress course, one DrawMesh per part with the
 /// part's colour and matrix, no culling. Same lit shader as the engine renderer.
 /// </summary>
-public sealed unsafe class RenderRawPerPartScenario : IRenderScenario
+public sealed unsafe class RenderRawPerPartScenario() : RenderCourseScenario(ScenarioName)
 {
+    public const string ScenarioName = "render/raw-per-part";
     private readonly List<MeshRenderer> _parts = new();
     private readonly Mesh[] _unitMeshes = new Mesh[6];
-    private World? _world;
     private LitShader? _shader;
 
-    public string Name => "render.raw_per_part";
+    public override void AddFigures(BenchTiming measured, IDictionary<string, double> figures) => figures["draw_calls"] = _parts.Count;
 
-    public void Setup()
+    protected override void Prepare(World world)
     {
-        RenderWindow.Open();
-        _world = RenderStressCourse.Build();
         _shader = new LitShader(worldSpaceMeshes: false);
         for (int s = 0; s < _unitMeshes.Length; s++)
         {
             _unitMeshes[s] = UnitMesh(PrimitiveMesh.Of((PrimitiveShape)s));
         }
 
-        RenderRegistry registry = RenderRegistry.Of(_world);
+        RenderRegistry registry = RenderRegistry.Of(world);
         _parts.AddRange(registry.StaticRenderers);
         _parts.AddRange(registry.DynamicRenderers);
     }
 
-    public void RunFrame()
+    protected override void Draw(World world)
     {
-        _world!.Frame(1f / 60f);
-        CameraPose camera = _world.Service<CameraDirector>().Pose;
-        RenderRegistry registry = RenderRegistry.Of(_world);
+        CameraPose camera = world.Service<CameraDirector>().Pose;
+        RenderRegistry registry = RenderRegistry.Of(world);
         RL.BeginDrawing();
         RL.ClearBackground(new Color(196, 222, 240, 255));
         RL.BeginMode3D(DrawingSpace.ToCamera3D(camera));
@@ -60,7 +57,7 @@ public sealed unsafe class RenderRawPerPartScenario : IRenderScenario
         RL.EndDrawing();
     }
 
-    public void Teardown()
+    protected override void Release()
     {
         Material material = _shader!.Lit;
         material.Maps[0].Color = new Color(255, 255, 255, 255);
@@ -70,9 +67,8 @@ public sealed unsafe class RenderRawPerPartScenario : IRenderScenario
         }
 
         _shader.Dispose();
+        _parts.Clear();
     }
-
-    public IReadOnlyDictionary<string, double> ExtraFigures() => new Dictionary<string, double> { ["draw_calls"] = _parts.Count };
 
     /// <summary>A unit shape uploaded as its own mesh, mirrored into drawing space with its triangles turned back.</summary>
     private static Mesh UnitMesh(PrimitiveMesh shape)

@@ -93,11 +93,10 @@ public static class RenderShowcase
     /// <summary>Draws this course (or the bench's stress course) for a few frames and saves the last one.</summary>
     public static void SaveScreenshot(string path, bool stressCourse)
     {
-        RenderWindow.Open();
+        BenchWindow.Open();
         World world = stressCourse ? RenderStressCourse.Build() : Build();
         var renderer = new WorldRenderer();
         FrameCapture.RunAndSave(world, renderer, 10, path);
         renderer.Dispose();
-        RenderWindow.Close();
     }
 }

@@ -12,6 +12,12 @@ public sealed class RoutinesScenario : IBenchScenario
 
     public string Name => "engine/routines-1000";
 
+    public BenchPlan Plan => BenchPlan.Frames;
+
+    public IReadOnlyList<BenchComparison> Comparisons => [];
+
+    public IReadOnlyList<BenchTarget> Targets { get; } = [BenchTarget.NoAllocation];
+
     public void Setup()
     {
         _world = new World();
@@ -25,7 +31,13 @@ public sealed class RoutinesScenario : IBenchScenario
 
     public void RunFrame() => _host!.RunFrame();
 
-    public void AddFigures(IDictionary<string, double> figures)
+    public void Teardown()
+    {
+        _world = null;
+        _host = null;
+    }
+
+    public void AddFigures(BenchTiming measured, IDictionary<string, double> figures)
     {
         figures["objects"] = Objects;
         figures["routines"] = _world!.Routines.Count;

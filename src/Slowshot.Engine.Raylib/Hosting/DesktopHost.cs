@@ -3,6 +3,7 @@ using System.Numerics;
 using Raylib_cs;
 using Slowshot.Engine.Audio;
 using Slowshot.Engine.Core;
+using Slowshot.Engine.Platform;
 using Slowshot.Engine.Raylib.Audio;
 using Slowshot.Engine.Raylib.Input;
 using Rl = Raylib_cs.Raylib;
@@ -107,6 +108,7 @@ public sealed class DesktopHost
             _world.ScreenSize = new Vector2(Rl.GetScreenWidth(), Rl.GetScreenHeight());
             input.Update(_world.Input);
             _world.Frame(Rl.GetFrameTime());
+            ApplyPointerVisibility();
 
             frames++;
             bool last = frames == _options.Frames;
@@ -125,6 +127,24 @@ public sealed class DesktopHost
         }
 
         return 0;
+    }
+
+    private void ApplyPointerVisibility()
+    {
+        bool wanted = DisplaySettings.For(_world).PointerVisible;
+        if (wanted == !Rl.IsCursorHidden())
+        {
+            return;
+        }
+
+        if (wanted)
+        {
+            Rl.ShowCursor();
+        }
+        else
+        {
+            Rl.HideCursor();
+        }
     }
 
     /// <summary>Reads back the frame just drawn, before the buffers swap.</summary>

@@ -49,7 +49,7 @@ public sealed class UiSystem : IFrameSystem
     {
         Layout(world.ScreenSize);
         _pointer.Run(world.Input, _walker.Graphics, _walker.Buttons);
-        _navigation.Run(world.Input, _walker.Buttons, _walker.BackButtons);
+        _navigation.Run(world.Input, _walker.NavigableButtons, _walker.NavigableBackButtons);
         float dt = world.Time.UnscaledDeltaTime;
         for (int i = 0; i < _walker.Buttons.Count; i++)
         {

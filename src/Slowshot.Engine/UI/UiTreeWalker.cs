@@ -17,11 +17,21 @@ internal sealed class UiTreeWalker
 
     public List<Button> BackButtons { get; } = new();
 
+    /// <summary>The buttons keys and gamepads may reach: from the topmost open <see cref="ModalPanel"/> on, else all.</summary>
+    public List<Button> NavigableButtons { get; } = new();
+
+    public List<Button> NavigableBackButtons { get; } = new();
+
+    private int _modalButtons;
+    private int _modalBackButtons;
+
     public void Walk(List<Canvas> canvases, Vector2 screenSize, IFontMetrics metrics)
     {
         Graphics.Clear();
         Buttons.Clear();
         BackButtons.Clear();
+        _modalButtons = 0;
+        _modalBackButtons = 0;
         OrderBySortOrder(canvases);
         for (int i = 0; i < _ordered.Count; i++)
         {
@@ -35,6 +45,18 @@ internal sealed class UiTreeWalker
             var frame = new UiFrame(screenSize / scale, new Vector2(scale), new Vector2(0f, screenSize.Y));
             canvas.GetComponent<UiRect>()?.Cover(frame);
             VisitContent(canvas.SceneObject, frame, new Inherited(1f, true, true), metrics);
+        }
+
+        CopyFrom(Buttons, _modalButtons, NavigableButtons);
+        CopyFrom(BackButtons, _modalBackButtons, NavigableBackButtons);
+    }
+
+    private static void CopyFrom(List<Button> all, int first, List<Button> into)
+    {
+        into.Clear();
+        for (int i = first; i < all.Count; i++)
+        {
+            into.Add(all[i]);
         }
     }
 
@@ -96,6 +118,13 @@ internal sealed class UiTreeWalker
         if (group is { Enabled: true })
         {
             inherited = new Inherited(inherited.Alpha * group.alpha, inherited.Interactable && group.interactable, inherited.BlocksRaycasts && group.blocksRaycasts);
+        }
+
+        // The last modal panel met is drawn on top of every earlier one; its buttons come after this point.
+        if (o.GetComponent<ModalPanel>() is { Enabled: true })
+        {
+            _modalButtons = Buttons.Count;
+            _modalBackButtons = BackButtons.Count;
         }
 
         Graphic? graphic = o.GetComponent<Graphic>();

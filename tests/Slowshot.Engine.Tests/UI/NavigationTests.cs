@@ -80,6 +80,37 @@ public class NavigationTests
         Assert.Equal(new[] { "closeOverlay", "back" }, _clicks);
     }
 
+    [Theory]
+    [InlineData("Tab Tab", "ok")]
+    [InlineData("Tab Tab Tab", "cancel")]
+    [InlineData("Tab ShiftTab", "ok")]
+    [InlineData("Right Right Right", "ok")]
+    public void An_open_modal_panel_keeps_keys_and_escape_to_its_own_buttons(string keys, string focused)
+    {
+        _ui.Button("back", new(100, 650), new(80, 80), _clicks).SceneObject.AddComponent<BackButton>();
+        UiRect dialog = _ui.Box("dialog", new(640, 360), new(600, 300));
+        dialog.SceneObject.AddComponent<ModalPanel>();
+        _ui.Button("cancel", new(540, 360), new(160, 80), _clicks, dialog.Transform).SceneObject.AddComponent<BackButton>();
+        _ui.Button("ok", new(740, 360), new(160, 80), _clicks, dialog.Transform);
+        _ui.Host.RunFrame();
+
+        foreach (string k in keys.Split(' '))
+        {
+            Tap(k);
+        }
+
+        Assert.Equal(focused, _ui.Ui.Focused?.Name);
+        _ui.Host.Tap(Key.Escape);
+        _ui.Host.RunFrame();
+        Assert.Equal(["cancel"], _clicks);
+
+        dialog.SceneObject.SetActive(false);
+        _clicks.Clear();
+        _ui.Host.Tap(Key.Escape);
+        _ui.Host.RunFrame();
+        Assert.Equal(["back"], _clicks);
+    }
+
     [Fact]
     public void Focus_leaves_a_button_that_is_switched_off()
     {
