@@ -7,9 +7,8 @@ namespace Slowshot.CourseGen;
 /// <summary>Puts a level scene together: sun and air, ground and scenery, then the playing part.</summary>
 public static class SceneBuilder
 {
-    /// <summary>The scene file's root. With <paramref name="previewX"/> set, the playing part is left out
-    /// and a fixed view at that x looks along the course, for judging the scenery.</summary>
-    public static JsonObject Build(Course course, TemplateInliner templates, float? previewX = null)
+    /// <summary>The scene file's root.</summary>
+    public static JsonObject Build(Course course, TemplateInliner templates)
     {
         ThemePalette palette = ThemePalette.Named(course.Theme);
         var ground = new GroundProfile(course.Profile);
@@ -27,16 +26,9 @@ public static class SceneBuilder
         var scenery = new List<JsonObject>(GroundBuilder.Build(ground, palette));
         scenery.AddRange(new SceneryBuilder(course, ground, props, placed).Build());
         var objects = new JsonArray { Sun(palette), Group("Scenery", scenery) };
-        if (previewX is { } x)
+        foreach (JsonObject o in new GameplayBuilder(course, ground, templates, props, placed).Build())
         {
-            objects.Add(Object("Preview View", new Vector3(x - 6f, ground.HeightAt(x) + 3.5f, 3f), new Vector3(12f, 110f, 0f), Component("CameraView")));
-        }
-        else
-        {
-            foreach (JsonObject o in new GameplayBuilder(course, ground, templates, props, placed).Build())
-            {
-                objects.Add(o);
-            }
+            objects.Add(o);
         }
 
         return new JsonObject { ["objects"] = objects };

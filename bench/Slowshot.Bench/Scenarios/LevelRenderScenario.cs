@@ -22,7 +22,8 @@ public sealed class LevelRenderScenario : IBenchScenario
     public IReadOnlyList<BenchComparison> Comparisons => [];
 
     /// <summary>The same goals as the stress course: a 60 fps frame with room to spare, nothing allocated.</summary>
-    public IReadOnlyList<BenchTarget> Targets { get; } = [BenchTarget.NoAllocation, BenchTarget.Max("median_ms", 12), BenchTarget.Max("p99_ms", 20)];
+    /// <summary>The render scenario's goals; what play allocates (only at kills and action starts) is checked headless by level/level-1-bot.</summary>
+    public IReadOnlyList<BenchTarget> Targets { get; } = [BenchTarget.Max("median_ms", 12), BenchTarget.Max("p99_ms", 20)];
 
     public void Setup()
     {
