@@ -151,10 +151,18 @@ public sealed class GameManager : Component
 
     protected override void Update()
     {
-        if (gameState == GameState.Waiting && World.Input.AnyPressedThisFrame)
+        // In the level's first frame the player found is still the placeholder on its way out; starting
+        // it would leave the spawned character standing, so such a press waits for the character itself.
+        if (gameState == GameState.Waiting && World.Input.AnyPressedThisFrame && !IsPlayerLeaving())
         {
             PlayGame();
         }
+    }
+
+    private bool IsPlayerLeaving()
+    {
+        PlayerController? player = Player;
+        return player is not null && player.Alive() && player.SceneObject.IsDestroyRequested;
     }
 
     protected override void OnDestroy()
