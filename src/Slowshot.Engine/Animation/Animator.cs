@@ -33,6 +33,7 @@ public sealed class Animator : Component
     private bool _bound;
     private int _boundCount;
     private HashSet<string>? _reported;
+    private ClipEventDispatcher? _events;
 
     /// <summary>Name of the base layer's current state; empty without a controller.</summary>
     public string CurrentState => Ready() ? _layers[0].StateName(_layers[0].Current) : "";
@@ -137,9 +138,10 @@ public sealed class Animator : Component
 
         float dt = Time.DeltaTime;
         bool pose = applyRootMotion || !IsCulled();
+        _events ??= new ClipEventDispatcher(this);
         for (int l = 0; l < _layers.Length; l++)
         {
-            _layers[l].Step(dt, _values!, pose);
+            _layers[l].Step(dt, _values!, pose, _events);
         }
 
         if (!pose)

@@ -5,6 +5,10 @@ namespace Slowshot.Engine.Animation;
 /// <summary>A clip whose channels are resolved to a controller's bone slots, ready to sample without allocating.</summary>
 internal sealed class BoundClip
 {
+    /// <summary>Passes of a looping clip whose events one step fires at most, so a long hitch does not set off a burst.</summary>
+    public const int MaxPassesPerStep = 4;
+
+    private readonly ClipEvent[] _events;
     private readonly Channel[] _channels;
     private readonly float[] _rootTimes;
     private readonly Vector3[] _rootPositions;
@@ -42,6 +46,8 @@ internal sealed class BoundClip
         _rootTimes = root.ConvertAll(k => k.time).ToArray();
         _rootPositions = root.ConvertAll(k => k.position).ToArray();
         _rootYaws = root.ConvertAll(k => k.yaw).ToArray();
+        _events = [.. clip.events ?? []];
+        Array.Sort(_events, (x, y) => x.time.CompareTo(y.time));
     }
 
     public MotionClip Clip { get; }
@@ -76,6 +82,33 @@ internal sealed class BoundClip
 
             pose.Rotation[c.Slot] = rotation;
             pose.Offset[c.Slot] = offset;
+        }
+    }
+
+    /// <summary>
+    /// Fires, in time order, the events passed between two unwrapped normalized times: those after
+    /// <paramref name="fromTime"/> up to and including <paramref name="toTime"/>, and those right at
+    /// <paramref name="fromTime"/> when the state starts there. A looping clip fires them on every pass.
+    /// </summary>
+    public void FireEvents(float fromTime, float toTime, bool fromStart, ClipEventDispatcher dispatcher)
+    {
+        if (_events.Length == 0 || toTime < fromTime)
+        {
+            return;
+        }
+
+        int firstPass = Loop ? (int)MathF.Floor(fromTime) : 0;
+        int lastPass = Loop ? System.Math.Min((int)MathF.Floor(toTime), firstPass + MaxPassesPerStep - 1) : 0;
+        for (int pass = firstPass; pass <= lastPass; pass++)
+        {
+            foreach (ClipEvent e in _events)
+            {
+                float at = pass + e.time;
+                if ((at > fromTime || (fromStart && at == fromTime)) && at <= toTime)
+                {
+                    dispatcher.Fire(Clip, e.function);
+                }
+            }
         }
     }
 

@@ -22,6 +22,9 @@ internal static class ClipShorthand
     public static RootKey Root(float time, float x, float y, float z, float yaw = 0f) =>
         new() { time = time, position = new Vector3(x, y, z), yaw = yaw };
 
+    /// <summary>An event that calls <paramref name="function"/> at normalized <paramref name="time"/>.</summary>
+    public static ClipEvent Call(float time, string function) => new() { time = time, function = function };
+
     /// <summary>The same rotation held at several moments, for a bone that pauses while others move.</summary>
     public static BoneKey[] Hold(string bone, Vector3 rotation, params float[] times)
     {

@@ -82,6 +82,7 @@ internal static class ControllerCompiler
                     throw new ContentException($"{where}, state '{s.name}': clip '{s.motion}' has length {clip.length}; it must be above 0.");
                 }
 
+                CheckEvents(clip, $"{where}, state '{s.name}', clip '{s.motion}'");
                 clips[i] = new BoundClip(clip, slotOf);
             }
         }
@@ -185,4 +186,21 @@ internal static class ControllerCompiler
         AnimatorConditionMode.Trigger => type == AnimatorParameterType.Trigger,
         _ => false,
     };
+
+    private static void CheckEvents(MotionClip clip, string where)
+    {
+        ClipEvent[] events = clip.events ?? [];
+        for (int i = 0; i < events.Length; i++)
+        {
+            if (string.IsNullOrEmpty(events[i].function))
+            {
+                throw new ContentException($"{where}, event {i}: it names no function to call.");
+            }
+
+            if (!(events[i].time >= 0f && events[i].time <= 1f))
+            {
+                throw new ContentException($"{where}, event {i} (\"{events[i].function}\"): time {events[i].time} lies outside 0 to 1.");
+            }
+        }
+    }
 }

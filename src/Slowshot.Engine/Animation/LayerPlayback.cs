@@ -16,6 +16,10 @@ internal sealed class LayerPlayback
     private float _previousCurrentTime;
     private float _previousNextTime;
 
+    // Set when a state starts, so an event at its very start fires once.
+    private bool _currentStarted = true;
+    private bool _nextStarted;
+
     public LayerPlayback(CompiledLayer layer, int slots)
     {
         _layer = layer;
@@ -46,9 +50,11 @@ internal sealed class LayerPlayback
 
     public string StateName(int index) => _layer.States[index].Name;
 
-    /// <summary>Takes at most one transition, advances time by <paramref name="dt"/> game seconds and samples the pose.</summary>
-    /// <summary>Takes a due transition, advances time and, when <paramref name="sample"/> is set, samples the pose.</summary>
-    public void Step(float dt, ParameterValues values, bool sample)
+    /// <summary>
+    /// Takes at most one due transition, advances time by <paramref name="dt"/> game seconds, fires the
+    /// clip events passed and, when <paramref name="sample"/> is set, samples the pose.
+    /// </summary>
+    public void Step(float dt, ParameterValues values, bool sample, ClipEventDispatcher events)
     {
         CompiledTransition? fired = Choose(values);
         if (fired is not null)
@@ -58,9 +64,19 @@ internal sealed class LayerPlayback
         }
 
         Advance(dt);
+        FireEvents(events);
         if (sample)
         {
             Sample();
+        }
+
+        if (InTransition && FadeProgress >= 1f)
+        {
+            Current = Next;
+            CurrentTime = NextTime;
+            _currentStarted = false;
+            Next = -1;
+            _fromFrozen = false;
         }
     }
 
@@ -69,6 +85,7 @@ internal sealed class LayerPlayback
     {
         Current = state;
         CurrentTime = 0f;
+        _currentStarted = true;
         Next = -1;
         _fromFrozen = false;
     }
@@ -118,6 +135,7 @@ internal sealed class LayerPlayback
 
         Next = t.Target;
         NextTime = 0f;
+        _nextStarted = true;
         _fadeElapsed = 0f;
         _fadeDuration = t.Duration;
     }
@@ -148,15 +166,23 @@ internal sealed class LayerPlayback
         }
 
         SampleState(Next, _previousNextTime, NextTime, _to);
-        float progress = FadeProgress;
-        Output.Blend(_from, _to, progress);
-        if (progress >= 1f)
+        Output.Blend(_from, _to, FadeProgress);
+    }
+
+    /// <summary>Fires the events of the state that shows most: during a cross-fade the one with the larger weight.</summary>
+    private void FireEvents(ClipEventDispatcher events)
+    {
+        if (InTransition && (_fromFrozen || FadeProgress >= 0.5f))
         {
-            Current = Next;
-            CurrentTime = NextTime;
-            Next = -1;
-            _fromFrozen = false;
+            _layer.States[Next].Clip?.FireEvents(_previousNextTime, NextTime, _nextStarted, events);
         }
+        else
+        {
+            _layer.States[Current].Clip?.FireEvents(_previousCurrentTime, CurrentTime, _currentStarted, events);
+        }
+
+        _currentStarted = false;
+        _nextStarted = false;
     }
 
     private void SampleState(int state, float previousTime, float time, Pose into)

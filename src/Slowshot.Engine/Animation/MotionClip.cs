@@ -20,4 +20,7 @@ public sealed class MotionClip
 
     /// <summary>Root motion keys; an animator applies them only while root motion is on.</summary>
     public RootKey[] root = [];
+
+    /// <summary>Methods called as the playing clip passes their moments, again on every pass of a looping clip.</summary>
+    public ClipEvent[] events = [];
 }

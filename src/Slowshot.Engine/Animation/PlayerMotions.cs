@@ -8,6 +8,9 @@ namespace Slowshot.Engine.Animation;
 /// <summary>Clips of a running gunman: idle, run, jump, slide, sideways looks, recoil and a fall with root motion.</summary>
 internal static class PlayerMotions
 {
+    /// <summary>The method the run clip's foot plants call on the runner's components.</summary>
+    public const string FootStepFunction = "Sound";
+
     public static IEnumerable<MotionClip> All()
     {
         yield return new MotionClip
@@ -25,6 +28,9 @@ internal static class PlayerMotions
             loop = true,
             keys = [.. Carry(0f), .. RunningKnees(0f)],
             waves = [.. RunningLegs(40f), Swing(UpperArmLeft, 6f), Swing(UpperArmRight, -6f)],
+
+            // A foot comes down as its thigh reaches the front of its swing; the runner's footstep component answers.
+            events = [Call(0.25f, FootStepFunction), Call(0.75f, FootStepFunction)],
         };
         yield return new MotionClip
         {

@@ -46,13 +46,14 @@ public class ShippedControllerTests
         Assert.DoesNotContain(world.Log.Entries, e => e.Level >= Logging.LogLevel.Warning);
     }
 
-    /// <summary>A body with the named controller and one model per look, all shown, in a fresh world.</summary>
+    /// <summary>A body with the named controller, a listener for its clip events and one model per look, all shown, in a fresh world.</summary>
     private static (World World, Animator Animator, SceneObject[] Models) Spawn(string controller, params HumanoidLook[] looks)
     {
         var world = new World { RethrowComponentErrors = true };
         SceneObject body = world.CreateDetached("body");
         Animator animator = body.AddComponent<Animator>();
         animator.controller = Controllers[controller];
+        body.AddComponent<StepListener>();
         var models = new SceneObject[looks.Length];
         for (int i = 0; i < looks.Length; i++)
         {
