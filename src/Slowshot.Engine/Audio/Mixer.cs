@@ -43,21 +43,23 @@ public sealed class Mixer
     public bool Paused { get; set; }
 
     /// <summary>Sounds playing now, not counting ones fading out after a stop.</summary>
-    public int ActiveVoiceCount
-    {
-        get
-        {
-            int n = 0;
-            foreach (Voice v in _voices)
-            {
-                if (v.IsAudible)
-                {
-                    n++;
-                }
-            }
+    public int ActiveVoiceCount => CountAudible(null, null);
 
-            return n;
+    /// <summary>Sounds of <paramref name="clip"/> started by <paramref name="owner"/> that play now, not counting ones fading out.</summary>
+    public int CountVoices(AudioClip clip, AudioSource owner) => CountAudible(clip, owner);
+
+    private int CountAudible(AudioClip? clip, AudioSource? owner)
+    {
+        int n = 0;
+        foreach (Voice v in _voices)
+        {
+            if (v.IsAudible && (clip is null || v.Clip == clip) && (owner is null || v.Owner == owner))
+            {
+                n++;
+            }
         }
+
+        return n;
     }
 
     /// <summary>Plays a clip with no source attached (tools, tests); the handle-free form of a one-shot.</summary>

@@ -24,10 +24,12 @@ public class AnimatorCullingTests
         Assert.Equal(expectedAngle, rig.BoneAngle, 1);
     }
 
-    [Fact]
-    public void A_culled_animator_still_takes_its_transitions_and_shows_the_new_state_once_near()
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.05f)]
+    public void A_culled_animator_still_takes_its_transitions_and_shows_the_new_state_once_near(float fade)
     {
-        var rig = new Rig(Controller([Parameter("go", AnimatorParameterType.Trigger)], ["Zero", "Ninety"], Transition("Zero", "Ninety", 0f, When("go", AnimatorConditionMode.Trigger))));
+        var rig = new Rig(Controller([Parameter("go", AnimatorParameterType.Trigger)], ["Zero", "Ninety"], Transition("Zero", "Ninety", fade, When("go", AnimatorConditionMode.Trigger))));
         rig.Animator.cullDistance = 10f;
         Transform camera = Camera(rig.World, 100f);
         rig.RunSeconds(0.1f);
@@ -35,6 +37,7 @@ public class AnimatorCullingTests
         rig.RunSeconds(0.1f);
 
         Assert.Equal("Ninety", rig.Animator.CurrentState);
+        Assert.False(rig.Animator.IsInTransition);
         Assert.False(rig.Animator.IsTriggerSet("go"));
         Assert.Equal(0f, rig.BoneAngle, 1);
 
