@@ -70,6 +70,7 @@ internal sealed class LayerPlayback
             Sample();
         }
 
+        // Ended here rather than while sampling, so the fades of a culled animator end too.
         if (InTransition && FadeProgress >= 1f)
         {
             Current = Next;
