@@ -5,6 +5,7 @@ using Slowshot.Engine.Core;
 using Slowshot.Engine.Hosting;
 using Slowshot.Engine.Raylib.Hosting;
 using Slowshot.Engine.Scenes;
+using Slowshot.Scripting;
 
 namespace Slowshot;
 
@@ -57,6 +58,20 @@ public sealed class Launcher
 
     private int Play(LaunchOptions options, TextWriter error)
     {
+        ScriptedInput? script = null;
+        if (options.ScriptPath is not null)
+        {
+            try
+            {
+                script = new ScriptedInput(LoadScript(options));
+            }
+            catch (FormatException e)
+            {
+                error.WriteLine("Slowshot: --script: " + e.Message);
+                return 2;
+            }
+        }
+
         ISceneSource? scenes;
         try
         {
@@ -79,8 +94,7 @@ public sealed class Launcher
         if (options.Headless)
         {
             world.ScreenSize = new Vector2(options.Width, options.Height);
-            new HeadlessHost(world, HeadlessStep).RunFrames(options.Frames!.Value);
-            return 0;
+            return RunHeadless(new HeadlessHost(world, HeadlessStep), options.Frames, script);
         }
 
         var host = new DesktopHost(
@@ -93,8 +107,43 @@ public sealed class Launcher
                 Frames = options.Frames,
                 ScreenshotPath = options.ScreenshotPath,
             },
-            Renderers ?? (_ => []));
+            Renderers ?? (_ => []),
+            script);
+        new StartupTimes().Attach(host, world);
         return host.Run();
+    }
+
+    private static InputScript LoadScript(LaunchOptions options)
+    {
+        InputScript script = InputScript.Load(options.ScriptPath!);
+        if (options.Headless)
+        {
+            foreach (ScriptStep step in script.Steps)
+            {
+                if (step.Kind == ScriptStepKind.Shot)
+                {
+                    throw new FormatException($"{script.FileName}:{step.Line}: 'shot' needs a window; --headless draws nothing.");
+                }
+            }
+        }
+
+        return script;
+    }
+
+    /// <summary>Runs until the frame budget is spent or the script is over, whichever comes first.</summary>
+    private static int RunHeadless(HeadlessHost host, int? frames, ScriptedInput? script)
+    {
+        for (int frame = 0; frames is null || frame < frames; frame++)
+        {
+            script?.BeforeFrame(host.World, host.StepSeconds);
+            host.RunFrame();
+            if (script?.ExitCode is { } exit)
+            {
+                return exit;
+            }
+        }
+
+        return 0;
     }
 
     private static int StartScene(World world, string? requested, TextWriter error)
