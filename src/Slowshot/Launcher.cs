@@ -26,6 +26,9 @@ public sealed class Launcher
     /// <summary>Checks the content folder, writing each problem to the writer; returns the exit code.</summary>
     public Func<string, TextWriter, int>? Validator { get; init; }
 
+    /// <summary>Called first thing in a run that will open a window, to start the renderers' slow preparations on worker threads.</summary>
+    public Action? WindowComing { get; init; }
+
     /// <summary>Makes the window's renderers once the window exists; without them the placeholder draws.</summary>
     public Func<World, IReadOnlyList<IFrameRenderer>>? Renderers { get; init; }
 
@@ -58,6 +61,11 @@ public sealed class Launcher
 
     private int Play(LaunchOptions options, TextWriter error)
     {
+        if (!options.Headless)
+        {
+            WindowComing?.Invoke();
+        }
+
         ScriptedInput? script = null;
         if (options.ScriptPath is not null)
         {
