@@ -1,5 +1,7 @@
 using Slowshot.Engine.Core;
+using Slowshot.Engine.Logging;
 using Slowshot.Engine.Scenes;
+using Slowshot.Scripting;
 
 namespace Slowshot.App.Tests;
 
@@ -25,10 +27,18 @@ public sealed class ScriptedInputTests : IDisposable
     [Fact]
     public void A_scene_that_never_comes_fails_the_run_naming_the_line()
     {
-        int exit = RunScript("key Space", "wait scene Level 9");
+        var log = new Log();
+        var world = new World(log);
+        var script = new ScriptedInput(InputScript.Parse("walk.txt", ["key Space", "wait scene Level 9"], _folder.Path), TimeSpan.FromMilliseconds(20));
 
-        Assert.Equal(1, exit);
-        Assert.Contains("walk.txt:2: scene 'Level 9' was not active within 60 s; the active scene is 'Boot'.", _error.ToString(), StringComparison.Ordinal);
+        for (int frame = 0; frame < 1000 && script.ExitCode is null; frame++)
+        {
+            script.BeforeFrame(world, 1f / 60f);
+            Thread.Sleep(1);
+        }
+
+        Assert.Equal(1, script.ExitCode);
+        Assert.True(log.Contains("walk.txt:2: scene 'Level 9' was not active within 0.02 s; the active scene is"), string.Join('\n', log.Entries));
     }
 
     [Theory]

@@ -9,7 +9,7 @@ namespace Slowshot.Scripting;
 /// <code>
 /// # a comment, alone or after a step; blank lines are skipped
 /// wait 1.5              let 1.5 seconds of real time pass
-/// wait scene MainMenu   wait until that scene is active (at most 60 seconds, else the run fails)
+/// wait scene MainMenu   wait until that scene is active (at most 60 s of wall-clock time, else the run fails)
 /// click 640 360         left click at that window pixel (0,0 top left)
 /// key Escape            tap a key (Space, Enter, Escape, Tab, A-Z, Digit0-Digit9, F1-F12, ...)
 /// shot menu.png         save the frame drawn next; a relative path is taken from the script's folder
@@ -18,8 +18,6 @@ namespace Slowshot.Scripting;
 /// </summary>
 public sealed class InputScript
 {
-    public const float SceneWaitLimitSeconds = 60f;
-
     private InputScript(string fileName, IReadOnlyList<ScriptStep> steps)
     {
         FileName = fileName;

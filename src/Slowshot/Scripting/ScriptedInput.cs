@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Slowshot.Engine.Core;
@@ -17,14 +18,21 @@ public sealed class ScriptedInput : IFrameDriver
     private int _next;
     private float _clock;
     private float _stepStarted;
+    private long _stepStartedTimestamp = Stopwatch.GetTimestamp();
     private Vector2? _pointer;
     private Key _keyToRelease;
     private bool _mouseToRelease;
     private string? _shot;
 
-    public ScriptedInput(InputScript script)
+    public static readonly TimeSpan DefaultSceneWaitLimit = TimeSpan.FromSeconds(60);
+
+    private readonly TimeSpan _sceneWaitLimit;
+
+    /// <param name="sceneWaitLimit">How long a scene wait may last before the run fails; <see cref="DefaultSceneWaitLimit"/> when null.</param>
+    public ScriptedInput(InputScript script, TimeSpan? sceneWaitLimit = null)
     {
         _script = script;
+        _sceneWaitLimit = sceneWaitLimit ?? DefaultSceneWaitLimit;
     }
 
     public int? ExitCode { get; private set; }
@@ -49,6 +57,7 @@ public sealed class ScriptedInput : IFrameDriver
 
             _next++;
             _stepStarted = _clock;
+            _stepStartedTimestamp = Stopwatch.GetTimestamp();
             if (step.Kind is not (ScriptStepKind.Wait or ScriptStepKind.WaitScene))
             {
                 // One acting step a frame, so a click and the key after it are not one event.
@@ -83,11 +92,13 @@ public sealed class ScriptedInput : IFrameDriver
                     return true;
                 }
 
-                if (waited > InputScript.SceneWaitLimitSeconds)
+                // Scenes are read on worker threads, so the limit is on the wall clock: a headless run
+                // covers a minute of frames in a moment.
+                if (Stopwatch.GetElapsedTime(_stepStartedTimestamp) > _sceneWaitLimit)
                 {
                     world.Log.Error(string.Create(
                         CultureInfo.InvariantCulture,
-                        $"{_script.FileName}:{step.Line}: scene '{step.Text}' was not active within {InputScript.SceneWaitLimitSeconds} s; the active scene is '{world.Scenes.ActiveSceneName}'."));
+                        $"{_script.FileName}:{step.Line}: scene '{step.Text}' was not active within {_sceneWaitLimit.TotalSeconds} s; the active scene is '{world.Scenes.ActiveSceneName}'."));
                     ExitCode = 1;
                 }
 
