@@ -11,9 +11,9 @@ public sealed class MenuWalkWindowTests : IDisposable
         shot boot.png
         wait scene MainMenu
         wait 1
-        shot main-menu.png
         click 1120 110   # the reward panel opens by itself on a first run
-        wait 0.3
+        wait 0.5
+        shot main-menu.png
         click 640 390
         wait scene CharacterSelection
         wait 1
