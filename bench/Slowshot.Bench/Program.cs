@@ -7,15 +7,15 @@ namespace Slowshot.Bench;
 /// (per query or move for the collision scenarios). <c>--filter TEXT</c> picks the scenarios whose names
 /// contain TEXT; <c>--json FILE</c> also writes the results as a JSON array. Two sub-commands need a
 /// window: <c>shots DIR</c> saves pictures of the bench's screens, <c>clicks [--polled]</c> measures
-/// which xdotool clicks reach the input.
+/// which xdotool clicks reach the input; <c>startup [RUNS]</c> times the executable's start.
 /// </summary>
 public static class Program
 {
-    private const string Usage = "Usage: Slowshot.Bench [--filter TEXT] [--json FILE] | shots DIR | clicks [--polled]";
+    private const string Usage = "Usage: Slowshot.Bench [--filter TEXT] [--json FILE] | shots DIR | clicks [--polled] | startup [RUNS]";
 
     public static int Main(string[] args)
     {
-        if (args.Length > 0 && args[0] is "shots" or "clicks")
+        if (args.Length > 0 && args[0] is "shots" or "clicks" or "startup")
         {
             return SubCommand(args);
         }
@@ -74,6 +74,10 @@ public static class Program
             case ["clicks"]:
                 ClickProbe.Run(Console.Out, hookMouse: true);
                 return 0;
+            case ["startup"]:
+                return BenchStartup.Run(5, Console.Out, Console.Error);
+            case ["startup", string runs] when int.TryParse(runs, out int n) && n > 0:
+                return BenchStartup.Run(n, Console.Out, Console.Error);
             case ["clicks", "--polled"]:
                 ClickProbe.Run(Console.Out, hookMouse: false);
                 return 0;

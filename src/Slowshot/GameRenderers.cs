@@ -9,10 +9,26 @@ namespace Slowshot;
 /// <summary>What the window draws each frame, in order: the 3D world, then the user-interface overlay.</summary>
 public static class GameRenderers
 {
+    private static Task<PictureLibrary>? _pictures;
+
+    /// <summary>
+    /// Starts drawing the interface's pictures on worker threads, so that they are ready, or nearly, once
+    /// the content is loaded and the window is open, instead of holding up the first frame.
+    /// </summary>
+    public static void StartPreparing() => _pictures ??= Task.Run(DrawPictures);
+
     public static IReadOnlyList<IFrameRenderer> Create(World world)
     {
-        var ui = new UiRenderer(PictureLibrary.CreateBuiltIn(), world.Log);
+        PictureLibrary pictures = (_pictures ?? Task.FromResult(DrawPictures())).GetAwaiter().GetResult();
+        var ui = new UiRenderer(pictures, world.Log);
         ui.Prepare(world);
         return [new WorldRenderer(), ui];
+    }
+
+    private static PictureLibrary DrawPictures()
+    {
+        PictureLibrary library = PictureLibrary.CreateBuiltIn();
+        library.DrawAll();
+        return library;
     }
 }

@@ -25,6 +25,9 @@ public sealed record LaunchOptions
     /// <summary>Run the same loop without a window, at a fixed step and as fast as possible.</summary>
     public bool Headless { get; init; }
 
+    /// <summary>A file of input steps to play into the game (see <see cref="Scripting.InputScript"/>).</summary>
+    public string? ScriptPath { get; init; }
+
     /// <summary>Let the game play itself (handed on to the game).</summary>
     public bool Autoplay { get; init; }
 }

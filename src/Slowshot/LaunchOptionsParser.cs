@@ -17,8 +17,10 @@ public static class LaunchOptionsParser
           --fullscreen         open full screen
           --frames N           quit after N frames
           --screenshot FILE    with --frames: save the last frame as a PNG
+          --script FILE        play the input steps of FILE (clicks, keys, waits, screenshots); the
+                               run ends after the last step
           --headless           run without a window or sound at a fixed 60 steps a second, as fast as
-                               possible (needs --frames)
+                               possible (needs --frames or --script)
           --autoplay           let the game play itself
           --help               show this text
         """;
@@ -88,6 +90,9 @@ public static class LaunchOptionsParser
                 case "--screenshot":
                     o = o with { ScreenshotPath = NonEmpty(name, Value()) };
                     break;
+                case "--script":
+                    o = o with { ScriptPath = NonEmpty(name, Value()) };
+                    break;
                 case "--fullscreen":
                     NoValue();
                     o = o with { Fullscreen = true };
@@ -115,9 +120,9 @@ public static class LaunchOptionsParser
             throw new FormatException("--screenshot needs --frames N: the screenshot is of the last frame.");
         }
 
-        if (o.Headless && o.Frames is null)
+        if (o.Headless && o.Frames is null && o.ScriptPath is null)
         {
-            throw new FormatException("--headless needs --frames N: without a window nothing else ends the run.");
+            throw new FormatException("--headless needs --frames N or --script FILE: without a window nothing else ends the run.");
         }
 
         if (o.Headless && o.ScreenshotPath is not null)

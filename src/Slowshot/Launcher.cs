@@ -5,6 +5,7 @@ using Slowshot.Engine.Core;
 using Slowshot.Engine.Hosting;
 using Slowshot.Engine.Raylib.Hosting;
 using Slowshot.Engine.Scenes;
+using Slowshot.Scripting;
 
 namespace Slowshot;
 
@@ -24,6 +25,9 @@ public sealed class Launcher
 
     /// <summary>Checks the content folder, writing each problem to the writer; returns the exit code.</summary>
     public Func<string, TextWriter, int>? Validator { get; init; }
+
+    /// <summary>Called first thing in a run that will open a window, to start the renderers' slow preparations on worker threads.</summary>
+    public Action? WindowComing { get; init; }
 
     /// <summary>Makes the window's renderers once the window exists; without them the placeholder draws.</summary>
     public Func<World, IReadOnlyList<IFrameRenderer>>? Renderers { get; init; }
@@ -57,6 +61,25 @@ public sealed class Launcher
 
     private int Play(LaunchOptions options, TextWriter error)
     {
+        if (!options.Headless)
+        {
+            WindowComing?.Invoke();
+        }
+
+        ScriptedInput? script = null;
+        if (options.ScriptPath is not null)
+        {
+            try
+            {
+                script = new ScriptedInput(LoadScript(options));
+            }
+            catch (FormatException e)
+            {
+                error.WriteLine("Slowshot: --script: " + e.Message);
+                return 2;
+            }
+        }
+
         ISceneSource? scenes;
         try
         {
@@ -79,8 +102,7 @@ public sealed class Launcher
         if (options.Headless)
         {
             world.ScreenSize = new Vector2(options.Width, options.Height);
-            new HeadlessHost(world, HeadlessStep).RunFrames(options.Frames!.Value);
-            return 0;
+            return RunHeadless(new HeadlessHost(world, HeadlessStep), options.Frames, script);
         }
 
         var host = new DesktopHost(
@@ -93,8 +115,43 @@ public sealed class Launcher
                 Frames = options.Frames,
                 ScreenshotPath = options.ScreenshotPath,
             },
-            Renderers ?? (_ => []));
+            Renderers ?? (_ => []),
+            script);
+        new StartupTimes().Attach(host, world);
         return host.Run();
+    }
+
+    private static InputScript LoadScript(LaunchOptions options)
+    {
+        InputScript script = InputScript.Load(options.ScriptPath!);
+        if (options.Headless)
+        {
+            foreach (ScriptStep step in script.Steps)
+            {
+                if (step.Kind == ScriptStepKind.Shot)
+                {
+                    throw new FormatException($"{script.FileName}:{step.Line}: 'shot' needs a window; --headless draws nothing.");
+                }
+            }
+        }
+
+        return script;
+    }
+
+    /// <summary>Runs until the frame budget is spent or the script is over, whichever comes first.</summary>
+    private static int RunHeadless(HeadlessHost host, int? frames, ScriptedInput? script)
+    {
+        for (int frame = 0; frames is null || frame < frames; frame++)
+        {
+            script?.BeforeFrame(host.World, host.StepSeconds);
+            host.RunFrame();
+            if (script?.ExitCode is { } exit)
+            {
+                return exit;
+            }
+        }
+
+        return 0;
     }
 
     private static int StartScene(World world, string? requested, TextWriter error)

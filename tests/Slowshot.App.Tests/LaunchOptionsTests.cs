@@ -9,6 +9,7 @@ public class LaunchOptionsTests
         { "--width 800 --height=600 --fullscreen", new LaunchOptions { Width = 800, Height = 600, Fullscreen = true } },
         { "--frames 120 --screenshot out/shot.png", new LaunchOptions { Frames = 120, ScreenshotPath = "out/shot.png" } },
         { "--headless --frames 5 --autoplay --scene MainMenu", new LaunchOptions { Headless = true, Frames = 5, Autoplay = true, Scene = "MainMenu" } },
+        { "--headless --script walk.txt", new LaunchOptions { Headless = true, ScriptPath = "walk.txt" } },
         { "--data-dir /tmp/x --help --bogus", new LaunchOptions { Command = LaunchCommand.Help, DataDirectory = "/tmp/x" } },
     };
 
@@ -33,6 +34,7 @@ public class LaunchOptionsTests
     [InlineData("--screenshot shot.png", "--frames")]
     [InlineData("--headless", "--frames")]
     [InlineData("--headless --frames 3 --screenshot s.png", "--headless")]
+    [InlineData("--script", "--script")]
     public void Bad_command_line_exits_2_with_a_message_naming_the_option(string line, string named)
     {
         var output = new StringWriter();
@@ -52,7 +54,7 @@ public class LaunchOptionsTests
         var output = new StringWriter();
 
         Assert.Equal(0, new Launcher().Run(["--help"], output, new StringWriter()));
-        foreach (string option in new[] { "validate", "--data-dir", "--scene", "--width", "--height", "--fullscreen", "--frames", "--screenshot", "--headless", "--autoplay", "--help" })
+        foreach (string option in new[] { "validate", "--data-dir", "--scene", "--width", "--height", "--fullscreen", "--frames", "--screenshot", "--script", "--headless", "--autoplay", "--help" })
         {
             Assert.Contains(option, output.ToString(), StringComparison.Ordinal);
         }

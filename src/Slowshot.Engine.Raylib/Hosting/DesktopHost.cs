@@ -20,14 +20,20 @@ public sealed class DesktopHost
     private readonly World _world;
     private readonly DesktopHostOptions _options;
     private readonly Func<World, IReadOnlyList<IFrameRenderer>> _createRenderers;
+    private readonly IFrameDriver? _driver;
 
     /// <param name="createRenderers">Called once the window and its GPU context exist; an empty list draws the placeholder.</param>
-    public DesktopHost(World world, DesktopHostOptions options, Func<World, IReadOnlyList<IFrameRenderer>> createRenderers)
+    /// <param name="driver">Adds input, asks for screenshots and may end the run; null leaves the window to the user.</param>
+    public DesktopHost(World world, DesktopHostOptions options, Func<World, IReadOnlyList<IFrameRenderer>> createRenderers, IFrameDriver? driver = null)
     {
         _world = world;
         _options = options;
         _createRenderers = createRenderers;
+        _driver = driver;
     }
+
+    /// <summary>Raised after each frame has been drawn and shown.</summary>
+    public event Action<World>? FrameShown;
 
     /// <summary>True while the window runs with a working audio device.</summary>
     public bool AudioAvailable { get; private set; }
@@ -107,7 +113,9 @@ public sealed class DesktopHost
         {
             _world.ScreenSize = new Vector2(Rl.GetScreenWidth(), Rl.GetScreenHeight());
             input.Update(_world.Input);
-            _world.Frame(Rl.GetFrameTime());
+            float frameTime = Rl.GetFrameTime();
+            _driver?.BeforeFrame(_world, frameTime);
+            _world.Frame(frameTime);
             ApplyPointerVisibility();
 
             frames++;
@@ -119,10 +127,26 @@ public sealed class DesktopHost
             }
 
             bool saved = !last || _options.ScreenshotPath is null || SaveScreenshot(_options.ScreenshotPath);
+            if (_driver?.TakeScreenshotRequest() is { } requested)
+            {
+                saved &= SaveScreenshot(requested);
+            }
+
             Rl.EndDrawing();
+            FrameShown?.Invoke(_world);
+            if (!saved)
+            {
+                return 1;
+            }
+
+            if (_driver?.ExitCode is { } driverExit)
+            {
+                return driverExit;
+            }
+
             if (last)
             {
-                return saved ? 0 : 1;
+                return 0;
             }
         }
 

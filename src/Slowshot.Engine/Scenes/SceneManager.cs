@@ -145,6 +145,7 @@ public sealed class SceneManager
         _world.AddToScene(roots, scene);
         load.Progress = 1f;
         load.IsDone = true;
+        _world.Log.Info($"Scene '{scene.Name}' is active.");
         SceneActivated?.Invoke(scene);
     }
 

@@ -53,6 +53,29 @@ public class ArtTests
     }
 
     [Fact]
+    public void Pictures_drawn_all_at_once_on_workers_are_the_ones_drawn_on_first_use_and_are_not_drawn_again()
+    {
+        PictureLibrary together = PictureLibrary.CreateBuiltIn();
+        PictureLibrary oneByOne = PictureLibrary.CreateBuiltIn();
+        int drawn = 0;
+        together.Add("counted", () =>
+        {
+            Interlocked.Increment(ref drawn);
+            return new Picture("counted", new PixelBuffer(4, 4), 1f, PictureBorders.None);
+        });
+
+        together.DrawAll();
+        together.DrawAll();
+
+        Assert.True(together.TryGet("counted", out _));
+        Assert.Equal(1, drawn);
+        foreach (string name in oneByOne.Names)
+        {
+            Assert.Equal(Pixels(oneByOne, name), Pixels(together, name));
+        }
+    }
+
+    [Fact]
     public void The_atlas_keeps_every_picture_whole_and_apart()
     {
         var packer = new AtlasPacker(256);

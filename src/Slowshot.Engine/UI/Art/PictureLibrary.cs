@@ -65,6 +65,29 @@ public sealed class PictureLibrary
 
     public bool Contains(string name) => _makers.ContainsKey(name);
 
+    /// <summary>
+    /// Draws every picture not drawn yet, spread over the thread pool. Call it from one thread, with no
+    /// other use of the library meanwhile (for example on a worker before the window needs the pictures).
+    /// </summary>
+    public void DrawAll()
+    {
+        var names = new List<string>();
+        foreach (string name in _makers.Keys)
+        {
+            if (!_made.ContainsKey(name))
+            {
+                names.Add(name);
+            }
+        }
+
+        var drawn = new Picture[names.Count];
+        Parallel.For(0, names.Count, i => drawn[i] = _makers[names[i]]());
+        for (int i = 0; i < names.Count; i++)
+        {
+            _made[names[i]] = drawn[i];
+        }
+    }
+
     public bool TryGet(string name, out Picture picture)
     {
         if (_made.TryGetValue(name, out picture!))
