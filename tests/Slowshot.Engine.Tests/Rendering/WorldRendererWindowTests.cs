@@ -1,4 +1,5 @@
 using System.Numerics;
+using Slowshot.Engine.Characters;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Math;
 using Slowshot.Engine.Raylib.Rendering;
@@ -16,7 +17,7 @@ public class WorldRendererWindowTests
     private static readonly Color OtherMarker = new(220, 30, 220);
 
     [WindowFact]
-    public void A_lit_scene_shows_its_shapes_in_many_colours_with_negative_z_on_the_right()
+    public void A_lit_scene_with_a_character_shows_its_shapes_in_many_colours_with_negative_z_on_the_right()
     {
         TestDisplay.Ensure();
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
@@ -71,6 +72,13 @@ public class WorldRendererWindowTests
         figure.Transform.Position = new Vector3(10f, 0f, 4f);
         Add(world, figure, PrimitiveShape.Capsule, new Vector3(0f, 0.9f, 0f), new Vector3(0.6f, 1.8f, 0.6f), OtherMarker, isStatic: false);
         Add(world, figure, PrimitiveShape.Sphere, new Vector3(0f, 2f, 0f), new Vector3(0.4f, 0.4f, 0.4f), new Color(236, 188, 148), isStatic: false);
+
+        // And a real procedural character ahead, built from its look as the game's templates build theirs.
+        SceneObject soldier = world.CreateDetached("Soldier");
+        soldier.Transform.Position = new Vector3(14f, 0f, -1f);
+        soldier.Transform.Rotation = Euler.ToQuaternion(0f, -90f, 0f);
+        soldier.AddComponent<HumanoidModel>();
+        world.AddToScene(soldier, world.ActiveScene);
         return world;
     }
 
