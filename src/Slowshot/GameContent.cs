@@ -13,7 +13,7 @@ public static class GameContent
     public static IReadOnlyList<Assembly> Assemblies { get; } = [typeof(World).Assembly, GameAssembly.Assembly];
 
     /// <exception cref="ContentException">The scene list, layers or tags cannot be used.</exception>
-    public static ISceneSource Scenes(string contentDirectory) =>
+    public static ContentSceneSource Scenes(string contentDirectory) =>
         new ContentSceneSource(contentDirectory, Assemblies, GameAssets.Create(contentDirectory));
 
     /// <summary>Writes every problem of the folder, one a line, then a summary; exit code 1 when there is any.</summary>

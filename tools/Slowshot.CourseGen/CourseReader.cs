@@ -73,40 +73,13 @@ public static class CourseReader
                 });
                 break;
             case "soldier":
-                line.CurrentAction(course).Placements.Add(new Placement
-                {
-                    Kind = PlacementKind.Soldier,
-                    Dx = line.Named("dx"),
-                    Z = line.Named("z"),
-                    Pose = line.OneOf(line.Text("pose", "Stand"), SoldierPoses, "pose"),
-                    Move = line.OneOf(line.Text("move", "None"), Moves, "move"),
-                    Near = line.Optional("near"),
-                    Perch = line.Optional("perch"),
-                    Relative = line.Optional("rel") == 1f,
-                });
+                AddPlacement(course, line, PlacementKind.Soldier);
                 break;
             case "hostage":
-                line.CurrentAction(course).Placements.Add(new Placement
-                {
-                    Kind = PlacementKind.Hostage,
-                    Dx = line.Named("dx"),
-                    Z = line.Named("z"),
-                    Pose = line.OneOf(line.Text("pose", "Stand"), HostagePoses, "pose"),
-                    Near = line.Optional("near"),
-                    Perch = line.Optional("perch"),
-                    Relative = line.Optional("rel") == 1f,
-                });
+                AddPlacement(course, line, PlacementKind.Hostage);
                 break;
             case "barrel":
-                line.CurrentAction(course).Placements.Add(new Placement
-                {
-                    Kind = PlacementKind.Barrel,
-                    Dx = line.Named("dx"),
-                    Z = line.Named("z"),
-                    Radius = line.Optional("radius"),
-                    Perch = line.Optional("perch"),
-                    Relative = line.Optional("rel") == 1f,
-                });
+                AddPlacement(course, line, PlacementKind.Barrel);
                 break;
             case "checkpoint":
                 course.Checkpoints.Add(line.Number(1));
@@ -117,6 +90,24 @@ public static class CourseReader
             default:
                 throw line.Error($"unknown command \"{line.Command}\"");
         }
+    }
+
+    /// <summary>A soldier, hostage or barrel line; each kind reads only the settings that apply to it.</summary>
+    private static void AddPlacement(Course course, LineContext line, PlacementKind kind)
+    {
+        bool figure = kind != PlacementKind.Barrel;
+        line.CurrentAction(course).Placements.Add(new Placement
+        {
+            Kind = kind,
+            Dx = line.Named("dx"),
+            Z = line.Named("z"),
+            Pose = figure ? line.OneOf(line.Text("pose", "Stand"), kind == PlacementKind.Soldier ? SoldierPoses : HostagePoses, "pose") : "Stand",
+            Move = kind == PlacementKind.Soldier ? line.OneOf(line.Text("move", "None"), Moves, "move") : "None",
+            Near = figure ? line.Optional("near") : null,
+            Radius = figure ? null : line.Optional("radius"),
+            Perch = line.Optional("perch"),
+            Relative = line.Optional("rel") == 1f,
+        });
     }
 
     private static void ReadProfile(Course course, LineContext line)

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Slowshot.Engine.Content;
+using Slowshot;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Prefs;
 using Slowshot.Game;
@@ -18,7 +18,7 @@ public static class BotLevel
         world.RegisterService(typeof(IPreferenceStore), new MemoryPreferenceStore());
         GlobalValue.Bind(world);
         AutoplayBot bot = AutoplayBot.Attach(world);
-        new ContentSceneSource(content, [typeof(World).Assembly, GameAssembly.Assembly], GameAssets.Create(content)).AttachTo(world);
+        GameContent.Scenes(content).AttachTo(world);
         if (world.Scenes.LoadNow(scene).Failed)
         {
             throw new InvalidOperationException($"the scene \"{scene}\" did not load");

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Slowshot.Engine.Content;
+using Slowshot;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Hosting;
 using Slowshot.Engine.Prefs;
@@ -36,7 +36,7 @@ public sealed class MenuSceneScenario(string sceneName) : IBenchScenario
         prefs.SetString(PreferenceKeys.RewardClaimDatetime, StoredDateTime.ToText(_world.Calendar.LocalNow));
         _world.RegisterService(typeof(IPreferenceStore), prefs);
         GlobalValue.Bind(_world);
-        new ContentSceneSource(content, [typeof(World).Assembly, GameAssembly.Assembly], GameAssets.Create(content)).AttachTo(_world);
+        GameContent.Scenes(content).AttachTo(_world);
         long start = Stopwatch.GetTimestamp();
         _world.Scenes.LoadNow(sceneName);
         _loadMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;

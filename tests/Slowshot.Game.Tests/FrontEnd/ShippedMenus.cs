@@ -1,3 +1,4 @@
+using Slowshot;
 using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Platform;
@@ -10,7 +11,7 @@ public sealed class ShippedMenus
     public static readonly string ContentDir = Path.Combine(AppContext.BaseDirectory, "content");
 
     private static readonly Lazy<ContentSceneSource> Content =
-        new(() => new ContentSceneSource(ContentDir, [typeof(World).Assembly, GameAssembly.Assembly], GameAssets.Create(ContentDir)));
+        new(() => GameContent.Scenes(ContentDir));
 
     public ShippedMenus()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Slowshot;
 using Slowshot.Engine.Audio;
 using Slowshot.Engine.Collision;
 using Slowshot.Engine.Content;
@@ -24,7 +25,7 @@ public sealed class TestLevel
 {
     public static readonly string ContentDir = Path.Combine(AppContext.BaseDirectory, "content");
     private static readonly Lazy<ContentSceneSource> Content =
-        new(() => new ContentSceneSource(ContentDir, [typeof(World).Assembly, GameAssembly.Assembly], GameAssets.Create(ContentDir)));
+        new(() => GameContent.Scenes(ContentDir));
 
     private readonly List<SceneObject> _roots = new();
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Slowshot.Engine.Content;
+using Slowshot;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Hosting;
 using Slowshot.Engine.Prefs;
@@ -42,7 +42,7 @@ public sealed class LevelSession
             World.AddSystem(otherPlayer);
         }
 
-        new ContentSceneSource(ContentDir, [typeof(World).Assembly, GameAssembly.Assembly], GameAssets.Create(ContentDir)).AttachTo(World);
+        GameContent.Scenes(ContentDir).AttachTo(World);
         Host = new HeadlessHost(World);
         Assert.False(World.Scenes.LoadNow(scene).Failed, $"{scene} did not load");
         Host.RunFrame();
