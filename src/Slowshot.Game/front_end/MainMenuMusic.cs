@@ -26,7 +26,7 @@ public sealed class MainMenuMusic : Component
             return;
         }
 
-        _musicSource.clip = _musicClip[Random.Shared.Next(_musicClip.Length)];
+        _musicSource.clip = _musicClip[World.Random.Cosmetic.Next(_musicClip.Length)];
         _musicSource.Play();
     }
 
