@@ -27,7 +27,7 @@ public sealed class MainMenuMusic : Component
             return;
         }
 
-        _musicSource.clip = _musicClip[Random.Shared.Next(_musicClip.Length)];
+        _musicSource.clip = _musicClip[World.Random.Cosmetic.Next(_musicClip.Length)];
         _musicSource.Play();
     }
 

@@ -96,9 +96,9 @@ public sealed class SoundManager : Component
 
     public static void PlaySfx(AudioClip[]? clips, float volume)
     {
-        if (Instance is not null)
+        if (Instance is { } m)
         {
-            PlaySfx(RandomPick.One(clips), volume);
+            PlaySfx(m.World.Random.Cosmetic.Pick(clips), volume);
         }
     }
 
