@@ -66,9 +66,9 @@ public sealed class EnemyController : Component, ICanTakeDamage
         }
 
         StopAllRoutines();
-        SoundManager.PlaySfx(RandomPick.One(soundDie), soundDieVolume);
+        SoundManager.PlaySfx(soundDie, soundDieVolume);
         isDead = true;
-        anim?.SetInteger("deadType", Random.Shared.Next(1, 4));
+        anim?.SetInteger("deadType", World.Random.Play.Next(1, 4));
         if (GetComponent<CapsuleCollider>() is { } body)
         {
             body.Enabled = false;

@@ -41,7 +41,7 @@ public sealed class Hostage : Component, ICanTakeDamage
         }
 
         StopAllRoutines();
-        SoundManager.PlaySfx(RandomPick.One(soundDie), soundDieVolume);
+        SoundManager.PlaySfx(soundDie, soundDieVolume);
         isDead = true;
         anim?.SetTrigger("die");
         DamageReceivers.SpawnAt(World, bloodFX, hitPoint);
