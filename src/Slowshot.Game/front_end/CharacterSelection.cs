@@ -44,13 +44,13 @@ public sealed class CharacterSelection : Component
     [Serialized]
     internal SceneObject? _notEnoughCash;
 
-    private IPreferenceStore? _store;
+    private readonly LazyPreferences _preferences = new();
 
-    private IPreferenceStore Store => _store ??= World.Service<IPreferenceStore>();
+    private IPreferenceStore Store => _preferences.Of(World);
 
-    public void Next() => Browse(_counter + 1 >= _characters.Length ? 0 : _counter + 1);
+    public void Next() => Browse(WrapAround.Next(_counter, _characters.Length));
 
-    public void Previous() => Browse(_counter - 1 < 0 ? _characters.Length - 1 : _counter - 1);
+    public void Previous() => Browse(WrapAround.Previous(_counter, _characters.Length));
 
     public void Select()
     {

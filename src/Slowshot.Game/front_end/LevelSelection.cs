@@ -48,13 +48,13 @@ public sealed class LevelSelection : Component
     [Serialized]
     internal SceneObject? _selectBtn;
 
-    private IPreferenceStore? _store;
+    private readonly LazyPreferences _preferences = new();
 
-    private IPreferenceStore Store => _store ??= World.Service<IPreferenceStore>();
+    private IPreferenceStore Store => _preferences.Of(World);
 
-    public void NextBtn() => ShowPage(_counter + 1 >= _stageGroups.Length ? 0 : _counter + 1);
+    public void NextBtn() => ShowPage(WrapAround.Next(_counter, _stageGroups.Length));
 
-    public void PreviousBtn() => ShowPage(_counter - 1 < 0 ? _stageGroups.Length - 1 : _counter - 1);
+    public void PreviousBtn() => ShowPage(WrapAround.Previous(_counter, _stageGroups.Length));
 
     public void SelectLevel(int index)
     {

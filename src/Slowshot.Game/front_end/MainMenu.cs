@@ -35,7 +35,9 @@ public sealed class MainMenu : Component
     [Serialized]
     internal string _discordURL = "";
 
-    private IPreferenceStore? _store;
+    private readonly LazyPreferences _preferences = new();
+
+    private IPreferenceStore Store => _preferences.Of(World);
 
     public void StartBtn() => SceneChange.WithInterstitial(SceneNames.CharacterSelection);
 
@@ -45,16 +47,15 @@ public sealed class MainMenu : Component
 
     protected override void Start()
     {
-        _store = World.Service<IPreferenceStore>();
-        if (!_store.HasKey(PreferenceKeys.TotalCash))
+        if (!Store.HasKey(PreferenceKeys.TotalCash))
         {
-            _store.SetInt(PreferenceKeys.TotalCash, StartingCash);
+            Store.SetInt(PreferenceKeys.TotalCash, StartingCash);
         }
 
         AdService.Instance?.ShowBanner(BannerPosition.TopRight);
     }
 
-    protected override void Update() => _cashText?.SetNumber(_store!.GetInt(PreferenceKeys.TotalCash), ShownNumbers.Count);
+    protected override void Update() => _cashText?.SetNumber(Store.GetInt(PreferenceKeys.TotalCash), ShownNumbers.Count);
 
     private void OpenAddress(string address)
     {

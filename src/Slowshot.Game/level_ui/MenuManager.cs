@@ -81,9 +81,9 @@ public sealed class MenuManager : Component
 
     private float startPos;
     private float finishPos;
-    private IPreferenceStore? _store;
+    private readonly LazyPreferences _preferences = new();
 
-    private IPreferenceStore Store => _store ??= World.Service<IPreferenceStore>();
+    private IPreferenceStore Store => _preferences.Of(World);
 
     /// <summary>Play has started: the in-play display replaces the prompt.</summary>
     public void Play()
