@@ -1,6 +1,5 @@
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Platform;
-using Slowshot.Engine.Prefs;
 using Slowshot.Engine.UI;
 using Slowshot.Game.LevelCore;
 using Slowshot.Game.Services;
@@ -35,10 +34,6 @@ public sealed class MainMenu : Component
     [Serialized]
     internal string _discordURL = "";
 
-    private readonly LazyPreferences _preferences = new();
-
-    private IPreferenceStore Store => _preferences.Of(World);
-
     public void StartBtn() => SceneChange.WithInterstitial(SceneNames.CharacterSelection);
 
     public void JoinDiscordBtn() => OpenAddress(_discordURL);
@@ -47,15 +42,15 @@ public sealed class MainMenu : Component
 
     protected override void Start()
     {
-        if (!Store.HasKey(PreferenceKeys.TotalCash))
+        if (!World.Preferences().HasKey(PreferenceKeys.TotalCash))
         {
-            Store.SetInt(PreferenceKeys.TotalCash, StartingCash);
+            World.Preferences().SetInt(PreferenceKeys.TotalCash, StartingCash);
         }
 
         AdService.Instance?.ShowBanner(BannerPosition.TopRight);
     }
 
-    protected override void Update() => _cashText?.SetNumber(Store.GetInt(PreferenceKeys.TotalCash), ShownNumbers.Count);
+    protected override void Update() => _cashText?.SetNumber(World.Preferences().GetInt(PreferenceKeys.TotalCash), ShownNumbers.Count);
 
     private void OpenAddress(string address)
     {

@@ -1,5 +1,4 @@
 using Slowshot.Engine.Core;
-using Slowshot.Engine.Prefs;
 using Slowshot.Game.LevelCore;
 
 namespace Slowshot.Game.Services;
@@ -26,5 +25,5 @@ public sealed class RewardedAdButton : Component
         }
     }
 
-    private void GrantReward() => SaturatingCounter.AddTo(World.Service<IPreferenceStore>(), rewardKey, amount);
+    private void GrantReward() => SaturatingCounter.AddTo(World.Preferences(), rewardKey, amount);
 }
