@@ -7,7 +7,7 @@ using Slowshot.Game.Services;
 namespace Slowshot.Game.FrontEnd;
 
 /// <summary>
-/// The main menu: seeds the balance on the very first run, shows it, leads on to the character
+/// The main menu: seeds the balance on the very first run, shows it and the diamond balance, leads on to the character
 /// selection and opens the chat and privacy addresses. Addresses are checked before anything is
 /// opened (only http/https, or a file of the content folder).
 /// </summary>
@@ -17,6 +17,10 @@ public sealed class MainMenu : Component
 
     [Serialized]
     internal Text? _cashText;
+
+    /// <summary>The diamonds that reward days pay; may be unset.</summary>
+    [Serialized]
+    internal Text? _diamondText;
 
     // Panels the scene's own buttons show and hide; no operation here touches them.
     [Serialized]
@@ -50,7 +54,15 @@ public sealed class MainMenu : Component
         AdService.Instance?.ShowBanner(BannerPosition.TopRight);
     }
 
+<<<<<<< HEAD
     protected override void Update() => _cashText?.SetNumber(World.Preferences().GetInt(PreferenceKeys.TotalCash), ShownNumbers.Count);
+=======
+    protected override void Update()
+    {
+        _cashText?.SetNumber(_store!.GetInt(PreferenceKeys.TotalCash), ShownNumbers.Count);
+        _diamondText?.SetNumber(_store!.GetInt(PreferenceKeys.TotalDiamond), ShownNumbers.Count);
+    }
+>>>>>>> main
 
     private void OpenAddress(string address)
     {

@@ -10,7 +10,7 @@ namespace Slowshot.Game.LevelCore;
 /// </summary>
 public static class GlobalValue
 {
-    /// <summary>Level number opened through the home screen's level list; −1 otherwise.</summary>
+    /// <summary>Number of the level being played or played last in this run, from 1; −1 before any and after the feature test scene.</summary>
     public static int levelPlaying = -1;
 
     public static bool isSound = true;

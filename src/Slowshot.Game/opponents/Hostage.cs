@@ -23,8 +23,14 @@ public sealed class Hostage : Opponent
 
     protected override string? StartPose => startState == START_STATE.Stand ? "stand" : null;
 
+<<<<<<< HEAD
     protected override void Die()
     {
+=======
+        StopAllRoutines();
+        SoundManager.PlaySfx(soundDie, soundDieVolume);
+        isDead = true;
+>>>>>>> main
         anim?.SetTrigger("die");
         vcamFront?.SetActive(true);
         GameManager.Instance.GameOver();

@@ -175,6 +175,10 @@ public sealed class Kw_DailyRewards : Component
         for (int i = 0; i < rewardsButton.Length; i++)
         {
             SetInteractable(rewardsButton[i], i == nextRewardIndex && isRewardReady);
+            if (rewardsButton[i].Alive() && rewardsButton[i].GetComponent<Kw_DailyRewardButton>() is { } day)
+            {
+                Widgets.SetActive(day.claimedMark, i < nextRewardIndex);
+            }
         }
     }
 
