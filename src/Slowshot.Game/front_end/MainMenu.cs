@@ -54,15 +54,11 @@ public sealed class MainMenu : Component
         AdService.Instance?.ShowBanner(BannerPosition.TopRight);
     }
 
-<<<<<<< HEAD
-    protected override void Update() => _cashText?.SetNumber(World.Preferences().GetInt(PreferenceKeys.TotalCash), ShownNumbers.Count);
-=======
     protected override void Update()
     {
-        _cashText?.SetNumber(_store!.GetInt(PreferenceKeys.TotalCash), ShownNumbers.Count);
-        _diamondText?.SetNumber(_store!.GetInt(PreferenceKeys.TotalDiamond), ShownNumbers.Count);
+        _cashText?.SetNumber(World.Preferences().GetInt(PreferenceKeys.TotalCash), ShownNumbers.Count);
+        _diamondText?.SetNumber(World.Preferences().GetInt(PreferenceKeys.TotalDiamond), ShownNumbers.Count);
     }
->>>>>>> main
 
     private void OpenAddress(string address)
     {

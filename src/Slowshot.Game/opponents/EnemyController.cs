@@ -59,22 +59,7 @@ public sealed class EnemyController : Opponent
         _ => null,
     };
 
-<<<<<<< HEAD
     protected override bool WaitsForPlayer => action != MOVING.None;
-=======
-        StopAllRoutines();
-        SoundManager.PlaySfx(soundDie, soundDieVolume);
-        isDead = true;
-        anim?.SetInteger("deadType", World.Random.Play.Next(1, 4));
-        if (GetComponent<CapsuleCollider>() is { } body)
-        {
-            body.Enabled = false;
-        }
-
-        DamageReceivers.SpawnAt(World, bloodFX, hitPoint);
-        GameManager.Instance._enemiesKilled++;
-    }
->>>>>>> main
 
     /// <summary>Shoots the player; the gun calls it only for a living soldier while the level is played.</summary>
     public void Shoot()
@@ -92,7 +77,7 @@ public sealed class EnemyController : Opponent
 
     protected override void Die()
     {
-        anim?.SetInteger("deadType", Random.Shared.Next(1, 4));
+        anim?.SetInteger("deadType", World.Random.Play.Next(1, 4));
         if (GetComponent<CapsuleCollider>() is { } body)
         {
             body.Enabled = false;

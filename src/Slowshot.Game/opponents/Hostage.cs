@@ -23,14 +23,8 @@ public sealed class Hostage : Opponent
 
     protected override string? StartPose => startState == START_STATE.Stand ? "stand" : null;
 
-<<<<<<< HEAD
     protected override void Die()
     {
-=======
-        StopAllRoutines();
-        SoundManager.PlaySfx(soundDie, soundDieVolume);
-        isDead = true;
->>>>>>> main
         anim?.SetTrigger("die");
         vcamFront?.SetActive(true);
         GameManager.Instance.GameOver();

@@ -39,7 +39,7 @@ public abstract class Opponent : Component, ICanTakeDamage
         }
 
         StopAllRoutines();
-        SoundManager.PlaySfx(RandomPick.One(soundDie), soundDieVolume);
+        SoundManager.PlaySfx(soundDie, soundDieVolume);
         isDead = true;
         Die();
         DamageReceivers.SpawnAt(World, bloodFX, hitPoint);
