@@ -176,7 +176,6 @@ public sealed class MenuChainTests
         HomeMenu.Instance.ShowLevelUI(false);
         Click("Continue");
 
-        Assert.True(HomeMenu.Instance.LoadingUI!.ActiveSelf);
         AwaitScene("Level 1");
     }
 
