@@ -1,6 +1,5 @@
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Platform;
-using Slowshot.Engine.Prefs;
 using Slowshot.Engine.UI;
 using Slowshot.Game.LevelCore;
 using Slowshot.Game.Services;
@@ -39,8 +38,6 @@ public sealed class MainMenu : Component
     [Serialized]
     internal string _discordURL = "";
 
-    private IPreferenceStore? _store;
-
     public void StartBtn() => SceneChange.WithInterstitial(SceneNames.CharacterSelection);
 
     public void JoinDiscordBtn() => OpenAddress(_discordURL);
@@ -49,10 +46,9 @@ public sealed class MainMenu : Component
 
     protected override void Start()
     {
-        _store = World.Service<IPreferenceStore>();
-        if (!_store.HasKey(PreferenceKeys.TotalCash))
+        if (!World.Preferences().HasKey(PreferenceKeys.TotalCash))
         {
-            _store.SetInt(PreferenceKeys.TotalCash, StartingCash);
+            World.Preferences().SetInt(PreferenceKeys.TotalCash, StartingCash);
         }
 
         AdService.Instance?.ShowBanner(BannerPosition.TopRight);
@@ -60,8 +56,8 @@ public sealed class MainMenu : Component
 
     protected override void Update()
     {
-        _cashText?.SetNumber(_store!.GetInt(PreferenceKeys.TotalCash), ShownNumbers.Count);
-        _diamondText?.SetNumber(_store!.GetInt(PreferenceKeys.TotalDiamond), ShownNumbers.Count);
+        _cashText?.SetNumber(World.Preferences().GetInt(PreferenceKeys.TotalCash), ShownNumbers.Count);
+        _diamondText?.SetNumber(World.Preferences().GetInt(PreferenceKeys.TotalDiamond), ShownNumbers.Count);
     }
 
     private void OpenAddress(string address)

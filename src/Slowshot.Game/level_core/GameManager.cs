@@ -1,6 +1,5 @@
 using System.Numerics;
 using Slowshot.Engine.Core;
-using Slowshot.Engine.Prefs;
 using Slowshot.Game.FrontEnd;
 using Slowshot.Game.LevelUi;
 using Slowshot.Game.Player;
@@ -112,7 +111,7 @@ public sealed class GameManager : Component
     protected override void Awake()
     {
         Instance = this;
-        PlayedLevel.Record(World.Scenes.ActiveSceneName, World.Service<IPreferenceStore>());
+        PlayedLevel.Record(World.Scenes.ActiveSceneName, World.Preferences());
         if (MainMenuMusic.instance is { } menuMusic && menuMusic.Alive() && menuMusic.World == World)
         {
             menuMusic.StopMusic();

@@ -56,7 +56,7 @@ public static class GlobalValue
     }
 
     /// <summary>Points the accessors at the world's preference store.</summary>
-    public static void Bind(World world) => Store = world.Service<IPreferenceStore>();
+    public static void Bind(World world) => Store = world.Preferences();
 
     public static void SetScrollLevelAte(int bigStar, int level) => Store.SetInt(PreferenceKeys.ScrollLevelAte(level, bigStar), 1);
 

@@ -1,5 +1,4 @@
 using Slowshot.Engine.Core;
-using Slowshot.Engine.Prefs;
 using Slowshot.Game.LevelCore;
 
 namespace Slowshot.Game.Rewards;
@@ -38,7 +37,7 @@ public sealed class Kw_CustomRewardMethods : Component
             : null;
         if (day is not null)
         {
-            SaturatingCounter.AddTo(World.Service<IPreferenceStore>(), key, day.rewardValue);
+            SaturatingCounter.AddTo(World.Preferences(), key, day.rewardValue);
         }
     }
 }

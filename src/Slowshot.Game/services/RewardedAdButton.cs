@@ -1,5 +1,4 @@
 using Slowshot.Engine.Core;
-using Slowshot.Engine.Prefs;
 using Slowshot.Engine.UI;
 using Slowshot.Game.LevelCore;
 
@@ -47,5 +46,5 @@ public sealed class RewardedAdButton : Component
         button.interactable = CanPress;
     }
 
-    private void GrantReward() => SaturatingCounter.AddTo(World.Service<IPreferenceStore>(), rewardKey, amount);
+    private void GrantReward() => SaturatingCounter.AddTo(World.Preferences(), rewardKey, amount);
 }
