@@ -3,6 +3,7 @@ using System.Numerics;
 using Slowshot.Engine.Animation;
 using Slowshot.Engine.Audio;
 using Slowshot.Engine.Collision;
+using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Routines;
 using Slowshot.Game.LevelCore;
@@ -38,11 +39,14 @@ public sealed class EnemyController : Component, ICanTakeDamage
     public MOVING action = MOVING.None;
 
     /// <summary>Trigger distance along world X only.</summary>
+    [Range(0, 10000)]
     public float activeWhenPlayerNear = 1.5f;
 
+    [Range(-10000, 10000)]
     public float moveDistance = 2f;
 
     /// <summary>World units per REAL second: the step divides out the time scale.</summary>
+    [Range(0, 1000)]
     public float moveSpeed = 2f;
 
     public Animator? anim;
@@ -50,8 +54,10 @@ public sealed class EnemyController : Component, ICanTakeDamage
     public SceneObject? muzzleFX;
     public SceneObject? vcamBack;
     public AudioClip? soundFire;
+    [Range(0, 1)]
     public float soundFireVolume = 0.6f;
     public AudioClip[]? soundDie;
+    [Range(0, 1)]
     public float soundDieVolume = 0.5f;
     public SceneObject? bloodFX;
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Slowshot.Engine.Animation;
 using Slowshot.Engine.Audio;
+using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 using Slowshot.Game.LevelCore;
 
@@ -22,10 +23,12 @@ public sealed class Hostage : Component, ICanTakeDamage
     public START_STATE startState = START_STATE.Stand;
 
     /// <summary>Distance along world X at which a crouching hostage stands up.</summary>
+    [Range(0, 10000)]
     public float activeWhenPlayerNear = 2f;
 
     public Animator? anim;
     public AudioClip[]? soundDie;
+    [Range(0, 1)]
     public float soundDieVolume = 0.5f;
     public SceneObject? bloodFX;
     public bool isDead;

@@ -1,3 +1,4 @@
+using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Prefs;
 using Slowshot.Game.LevelCore;
@@ -13,6 +14,7 @@ public sealed class RewardedAdButton : Component
 {
     public string rewardKey = PreferenceKeys.TotalCash;
 
+    [Range(0, 1000000000)]
     public int amount = 500;
 
     public bool CanPress => AdService.Instance.Alive() && AdService.Instance!.IsRewardedAdReady;
