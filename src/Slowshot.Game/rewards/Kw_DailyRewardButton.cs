@@ -71,9 +71,9 @@ public sealed class Kw_DailyRewardButton : Component
         {
             rewardIcon.sprite = _reward switch
             {
-                _Reward.Diamond => calendar!.iconDiamondSprite,
-                _Reward.Special => calendar!.iconSpecialSprite,
-                _ => calendar!.iconCashSprite,
+                _Reward.Diamond => calendar.iconDiamondSprite,
+                _Reward.Special => calendar.iconSpecialSprite,
+                _ => calendar.iconCashSprite,
             };
         }
     }
