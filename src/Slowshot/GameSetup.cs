@@ -38,9 +38,13 @@ public sealed class GameSetup : IDisposable
         World = new World(log, new SystemCalendar());
         World.RegisterService(typeof(IPreferenceStore), Preferences);
         InstallGameServices(World, DataDirectory);
-        if (options.Autoplay)
+        if (options.AutoplayReaction is { } reaction)
         {
             // Before any scene, so the bot's input comes ahead of the interface's in every frame.
+            AutoplayBot.Attach(World, new PlayerModel(reaction, options.AutoplayMisses, options.AutoplaySeed));
+        }
+        else if (options.Autoplay)
+        {
             AutoplayBot.Attach(World);
         }
         if (contentDirectory is not null)
