@@ -93,6 +93,7 @@ public sealed class LevelSelection : Component
         for (int i = 0; i < _levels.Length; i++)
         {
             ShowState(_levels[i], Store.GetInt(PreferenceKeys.Level(i)));
+            StarRow.Show(_levels[i]?._stars, LevelStars.Shown(Store, i));
         }
 
         MainMenuMusic.instance?.PlayMusic();

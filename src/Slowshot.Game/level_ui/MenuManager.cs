@@ -109,6 +109,8 @@ public sealed class MenuManager : Component
             Store.SetInt(PreferenceKeys.Level(s + 1), LevelSelection.Open);
         }
 
+        LevelStars.Record(Store, s, level.Score.Stars);
+
         Invoke(nameof(FinishCo), FinishDelay);
     }
 

@@ -46,6 +46,7 @@ public sealed class Hostage : Component, ICanTakeDamage
         anim?.SetTrigger("die");
         DamageReceivers.SpawnAt(World, bloodFX, hitPoint);
         vcamFront?.SetActive(true);
+        GameManager.Instance.Score.HostagesLost++;
         GameManager.Instance.GameOver();
     }
 
