@@ -37,11 +37,14 @@ public sealed class GameSetup : IDisposable
         Preferences = PreferenceStore.Open(DataDirectory, log);
         World = new World(log, new SystemCalendar());
         World.RegisterService(typeof(IPreferenceStore), Preferences);
+        ulong seed = options.Seed ?? (ulong)Random.Shared.NextInt64();
+        World.Random.Reseed(seed);
+        log.Info($"Seed {seed} (--seed {seed} repeats this run).");
         InstallGameServices(World, DataDirectory);
         if (options.AutoplayReaction is { } reaction)
         {
             // Before any scene, so the bot's input comes ahead of the interface's in every frame.
-            AutoplayBot.Attach(World, new PlayerModel(reaction, options.AutoplayMisses, options.AutoplaySeed));
+            AutoplayBot.Attach(World, new PlayerModel(reaction, options.AutoplayMisses, seed));
         }
         else if (options.Autoplay)
         {

@@ -28,6 +28,9 @@ public sealed record LaunchOptions
     /// <summary>A file of input steps to play into the game (see <see cref="Scripting.InputScript"/>).</summary>
     public string? ScriptPath { get; init; }
 
+    /// <summary>Seeds the run's randomness; null picks a seed and logs it.</summary>
+    public ulong? Seed { get; init; }
+
     /// <summary>Let the game play itself (handed on to the game).</summary>
     public bool Autoplay { get; init; }
 
@@ -36,9 +39,6 @@ public sealed record LaunchOptions
 
     /// <summary>With <see cref="AutoplayReaction"/>: the chance that a press comes too early and is wasted.</summary>
     public double AutoplayMisses { get; init; } = DefaultMisses;
-
-    /// <summary>With <see cref="AutoplayReaction"/>: the seed of the misses, so a run can be repeated.</summary>
-    public int AutoplaySeed { get; init; } = 1;
 
     public const double DefaultMisses = 0.1;
 }

@@ -27,8 +27,9 @@ public static class LaunchOptionsParser
                                (seconds from a target coming under the cursor to the press)
           --autoplay-misses RATE
                                with --autoplay-reaction: the chance, 0 to 1, that a press comes
-                               too early and is wasted (default 0.1)
-          --autoplay-seed N    with --autoplay-reaction: the seed of the misses (default 1)
+                               too early and is wasted (default 0.1; --seed repeats them)
+          --seed N             seed the run's randomness with N (default: a new seed, written to
+                               the log), so a run can be repeated
           --help               show this text
         """;
 
@@ -100,6 +101,9 @@ public static class LaunchOptionsParser
                 case "--script":
                     o = o with { ScriptPath = NonEmpty(name, Value()) };
                     break;
+                case "--seed":
+                    o = o with { Seed = Seed(name, Value()) };
+                    break;
                 case "--fullscreen":
                     NoValue();
                     o = o with { Fullscreen = true };
@@ -117,9 +121,6 @@ public static class LaunchOptionsParser
                     break;
                 case "--autoplay-misses":
                     o = o with { AutoplayMisses = Fraction(name, Value(), 0, 1) };
-                    break;
-                case "--autoplay-seed":
-                    o = o with { AutoplaySeed = Whole(name, Value()) };
                     break;
                 default:
                     throw new FormatException(arg.StartsWith('-') ? $"Unknown option '{arg}'." : $"Unexpected argument '{arg}'.");
@@ -146,9 +147,9 @@ public static class LaunchOptionsParser
             throw new FormatException("--screenshot cannot be used with --headless: nothing is drawn.");
         }
 
-        if (o.AutoplayReaction is null && (o.AutoplayMisses != LaunchOptions.DefaultMisses || o.AutoplaySeed != 1))
+        if (o.AutoplayReaction is null && o.AutoplayMisses != LaunchOptions.DefaultMisses)
         {
-            throw new FormatException("--autoplay-misses and --autoplay-seed need --autoplay-reaction SECONDS: the perfect bot never misses.");
+            throw new FormatException("--autoplay-misses needs --autoplay-reaction SECONDS: the perfect bot never misses.");
         }
 
         return o;
@@ -159,15 +160,15 @@ public static class LaunchOptionsParser
             ? x
             : throw new FormatException($"{name} needs a number from {min} to {max}, not '{value}'.");
 
-    private static int Whole(string name, string value) =>
-        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)
-            ? n
-            : throw new FormatException($"{name} needs a whole number, not '{value}'.");
-
     private static int Positive(string name, string value) =>
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0
             ? n
             : throw new FormatException($"{name} needs a whole number greater than 0, not '{value}'.");
+
+    private static ulong Seed(string name, string value) =>
+        ulong.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out ulong n)
+            ? n
+            : throw new FormatException($"{name} needs a whole number from 0 to {ulong.MaxValue}, not '{value}'.");
 
     private static string NonEmpty(string name, string value) =>
         value.Length > 0 ? value : throw new FormatException($"{name} needs a value.");

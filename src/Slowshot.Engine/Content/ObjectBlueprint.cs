@@ -20,7 +20,7 @@ internal sealed class ObjectBlueprint
 
     public string Name { get; }
 
-    /// <summary>"Level 1/Course/Soldier 3": how errors name the object.</summary>
+    /// <summary>"Level 1/Course/Crate 3": how errors name the object.</summary>
     public string Path { get; }
 
     public int Line { get; }

@@ -3,6 +3,7 @@ using Slowshot.Engine.Collision;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Input;
 using Slowshot.Engine.Math;
+using Slowshot.Engine.Randomness;
 using Slowshot.Engine.Rendering;
 using Slowshot.Game.LevelCore;
 using Slowshot.Game.Opponents;
@@ -23,12 +24,14 @@ public sealed class AutoplayBot : IFrameSystem
 {
     private const float AimReach = 100f;
 
+    private const ulong MissSalt = 0x5EED0F4155E5UL;
+
     /// <summary>How long the bot looks at a freshly opened level before pressing to start, as a person would.</summary>
     private const double StartDelay = 0.5;
 
     private readonly BlastCheck _blasts = new();
     private readonly PlayerModel _model;
-    private readonly Random _misses;
+    private readonly RandomStream _misses;
     private GameManager? _level;
     private double _levelSeenAt;
     private SceneObject? _onCursor;
@@ -39,7 +42,7 @@ public sealed class AutoplayBot : IFrameSystem
     private AutoplayBot(PlayerModel model)
     {
         _model = model;
-        _misses = new Random(model.Seed);
+        _misses = new RandomStream(model.Seed ^ MissSalt);
     }
 
     public FramePhase Phase => FramePhase.BeforeUpdate;
@@ -136,7 +139,7 @@ public sealed class AutoplayBot : IFrameSystem
         return world.Time.RealTime - _onCursorSince >= _model.ReactionSeconds - 5e-7;
     }
 
-    private void RollMiss() => _missPending = _model.MissRate > 0 && _misses.NextDouble() < _model.MissRate;
+    private void RollMiss() => _missPending = _model.MissRate > 0 && _misses.NextFloat() < _model.MissRate;
 
     /// <summary>What the aim ray meets while the cursor shows, and which target is under it since when.</summary>
     private Sight Look(World world, GameManager game)

@@ -40,7 +40,7 @@ public sealed class MainMenu_Level : Component
     protected override void Start()
     {
         int highest = GlobalValue.LevelHighest;
-        int earned = LevelStars.Of(GlobalValue.Store, levelNumber - 1);
+        int earned = LevelStars.Of(World.Preferences(), levelNumber - 1);
         Widgets.SetActive(stars, earned > 0);
         StarRow.Show(stars, earned);
         Widgets.SetActive(backgroundNormal, true);

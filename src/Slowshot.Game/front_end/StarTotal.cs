@@ -1,6 +1,5 @@
 using System.Globalization;
 using Slowshot.Engine.Core;
-using Slowshot.Engine.Prefs;
 using Slowshot.Engine.UI;
 using Slowshot.Game.LevelCore;
 
@@ -17,7 +16,7 @@ public sealed class StarTotal : Component
     protected override void Start()
     {
         int levels = World.Scenes.Source is { } source ? SceneNames.Levels(source.SceneNames).Count : 0;
-        int total = LevelStars.Total(World.Service<IPreferenceStore>(), levels);
+        int total = LevelStars.Total(World.Preferences(), levels);
         Widgets.SetText(_text, string.Format(CultureInfo.CurrentCulture, Format, total, levels * LevelStars.Most));
     }
 }

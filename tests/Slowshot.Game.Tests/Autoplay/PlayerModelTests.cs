@@ -103,7 +103,7 @@ public sealed class PlayerModelTests
     [Fact]
     public void A_miss_is_a_wasted_press_off_target_and_the_seed_repeats_them()
     {
-        int[] Misses(double rate, int seed)
+        int[] Misses(double rate, ulong seed)
         {
             var range = new Range(new PlayerModel(0.2, rate, seed));
             range.AimAtGround();

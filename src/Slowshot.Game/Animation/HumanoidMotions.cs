@@ -1,4 +1,6 @@
-namespace Slowshot.Engine.Animation;
+using Slowshot.Engine.Animation;
+
+namespace Slowshot.Game.Animation;
 
 /// <summary>The built-in clips for the humanoid rig; animators use them unless the world registers another library.</summary>
 public static class HumanoidMotions

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Slowshot.Engine.Animation;
-using Slowshot.Engine.Characters;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Rendering;
+using Slowshot.Game.Animation;
+using Slowshot.Game.Characters;
 
-namespace Slowshot.Engine.Tests.Animation;
+namespace Slowshot.Game.Tests.Characters;
 
 public class HumanoidModelTests
 {

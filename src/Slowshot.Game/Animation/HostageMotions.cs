@@ -1,8 +1,9 @@
 using System.Numerics;
-using static Slowshot.Engine.Animation.ClipShorthand;
-using static Slowshot.Engine.Animation.HumanoidBones;
+using Slowshot.Engine.Animation;
+using static Slowshot.Game.Animation.ClipShorthand;
+using static Slowshot.Game.Animation.HumanoidBones;
 
-namespace Slowshot.Engine.Animation;
+namespace Slowshot.Game.Animation;
 
 /// <summary>
 /// Clips of a captive: kneeling (the resting pose), standing, and falling dead. They leave the arms

@@ -1,4 +1,4 @@
-namespace Slowshot.Engine.Characters;
+namespace Slowshot.Game.Characters;
 
 /// <summary>
 /// Where the arms rest. Tied or raised arms are the rest pose of the arm bones, so clips that leave the

@@ -1,8 +1,9 @@
 using System.Numerics;
-using static Slowshot.Engine.Animation.ClipShorthand;
-using static Slowshot.Engine.Animation.HumanoidBones;
+using Slowshot.Engine.Animation;
+using static Slowshot.Game.Animation.ClipShorthand;
+using static Slowshot.Game.Animation.HumanoidBones;
 
-namespace Slowshot.Engine.Animation;
+namespace Slowshot.Game.Animation;
 
 /// <summary>Pose fragments that several humanoid clips share: arms holding a gun up, running legs.</summary>
 internal static class HumanoidPoses

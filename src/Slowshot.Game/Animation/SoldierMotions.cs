@@ -1,9 +1,10 @@
 using System.Numerics;
-using static Slowshot.Engine.Animation.ClipShorthand;
-using static Slowshot.Engine.Animation.HumanoidBones;
-using static Slowshot.Engine.Animation.HumanoidPoses;
+using Slowshot.Engine.Animation;
+using static Slowshot.Game.Animation.ClipShorthand;
+using static Slowshot.Game.Animation.HumanoidBones;
+using static Slowshot.Game.Animation.HumanoidPoses;
 
-namespace Slowshot.Engine.Animation;
+namespace Slowshot.Game.Animation;
 
 /// <summary>Clips of a rifleman: standing, crouching and prone aims, side steps, firing and three ways to fall.</summary>
 internal static class SoldierMotions

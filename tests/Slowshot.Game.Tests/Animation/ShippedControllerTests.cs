@@ -1,9 +1,11 @@
 using Slowshot.Engine.Animation;
-using Slowshot.Engine.Characters;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Hosting;
+using Slowshot.Game.Animation;
+using Slowshot.Game.Characters;
+using static Slowshot.Engine.Animation.AnimatorParameterType;
 
-namespace Slowshot.Engine.Tests.Animation;
+namespace Slowshot.Game.Tests.Animation;
 
 /// <summary>The shipped controllers on built humanoids, driven the way the characters drive them.</summary>
 public class ShippedControllerTests
@@ -32,6 +34,28 @@ public class ShippedControllerTests
     };
 
     [Theory]
+    [InlineData("player", "speed", Float)]
+    [InlineData("player", "isGrounded", Bool)]
+    [InlineData("player", "height speed", Float)]
+    [InlineData("player", "isSliding", Bool)]
+    [InlineData("player", "isDead", Bool)]
+    [InlineData("player", "die", AnimatorParameterType.Trigger)]
+    [InlineData("player", "looking", Bool)]
+    [InlineData("player", "shoot", AnimatorParameterType.Trigger)]
+    [InlineData("soldier", "prone", Bool)]
+    [InlineData("soldier", "isCrouching", Bool)]
+    [InlineData("soldier", "isMovingRight", Bool)]
+    [InlineData("soldier", "speed", Float)]
+    [InlineData("soldier", "shoot", AnimatorParameterType.Trigger)]
+    [InlineData("soldier", "deadType", Int)]
+    [InlineData("hostage", "stand", Bool)]
+    [InlineData("hostage", "die", AnimatorParameterType.Trigger)]
+    public void The_shipped_controllers_declare_the_parameters_their_characters_set(string controller, string parameter, AnimatorParameterType type)
+    {
+        Assert.Contains(Controllers[controller].parameters, p => p.name == parameter && p.type == type);
+    }
+
+    [Theory]
     [MemberData(nameof(Drives))]
     public void Parameters_put_the_body_in_the_pose(string controller, Action<Animator> set, string state, float lowest, float highest)
     {
@@ -43,7 +67,7 @@ public class ShippedControllerTests
         Assert.Equal(state, animator.CurrentState);
         float hips = model.Transform.Find(HumanoidBones.Hips)!.Position.Y;
         Assert.InRange(hips, lowest, highest);
-        Assert.DoesNotContain(world.Log.Entries, e => e.Level >= Logging.LogLevel.Warning);
+        Assert.DoesNotContain(world.Log.Entries, e => e.Level >= Engine.Logging.LogLevel.Warning);
     }
 
     /// <summary>A body with the named controller, a listener for its clip events and one model per look, all shown, in a fresh world.</summary>
@@ -53,7 +77,7 @@ public class ShippedControllerTests
         SceneObject body = world.CreateDetached("body");
         Animator animator = body.AddComponent<Animator>();
         animator.controller = Controllers[controller];
-        body.AddComponent<StepListener>();
+        body.AddComponent<FootPlantCounter>();
         var models = new SceneObject[looks.Length];
         for (int i = 0; i < looks.Length; i++)
         {

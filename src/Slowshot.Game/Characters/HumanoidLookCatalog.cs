@@ -1,7 +1,7 @@
 using Slowshot.Engine.Animation;
 using Slowshot.Engine.Content;
 
-namespace Slowshot.Engine.Characters;
+namespace Slowshot.Game.Characters;
 
 /// <summary>Reads a file of named looks (a JSON array of <see cref="HumanoidLook"/>), so content can name a look instead of spelling it out.</summary>
 public static class HumanoidLookCatalog

@@ -1,4 +1,4 @@
-namespace Slowshot.Engine.Characters;
+namespace Slowshot.Game.Characters;
 
 public enum Headwear
 {

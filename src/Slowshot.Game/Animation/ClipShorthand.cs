@@ -1,6 +1,7 @@
 using System.Numerics;
+using Slowshot.Engine.Animation;
 
-namespace Slowshot.Engine.Animation;
+namespace Slowshot.Game.Animation;
 
 /// <summary>Terse constructors for authoring clips in code.</summary>
 internal static class ClipShorthand

@@ -1,9 +1,10 @@
 using System.Numerics;
-using static Slowshot.Engine.Animation.ClipShorthand;
-using static Slowshot.Engine.Animation.HumanoidBones;
-using static Slowshot.Engine.Animation.HumanoidPoses;
+using Slowshot.Engine.Animation;
+using static Slowshot.Game.Animation.ClipShorthand;
+using static Slowshot.Game.Animation.HumanoidBones;
+using static Slowshot.Game.Animation.HumanoidPoses;
 
-namespace Slowshot.Engine.Animation;
+namespace Slowshot.Game.Animation;
 
 /// <summary>Clips of a running gunman: idle, run, jump, slide, sideways looks, recoil and a fall with root motion.</summary>
 internal static class PlayerMotions

@@ -1,6 +1,6 @@
 using Slowshot.Engine.Math;
 
-namespace Slowshot.Engine.Characters;
+namespace Slowshot.Game.Characters;
 
 /// <summary>What a procedural humanoid looks like: colours, clothing, build, what it carries and how it is held.</summary>
 [Serializable]

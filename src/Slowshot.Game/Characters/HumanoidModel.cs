@@ -1,6 +1,6 @@
 using Slowshot.Engine.Core;
 
-namespace Slowshot.Engine.Characters;
+namespace Slowshot.Game.Characters;
 
 /// <summary>
 /// Gives its object a procedural humanoid body of the chosen look. The body is built once: in Awake,
@@ -27,5 +27,5 @@ public sealed class HumanoidModel : Component
         HumanoidBuilder.Build(World, Transform, look);
     }
 
-    protected internal override void Awake() => Build();
+    protected override void Awake() => Build();
 }

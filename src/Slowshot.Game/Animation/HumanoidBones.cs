@@ -1,4 +1,4 @@
-namespace Slowshot.Engine.Animation;
+namespace Slowshot.Game.Animation;
 
 /// <summary>Names of the parts of the humanoid rig; the model builder creates them and the humanoid clips move them.</summary>
 public static class HumanoidBones

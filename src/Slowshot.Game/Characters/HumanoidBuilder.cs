@@ -3,9 +3,10 @@ using Slowshot.Engine.Animation;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Math;
 using Slowshot.Engine.Rendering;
-using static Slowshot.Engine.Animation.HumanoidBones;
+using Slowshot.Game.Animation;
+using static Slowshot.Game.Animation.HumanoidBones;
 
-namespace Slowshot.Engine.Characters;
+namespace Slowshot.Game.Characters;
 
 /// <summary>
 /// Builds the low-poly humanoid of a look under a parent: the rig's bone objects (named as in
