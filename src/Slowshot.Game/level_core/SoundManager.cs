@@ -128,6 +128,11 @@ public sealed class SoundManager : Component
         musicAudio.playOnAwake = false;
         musicAudio.loop = true;
         musicAudio.volume = 0.5f;
+        musicAudio.bus = AudioBus.Music;
+        if (_musicAudio.Alive())
+        {
+            _musicAudio!.bus = AudioBus.Music;
+        }
     }
 
     protected override void OnDestroy()
