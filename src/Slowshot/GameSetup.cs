@@ -38,6 +38,9 @@ public sealed class GameSetup : IDisposable
         Preferences = PreferenceStore.Open(DataDirectory, log);
         World = new World(log, new SystemCalendar());
         World.RegisterService(typeof(IPreferenceStore), Preferences);
+        ulong seed = options.Seed ?? (ulong)Random.Shared.NextInt64();
+        World.Random.Reseed(seed);
+        log.Info($"Seed {seed} (--seed {seed} repeats this run).");
         InstallGameServices(World, DataDirectory);
         if (options.Autoplay)
         {

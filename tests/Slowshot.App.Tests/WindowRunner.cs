@@ -8,13 +8,7 @@ public static class WindowRunner
 {
     public static string Executable => Path.Combine(AppContext.BaseDirectory, "Slowshot.dll");
 
-    public static string? XvfbRun => FindOnPath("xvfb-run");
-
-    /// <summary>Null when a window can be opened, else why not.</summary>
-    public static string? WhyNot =>
-        XvfbRun is not null || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            ? null
-            : "no DISPLAY is set and xvfb-run is not installed (apt-get install xvfb xauth)";
+    public static string? XvfbRun => WindowSupport.FindOnPath("xvfb-run");
 
     public static (int ExitCode, string Output, string Error) Run(params string[] args) => Run(withDisplay: true, DefaultScreen, args);
 
@@ -76,19 +70,5 @@ public static class WindowRunner
         }
 
         return (process.ExitCode, output.Result, error.Result);
-    }
-
-    private static string? FindOnPath(string name)
-    {
-        foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
-        {
-            string candidate = Path.Combine(dir, name);
-            if (dir.Length > 0 && File.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-
-        return null;
     }
 }

@@ -210,7 +210,9 @@ public sealed class Animator : Component
             return true;
         }
 
-        MotionLibrary library = World.GetService<MotionLibrary>() ?? HumanoidMotions.Library;
+        MotionLibrary library = World.GetService<MotionLibrary>() ?? controller.CheckedAgainst
+            ?? throw new InvalidOperationException(
+                $"Animator on '{SceneObject.Name}': controller '{controller.name}' was never checked against a motion library, and the world registers none.");
         _compiled = library.Compile(controller);
         _values = new ParameterValues(_compiled.Parameters);
         int slots = _compiled.Bones.Length;

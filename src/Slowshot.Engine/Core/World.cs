@@ -1,6 +1,7 @@
 using System.Numerics;
 using Slowshot.Engine.Input;
 using Slowshot.Engine.Logging;
+using Slowshot.Engine.Randomness;
 using Slowshot.Engine.Routines;
 using Slowshot.Engine.Scenes;
 using Slowshot.Engine.Time;
@@ -37,6 +38,9 @@ public sealed class World
     public GameClock Time { get; } = new();
 
     public InputState Input { get; } = new();
+
+    /// <summary>Every random number the game draws; the host seeds it per run.</summary>
+    public GameRandom Random { get; } = new(1);
 
     public ICalendar Calendar { get; set; }
 

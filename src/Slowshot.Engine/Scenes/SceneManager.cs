@@ -21,6 +21,12 @@ public sealed class SceneManager
 
     public ISceneSource? Source => _source;
 
+    /// <summary>When a load's scene replaces the open ones; the headless host waits, so every machine lands it on the same frame.</summary>
+    public LoadLanding Landing { get; set; }
+
+    /// <summary>True while a load started earlier has not replaced the open scenes yet.</summary>
+    public bool HasPendingLoads => _loads.Count > 0;
+
     public Scene ActiveScene => _world.ActiveScene;
 
     public string ActiveSceneName => _world.ActiveScene.Name;
@@ -86,19 +92,30 @@ public sealed class SceneManager
         if (load.Preparation is not null)
         {
             // A scene with errors faults its preparation; AdvanceLoads reports it like an asynchronous load.
-            ((IAsyncResult)load.Preparation).AsyncWaitHandle.WaitOne();
-            AdvanceLoads();
+            AdvanceLoads(LoadLanding.Wait);
         }
 
         return load;
     }
 
-    internal void AdvanceLoads()
+    internal void AdvanceLoads() => AdvanceLoads(Landing);
+
+    private void AdvanceLoads(LoadLanding landing)
     {
+        if (landing == LoadLanding.Hold)
+        {
+            return;
+        }
+
         for (int i = 0; i < _loads.Count; i++)
         {
             SceneLoad load = _loads[i];
             Task<IScenePlan> task = load.Preparation!;
+            if (landing == LoadLanding.Wait)
+            {
+                ((IAsyncResult)task).AsyncWaitHandle.WaitOne();
+            }
+
             if (!task.IsCompleted)
             {
                 continue;

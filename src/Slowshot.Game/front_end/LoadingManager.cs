@@ -50,7 +50,7 @@ public sealed class LoadingManager : Component
         AdService.Instance?.ShowCustomBanner(CustomBannerPosition.TopLeft);
         if (loadingSprites.Length > 0 && loadingImage.Alive())
         {
-            loadingImage!.sprite = loadingSprites[Random.Shared.Next(loadingSprites.Length)];
+            loadingImage!.sprite = loadingSprites[World.Random.Cosmetic.Next(loadingSprites.Length)];
         }
 
         if (LoadingPanel.Alive())

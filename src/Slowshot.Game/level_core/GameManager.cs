@@ -17,6 +17,9 @@ public sealed class GameManager : Component
     /// <summary>Raised when the player continues after a game over.</summary>
     public delegate void OnPlayerReborn();
 
+    /// <summary>The music's volume under the finish jingle.</summary>
+    public const float FinishMusicVolume = 0.15f;
+
     public static GameManager Instance = null!;
 
     public static event OnPlayerReborn? playerRebornEvent;
@@ -82,15 +85,13 @@ public sealed class GameManager : Component
         }
 
         gameState = GameState.Finish;
-        if (GlobalValue.levelPlaying >= GlobalValue.LevelHighest)
-        {
-            GlobalValue.LevelHighest++;
-        }
+        PlayedLevel.RaiseHighest(GlobalValue.levelPlaying);
 
         MenuManager.Instance.Finish();
-        if (SoundManager.Instance?._musicAudio is { } music)
+        // Lowered, never raised: music switched off stays silent through the finish.
+        if (SoundManager.Instance?._musicAudio is { } music && music.Alive())
         {
-            music.volume = 0.15f;
+            music.volume = System.Math.Min(music.volume, FinishMusicVolume);
         }
 
         SoundManager.PlaySfx(SoundManager.Instance?.soundGamefinish);
@@ -110,6 +111,7 @@ public sealed class GameManager : Component
     protected override void Awake()
     {
         Instance = this;
+        PlayedLevel.Record(World.Scenes.ActiveSceneName, World.Preferences());
         if (MainMenuMusic.instance is { } menuMusic && menuMusic.Alive() && menuMusic.World == World)
         {
             menuMusic.StopMusic();

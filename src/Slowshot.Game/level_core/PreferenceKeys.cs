@@ -11,6 +11,9 @@ public static class PreferenceKeys
     /// <summary>Currency balance (integer, 0 when absent; the main menu seeds 100).</summary>
     public const string TotalCash = "TotalCash";
 
+    /// <summary>Diamond balance, which the reward calendar's diamond days pay into (integer, 0 when absent).</summary>
+    public const string TotalDiamond = "TotalDiamond";
+
     /// <summary>Index of the character chosen on the selection screen (integer, 0).</summary>
     public const string SelectedPlayer = "SelectedPlayer";
 

@@ -12,7 +12,7 @@ public sealed class SoundManager : Component
 {
     public static SoundManager? Instance;
 
-    /// <summary>A further source of the scene; the finish lowers it to 0.15.</summary>
+    /// <summary>The source the finish lowers to 0.15; the manager's own music when the scene names none.</summary>
     public AudioSource? _musicAudio;
     public AudioClip? musicsGame;
 
@@ -96,9 +96,9 @@ public sealed class SoundManager : Component
 
     public static void PlaySfx(AudioClip[]? clips, float volume)
     {
-        if (Instance is not null)
+        if (Instance is { } m)
         {
-            PlaySfx(RandomPick.One(clips), volume);
+            PlaySfx(m.World.Random.Cosmetic.Pick(clips), volume);
         }
     }
 
@@ -129,10 +129,14 @@ public sealed class SoundManager : Component
         musicAudio.loop = true;
         musicAudio.volume = 0.5f;
         musicAudio.bus = AudioBus.Music;
-        if (_musicAudio.Alive())
+
+        // The music is made here, so a scene cannot name it: left unset, the finish lowers the music itself.
+        if (!_musicAudio.Alive())
         {
-            _musicAudio!.bus = AudioBus.Music;
+            _musicAudio = musicAudio;
         }
+
+        _musicAudio!.bus = AudioBus.Music;
     }
 
     protected override void OnDestroy()

@@ -81,7 +81,7 @@ public sealed partial class PlayerController : Component
         bloodFX?.SetActive(true);
         StopAllRoutines();
         SetVCam(3);
-        SoundManager.PlaySfx(RandomPick.One(soundDie));
+        SoundManager.PlaySfx(soundDie);
         isDead = true;
         anim?.SetTrigger("die");
         GameManager.Instance.GameOver();

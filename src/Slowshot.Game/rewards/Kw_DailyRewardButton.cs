@@ -24,6 +24,9 @@ public sealed class Kw_DailyRewardButton : Component
 
     public Text? dayText;
 
+    /// <summary>Shown on a day already claimed this week, so it does not look like a day still to come; may be unset.</summary>
+    public SceneObject? claimedMark;
+
     public enum _Reward
     {
         Cash = 0,

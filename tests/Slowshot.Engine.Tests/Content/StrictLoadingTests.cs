@@ -41,6 +41,11 @@ public class StrictLoadingTests
         { """ "positon": [0, 0, 0], // <-""", null, "unknown key \"positon\"" },
         { """ "position": [0, 0, "up"], // <-""", "position[2]", "expected a number" },
         { """ "active": "yes", // <-""", "active", "expected true or false" },
+        { """ "template": "Ghost", // <-""", "template", "unknown template \"Ghost\"" },
+        { """ "template": "Crate", "overrides": { "Trooperz": {} }, // <-""", "overrides", "unknown component type \"Trooperz\"" },
+        { """ "template": "Crate", "overrides": { "Trooper": { "health": 1 } }, // <-""", "overrides", "template \"Crate\" has no Trooper" },
+        { """ "template": "Crate", "overrides": { "MeshRenderer": { "sizee": [1, 1, 1] } }, // <-""", "overrides.MeshRenderer.sizee", "unknown field \"sizee\" of MeshRenderer" },
+        { """ "template": "Crate", "components": [], // <-""", null, "unknown key \"components\" (a copy of a template has" },
     };
 
     [Theory]
