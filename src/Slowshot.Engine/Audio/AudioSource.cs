@@ -1,3 +1,4 @@
+using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 
 namespace Slowshot.Engine.Audio;
@@ -17,6 +18,7 @@ public sealed class AudioSource : Component
     public bool loop;
 
     /// <summary>0 to 1; multiplies the clip and every one-shot, including those already sounding.</summary>
+    [Range(0, 10)]
     public float volume = 1f;
 
     public bool mute;

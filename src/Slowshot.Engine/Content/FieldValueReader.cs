@@ -66,7 +66,7 @@ internal sealed class FieldValueReader
 
         if (type == typeof(Vector2) || type == typeof(Vector3) || type == typeof(Vector4) || type == typeof(Quaternion))
         {
-            return ReadVectorValue(node, type, field);
+            return ReadVectorValue(node, type, field, checks);
         }
 
         if (type == typeof(Color))
@@ -248,7 +248,7 @@ internal sealed class FieldValueReader
         return Expected(node, field, $"a {type.Name} by name (one of {string.Join(", ", names)})");
     }
 
-    private ValueBuilder? ReadVectorValue(JsonNode node, Type type, string field)
+    private ValueBuilder? ReadVectorValue(JsonNode node, Type type, string field, IReadOnlyList<ContentCheckAttribute> checks)
     {
         if (type == typeof(Quaternion))
         {
@@ -269,7 +269,7 @@ internal sealed class FieldValueReader
             3 => new Vector3(v[0], v[1], v[2]),
             _ => new Vector4(v[0], v[1], v[2], v[3]),
         };
-        return Constant(value);
+        return Checked(node, field, value, checks);
     }
 
     private ValueBuilder? ReadLayerMask(JsonNode node, string field)

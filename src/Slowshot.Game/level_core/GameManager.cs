@@ -1,4 +1,5 @@
 using System.Numerics;
+using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 using Slowshot.Game.FrontEnd;
 using Slowshot.Game.LevelUi;
@@ -30,6 +31,7 @@ public sealed class GameManager : Component
     public int _enemiesKilled;
 
     /// <summary>Reward figure shown on the finish panel.</summary>
+    [Range(0, 1000000000)]
     public int _levelReward = 500;
 
     /// <summary>Course length shown on the finish panel with " KM".</summary>

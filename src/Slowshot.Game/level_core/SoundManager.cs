@@ -1,4 +1,5 @@
 using Slowshot.Engine.Audio;
+using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 
 namespace Slowshot.Game.LevelCore;
@@ -18,6 +19,7 @@ public sealed class SoundManager : Component
 
     /// <summary>Music volume restored when the music switch is turned on.</summary>
     [Engine.Content.Range(0, 1)]
+    [Range(0, 1)]
     public float musicsGameVolume = 0.5f;
     public AudioClip? soundClick;
     public AudioClip? soundBeginGame;

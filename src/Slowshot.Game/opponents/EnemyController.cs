@@ -3,6 +3,7 @@ using System.Numerics;
 using Slowshot.Engine.Animation;
 using Slowshot.Engine.Audio;
 using Slowshot.Engine.Collision;
+using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Routines;
 using Slowshot.Game.LevelCore;
@@ -37,14 +38,17 @@ public sealed class EnemyController : Opponent
     public START_STATE startState = START_STATE.Stand;
     public MOVING action = MOVING.None;
 
+    [Range(-10000, 10000)]
     public float moveDistance = 2f;
 
     /// <summary>World units per REAL second: the step divides out the time scale.</summary>
+    [Range(0, 1000)]
     public float moveSpeed = 2f;
 
     public SceneObject? muzzleFX;
     public SceneObject? vcamBack;
     public AudioClip? soundFire;
+    [Range(0, 1)]
     public float soundFireVolume = 0.6f;
 
     private const float ShotTimeScale = 0.05f;

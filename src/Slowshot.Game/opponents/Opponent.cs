@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Slowshot.Engine.Animation;
 using Slowshot.Engine.Audio;
+using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 using Slowshot.Game.LevelCore;
 using Slowshot.Game.Player;
@@ -15,10 +16,12 @@ namespace Slowshot.Game.Opponents;
 public abstract class Opponent : Component, ICanTakeDamage
 {
     /// <summary>Distance along world X at which the player counts as near.</summary>
+    [Range(0, 10000)]
     public float activeWhenPlayerNear = 2f;
 
     public Animator? anim;
     public AudioClip[]? soundDie;
+    [Range(0, 1)]
     public float soundDieVolume = 0.5f;
     public SceneObject? bloodFX;
     public bool isDead;

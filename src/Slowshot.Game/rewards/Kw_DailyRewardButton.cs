@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.UI;
 
@@ -16,6 +17,7 @@ public sealed class Kw_DailyRewardButton : Component
 
     public RewardDay rewardDay;
 
+    [Range(0, 1000000000)]
     public int rewardValue;
 
     public Image? rewardIcon;

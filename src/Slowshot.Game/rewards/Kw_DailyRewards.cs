@@ -1,4 +1,5 @@
 using System.Collections;
+using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Math;
 using Slowshot.Engine.Routines;
@@ -40,9 +41,11 @@ public sealed class Kw_DailyRewards : Component
     public string timecounter = "";
 
     /// <summary>Hours after a claim until the next reward is ready.</summary>
+    [Range(0, 100000)]
     public double nextRewardDelay = 23;
 
     /// <summary>Seconds of game time between two readiness checks.</summary>
+    [Range(0.01, 3600)]
     public float checkForRewardDelay = 2f;
 
     public int nextRewardIndex;

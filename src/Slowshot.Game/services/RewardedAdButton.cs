@@ -1,3 +1,4 @@
+using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.UI;
 using Slowshot.Game.LevelCore;
@@ -14,6 +15,7 @@ public sealed class RewardedAdButton : Component
 {
     public string rewardKey = PreferenceKeys.TotalCash;
 
+    [Range(0, 1000000000)]
     public int amount = 500;
 
     /// <summary>The button bound to <see cref="Press"/>; may be unset.</summary>
