@@ -8,6 +8,7 @@ using Slowshot.Engine.Scenes;
 using Slowshot.Game.Autoplay;
 using Slowshot.Game.LevelCore;
 using Slowshot.Game.Services;
+using Slowshot.Game.Settings;
 
 namespace Slowshot;
 
@@ -41,9 +42,13 @@ public sealed class GameSetup : IDisposable
         World.Random.Reseed(seed);
         log.Info($"Seed {seed} (--seed {seed} repeats this run).");
         InstallGameServices(World, DataDirectory);
-        if (options.Autoplay)
+        if (options.AutoplayReaction is { } reaction)
         {
             // Before any scene, so the bot's input comes ahead of the interface's in every frame.
+            AutoplayBot.Attach(World, new PlayerModel(reaction, options.AutoplayMisses, seed));
+        }
+        else if (options.Autoplay)
+        {
             AutoplayBot.Attach(World);
         }
         if (contentDirectory is not null)
@@ -87,6 +92,7 @@ public sealed class GameSetup : IDisposable
     public static void InstallGameServices(World world, string dataDirectory)
     {
         GlobalValue.Bind(world);
+        PlayerSettings.ApplyStored(world);
         string analytics = Path.Combine(dataDirectory, "analytics", "events.jsonl");
         world.RegisterService(typeof(IAnalyticsSink), new JsonLinesAnalyticsSink(analytics, world.Calendar, world.Log));
         _ = GameAssets.Sounds.WarmUpAsync();

@@ -26,6 +26,9 @@ public static class PreferenceKeys
     /// <summary>Prefix of "Level_" + n: 0 locked, 1 open, 2 completed; other values count as locked.</summary>
     public const string LevelPrefix = "Level_";
 
+    /// <summary>Prefix of "LevelStars_" + n: the best stars (1 to 3) earned on level index n; absent until it is finished.</summary>
+    public const string LevelStarsPrefix = "LevelStars_";
+
     /// <summary>Highest level number open in the home screen's level list, from 1 (integer, 1).</summary>
     public const string LevelHighest = "LevelHighest";
 
@@ -53,9 +56,47 @@ public static class PreferenceKeys
     /// <summary>Prefix of "UnlockChar" + id, a flag.</summary>
     public const string UnlockCharPrefix = "UnlockChar";
 
+    /// <summary>The sound switch: 1 on (the default), 0 off.</summary>
+    public const string IsSound = "isSound";
+
+    /// <summary>The music switch: 1 on (the default), 0 off.</summary>
+    public const string IsMusic = "isMusic";
+
+    /// <summary>Volumes in percent, 0 to 100 in steps of 5 (integer, 100).</summary>
+    public const string MasterVolume = "MasterVolume";
+
+    public const string MusicVolume = "MusicVolume";
+
+    public const string EffectsVolume = "EffectsVolume";
+
+    /// <summary>1 when the game runs full screen (integer, 0).</summary>
+    public const string Fullscreen = "Fullscreen";
+
+    /// <summary>1 when frames wait for the monitor's refresh (integer, 1).</summary>
+    public const string VerticalSync = "VerticalSync";
+
+    /// <summary>Frames a second at most: −1 the monitor's refresh rate (the default), 0 no cap, else 30, 60 or 120.</summary>
+    public const string FrameRateLimit = "FrameRateLimit";
+
+    /// <summary>Names of the shoot and pause keys (text, the engine's key names: "Space", "P").</summary>
+    public const string ShootKey = "ShootKey";
+
+    public const string PauseKey = "PauseKey";
+
+    /// <summary>The windowed window's place and size in screen pixels, kept when the game closes.</summary>
+    public const string WindowX = "WindowX";
+
+    public const string WindowY = "WindowY";
+
+    public const string WindowWidth = "WindowWidth";
+
+    public const string WindowHeight = "WindowHeight";
+
     public static string Character(int index) => CharacterPrefix + Digits(index);
 
     public static string Level(int index) => LevelPrefix + Digits(index);
+
+    public static string LevelStars(int index) => LevelStarsPrefix + Digits(index);
 
     /// <summary>Level first, then the star, with no separator: (level 12, star 3) and (level 1, star 23) share a key.</summary>
     public static string ScrollLevelAte(int level, int bigStar) => ScrollLevelAtePrefix + Digits(level) + Digits(bigStar);
