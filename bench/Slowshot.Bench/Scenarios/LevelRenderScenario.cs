@@ -68,6 +68,41 @@ public sealed class LevelRenderScenario : IBenchScenario
         _phases = new FramePhases(Plan.Samples);
     }
 
+    /// <summary>Plays from the start and saves the frames numbered in <paramref name="frames"/> (ascending) as NAME-FRAME.png.</summary>
+    public void SaveShots(string folder, IReadOnlyList<int> frames, TextWriter output)
+    {
+        Setup();
+        try
+        {
+            int frame = 0;
+            foreach (int wanted in frames)
+            {
+                while (frame < wanted - 1)
+                {
+                    RunFrame();
+                    frame++;
+                }
+
+                string path = Path.Combine(folder, $"{Name.Replace('/', '-')}-{wanted}.png");
+                _world!.Frame(1f / 60f);
+                RL.BeginDrawing();
+                _renderer!.Draw(_world);
+                _ui!.Draw(_world);
+                Raylib_cs.Rlgl.DrawRenderBatchActive();
+                Raylib_cs.Image shot = RL.LoadImageFromScreen();
+                RL.ExportImage(shot, path);
+                RL.UnloadImage(shot);
+                RL.EndDrawing();
+                frame++;
+                output.WriteLine($"saved {path}");
+            }
+        }
+        finally
+        {
+            Teardown();
+        }
+    }
+
     public void RunFrame()
     {
         FramePhases phases = _phases!;
