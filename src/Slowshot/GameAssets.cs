@@ -1,8 +1,9 @@
 using Slowshot.Engine.Animation;
 using Slowshot.Engine.Audio;
 using Slowshot.Engine.Audio.Synth;
-using Slowshot.Engine.Characters;
 using Slowshot.Engine.Content;
+using Slowshot.Game.Animation;
+using Slowshot.Game.Characters;
 using Slowshot.Game.Sounds;
 
 namespace Slowshot;

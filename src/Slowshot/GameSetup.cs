@@ -8,6 +8,7 @@ using Slowshot.Engine.Scenes;
 using Slowshot.Game.Autoplay;
 using Slowshot.Game.LevelCore;
 using Slowshot.Game.Services;
+using Slowshot.Game.Settings;
 
 namespace Slowshot;
 
@@ -23,11 +24,11 @@ public sealed class GameSetup : IDisposable
     {
         DataDirectory = DataFolder.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
         var log = new Log();
-        log.AddSink(new StreamLogSink(errorOutput));
+        log.AddSink(new StreamLogSink(errorOutput, "standard error"));
         try
         {
             _runLog = LogFiles.OpenRunLog(DataDirectory, DateTime.Now);
-            log.AddSink(new StreamLogSink(_runLog));
+            log.AddSink(new StreamLogSink(_runLog, "the run log file"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -37,6 +38,9 @@ public sealed class GameSetup : IDisposable
         Preferences = PreferenceStore.Open(DataDirectory, log);
         World = new World(log, new SystemCalendar());
         World.RegisterService(typeof(IPreferenceStore), Preferences);
+        ulong seed = options.Seed ?? (ulong)Random.Shared.NextInt64();
+        World.Random.Reseed(seed);
+        log.Info($"Seed {seed} (--seed {seed} repeats this run).");
         InstallGameServices(World, DataDirectory);
         if (options.Autoplay)
         {
@@ -65,7 +69,17 @@ public sealed class GameSetup : IDisposable
 
     public string DataDirectory { get; }
 
-    public void Dispose() => _runLog?.Dispose();
+    public void Dispose()
+    {
+        try
+        {
+            _runLog?.Dispose();
+        }
+        catch (IOException)
+        {
+            // The disk filled up: the log has already said so and switched the file off.
+        }
+    }
 
     /// <summary>
     /// What the game's components expect of every world: the saved keys behind the static accessors, the
@@ -74,6 +88,7 @@ public sealed class GameSetup : IDisposable
     public static void InstallGameServices(World world, string dataDirectory)
     {
         GlobalValue.Bind(world);
+        PlayerSettings.ApplyStored(world);
         string analytics = Path.Combine(dataDirectory, "analytics", "events.jsonl");
         world.RegisterService(typeof(IAnalyticsSink), new JsonLinesAnalyticsSink(analytics, world.Calendar, world.Log));
         _ = GameAssets.Sounds.WarmUpAsync();

@@ -15,6 +15,9 @@ public sealed record LaunchOptions
 
     public int Height { get; init; } = 720;
 
+    /// <summary>Set by --width or --height: the window opens at that size, not where the last run left it.</summary>
+    public bool SizeGiven { get; init; }
+
     public bool Fullscreen { get; init; }
 
     /// <summary>Quit after this many frames; null runs until the window is closed.</summary>
@@ -27,6 +30,9 @@ public sealed record LaunchOptions
 
     /// <summary>A file of input steps to play into the game (see <see cref="Scripting.InputScript"/>).</summary>
     public string? ScriptPath { get; init; }
+
+    /// <summary>Seeds the run's randomness; null picks a seed and logs it.</summary>
+    public ulong? Seed { get; init; }
 
     /// <summary>Let the game play itself (handed on to the game).</summary>
     public bool Autoplay { get; init; }

@@ -22,6 +22,8 @@ public static class LaunchOptionsParser
           --headless           run without a window or sound at a fixed 60 steps a second, as fast as
                                possible (needs --frames or --script)
           --autoplay           let the game play itself
+          --seed N             seed the run's randomness with N (default: a new seed, written to
+                               the log), so a run can be repeated
           --help               show this text
         """;
 
@@ -79,10 +81,10 @@ public static class LaunchOptionsParser
                     o = o with { Scene = NonEmpty(name, Value()) };
                     break;
                 case "--width":
-                    o = o with { Width = Positive(name, Value()) };
+                    o = o with { Width = Positive(name, Value()), SizeGiven = true };
                     break;
                 case "--height":
-                    o = o with { Height = Positive(name, Value()) };
+                    o = o with { Height = Positive(name, Value()), SizeGiven = true };
                     break;
                 case "--frames":
                     o = o with { Frames = Positive(name, Value()) };
@@ -92,6 +94,9 @@ public static class LaunchOptionsParser
                     break;
                 case "--script":
                     o = o with { ScriptPath = NonEmpty(name, Value()) };
+                    break;
+                case "--seed":
+                    o = o with { Seed = Seed(name, Value()) };
                     break;
                 case "--fullscreen":
                     NoValue();
@@ -137,6 +142,11 @@ public static class LaunchOptionsParser
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0
             ? n
             : throw new FormatException($"{name} needs a whole number greater than 0, not '{value}'.");
+
+    private static ulong Seed(string name, string value) =>
+        ulong.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out ulong n)
+            ? n
+            : throw new FormatException($"{name} needs a whole number from 0 to {ulong.MaxValue}, not '{value}'.");
 
     private static string NonEmpty(string name, string value) =>
         value.Length > 0 ? value : throw new FormatException($"{name} needs a value.");

@@ -6,10 +6,11 @@ public class LaunchOptionsTests
     {
         { "", new LaunchOptions() },
         { "validate", new LaunchOptions { Command = LaunchCommand.Validate } },
-        { "--width 800 --height=600 --fullscreen", new LaunchOptions { Width = 800, Height = 600, Fullscreen = true } },
+        { "--width 800 --height=600 --fullscreen", new LaunchOptions { Width = 800, Height = 600, SizeGiven = true, Fullscreen = true } },
         { "--frames 120 --screenshot out/shot.png", new LaunchOptions { Frames = 120, ScreenshotPath = "out/shot.png" } },
         { "--headless --frames 5 --autoplay --scene MainMenu", new LaunchOptions { Headless = true, Frames = 5, Autoplay = true, Scene = "MainMenu" } },
         { "--headless --script walk.txt", new LaunchOptions { Headless = true, ScriptPath = "walk.txt" } },
+        { "--seed 18446744073709551615", new LaunchOptions { Seed = ulong.MaxValue } },
         { "--data-dir /tmp/x --help --bogus", new LaunchOptions { Command = LaunchCommand.Help, DataDirectory = "/tmp/x" } },
     };
 
@@ -35,6 +36,7 @@ public class LaunchOptionsTests
     [InlineData("--headless", "--frames")]
     [InlineData("--headless --frames 3 --screenshot s.png", "--headless")]
     [InlineData("--script", "--script")]
+    [InlineData("--seed -1", "--seed")]
     public void Bad_command_line_exits_2_with_a_message_naming_the_option(string line, string named)
     {
         var output = new StringWriter();
@@ -54,7 +56,7 @@ public class LaunchOptionsTests
         var output = new StringWriter();
 
         Assert.Equal(0, new Launcher().Run(["--help"], output, new StringWriter()));
-        foreach (string option in new[] { "validate", "--data-dir", "--scene", "--width", "--height", "--fullscreen", "--frames", "--screenshot", "--script", "--headless", "--autoplay", "--help" })
+        foreach (string option in new[] { "validate", "--data-dir", "--scene", "--width", "--height", "--fullscreen", "--frames", "--screenshot", "--script", "--headless", "--autoplay", "--seed", "--help" })
         {
             Assert.Contains(option, output.ToString(), StringComparison.Ordinal);
         }

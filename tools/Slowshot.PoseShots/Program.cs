@@ -1,11 +1,12 @@
 using System.Numerics;
 using Raylib_cs;
 using Slowshot.Engine.Animation;
-using Slowshot.Engine.Characters;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Hosting;
 using Slowshot.Engine.Math;
 using Slowshot.Engine.Rendering;
+using Slowshot.Game.Animation;
+using Slowshot.Game.Characters;
 using Slowshot.PoseShots;
 
 // Pictures of the procedural humanoids in their poses, drawn straight from the mesh renderer data.

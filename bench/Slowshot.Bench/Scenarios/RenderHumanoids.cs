@@ -1,8 +1,9 @@
 using System.Numerics;
 using Slowshot.Engine.Animation;
-using Slowshot.Engine.Characters;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Math;
+using Slowshot.Game.Animation;
+using Slowshot.Game.Characters;
 
 namespace Slowshot.Bench.Scenarios;
 

@@ -15,6 +15,9 @@ public sealed class AnimatorController : IRemappable
 
     public AnimatorLayer[] layers = [];
 
+    /// <summary>The clips this controller was last checked against; an animator in a world without a library of its own plays these.</summary>
+    internal MotionLibrary? CheckedAgainst { get; set; }
+
     object IRemappable.CopyWith(ObjectRemap remap) => this;
 
     public override string ToString() => name;

@@ -29,7 +29,7 @@ public sealed class MotionLibrary
     /// <summary>The controller checked and bound to these clips; done once per controller, then shared by every animator.</summary>
     internal CompiledController Compile(AnimatorController controller)
     {
-        // The built-in library is shared by every world a process makes, tests included.
+        // A library loaded once is shared by every world a process makes, tests included.
         lock (_compiled)
         {
             if (!_compiled.TryGetValue(controller, out CompiledController? compiled))
@@ -42,6 +42,10 @@ public sealed class MotionLibrary
         }
     }
 
-    /// <summary>Checks a controller against these clips; throws a content error that names the fault.</summary>
-    public void Validate(AnimatorController controller) => Compile(controller);
+    /// <summary>Checks a controller against these clips and binds it to them; throws a content error that names the fault.</summary>
+    public void Validate(AnimatorController controller)
+    {
+        Compile(controller);
+        controller.CheckedAgainst = this;
+    }
 }

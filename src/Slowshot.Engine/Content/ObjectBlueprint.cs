@@ -20,7 +20,7 @@ internal sealed class ObjectBlueprint
 
     public string Name { get; }
 
-    /// <summary>"Level 1/Course/Soldier 3": how errors name the object.</summary>
+    /// <summary>"Level 1/Course/Crate 3": how errors name the object.</summary>
     public string Path { get; }
 
     public int Line { get; }
@@ -38,4 +38,7 @@ internal sealed class ObjectBlueprint
     public Vector3 Scale { get; set; } = Vector3.One;
 
     public List<ComponentBlueprint> Components { get; } = new();
+
+    /// <summary>Set when the object is a copy of a template rather than an object of its own.</summary>
+    public TemplateCopy? Copy { get; set; }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Slowshot.Engine.Input;
 using Slowshot.Engine.Logging;
+using Slowshot.Engine.Randomness;
 using Slowshot.Engine.Routines;
 using Slowshot.Engine.Scenes;
 using Slowshot.Engine.Time;
@@ -37,6 +38,9 @@ public sealed class World
     public GameClock Time { get; } = new();
 
     public InputState Input { get; } = new();
+
+    /// <summary>Every random number the game draws; the host seeds it per run.</summary>
+    public GameRandom Random { get; } = new(1);
 
     public ICalendar Calendar { get; set; }
 
@@ -369,9 +373,20 @@ public sealed class World
     {
         for (int i = 0; i < _systems.Count; i++)
         {
-            if (_systems[i].Phase == phase)
+            IFrameSystem system = _systems[i];
+            if (system.Phase != phase)
             {
-                _systems[i].Run(this);
+                continue;
+            }
+
+            // Like a component's, one system's failure costs that system's frame, not the run.
+            try
+            {
+                system.Run(this);
+            }
+            catch (Exception e) when (!RethrowComponentErrors)
+            {
+                Log.Error($"{phase} system {system.GetType().Name} failed: {e}");
             }
         }
     }

@@ -1,12 +1,14 @@
 using System.Numerics;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Input;
+using Slowshot.Engine.Scenes;
 
 namespace Slowshot.Engine.Hosting;
 
 /// <summary>
 /// Runs the world's frame loop without a window or sound: a fixed step per frame, a virtual screen and
-/// scripted input. A scripted click presses in one frame and releases in the next.
+/// scripted input. A scripted click presses in one frame and releases in the next. A frame with a
+/// scene load pending waits for its reading, so the load lands on the same frame on any machine.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -17,6 +19,9 @@ public sealed class HeadlessHost
     {
         World = world;
         StepSeconds = stepSeconds;
+
+        // Stepping as fast as it goes, the loop would otherwise land a load on a frame that depends on the machine.
+        world.Scenes.Landing = LoadLanding.Wait;
     }
 
     public World World { get; }

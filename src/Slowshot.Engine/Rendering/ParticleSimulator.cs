@@ -1,6 +1,7 @@
 using System.Numerics;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Math;
+using Slowshot.Engine.Randomness;
 
 namespace Slowshot.Engine.Rendering;
 
@@ -17,7 +18,13 @@ public sealed class ParticleSimulator : IFrameSystem
     private readonly float[] _age = new float[Capacity];
     private readonly float[] _life = new float[Capacity];
     private readonly ParticleEmitter?[] _owner = new ParticleEmitter?[Capacity];
-    private readonly Random _random = new(1234);
+    private readonly RandomStream _random;
+
+    /// <param name="random">Where the bursts' spread comes from: a cosmetic stream, as particles change no outcome.</param>
+    public ParticleSimulator(RandomStream random)
+    {
+        _random = random;
+    }
 
     public FramePhase Phase => FramePhase.AfterLateUpdate;
 
@@ -28,7 +35,7 @@ public sealed class ParticleSimulator : IFrameSystem
         ParticleSimulator? simulator = world.GetService<ParticleSimulator>();
         if (simulator is null)
         {
-            simulator = new ParticleSimulator();
+            simulator = new ParticleSimulator(world.Random.Cosmetic);
             world.AddSystem(simulator);
         }
 
@@ -76,7 +83,7 @@ public sealed class ParticleSimulator : IFrameSystem
         {
             int i = Count < Capacity ? Count++ : OldestIndex();
             Vector3 direction = Vector3.Transform(RandomDirectionInCone(cosSpread), rotation);
-            float vary = 1f + (emitter.jitter * ((_random.NextSingle() * 2f) - 1f));
+            float vary = 1f + (emitter.jitter * ((_random.NextFloat() * 2f) - 1f));
             _position[i] = origin;
             _velocity[i] = direction * (emitter.speed * vary);
             _age[i] = 0f;
@@ -114,8 +121,8 @@ public sealed class ParticleSimulator : IFrameSystem
     private Vector3 RandomDirectionInCone(float cosSpread)
     {
         // Uniform over the spherical cap around +Z whose edge lies at the spread angle.
-        float z = cosSpread + (_random.NextSingle() * (1f - cosSpread));
-        float angle = _random.NextSingle() * MathF.Tau;
+        float z = cosSpread + (_random.NextFloat() * (1f - cosSpread));
+        float angle = _random.NextFloat() * MathF.Tau;
         float r = MathF.Sqrt(MathF.Max(0f, 1f - (z * z)));
         return new Vector3(r * MathF.Cos(angle), r * MathF.Sin(angle), z);
     }

@@ -21,6 +21,12 @@ public sealed class SceneManager
 
     public ISceneSource? Source => _source;
 
+    /// <summary>When a load's scene replaces the open ones; the headless host waits, so every machine lands it on the same frame.</summary>
+    public LoadLanding Landing { get; set; }
+
+    /// <summary>True while a load started earlier has not replaced the open scenes yet.</summary>
+    public bool HasPendingLoads => _loads.Count > 0;
+
     public Scene ActiveScene => _world.ActiveScene;
 
     public string ActiveSceneName => _world.ActiveScene.Name;
@@ -61,8 +67,9 @@ public sealed class SceneManager
             return load;
         }
 
+        DropPending(load);
         ISceneSource source = _source!;
-        load.Preparation = Task.Run(() => source.Prepare(name));
+        load.Preparation = Task.Run(() => source.Prepare(name, load.ReportRead));
         _loads.Add(load);
         return load;
     }
@@ -86,19 +93,30 @@ public sealed class SceneManager
         if (load.Preparation is not null)
         {
             // A scene with errors faults its preparation; AdvanceLoads reports it like an asynchronous load.
-            ((IAsyncResult)load.Preparation).AsyncWaitHandle.WaitOne();
-            AdvanceLoads();
+            AdvanceLoads(LoadLanding.Wait);
         }
 
         return load;
     }
 
-    internal void AdvanceLoads()
+    internal void AdvanceLoads() => AdvanceLoads(Landing);
+
+    private void AdvanceLoads(LoadLanding landing)
     {
+        if (landing == LoadLanding.Hold)
+        {
+            return;
+        }
+
         for (int i = 0; i < _loads.Count; i++)
         {
             SceneLoad load = _loads[i];
             Task<IScenePlan> task = load.Preparation!;
+            if (landing == LoadLanding.Wait)
+            {
+                ((IAsyncResult)task).AsyncWaitHandle.WaitOne();
+            }
+
             if (!task.IsCompleted)
             {
                 continue;
@@ -114,15 +132,25 @@ public sealed class SceneManager
                 continue;
             }
 
-            load.Progress = 0.9f;
+            load.Progress = SceneLoad.ReadProgress;
             Activate(load, task.Result);
-
-            // A newer load supersedes older ones still pending, as only one scene can be open.
-            foreach (SceneLoad stale in _loads)
-            {
-                stale.Progress = 0.9f;
-            }
         }
+    }
+
+    /// <summary>
+    /// Only one scene can be open, so the newest request wins: loads still pending are dropped, and one
+    /// that finishes reading later can no longer replace the scene asked for after it.
+    /// </summary>
+    private void DropPending(SceneLoad newer)
+    {
+        foreach (SceneLoad older in _loads)
+        {
+            older.IsSuperseded = true;
+            older.IsDone = true;
+            _world.Log.Info($"Scene '{older.SceneName}' is not loaded after all: '{newer.SceneName}' was asked for after it.");
+        }
+
+        _loads.Clear();
     }
 
     private void Activate(SceneLoad load, IScenePlan plan)

@@ -1,5 +1,7 @@
 using Slowshot.Engine.Animation;
 using Slowshot.Engine.Content;
+using Slowshot.Engine.Core;
+using Slowshot.Engine.Hosting;
 using static Slowshot.Engine.Animation.AnimatorConditionMode;
 using static Slowshot.Engine.Animation.AnimatorParameterType;
 using static Slowshot.Engine.Tests.Animation.Rig;
@@ -8,8 +10,6 @@ namespace Slowshot.Engine.Tests.Animation;
 
 public class ControllerContentTests
 {
-    private static readonly string AnimationFolder = Path.Combine(AppContext.BaseDirectory, "content", "animation");
-
     public static TheoryData<string, AnimatorController, string> BrokenControllers => new()
     {
         { "missing target", Controller([], ["Zero"], Transition("Zero", "Nowhere", 0f)), "no state named 'Nowhere'" },
@@ -38,7 +38,7 @@ public class ControllerContentTests
         File.WriteAllText(path, "{\n  \"name\": \"x\",\n  \"layres\": []\n}\n");
         try
         {
-            ContentException e = Assert.Throws<ContentException>(() => AnimatorControllerFile.Load(path, HumanoidMotions.Library));
+            ContentException e = Assert.Throws<ContentException>(() => AnimatorControllerFile.Load(path, new MotionLibrary()));
             Assert.Contains(path, e.Message, StringComparison.Ordinal);
             Assert.Contains("line 3", e.Message, StringComparison.Ordinal);
         }
@@ -48,26 +48,32 @@ public class ControllerContentTests
         }
     }
 
-    [Theory]
-    [InlineData("player", "speed", Float)]
-    [InlineData("player", "isGrounded", Bool)]
-    [InlineData("player", "height speed", Float)]
-    [InlineData("player", "isSliding", Bool)]
-    [InlineData("player", "isDead", Bool)]
-    [InlineData("player", "die", AnimatorParameterType.Trigger)]
-    [InlineData("player", "looking", Bool)]
-    [InlineData("player", "shoot", AnimatorParameterType.Trigger)]
-    [InlineData("soldier", "prone", Bool)]
-    [InlineData("soldier", "isCrouching", Bool)]
-    [InlineData("soldier", "isMovingRight", Bool)]
-    [InlineData("soldier", "speed", Float)]
-    [InlineData("soldier", "shoot", AnimatorParameterType.Trigger)]
-    [InlineData("soldier", "deadType", Int)]
-    [InlineData("hostage", "stand", Bool)]
-    [InlineData("hostage", "die", AnimatorParameterType.Trigger)]
-    public void The_shipped_controllers_declare_the_parameters_their_characters_set(string controller, string parameter, AnimatorParameterType type)
+    [Fact]
+    public void A_checked_controller_plays_its_library_in_a_world_that_registers_none()
     {
-        Dictionary<string, AnimatorController> all = AnimatorControllerFile.LoadFolder(AnimationFolder, HumanoidMotions.Library);
-        Assert.Contains(all[controller].parameters, p => p.name == parameter && p.type == type);
+        AnimatorController controller = Controller([], ["Ninety"]);
+        new Rig(Controller([], ["Zero"])).Library.Validate(controller);
+        (World world, Animator animator) = Bare(controller);
+        new HeadlessHost(world).RunFrames(2);
+        Assert.Equal("Ninety", animator.CurrentState);
+    }
+
+    [Fact]
+    public void An_unchecked_controller_in_a_world_without_a_library_names_the_object_and_the_controller()
+    {
+        (World world, _) = Bare(Controller([], ["Zero"]));
+        InvalidOperationException e = Assert.Throws<InvalidOperationException>(() => new HeadlessHost(world).RunFrames(1));
+        Assert.Contains("'body'", e.Message, StringComparison.Ordinal);
+        Assert.Contains("'test'", e.Message, StringComparison.Ordinal);
+    }
+
+    private static (World World, Animator Animator) Bare(AnimatorController controller)
+    {
+        var world = new World { RethrowComponentErrors = true };
+        SceneObject body = world.CreateObject("body");
+        world.CreateObject("bone", body.Transform);
+        Animator animator = body.AddComponent<Animator>();
+        animator.controller = controller;
+        return (world, animator);
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Slowshot.Engine.Characters;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Math;
 using Slowshot.Engine.Raylib.Rendering;
@@ -17,7 +16,7 @@ public class WorldRendererWindowTests
     private static readonly Color OtherMarker = new(220, 30, 220);
 
     [WindowFact]
-    public void A_lit_scene_with_a_character_shows_its_shapes_in_many_colours_with_negative_z_on_the_right()
+    public void A_lit_scene_with_a_jointed_figure_shows_its_shapes_in_many_colours_with_negative_z_on_the_right()
     {
         TestDisplay.Ensure();
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
@@ -73,12 +72,16 @@ public class WorldRendererWindowTests
         Add(world, figure, PrimitiveShape.Capsule, new Vector3(0f, 0.9f, 0f), new Vector3(0.6f, 1.8f, 0.6f), OtherMarker, isStatic: false);
         Add(world, figure, PrimitiveShape.Sphere, new Vector3(0f, 2f, 0f), new Vector3(0.4f, 0.4f, 0.4f), new Color(236, 188, 148), isStatic: false);
 
-        // And a real procedural character ahead, built from its look as the game's templates build theirs.
-        SceneObject soldier = world.CreateDetached("Soldier");
-        soldier.Transform.Position = new Vector3(14f, 0f, -1f);
-        soldier.Transform.Rotation = Euler.ToQuaternion(0f, -90f, 0f);
-        soldier.AddComponent<HumanoidModel>();
-        world.AddToScene(soldier, world.ActiveScene);
+        // And a jointed figure ahead, parts under turned joints as a character's rig carries them.
+        SceneObject jointed = world.CreateDetached("Jointed");
+        jointed.Transform.Position = new Vector3(14f, 0f, -1f);
+        jointed.Transform.Rotation = Euler.ToQuaternion(0f, -90f, 0f);
+        Add(world, jointed, PrimitiveShape.Box, new Vector3(0f, 1.1f, 0f), new Vector3(0.5f, 0.7f, 0.3f), new Color(90, 110, 60), isStatic: false);
+        SceneObject arm = world.CreateDetached("Arm", jointed.Transform);
+        arm.Transform.LocalPosition = new Vector3(0.35f, 1.4f, 0f);
+        arm.Transform.LocalRotation = Euler.ToQuaternion(-60f, 0f, 20f);
+        Add(world, arm, PrimitiveShape.Capsule, new Vector3(0f, -0.3f, 0f), new Vector3(0.15f, 0.6f, 0.15f), new Color(200, 160, 120), isStatic: false);
+        world.AddToScene(jointed, world.ActiveScene);
         return world;
     }
 

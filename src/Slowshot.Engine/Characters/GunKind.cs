@@ -1,8 +1,0 @@
-namespace Slowshot.Engine.Characters;
-
-public enum GunKind
-{
-    None = 0,
-    Rifle,
-    Pistol,
-}

@@ -1,0 +1,8 @@
+namespace Slowshot.Game.Characters;
+
+public enum GunKind
+{
+    None = 0,
+    Rifle,
+    Pistol,
+}

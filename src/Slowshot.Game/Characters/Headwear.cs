@@ -1,0 +1,10 @@
+namespace Slowshot.Game.Characters;
+
+public enum Headwear
+{
+    None = 0,
+    Helmet,
+    Cap,
+    Beret,
+    Bandana,
+}
