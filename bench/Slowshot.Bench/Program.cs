@@ -1,4 +1,5 @@
 using Slowshot.Bench.Scenarios;
+using Slowshot.Difficulty;
 
 namespace Slowshot.Bench;
 
@@ -9,13 +10,19 @@ namespace Slowshot.Bench;
 /// steady CPU work beside them. Two sub-commands need a
 /// window: <c>shots DIR</c> saves pictures of the bench's screens, <c>clicks [--polled]</c> measures
 /// which xdotool clicks reach the input; <c>startup [RUNS]</c> times the executable's start.
+/// <c>difficulty [--json FILE]</c> (headless) measures every level with the player model.
 /// </summary>
 public static class Program
 {
-    private const string Usage = "Usage: Slowshot.Bench [--filter TEXT] [--json FILE] [--busy N] | shots DIR | clicks [--polled] | startup [RUNS]";
+    private const string Usage = "Usage: Slowshot.Bench [--filter TEXT] [--json FILE] [--busy N] | shots DIR | clicks [--polled] | startup [RUNS] | difficulty [--json FILE]";
 
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "difficulty")
+        {
+            return Difficulty(args);
+        }
+
         if (args.Length > 0 && args[0] is "shots" or "clicks" or "startup")
         {
             return SubCommand(args);
@@ -58,6 +65,37 @@ public static class Program
         if (json is not null)
         {
             File.WriteAllText(json, BenchReport.Json(results));
+        }
+
+        return 0;
+    }
+
+    private static int Difficulty(string[] args)
+    {
+        string? json = args switch
+        {
+            ["difficulty"] => null,
+            ["difficulty", "--json", string file] => file,
+            _ => "",
+        };
+        if (json == "")
+        {
+            Console.Error.WriteLine($"Slowshot.Bench: bad arguments for 'difficulty'. {Usage}");
+            return 2;
+        }
+
+        var meter = new DifficultyMeter(Path.Combine(AppContext.BaseDirectory, "content"));
+        var levels = new List<LevelDifficulty>();
+        foreach (string level in meter.Levels())
+        {
+            levels.Add(meter.Measure(level));
+            Console.Error.WriteLine($"difficulty: {level} measured");
+        }
+
+        Console.Write(DifficultyMeter.Table(levels));
+        if (json is not null)
+        {
+            File.WriteAllText(json, DifficultyMeter.Json(levels));
         }
 
         return 0;

@@ -104,6 +104,7 @@ public sealed class MenuManager : Component
             World.Preferences().SetInt(PreferenceKeys.Level(s + 1), LevelSelection.Open);
         }
 
+        LevelStars.Record(World.Preferences(), s, level.Score.Stars);
         Invoke(nameof(FinishCo), FinishDelay);
     }
 

@@ -70,7 +70,13 @@ public sealed class PlayerGun : Component
         EffectSwitch.Restart(muzzleFX);
         if (!CastAim(layerCanHit, out RaycastHit hit))
         {
+            GameManager.Instance.Score.Misses++;
             return true;
+        }
+
+        if (hit.collider.SceneObject.GetComponent<EnemyController>() is null && hit.collider.SceneObject.GetComponent<ExplosionBarrel>() is null)
+        {
+            GameManager.Instance.Score.Misses++;
         }
 
         if (DamageReceivers.On(hit.collider) is { } receiver)
