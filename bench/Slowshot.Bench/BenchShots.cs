@@ -2,7 +2,7 @@ using Slowshot.Bench.Scenarios;
 
 namespace Slowshot.Bench;
 
-/// <summary>Saves pictures of the screens the bench draws, to look at by eye: the menu at two sizes, the heads-up display, the render showcase, the stress course and the drawn levels at a few moments of play.</summary>
+/// <summary>Saves pictures of the screens the bench draws, to look at by eye: the menu at two sizes, the heads-up display, the render showcase, the stress course, the drawn levels and the three-times course at a few moments of play.</summary>
 public static class BenchShots
 {
     public static void SaveAll(string folder, TextWriter output)
@@ -17,6 +17,7 @@ public static class BenchShots
             int[] frames = [120, 400, 700];
             LevelRenderScenario.LevelOne().SaveShots(folder, frames, output);
             LevelRenderScenario.HeaviestFullHd().SaveShots(folder, frames, output);
+            LevelRenderScenario.Scaled(3).SaveShots(folder, frames, output);
         }
         finally
         {

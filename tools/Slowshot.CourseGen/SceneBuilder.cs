@@ -25,6 +25,11 @@ public static class SceneBuilder
 
         var scenery = new List<JsonObject>(GroundBuilder.Build(ground, palette));
         scenery.AddRange(new SceneryBuilder(course, ground, props, placed).Build());
+        for (int layer = 1; layer < course.SceneryLayers; layer++)
+        {
+            // Its own random stream, so the first layer and the playing part stay as a single layer makes them.
+            scenery.AddRange(new SceneryBuilder(course, ground, new PropFactory(palette, new Random(course.Seed + layer)), placed).Build());
+        }
         var objects = new JsonArray { Sun(palette), Group("Scenery", scenery) };
         foreach (JsonObject o in new GameplayBuilder(course, ground, props, placed).Build())
         {
