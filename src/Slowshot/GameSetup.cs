@@ -19,12 +19,15 @@ namespace Slowshot;
 public sealed class GameSetup : IDisposable
 {
     private readonly StreamWriter? _runLog;
+    private readonly SceneFrameTimes _frameTimes;
 
     public GameSetup(LaunchOptions options, TextWriter errorOutput, ISceneSource? scenes, string? contentDirectory = null)
     {
         DataDirectory = DataFolder.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
-        var log = new Log();
-        log.AddSink(new StreamLogSink(errorOutput, "standard error"));
+        // The run's log file also keeps the debug lines (each scene's frame times among them), for
+        // looking into a player's problem; standard error stays at information and above.
+        var log = new Log { MinimumLevel = LogLevel.Debug };
+        log.AddSink(new StreamLogSink(errorOutput, "standard error", LogLevel.Info));
         try
         {
             _runLog = LogFiles.OpenRunLog(DataDirectory, DateTime.Now);
@@ -38,6 +41,7 @@ public sealed class GameSetup : IDisposable
         Preferences = PreferenceStore.Open(DataDirectory, log);
         World = new World(log, new SystemCalendar());
         World.RegisterService(typeof(IPreferenceStore), Preferences);
+        _frameTimes = SceneFrameTimes.Attach(World);
         ulong seed = options.Seed ?? (ulong)Random.Shared.NextInt64();
         World.Random.Reseed(seed);
         log.Info($"Seed {seed} (--seed {seed} repeats this run).");
@@ -75,6 +79,7 @@ public sealed class GameSetup : IDisposable
 
     public void Dispose()
     {
+        _frameTimes.Report(World.Log);
         try
         {
             _runLog?.Dispose();
