@@ -5,7 +5,7 @@ namespace Slowshot.Engine.UI;
 
 /// <summary>
 /// Keyboard and gamepad use of the buttons: arrows, the D-pad or a push of the left stick move the focus
-/// to the nearest button in that direction, Tab (Shift+Tab) to the next (previous) one in drawing order, Enter or A presses the
+/// to the nearest button in that direction (Left and Right step a focused slider instead), Tab (Shift+Tab) to the next (previous) one in drawing order, Enter or A presses the
 /// focused button, Escape or B presses the topmost back button.
 /// </summary>
 internal sealed class UiNavigation
@@ -25,6 +25,13 @@ internal sealed class UiNavigation
         if (direction == Vector2.Zero)
         {
             direction = StickPush(input.LeftStick);
+        }
+
+        // Left and Right move a focused slider instead of the focus.
+        if (direction.Y == 0f && direction.X != 0f && Focused?.GetComponent<Slider>() is { interactable: true } slider)
+        {
+            slider.StepBy(MathF.Sign(direction.X));
+            direction = Vector2.Zero;
         }
 
         bool tab = input.WasKeyPressed(Key.Tab);
