@@ -57,6 +57,13 @@ public sealed class World
 
     public Scene ActiveScene => _activeScene;
 
+    /// <summary>
+    /// While set, the game stands still: game time, updates (but those of components that ask to run
+    /// while paused), routines, delayed calls, late updates and the systems that do not run while paused
+    /// all wait; real time, the user interface, destruction, scene loads and the audio output go on.
+    /// </summary>
+    public bool Paused { get; set; }
+
     /// <summary>Size of the drawing surface in pixels; the host keeps it current.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
@@ -233,14 +240,19 @@ public sealed class World
     /// <summary>Advances one frame of <paramref name="realSeconds"/>; the order is documented in docs/ARCHITECTURE.md.</summary>
     public void Frame(float realSeconds)
     {
-        Time.Advance(realSeconds);
+        bool paused = Paused;
+        Time.Advance(realSeconds, paused);
         Lifecycle.RunStartPass();
         RunSystems(FramePhase.BeforeUpdate);
-        Lifecycle.RunUpdatePass();
-        RunSystems(FramePhase.AfterUpdate);
-        DelayedCalls.RunDue();
-        Routines.RunPass();
-        Lifecycle.RunLateUpdatePass();
+        Lifecycle.RunUpdatePass(paused);
+        if (!paused)
+        {
+            RunSystems(FramePhase.AfterUpdate);
+            DelayedCalls.RunDue();
+            Routines.RunPass();
+            Lifecycle.RunLateUpdatePass();
+        }
+
         RunSystems(FramePhase.AfterLateUpdate);
         FlushDestruction();
         Scenes.AdvanceLoads();
@@ -374,7 +386,7 @@ public sealed class World
         for (int i = 0; i < _systems.Count; i++)
         {
             IFrameSystem system = _systems[i];
-            if (system.Phase != phase)
+            if (system.Phase != phase || (Paused && !system.RunsWhilePaused))
             {
                 continue;
             }

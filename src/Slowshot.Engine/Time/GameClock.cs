@@ -56,7 +56,8 @@ public sealed class GameClock
 
     public long FrameCount { get; private set; }
 
-    internal void Advance(float realSeconds)
+    /// <param name="paused">Real time passes but game time stands still; the scale is kept for the resume.</param>
+    internal void Advance(float realSeconds, bool paused = false)
     {
         if (float.IsNaN(realSeconds) || realSeconds < 0f)
         {
@@ -64,7 +65,7 @@ public sealed class GameClock
         }
 
         UnscaledDeltaTime = MathF.Min(realSeconds, MaxFrameTime);
-        DeltaTime = UnscaledDeltaTime * _scale;
+        DeltaTime = paused ? 0f : UnscaledDeltaTime * _scale;
         GameTime += DeltaTime;
         RealTime += UnscaledDeltaTime;
         FrameCount++;
