@@ -11,15 +11,19 @@ namespace Slowshot.Engine.UI;
 internal sealed class UiNavigation
 {
     private bool _stickPushed;
+    private bool _focusedSinceLayout;
 
     public Button? Focused { get; private set; }
 
     public void Run(InputState input, List<Button> buttons, List<Button> backButtons)
     {
-        if (Focused is not null && (!Focused.IsInteractable || !buttons.Contains(Focused)))
+        // A button focused since the last layout (a panel opened by a click this frame) is not listed yet.
+        if (Focused is not null && (!Focused.IsInteractable || (!_focusedSinceLayout && !buttons.Contains(Focused))))
         {
             SetFocus(null);
         }
+
+        _focusedSinceLayout = false;
 
         Vector2 direction = Direction(input);
         if (direction == Vector2.Zero)
@@ -81,6 +85,7 @@ internal sealed class UiNavigation
         if (button is not null)
         {
             button.IsFocused = true;
+            _focusedSinceLayout = true;
         }
     }
 

@@ -70,6 +70,9 @@ public sealed class SettingsPanel : Component
     private string? _rebinding;
     private long _rebindFrame;
 
+    /// <summary>The frame in which the panel last closed, so the Escape that closed it does nothing else.</summary>
+    public long ClosedFrame { get; private set; } = -1;
+
     /// <summary>Open when its panel shows.</summary>
     public bool IsOpen => panel.Alive() && panel!.ActiveSelf;
 
@@ -93,6 +96,7 @@ public sealed class SettingsPanel : Component
         _rebinding = null;
         Widgets.SetActive(resetQuestion, false);
         Widgets.SetActive(panel, false);
+        ClosedFrame = Time.FrameCount;
         UiSystem.For(World).SetFocus(_openedFrom.Alive() ? _openedFrom : null);
     }
 
