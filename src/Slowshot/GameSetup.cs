@@ -8,6 +8,7 @@ using Slowshot.Engine.Scenes;
 using Slowshot.Game.Autoplay;
 using Slowshot.Game.LevelCore;
 using Slowshot.Game.Services;
+using Slowshot.Game.Settings;
 
 namespace Slowshot;
 
@@ -87,6 +88,7 @@ public sealed class GameSetup : IDisposable
     public static void InstallGameServices(World world, string dataDirectory)
     {
         GlobalValue.Bind(world);
+        PlayerSettings.ApplyStored(world);
         string analytics = Path.Combine(dataDirectory, "analytics", "events.jsonl");
         world.RegisterService(typeof(IAnalyticsSink), new JsonLinesAnalyticsSink(analytics, world.Calendar, world.Log));
         _ = GameAssets.Sounds.WarmUpAsync();

@@ -5,6 +5,8 @@ using Slowshot.Engine.Core;
 using Slowshot.Engine.Hosting;
 using Slowshot.Engine.Raylib.Hosting;
 using Slowshot.Engine.Scenes;
+using Slowshot.Engine.UI.Art;
+using Slowshot.Game.Settings;
 using Slowshot.Scripting;
 
 namespace Slowshot;
@@ -112,14 +114,21 @@ public sealed class Launcher
                 Width = options.Width,
                 Height = options.Height,
                 Fullscreen = options.Fullscreen,
+                Placement = options.SizeGiven ? null : PlayerSettings.StoredWindow(setup.Preferences),
+                Icon = AppIcon(),
                 Frames = options.Frames,
                 ScreenshotPath = options.ScreenshotPath,
             },
             Renderers ?? (_ => []),
             script);
         new StartupTimes().Attach(host, world);
-        return host.Run();
+        int exitCode = host.Run();
+        PlayerSettings.SaveWindow(world);
+        return exitCode;
     }
+
+    private static PixelBuffer? AppIcon() =>
+        PictureLibrary.CreateBuiltIn().TryGet("app_icon", out Picture icon) ? icon.Pixels : null;
 
     private static InputScript LoadScript(LaunchOptions options)
     {

@@ -23,6 +23,9 @@ public sealed class AudioSource : Component
 
     public bool mute;
 
+    /// <summary>The player's volume control that scales this source besides its own volume.</summary>
+    public AudioBus bus;
+
     /// <summary>Starts <see cref="clip"/> when the source is switched on.</summary>
     public bool playOnAwake = true;
 

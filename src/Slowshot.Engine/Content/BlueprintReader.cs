@@ -18,6 +18,9 @@ internal sealed class BlueprintReader
     private readonly ContentCatalog _catalog;
     private readonly FileBlueprint _file;
     private readonly Dictionary<string, ContentId> _ids = new(StringComparer.Ordinal);
+    /// <summary>Components read between two progress reports.</summary>
+    private const int ReportEvery = 32;
+
     private readonly List<(ComponentBlueprint Component, JsonNode Fields)> _pendingFields = new();
     private readonly List<(ObjectBlueprint Owner, ComponentBlueprint Component, JsonNode Fields)> _pendingOverrides = new();
     private readonly FieldValueReader _values;
@@ -61,15 +64,22 @@ internal sealed class BlueprintReader
     /// <summary>A template file: one object, the root of the tree; paths start with its name.</summary>
     public void ReadTemplateStructure(JsonNode root) => ReadObject(root, null);
 
-    public void ReadFields()
+    /// <param name="reportDone">Told the share of components read (0 to 1) every few components.</param>
+    public void ReadFields(Action<float>? reportDone = null)
     {
-        foreach ((ComponentBlueprint component, JsonNode fields) in _pendingFields)
+        for (int i = 0; i < _pendingFields.Count; i++)
         {
+            (ComponentBlueprint component, JsonNode fields) = _pendingFields[i];
             _values.ObjectPath = component.Owner.Path;
             List<FieldAssignment>? assignments = _values.ReadFields(fields, component.Type, component.Type.Name + ".");
             if (assignments is not null)
             {
                 component.Fields.AddRange(assignments);
+            }
+
+            if (reportDone is not null && (i % ReportEvery == 0 || i == _pendingFields.Count - 1))
+            {
+                reportDone((i + 1f) / _pendingFields.Count);
             }
         }
 

@@ -60,6 +60,11 @@ public sealed class MainMenuMusic : Component
         }
 
         instance = this;
+        if (_musicSource.Alive())
+        {
+            _musicSource!.bus = AudioBus.Music;
+        }
+
         PlayMusic();
         World.DontDestroyOnLoad(SceneObject);
     }

@@ -6,8 +6,8 @@ namespace Slowshot.Game.FrontEnd;
 
 /// <summary>
 /// The sound and music switches of a screen (the home screen, the level HUD). They act only through the
-/// sound manager's two volumes; their positions live in <see cref="GlobalValue"/> for the running process,
-/// and the menu music follows the music switch by itself. The click plays after the volume change, so
+/// sound manager's two volumes; their positions live in <see cref="GlobalValue"/> and are stored for the next
+/// start; the menu music follows the music switch by itself. The click plays after the volume change, so
 /// turning sound off is silent and turning it on clicks.
 /// </summary>
 public sealed class SoundSwitches : Component
@@ -33,6 +33,7 @@ public sealed class SoundSwitches : Component
     internal static void TurnSound(Image? image, string on, string off)
     {
         GlobalValue.isSound = !GlobalValue.isSound;
+        GlobalValue.Store.SetInt(PreferenceKeys.IsSound, GlobalValue.isSound ? 1 : 0);
         Widgets.SetPicture(image, GlobalValue.isSound ? on : off);
         SoundManager.SoundVolume = GlobalValue.isSound ? 1f : 0f;
         SoundManager.Click();
@@ -42,6 +43,7 @@ public sealed class SoundSwitches : Component
     internal static void TurnMusic(Image? image, string on, string off)
     {
         GlobalValue.isMusic = !GlobalValue.isMusic;
+        GlobalValue.Store.SetInt(PreferenceKeys.IsMusic, GlobalValue.isMusic ? 1 : 0);
         Widgets.SetPicture(image, GlobalValue.isMusic ? on : off);
         SoundManager.MusicVolume = GlobalValue.isMusic && SoundManager.Instance is { } sound ? sound.musicsGameVolume : 0f;
         SoundManager.Click();

@@ -5,8 +5,8 @@ namespace Slowshot.Game.LevelCore;
 
 /// <summary>
 /// Typed accessors over a few saved keys, plus values that live only as long as the process: the
-/// level opened from the level list and the sound and music switches (these are never saved and are
-/// on at every start). Every accessor goes to the store on each call; nothing is cached.
+/// level opened from the level list and the sound and music switches (these start from their stored
+/// positions, see PlayerSettings). Every accessor goes to the store on each call; nothing is cached.
 /// </summary>
 public static class GlobalValue
 {

@@ -130,12 +130,15 @@ public sealed class SoundManager : Component
         musicAudio.playOnAwake = false;
         musicAudio.loop = true;
         musicAudio.volume = 0.5f;
+        musicAudio.bus = AudioBus.Music;
 
         // The music is made here, so a scene cannot name it: left unset, the finish lowers the music itself.
         if (!_musicAudio.Alive())
         {
             _musicAudio = musicAudio;
         }
+
+        _musicAudio!.bus = AudioBus.Music;
     }
 
     protected override void OnDestroy()
