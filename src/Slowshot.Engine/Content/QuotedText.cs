@@ -60,6 +60,9 @@ public static class QuotedText
         return b.ToString();
     }
 
+    /// <summary>A number's digits as written, unless there are too many to show.</summary>
+    public static string Number(string literal) => literal.Length <= MaxShown ? literal : Of(literal);
+
     private static bool IsWholePair(string text, int i) =>
         char.IsHighSurrogate(text[i])
             ? i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]) && i + 1 < MaxShown
