@@ -40,7 +40,7 @@ public static class BenchRunner
         }
         finally
         {
-            scenario.Teardown();
+            scenario.Dispose();
         }
     }
 

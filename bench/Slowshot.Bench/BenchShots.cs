@@ -37,7 +37,7 @@ public static class BenchShots
         }
         finally
         {
-            screen.Teardown();
+            screen.Dispose();
         }
     }
 }

@@ -42,7 +42,7 @@ public sealed class LevelRenderScenario : IBenchScenario
         RL.EndDrawing();
     }
 
-    public void Teardown()
+    public void Dispose()
     {
         _renderer?.Dispose();
         _ui?.Dispose();
