@@ -19,6 +19,9 @@ public interface IBenchScenario : IDisposable
     /// <summary>The goals the bench checks after measuring; a missed one is printed under the scenario's line.</summary>
     IReadOnlyList<BenchTarget> Targets { get; }
 
+    /// <summary>The goals checked instead of <see cref="Targets"/> while busy threads run beside the bench (<c>--busy N</c>).</summary>
+    IReadOnlyList<BenchTarget> TargetsUnderLoad => [];
+
     void Setup();
 
     /// <summary>One measured unit: a frame, or one query or move when the plan says so.</summary>
