@@ -99,7 +99,7 @@ public sealed class LevelRenderScenario : IBenchScenario
         }
         finally
         {
-            Teardown();
+            Dispose();
         }
     }
 
