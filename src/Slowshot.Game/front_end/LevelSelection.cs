@@ -103,7 +103,7 @@ public sealed class LevelSelection : Component
         }
 
         bool playable = state is Open or Completed;
-        Widgets.SetActive(level!._levelNumber, playable);
+        Widgets.SetActive(level._levelNumber, playable);
         Widgets.SetActive(level._stars, state == Completed);
         Widgets.SetActive(level._lock, !playable);
         Button? button = level.GetComponent<Button>();

@@ -50,7 +50,7 @@ public sealed class MainMenu_Level : Component
         {
             if (TextLevel.Alive())
             {
-                TextLevel!.SceneObject.SetActive(false);
+                TextLevel.SceneObject.SetActive(false);
             }
 
             Widgets.SetActive(Locked, true);
@@ -60,7 +60,7 @@ public sealed class MainMenu_Level : Component
 
         if (TextLevel.Alive())
         {
-            TextLevel!.text = levelNumber.ToString(CultureInfo.InvariantCulture);
+            TextLevel.text = levelNumber.ToString(CultureInfo.InvariantCulture);
         }
 
         Widgets.SetActive(Locked, false);

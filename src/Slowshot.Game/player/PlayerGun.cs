@@ -40,9 +40,9 @@ public sealed class PlayerGun : Component
     private const float RayLength = 100f;
 
     /// <summary>Loads the gun at the start of an action.</summary>
-    public void Init(int _bulletsRemain)
+    public void Init(int bullets)
     {
-        bulletsRemain = _bulletsRemain;
+        bulletsRemain = bullets;
         SoundManager.PlaySfx(beginSound, 0.8f);
     }
 
@@ -108,7 +108,7 @@ public sealed class PlayerGun : Component
         EnemyController? onAim = CastAim(enemyLayer, out RaycastHit hit) ? hit.collider.SceneObject.GetComponent<EnemyController>() : null;
         if (onAim is not null)
         {
-            if (!lastEnemyController.Alive() || lastEnemyController!.isDead || lastEnemyController.SceneObject == onAim.SceneObject)
+            if (!lastEnemyController.Alive() || lastEnemyController.isDead || lastEnemyController.SceneObject == onAim.SceneObject)
             {
                 if (!onAim.isDead)
                 {
@@ -119,7 +119,7 @@ public sealed class PlayerGun : Component
                 return;
             }
         }
-        else if (!lastEnemyController.Alive() || lastEnemyController!.isDead || lastHitPosX <= lastEnemyController.Transform.Position.X)
+        else if (!lastEnemyController.Alive() || lastEnemyController.isDead || lastHitPosX <= lastEnemyController.Transform.Position.X)
         {
             return;
         }
