@@ -49,9 +49,13 @@ public sealed class GameSetup : IDisposable
         World.Random.Reseed(seed);
         log.Info($"Seed {seed} (--seed {seed} repeats this run).");
         InstallGameServices(World, DataDirectory);
-        if (options.Autoplay)
+        if (options.AutoplayReaction is { } reaction)
         {
             // Before any scene, so the bot's input comes ahead of the interface's in every frame.
+            AutoplayBot.Attach(World, new PlayerModel(reaction, options.AutoplayMisses, seed));
+        }
+        else if (options.Autoplay)
+        {
             AutoplayBot.Attach(World);
         }
         if (contentDirectory is not null)
