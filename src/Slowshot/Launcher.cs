@@ -4,7 +4,9 @@ using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Hosting;
 using Slowshot.Engine.Raylib.Hosting;
+using Slowshot.Engine.Replays;
 using Slowshot.Engine.Scenes;
+using Slowshot.Replays;
 using Slowshot.Scripting;
 
 namespace Slowshot;
@@ -55,12 +57,34 @@ public sealed class Launcher
 
                 return Validator(ContentDirectory, output);
             default:
-                return Play(options, error);
+                return Play(options, output, error);
         }
     }
 
-    private int Play(LaunchOptions options, TextWriter error)
+    private int Play(LaunchOptions options, TextWriter output, TextWriter error)
     {
+        Recording? replay = null;
+        if (options.ReplayPath is not null)
+        {
+            try
+            {
+                replay = RecordingFile.Load(options.ReplayPath);
+                options = options with { Autoplay = PlaySettings.Apply(replay, options.ReplayPath), Scene = replay.Scene };
+            }
+            catch (RecordingException e)
+            {
+                error.WriteLine("Slowshot: --replay: " + e.Message);
+                return 2;
+            }
+
+            string build = GameBuild.Identity(ContentDirectory);
+            if (replay.Build != build)
+            {
+                error.WriteLine($"Slowshot: --replay {options.ReplayPath}: recorded by another build of the game ({replay.Build}; this one is {build}): its code or levels differ, so it is not played.");
+                return 1;
+            }
+        }
+
         if (!options.Headless)
         {
             WindowComing?.Invoke();
@@ -91,7 +115,7 @@ public sealed class Launcher
             return 1;
         }
 
-        using var setup = new GameSetup(options, error, scenes, ContentDirectory);
+        using var setup = new GameSetup(options, error, scenes, ContentDirectory, replay);
         World world = setup.World;
         int start = StartScene(world, options.Scene, error);
         if (start != 0)
@@ -102,9 +126,17 @@ public sealed class Launcher
         if (options.Headless)
         {
             world.ScreenSize = new Vector2(options.Width, options.Height);
-            return RunHeadless(new HeadlessHost(world, HeadlessStep), options.Frames, script);
         }
 
+        var session = new RunSession(world, options, replay, GameBuild.Identity(ContentDirectory));
+        int exit = options.Headless
+            ? RunHeadless(new HeadlessHost(world, HeadlessStep), options.Frames, script, session)
+            : RunWindow(world, options, (IFrameDriver?)session.Player ?? script);
+        return session.End(exit, output, error);
+    }
+
+    private int RunWindow(World world, LaunchOptions options, IFrameDriver? driver)
+    {
         var host = new DesktopHost(
             world,
             new DesktopHostOptions
@@ -116,7 +148,7 @@ public sealed class Launcher
                 ScreenshotPath = options.ScreenshotPath,
             },
             Renderers ?? (_ => []),
-            script);
+            driver);
         new StartupTimes().Attach(host, world);
         return host.Run();
     }
@@ -139,13 +171,13 @@ public sealed class Launcher
     }
 
     /// <summary>Runs until the frame budget is spent or the script is over, whichever comes first.</summary>
-    private static int RunHeadless(HeadlessHost host, int? frames, ScriptedInput? script)
+    private static int RunHeadless(HeadlessHost host, int? frames, ScriptedInput? script, RunSession session)
     {
         for (int frame = 0; frames is null || frame < frames; frame++)
         {
             script?.BeforeFrame(host.World, host.StepSeconds);
             host.RunFrame();
-            if (script?.ExitCode is { } exit)
+            if ((script?.ExitCode ?? session.Player?.ExitCode) is { } exit)
             {
                 return exit;
             }
