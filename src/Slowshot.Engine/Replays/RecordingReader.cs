@@ -139,7 +139,13 @@ internal sealed class RecordingReader
         bool afterFrameLine = false;
         while (true)
         {
-            string line = Next() ?? throw Problem("the file ends without its 'end' line; it was cut short");
+            string? next = Next();
+            if (next is null || (next.Length == 0 && _line == _lines.Length))
+            {
+                throw Problem("the file ends without its 'end' line; it was cut short");
+            }
+
+            string line = next;
             (string word, string rest) = Split(line, ' ');
             if (word == "end")
             {
