@@ -1,4 +1,5 @@
 using System.Reflection;
+using Slowshot.CourseGen;
 using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Scenes;
@@ -16,18 +17,23 @@ public static class GameContent
     public static ContentSceneSource Scenes(string contentDirectory) =>
         new ContentSceneSource(contentDirectory, Assemblies, GameAssets.Create(contentDirectory));
 
-    /// <summary>Writes every problem of the folder, one a line, then a summary; exit code 1 when there is any.</summary>
+    /// <summary>
+    /// Writes every problem of the folder, one a line, then a summary; exit code 1 when there is any.
+    /// The course files are checked too, and the level scenes against what they give.
+    /// </summary>
     public static int Validate(string contentDirectory, TextWriter output)
     {
-        IReadOnlyList<string> problems;
+        var problems = new List<string>();
         try
         {
-            problems = ContentValidator.ValidateAll(contentDirectory, Assemblies, GameAssets.Create(contentDirectory));
+            problems.AddRange(ContentValidator.ValidateAll(contentDirectory, Assemblies, GameAssets.Create(contentDirectory)));
         }
         catch (ContentException e)
         {
-            problems = [e.Message];
+            problems.Add(e.Message);
         }
+
+        problems.AddRange(LevelScenes.Check(contentDirectory));
 
         foreach (string problem in problems)
         {

@@ -10,6 +10,7 @@ using Slowshot.Game.Autoplay;
 using Slowshot.Game.LevelCore;
 using Slowshot.Game.Services;
 using Slowshot.Replays;
+using Slowshot.Game.Settings;
 
 namespace Slowshot;
 
@@ -26,11 +27,11 @@ public sealed class GameSetup : IDisposable
     {
         DataDirectory = DataFolder.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
         var log = new Log();
-        log.AddSink(new StreamLogSink(errorOutput));
+        log.AddSink(new StreamLogSink(errorOutput, "standard error"));
         try
         {
             _runLog = LogFiles.OpenRunLog(DataDirectory, DateTime.Now);
-            log.AddSink(new StreamLogSink(_runLog));
+            log.AddSink(new StreamLogSink(_runLog, "the run log file"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -112,7 +113,17 @@ public sealed class GameSetup : IDisposable
 
     public string DataDirectory { get; }
 
-    public void Dispose() => _runLog?.Dispose();
+    public void Dispose()
+    {
+        try
+        {
+            _runLog?.Dispose();
+        }
+        catch (IOException)
+        {
+            // The disk filled up: the log has already said so and switched the file off.
+        }
+    }
 
     /// <summary>
     /// What the game's components expect of every world: the saved keys behind the static accessors, the
@@ -121,6 +132,7 @@ public sealed class GameSetup : IDisposable
     public static void InstallGameServices(World world, string dataDirectory, bool keepAnalytics = true)
     {
         GlobalValue.Bind(world);
+        PlayerSettings.ApplyStored(world);
         string analytics = Path.Combine(dataDirectory, "analytics", "events.jsonl");
         world.RegisterService(
             typeof(IAnalyticsSink),

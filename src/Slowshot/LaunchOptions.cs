@@ -15,6 +15,9 @@ public sealed record LaunchOptions
 
     public int Height { get; init; } = 720;
 
+    /// <summary>Set by --width or --height: the window opens at that size, not where the last run left it.</summary>
+    public bool SizeGiven { get; init; }
+
     public bool Fullscreen { get; init; }
 
     /// <summary>Quit after this many frames; null runs until the window is closed.</summary>

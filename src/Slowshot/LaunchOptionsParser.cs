@@ -85,10 +85,10 @@ public static class LaunchOptionsParser
                     o = o with { Scene = NonEmpty(name, Value()) };
                     break;
                 case "--width":
-                    o = o with { Width = Positive(name, Value()) };
+                    o = o with { Width = Positive(name, Value()), SizeGiven = true };
                     break;
                 case "--height":
-                    o = o with { Height = Positive(name, Value()) };
+                    o = o with { Height = Positive(name, Value()), SizeGiven = true };
                     break;
                 case "--frames":
                     o = o with { Frames = Positive(name, Value()) };

@@ -3,10 +3,13 @@ using System.Numerics;
 using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Hosting;
+using Slowshot.Engine.Prefs;
 using Slowshot.Engine.Raylib.Hosting;
 using Slowshot.Engine.Replays;
 using Slowshot.Engine.Scenes;
 using Slowshot.Replays;
+using Slowshot.Engine.UI.Art;
+using Slowshot.Game.Settings;
 using Slowshot.Scripting;
 
 namespace Slowshot;
@@ -144,14 +147,21 @@ public sealed class Launcher
                 Width = options.Width,
                 Height = options.Height,
                 Fullscreen = options.Fullscreen,
+                Placement = options.SizeGiven ? null : PlayerSettings.StoredWindow(world.Service<IPreferenceStore>()),
+                Icon = AppIcon(),
                 Frames = options.Frames,
                 ScreenshotPath = options.ScreenshotPath,
             },
             Renderers ?? (_ => []),
             driver);
         new StartupTimes().Attach(host, world);
-        return host.Run();
+        int exitCode = host.Run();
+        PlayerSettings.SaveWindow(world);
+        return exitCode;
     }
+
+    private static PixelBuffer? AppIcon() =>
+        PictureLibrary.CreateBuiltIn().TryGet("app_icon", out Picture icon) ? icon.Pixels : null;
 
     private static InputScript LoadScript(LaunchOptions options)
     {

@@ -15,7 +15,7 @@ public static class Program
     public static int Main(string[] args)
     {
         var log = new Log();
-        log.AddSink(new StreamLogSink(Console.Error));
+        log.AddSink(new StreamLogSink(Console.Error, "standard error"));
         PreferenceStore store = PreferenceStore.Open(args[0], log);
         for (int n = store.GetInt("counter") + 1; ; n++)
         {

@@ -6,7 +6,7 @@ public class LaunchOptionsTests
     {
         { "", new LaunchOptions() },
         { "validate", new LaunchOptions { Command = LaunchCommand.Validate } },
-        { "--width 800 --height=600 --fullscreen", new LaunchOptions { Width = 800, Height = 600, Fullscreen = true } },
+        { "--width 800 --height=600 --fullscreen", new LaunchOptions { Width = 800, Height = 600, SizeGiven = true, Fullscreen = true } },
         { "--frames 120 --screenshot out/shot.png", new LaunchOptions { Frames = 120, ScreenshotPath = "out/shot.png" } },
         { "--headless --frames 5 --autoplay --scene MainMenu", new LaunchOptions { Headless = true, Frames = 5, Autoplay = true, Scene = "MainMenu" } },
         { "--headless --script walk.txt", new LaunchOptions { Headless = true, ScriptPath = "walk.txt" } },

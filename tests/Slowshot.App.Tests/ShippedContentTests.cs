@@ -34,4 +34,38 @@ public sealed class ShippedContentTests : IDisposable
         Assert.Contains("scenes.json", _output.ToString(), StringComparison.Ordinal);
         Assert.Contains("problem(s)", _output.ToString(), StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData("courses/level1.course", "wall 3", "content/courses/level1.course:1: unknown command \"wall\"")]
+    [InlineData("courses/level1.course", "checkpoint 50", "content/scenes/Level 1.scene.json: not what content/courses/level1.course gives")]
+    [InlineData("scenes/Level 2.scene.json", null, "content/scenes/Level 2.scene.json: missing; the build makes it from content/courses/level2.course")]
+    public void Validate_names_a_broken_course_file_by_line_and_a_level_scene_its_course_no_longer_gives(string file, string? firstLine, string problem)
+    {
+        string content = Path.Combine(_folder.Path, "content");
+        CopyFolder(Path.Combine(AppContext.BaseDirectory, "content"), content);
+        string path = Path.Combine(content, file);
+        if (firstLine is null)
+        {
+            File.Delete(path);
+        }
+        else
+        {
+            string[] lines = File.ReadAllLines(path);
+            lines[0] = firstLine;
+            File.WriteAllLines(path, lines);
+        }
+
+        Assert.Equal(1, GameContent.Validate(content, _output));
+        Assert.Contains(problem, _output.ToString(), StringComparison.Ordinal);
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (string source in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(to, Path.GetRelativePath(from, source));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(source, target);
+        }
+    }
 }

@@ -8,20 +8,19 @@ public static class WindowRunner
 {
     public static string Executable => Path.Combine(AppContext.BaseDirectory, "Slowshot.dll");
 
-    public static string? XvfbRun => FindOnPath("xvfb-run");
+    public static string? XvfbRun => WindowSupport.FindOnPath("xvfb-run");
 
-    /// <summary>Null when a window can be opened, else why not.</summary>
-    public static string? WhyNot =>
-        XvfbRun is not null || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            ? null
-            : "no DISPLAY is set and xvfb-run is not installed (apt-get install xvfb xauth)";
+    public static (int ExitCode, string Output, string Error) Run(params string[] args) => Run(withDisplay: true, DefaultScreen, args);
 
-    public static (int ExitCode, string Output, string Error) Run(params string[] args) => Run(withDisplay: true, args);
+    /// <summary>Runs the executable on a virtual screen of that size (Xvfb's "WxHxDepth"); a real display keeps its own.</summary>
+    public static (int ExitCode, string Output, string Error) RunOnScreen(string screen, params string[] args) => Run(withDisplay: true, screen, args);
 
     /// <summary>Runs the executable with no DISPLAY at all, the way a machine without a desktop would.</summary>
-    public static (int ExitCode, string Output, string Error) RunWithoutDisplay(params string[] args) => Run(withDisplay: false, args);
+    public static (int ExitCode, string Output, string Error) RunWithoutDisplay(params string[] args) => Run(withDisplay: false, DefaultScreen, args);
 
-    private static (int ExitCode, string Output, string Error) Run(bool withDisplay, string[] args)
+    private const string DefaultScreen = "1280x720x24";
+
+    private static (int ExitCode, string Output, string Error) Run(bool withDisplay, string screen, string[] args)
     {
         var start = new ProcessStartInfo
         {
@@ -41,7 +40,7 @@ public static class WindowRunner
             // xvfb-run -a alone races with other runs on the machine for the first free display
             // number; starting the search at a random number keeps them apart.
             string firstDisplay = Random.Shared.Next(200, 20000).ToString(CultureInfo.InvariantCulture);
-            foreach (string a in new[] { "-a", "-n", firstDisplay, "-s", "-screen 0 1280x720x24" })
+            foreach (string a in new[] { "-a", "-n", firstDisplay, "-s", "-screen 0 " + screen })
             {
                 start.ArgumentList.Add(a);
             }
@@ -71,19 +70,5 @@ public static class WindowRunner
         }
 
         return (process.ExitCode, output.Result, error.Result);
-    }
-
-    private static string? FindOnPath(string name)
-    {
-        foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
-        {
-            string candidate = Path.Combine(dir, name);
-            if (dir.Length > 0 && File.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-
-        return null;
     }
 }

@@ -8,7 +8,7 @@ namespace Slowshot.CourseGen;
 /// The playing part of a level: controllers, the heads-up display, the placeholder player, the action
 /// volumes with their soldiers, hostages and barrels, the checkpoints and the finish.
 /// </summary>
-public sealed class GameplayBuilder(Course course, GroundProfile ground, TemplateInliner templates, PropFactory props, IReadOnlyDictionary<Placement, ResolvedPlacement> placed)
+public sealed class GameplayBuilder(Course course, GroundProfile ground, PropFactory props, IReadOnlyDictionary<Placement, ResolvedPlacement> placed)
 {
     private const string GameManagerId = "gameManager";
     private int _copies;
@@ -16,9 +16,9 @@ public sealed class GameplayBuilder(Course course, GroundProfile ground, Templat
     public List<JsonObject> Build()
     {
         var objects = new List<JsonObject> { Controllers() };
-        objects.Add(templates.Copy(LevelKit.Hud, "HUD", "hud.", Vector3.Zero, Vector3.Zero));
+        objects.Add(Copy(LevelKit.Hud, "HUD", Vector3.Zero, Vector3.Zero));
 
-        objects.Add(templates.Copy(LevelKit.Characters[0], "Player", "player.", At(0f, 0f), Vector3.Zero));
+        objects.Add(Copy(LevelKit.Characters[0], "Player", At(0f, 0f), Vector3.Zero));
         var stages = new List<JsonObject>();
         for (int i = 0; i < course.Actions.Count; i++)
         {
@@ -106,9 +106,9 @@ public sealed class GameplayBuilder(Course course, GroundProfile ground, Templat
         int n = ++_copies;
         yield return p.Kind switch
         {
-            PlacementKind.Soldier => templates.Copy(LevelKit.Soldier, $"Soldier {n}", $"s{n}.", at, facing, Figure("EnemyController", SoldierFields(p))),
-            PlacementKind.Hostage => templates.Copy(LevelKit.Hostage, $"Hostage {n}", $"h{n}.", at, facing, Figure("Hostage", HostageFields(p))),
-            _ => templates.Copy(LevelKit.Barrel, $"Barrel {n}", $"b{n}.", at, Vector3.Zero, p.Radius is { } radius ? Fields("ExplosionBarrel", new JsonObject { ["radius"] = Round(radius) }) : null),
+            PlacementKind.Soldier => Copy(LevelKit.Soldier, $"Soldier {n}", at, facing, Figure("EnemyController", SoldierFields(p))),
+            PlacementKind.Hostage => Copy(LevelKit.Hostage, $"Hostage {n}", at, facing, Figure("Hostage", HostageFields(p))),
+            _ => Copy(LevelKit.Barrel, $"Barrel {n}", at, Vector3.Zero, p.Radius is { } radius ? Fields("ExplosionBarrel", new JsonObject { ["radius"] = Round(radius) }) : null),
         };
     }
 

@@ -13,4 +13,6 @@ public static class LevelKit
 
     /// <summary>The character templates offered to the level; the first also stands in as the placeholder.</summary>
     public static readonly string[] Characters = ["Player", "PlayerB", "PlayerC"];
+
+    public static string TemplatePath(string contentDir, string template) => Path.Combine(contentDir, "templates", template + ".template.json");
 }

@@ -1,26 +1,21 @@
 using Slowshot.CourseGen;
 
-// Writes every level scene from its course file:
-//   dotnet run --project tools/Slowshot.CourseGen
-// Course files live in tools/Slowshot.CourseGen/courses; scenes go to content/scenes.
-string root = SceneFile.FindRepositoryRoot(AppContext.BaseDirectory);
-string content = Path.Combine(root, "content");
-string coursesDir = Path.Combine(root, "tools", "Slowshot.CourseGen", "courses");
-var templates = new TemplateInliner(content);
+// Writes the level scenes of a content folder's course files; the build runs it:
+//   Slowshot.CourseGen CONTENT_DIR OUT_DIR
+if (args.Length != 2)
+{
+    Console.Error.WriteLine("usage: Slowshot.CourseGen CONTENT_DIR OUT_DIR");
+    return 2;
+}
+
 try
 {
-    foreach (string file in Directory.GetFiles(coursesDir, "*.course").Order(StringComparer.Ordinal))
-    {
-        Course course = CourseReader.Read(file);
-        string target = SceneFile.PathFor(content, course);
-        File.WriteAllText(target, SceneFile.Text(course, Path.GetFileName(file), templates));
-        Console.WriteLine($"{Path.GetRelativePath(root, target)}: {course.Actions.Count} actions");
-    }
-
+    int written = LevelScenes.Write(args[0], args[1]);
+    Console.WriteLine($"CourseGen: {written} level scene(s) written to {args[1]}");
     return 0;
 }
 catch (CourseFormatException e)
 {
-    Console.Error.WriteLine("CourseGen: " + e.Message);
+    Console.Error.WriteLine(e.Message);
     return 1;
 }

@@ -7,13 +7,13 @@ namespace Slowshot.CourseGen;
 /// <summary>Puts a level scene together: sun and air, ground and scenery, then the playing part.</summary>
 public static class SceneBuilder
 {
-    /// <summary>The scene file's root.</summary>
-    public static JsonObject Build(Course course, TemplateInliner templates)
+    /// <summary>The scene file's root; <paramref name="contentDir"/> holds the templates the level copies.</summary>
+    public static JsonObject Build(Course course, string contentDir)
     {
         ThemePalette palette = ThemePalette.Named(course.Theme);
         var ground = new GroundProfile(course.Profile);
         var props = new PropFactory(palette, new Random(course.Seed));
-        var resolver = new PlacementResolver(ground, new AimModel(templates.PathOf(LevelKit.Characters[0])));
+        var resolver = new PlacementResolver(ground, new AimModel(LevelKit.TemplatePath(contentDir, LevelKit.Characters[0])));
         var placed = new Dictionary<Placement, ResolvedPlacement>();
         foreach (CourseAction action in course.Actions)
         {
@@ -26,7 +26,7 @@ public static class SceneBuilder
         var scenery = new List<JsonObject>(GroundBuilder.Build(ground, palette));
         scenery.AddRange(new SceneryBuilder(course, ground, props, placed).Build());
         var objects = new JsonArray { Sun(palette), Group("Scenery", scenery) };
-        foreach (JsonObject o in new GameplayBuilder(course, ground, templates, props, placed).Build())
+        foreach (JsonObject o in new GameplayBuilder(course, ground, props, placed).Build())
         {
             objects.Add(o);
         }

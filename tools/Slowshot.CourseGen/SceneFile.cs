@@ -5,10 +5,12 @@ namespace Slowshot.CourseGen;
 /// <summary>The text of a level's scene file as the generator writes it, and where it goes.</summary>
 public static class SceneFile
 {
-    public static string PathFor(string contentDir, Course course) => Path.Combine(contentDir, "scenes", course.SceneName + ".scene.json");
+    public const string Suffix = ".scene.json";
 
-    public static string Text(Course course, string courseFileName, TemplateInliner templates) =>
-        Text(SceneBuilder.Build(course, templates), $"// Written by tools/Slowshot.CourseGen from courses/{courseFileName}; edit that file, not this one.\n");
+    public static string NameFor(Course course) => course.SceneName + Suffix;
+
+    public static string Text(Course course, string courseFileName, string contentDir) =>
+        Text(SceneBuilder.Build(course, contentDir), $"// Built from courses/{courseFileName} during the build; edit that file, not this one.\n");
 
     public static string Text(JsonObject scene, string header) => header + CompactJson.Write(scene);
 

@@ -23,6 +23,27 @@ public static class SceneJson
         return o;
     }
 
+    /// <summary>
+    /// A copy of a content template, built from the template itself when the scene loads: only its name,
+    /// pose and the component fields given here are the scene's own.
+    /// </summary>
+    public static JsonObject Copy(string template, string name, Vector3 position, Vector3 rotation, IReadOnlyDictionary<string, JsonObject>? overrides = null)
+    {
+        var o = new JsonObject { ["name"] = name, ["template"] = template, ["position"] = Vector(position), ["rotation"] = Vector(rotation) };
+        if (overrides is not null)
+        {
+            var byType = new JsonObject();
+            foreach ((string type, JsonObject fields) in overrides)
+            {
+                byType[type] = fields;
+            }
+
+            o["overrides"] = byType;
+        }
+
+        return o;
+    }
+
     public static JsonObject Group(string name, IEnumerable<JsonObject> children)
     {
         var list = new JsonArray();

@@ -11,7 +11,7 @@ using Rl = Raylib_cs.Raylib;
 namespace Slowshot.Engine.Raylib.Hosting;
 
 /// <summary>
-/// Runs the world in a resizable window with vsync: each frame it feeds the real frame time, the window
+/// Runs the world in a resizable window (see <see cref="WindowControl"/> for full screen, sync and the frame cap): each frame it feeds the real frame time, the window
 /// size and the keyboard and mouse into the world, runs the frame, then draws it through the renderers.
 /// Without an audio device it logs one line and runs silent; without a display it reports that and stops.
 /// </summary>
@@ -49,19 +49,20 @@ public sealed class DesktopHost
         }
 
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        if (_options.Fullscreen)
-        {
-            flags |= ConfigFlags.FullscreenMode;
-        }
-
-        Rl.SetConfigFlags(flags);
-        Rl.InitWindow(_options.Width, _options.Height, _options.Title);
+        DisplaySettings wishes = DisplaySettings.For(_world);
+        wishes.Fullscreen |= _options.Fullscreen;
+        var window = new WindowControl(wishes, _world.Log);
+        Rl.SetConfigFlags(window.InitialFlags());
+        int width = _options.Placement?.Width ?? _options.Width;
+        int height = _options.Placement?.Height ?? _options.Height;
+        Rl.InitWindow(width, height, _options.Title);
         if (!Rl.IsWindowReady())
         {
             _world.Log.Error("The window could not be opened (see the lines above). Use --headless to run without one.");
             return 1;
         }
+
+        window.Opened(_options.Icon, _options.Placement);
 
         // The game has its own use for Escape; only closing the window quits.
         Rl.SetExitKey(KeyboardKey.Null);
@@ -78,7 +79,7 @@ public sealed class DesktopHost
         int exitCode = 0;
         try
         {
-            exitCode = Loop(renderers, input);
+            exitCode = Loop(renderers, input, window);
         }
         finally
         {
@@ -106,15 +107,16 @@ public sealed class DesktopHost
         return exitCode;
     }
 
-    private int Loop(IReadOnlyList<IFrameRenderer> renderers, RaylibInput input)
+    private int Loop(IReadOnlyList<IFrameRenderer> renderers, RaylibInput input, WindowControl window)
     {
         int frames = 0;
         while (!Rl.WindowShouldClose())
         {
-            _world.ScreenSize = new Vector2(Rl.GetScreenWidth(), Rl.GetScreenHeight());
             input.Update(_world.Input);
             float frameTime = Rl.GetFrameTime();
             _driver?.BeforeFrame(_world, frameTime);
+            window.BeforeFrame(_world.Input);
+            _world.ScreenSize = new Vector2(Rl.GetScreenWidth(), Rl.GetScreenHeight());
             _world.Frame(frameTime);
             ApplyPointerVisibility();
 

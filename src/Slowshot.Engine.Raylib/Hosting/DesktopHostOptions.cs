@@ -1,3 +1,6 @@
+using Slowshot.Engine.Platform;
+using Slowshot.Engine.UI.Art;
+
 namespace Slowshot.Engine.Raylib.Hosting;
 
 /// <summary>How the desktop host opens its window and when it stops.</summary>
@@ -10,6 +13,12 @@ public sealed record DesktopHostOptions
     public int Height { get; init; } = 720;
 
     public bool Fullscreen { get; init; }
+
+    /// <summary>Where the window opened last; ignored when it lies on no monitor connected now.</summary>
+    public WindowBounds? Placement { get; init; }
+
+    /// <summary>The window's icon (RGBA); null keeps the system's default.</summary>
+    public PixelBuffer? Icon { get; init; }
 
     /// <summary>Quit after this many frames; null runs until the window is closed.</summary>
     public int? Frames { get; init; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Math;
 using Slowshot.Engine.Rendering;
@@ -21,6 +22,7 @@ public sealed class Animator : Component
     /// Beyond this distance from the camera the states and transitions still run but no pose is sampled
     /// or written, which spares the bones of far-off figures; 0 always poses.
     /// </summary>
+    [Range(0, 100000)]
     public float cullDistance;
 
     private CompiledController? _compiled;

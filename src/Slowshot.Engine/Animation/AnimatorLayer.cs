@@ -1,3 +1,5 @@
+using Slowshot.Engine.Content;
+
 namespace Slowshot.Engine.Animation;
 
 /// <summary>
@@ -12,6 +14,7 @@ public sealed class AnimatorLayer
     /// <summary>The state the layer starts in; empty means the first state.</summary>
     public string defaultState = "";
 
+    [Range(0, 1)]
     public float weight = 1f;
 
     public AnimatorState[] states = [];

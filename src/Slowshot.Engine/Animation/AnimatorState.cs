@@ -1,3 +1,5 @@
+using Slowshot.Engine.Content;
+
 namespace Slowshot.Engine.Animation;
 
 /// <summary>A named state that plays one motion clip (or, with no motion, the rest pose).</summary>
@@ -10,5 +12,6 @@ public sealed class AnimatorState
     public string motion = "";
 
     /// <summary>Playback rate; 2 plays the clip in half its length.</summary>
+    [Range(-100, 100)]
     public float speed = 1f;
 }

@@ -1,3 +1,5 @@
+using Slowshot.Engine.Content;
+
 namespace Slowshot.Engine.Animation;
 
 /// <summary>
@@ -10,6 +12,7 @@ public sealed class MotionClip
     public string name = "";
 
     /// <summary>Seconds of one pass through the clip at speed 1.</summary>
+    [Range(0.001, 3600)]
     public float length = 1f;
 
     public bool loop;

@@ -1,3 +1,4 @@
+using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 
 namespace Slowshot.Engine.Audio;
@@ -17,9 +18,13 @@ public sealed class AudioSource : Component
     public bool loop;
 
     /// <summary>0 to 1; multiplies the clip and every one-shot, including those already sounding.</summary>
+    [Range(0, 10)]
     public float volume = 1f;
 
     public bool mute;
+
+    /// <summary>The player's volume control that scales this source besides its own volume.</summary>
+    public AudioBus bus;
 
     /// <summary>Starts <see cref="clip"/> when the source is switched on.</summary>
     public bool playOnAwake = true;

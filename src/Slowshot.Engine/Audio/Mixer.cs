@@ -42,6 +42,18 @@ public sealed class Mixer
     /// <summary>The global pause: every voice, one-shots included, fades out and holds its position.</summary>
     public bool Paused { get; set; }
 
+    /// <summary>The player's overall volume, 0 to 1; every voice follows a change within one ramp.</summary>
+    public float MasterVolume { get; set; } = 1f;
+
+    /// <summary>Volume of the sources on <see cref="AudioBus.Music"/>, 0 to 1.</summary>
+    public float MusicVolume { get; set; } = 1f;
+
+    /// <summary>Volume of every other sound, 0 to 1.</summary>
+    public float EffectsVolume { get; set; } = 1f;
+
+    /// <summary>Silences everything, fading, while voices play on (the window lost the focus).</summary>
+    public bool Muted { get; set; }
+
     /// <summary>Sounds playing now, not counting ones fading out after a stop.</summary>
     public int ActiveVoiceCount => CountAudible(null, null);
 
@@ -182,11 +194,23 @@ public sealed class Mixer
         AudioSource? owner = v.Owner;
         if (owner is null)
         {
-            return v.Scale;
+            return v.Scale * BusGain(AudioBus.Effects);
         }
 
-        return owner.mute || !float.IsFinite(owner.volume) ? 0f : v.Scale * System.Math.Clamp(owner.volume, 0f, 1f);
+        return owner.mute || !float.IsFinite(owner.volume) ? 0f : v.Scale * System.Math.Clamp(owner.volume, 0f, 1f) * BusGain(owner.bus);
     }
+
+    private float BusGain(AudioBus bus)
+    {
+        if (Muted)
+        {
+            return 0f;
+        }
+
+        return Unit(MasterVolume) * Unit(bus == AudioBus.Music ? MusicVolume : EffectsVolume);
+    }
+
+    private static float Unit(float volume) => float.IsFinite(volume) ? System.Math.Clamp(volume, 0f, 1f) : 0f;
 
     private Voice Acquire()
     {

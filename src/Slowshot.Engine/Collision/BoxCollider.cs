@@ -1,4 +1,5 @@
 using System.Numerics;
+using Slowshot.Engine.Content;
 
 namespace Slowshot.Engine.Collision;
 
@@ -6,6 +7,7 @@ namespace Slowshot.Engine.Collision;
 public sealed class BoxCollider : Collider
 {
     /// <summary>Extent along each local axis before the object's scale applies.</summary>
+    [Range(0, 100000)]
     public Vector3 size = Vector3.One;
 
     internal override WorldShape ComputeWorldShape()

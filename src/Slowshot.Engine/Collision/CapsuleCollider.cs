@@ -1,4 +1,5 @@
 using System.Numerics;
+using Slowshot.Engine.Content;
 
 namespace Slowshot.Engine.Collision;
 
@@ -8,8 +9,10 @@ namespace Slowshot.Engine.Collision;
 /// </summary>
 public sealed class CapsuleCollider : Collider
 {
+    [Range(0, 10000)]
     public float radius = 0.5f;
 
+    [Range(0, 10000)]
     public float height = 2f;
 
     public CapsuleDirection direction = CapsuleDirection.Y;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Slowshot.Engine.Content;
 
 namespace Slowshot.Engine.Collision;
 
@@ -11,18 +12,23 @@ namespace Slowshot.Engine.Collision;
 /// </summary>
 public sealed class CharacterController : Collider
 {
+    [Range(0.01, 100)]
     public float radius = 0.5f;
 
     /// <summary>From the bottom of the capsule to its top, at least twice the radius.</summary>
+    [Range(0, 1000)]
     public float height = 2f;
 
     /// <summary>The gap kept between the capsule and what it touches.</summary>
+    [Range(0, 10)]
     public float skinWidth = 0.08f;
 
     /// <summary>The steepest ground, in degrees from level, that the controller walks up.</summary>
+    [Range(0, 90)]
     public float slopeLimit = 45f;
 
     /// <summary>The highest ledge, from the bottom of the capsule, that a grounded controller steps onto.</summary>
+    [Range(0, 100)]
     public float stepOffset = 0.3f;
 
     /// <summary>What the capsule touched during the last <see cref="Move"/>.</summary>

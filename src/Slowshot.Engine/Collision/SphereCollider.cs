@@ -1,10 +1,12 @@
 using System.Numerics;
+using Slowshot.Engine.Content;
 
 namespace Slowshot.Engine.Collision;
 
 /// <summary>A sphere; its radius grows with the largest of the object's scale factors.</summary>
 public sealed class SphereCollider : Collider
 {
+    [Range(0, 10000)]
     public float radius = 0.5f;
 
     internal override WorldShape ComputeWorldShape()

@@ -6,12 +6,18 @@ namespace Slowshot.Engine.Content;
 /// <summary>Makes the detached objects of a checked blueprint: first every object and component, then the field values.</summary>
 internal static class BlueprintBuilder
 {
-    public static BuildContext CreateStructure(World world, FileBlueprint file, TemplateLibrary templates)
+    public static BuildContext CreateStructure(World world, FileBlueprint file, TemplateLibrary templates, Transform? under = null)
     {
         var context = new BuildContext(world, templates, file.Objects.Count, file.Components.Count);
         foreach (ObjectBlueprint b in file.Objects)
         {
-            Transform? parent = b.Parent is null ? null : context.Objects[b.Parent.Index].Transform;
+            Transform? parent = b.Parent is null ? under : context.Objects[b.Parent.Index].Transform;
+            if (b.Copy is { } copy)
+            {
+                context.Objects[b.Index] = CreateCopy(context, b, copy, parent);
+                continue;
+            }
+
             SceneObject o = world.CreateDetached(b.Name, parent);
             o.Tag = b.Tag;
             o.Layer = b.Layer;
@@ -27,6 +33,18 @@ internal static class BlueprintBuilder
         }
 
         return context;
+    }
+
+    /// <summary>The template's own tree, made in place, named and posed as the copy says.</summary>
+    private static SceneObject CreateCopy(BuildContext context, ObjectBlueprint b, TemplateCopy copy, Transform? parent)
+    {
+        BuildContext parts = CreateStructure(context.World, copy.Template, context.Templates, parent);
+        context.Copies.Add((copy, parts));
+        SceneObject root = parts.Objects[0];
+        root.Name = b.Name;
+        root.Transform.LocalPosition = b.Position;
+        root.Transform.LocalRotation = b.Rotation;
+        return root;
     }
 
     /// <summary>A component whose constructor fails stops the build with a content error that names it.</summary>
@@ -53,6 +71,21 @@ internal static class BlueprintBuilder
             }
 
             component.Enabled = c.Enabled;
+        }
+
+        foreach ((TemplateCopy copy, BuildContext parts) in context.Copies)
+        {
+            FillFields(parts, copy.Template);
+
+            // Values given by the copy are read in the copy's own file, so its references point there.
+            foreach (ComponentOverride o in copy.Overrides)
+            {
+                Component component = parts.Components[o.ComponentIndex];
+                foreach (FieldAssignment f in o.Fields)
+                {
+                    f.Field.SetValue(component, f.Value(context));
+                }
+            }
         }
     }
 

@@ -13,11 +13,16 @@ internal sealed class BlueprintReader
 {
     private static readonly string[] ObjectKeys = { "id", "name", "tag", "layer", "active", "position", "rotation", "scale", "children", "components" };
     private static readonly string[] ComponentKeys = { "type", "id", "enabled", "fields" };
+    private static readonly string[] CopyKeys = { "id", "name", "template", "position", "rotation", "overrides" };
 
     private readonly ContentCatalog _catalog;
     private readonly FileBlueprint _file;
     private readonly Dictionary<string, ContentId> _ids = new(StringComparer.Ordinal);
+    /// <summary>Components read between two progress reports.</summary>
+    private const int ReportEvery = 32;
+
     private readonly List<(ComponentBlueprint Component, JsonNode Fields)> _pendingFields = new();
+    private readonly List<(ObjectBlueprint Owner, ComponentBlueprint Component, JsonNode Fields)> _pendingOverrides = new();
     private readonly FieldValueReader _values;
 
     private readonly bool _isTemplate;
@@ -59,19 +64,37 @@ internal sealed class BlueprintReader
     /// <summary>A template file: one object, the root of the tree; paths start with its name.</summary>
     public void ReadTemplateStructure(JsonNode root) => ReadObject(root, null);
 
-    public void ReadFields()
+    /// <param name="reportDone">Told the share of components read (0 to 1) every few components.</param>
+    public void ReadFields(Action<float>? reportDone = null)
     {
-        foreach ((ComponentBlueprint component, JsonNode fields) in _pendingFields)
+        for (int i = 0; i < _pendingFields.Count; i++)
         {
+            (ComponentBlueprint component, JsonNode fields) = _pendingFields[i];
             _values.ObjectPath = component.Owner.Path;
             List<FieldAssignment>? assignments = _values.ReadFields(fields, component.Type, component.Type.Name + ".");
             if (assignments is not null)
             {
                 component.Fields.AddRange(assignments);
             }
+
+            if (reportDone is not null && (i % ReportEvery == 0 || i == _pendingFields.Count - 1))
+            {
+                reportDone((i + 1f) / _pendingFields.Count);
+            }
         }
 
         _pendingFields.Clear();
+        foreach ((ObjectBlueprint owner, ComponentBlueprint component, JsonNode fields) in _pendingOverrides)
+        {
+            _values.ObjectPath = owner.Path;
+            List<FieldAssignment>? assignments = _values.ReadFields(fields, component.Type, $"overrides.{component.Type.Name}.");
+            if (assignments is not null)
+            {
+                owner.Copy!.Overrides.Add(new ComponentOverride(component.Index, assignments));
+            }
+        }
+
+        _pendingOverrides.Clear();
     }
 
     private void ReadObject(JsonNode node, ObjectBlueprint? parent)
@@ -87,6 +110,12 @@ internal sealed class BlueprintReader
         string path = parentPath.Length == 0 ? name : $"{parentPath}/{name}";
         var o = new ObjectBlueprint(_file.Objects.Count, parent, name, path, node.Line);
         _file.Objects.Add(o);
+        if (node.Get("template") is { } template)
+        {
+            ReadCopy(o, node, template);
+            return;
+        }
+
         foreach (JsonMember m in node.Members)
         {
             ReadObjectKey(o, m);
@@ -108,6 +137,80 @@ internal sealed class BlueprintReader
             foreach (JsonNode child in children.Items)
             {
                 ReadObject(child, o);
+            }
+        }
+    }
+
+    /// <summary>An object written as <c>{ "name", "template", "position", "rotation", "overrides": { "Type": { fields } } }</c>.</summary>
+    private void ReadCopy(ObjectBlueprint o, JsonNode node, JsonNode name)
+    {
+        // Copies inside templates could name each other in a loop; a template refers to others from fields.
+        if (_isTemplate)
+        {
+            Errors.Add(name.Line, o.Path, "template", "a template cannot hold copies of templates; refer to one from a field instead");
+            return;
+        }
+
+        FileBlueprint? template = name.Kind == JsonKind.String ? _catalog.Template(name.Text) : null;
+        if (template is null)
+        {
+            Errors.Add(name.Line, o.Path, "template", name.Kind == JsonKind.String ? $"unknown template \"{name.Text}\"" : $"expected a template name, found {name.Describe()}");
+            return;
+        }
+
+        _file.TemplateReferences.Add(name.Text);
+        o.Copy = new TemplateCopy(name.Text, template);
+        foreach (JsonMember m in node.Members)
+        {
+            switch (m.Name)
+            {
+                case "name":
+                case "template":
+                    break;
+                case "id":
+                case "position":
+                case "rotation":
+                    ReadObjectKey(o, m);
+                    break;
+                case "overrides":
+                    ReadOverrides(o, m.Value);
+                    break;
+                default:
+                    Errors.Add(m.Line, o.Path, null, $"unknown key \"{m.Name}\" (a copy of a template has {string.Join(", ", CopyKeys)})");
+                    break;
+            }
+        }
+    }
+
+    /// <summary>Each override names a component type; it applies to the template's first component of that type.</summary>
+    private void ReadOverrides(ObjectBlueprint o, JsonNode overrides)
+    {
+        TemplateCopy copy = o.Copy!;
+        if (overrides.Kind != JsonKind.Object)
+        {
+            Errors.Add(overrides.Line, o.Path, "overrides", $"expected an object from component type to fields, found {overrides.Describe()}");
+            return;
+        }
+
+        foreach (JsonMember m in overrides.Members)
+        {
+            Type? type = _catalog.Types.Find(m.Name, out string? problem);
+            ComponentBlueprint? component = type is null ? null : copy.Template.Components.Find(c => c.Type == type);
+            if (type is null)
+            {
+                Errors.Add(m.Line, o.Path, "overrides", problem!);
+            }
+            else if (component is null)
+            {
+                Errors.Add(m.Line, o.Path, "overrides", $"template \"{copy.Name}\" has no {type.Name}");
+            }
+            else if (m.Value.Kind != JsonKind.Object)
+            {
+                Errors.Add(m.Value.Line, o.Path, $"overrides.{type.Name}", $"expected an object from field name to value, found {m.Value.Describe()}");
+            }
+            else
+            {
+                _pendingOverrides.Add((o, component, m.Value));
             }
         }
     }

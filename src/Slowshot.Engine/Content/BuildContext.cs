@@ -20,4 +20,7 @@ internal sealed class BuildContext
     public SceneObject[] Objects { get; }
 
     public Component[] Components { get; }
+
+    /// <summary>The template copies of the file with what was made for each, filled after the file's own fields.</summary>
+    public List<(TemplateCopy Copy, BuildContext Parts)> Copies { get; } = new();
 }

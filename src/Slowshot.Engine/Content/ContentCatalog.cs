@@ -67,19 +67,26 @@ internal sealed class ContentCatalog
     public string DisplayPath(string relativePath) =>
         $"{Path.GetFileName(ContentDir)}/{relativePath.Replace('\\', '/')}";
 
-    public FileBlueprint ReadScene(string name, string relativeFile)
+    /// <param name="reportRead">Told the share read so far, up to <see cref="SceneReadShare"/>; the caller reports the rest.</param>
+    public FileBlueprint ReadScene(string name, string relativeFile, Action<float>? reportRead = null)
     {
         var file = new FileBlueprint(name, new ContentErrors(DisplayPath(relativeFile)));
         JsonNode? root = Parse(relativeFile, file.Errors);
         if (root is not null)
         {
+            // Rough shares of the reading time: the text, the object tree, then every component's fields.
+            reportRead?.Invoke(0.4f * SceneReadShare);
             var reader = new BlueprintReader(this, file, isTemplate: false);
             reader.ReadSceneStructure(root);
-            reader.ReadFields();
+            reportRead?.Invoke(0.5f * SceneReadShare);
+            reader.ReadFields(reportRead is null ? null : done => reportRead((0.5f + (0.5f * done)) * SceneReadShare));
         }
 
         return file;
     }
+
+    /// <summary>The share of a scene's reading that <see cref="ReadScene"/> covers; checking its templates is the rest.</summary>
+    public const float SceneReadShare = 0.9f;
 
     public IReadOnlyList<string> TemplateNames()
     {

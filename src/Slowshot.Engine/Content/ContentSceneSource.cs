@@ -37,17 +37,20 @@ public sealed class ContentSceneSource : ISceneSource
         world.Scenes.UseSource(this);
     }
 
-    public IScenePlan Prepare(string name)
+    public IScenePlan Prepare(string name) => Prepare(name, null);
+
+    public IScenePlan Prepare(string name, Action<float>? reportRead)
     {
         SceneListEntry entry = _catalog.Scenes.FirstOrDefault(e => e.Name == name)
             ?? throw new ContentException($"There is no scene named \"{name}\" in {_catalog.DisplayPath(ContentCatalog.SceneListFile)}.");
-        FileBlueprint scene = _catalog.ReadScene(entry.Name, entry.File);
+        FileBlueprint scene = _catalog.ReadScene(entry.Name, entry.File, reportRead);
         List<string> errors = _catalog.ErrorsWithTemplates(scene);
         if (errors.Count > 0)
         {
             throw new ContentException(ContentErrors.Describe(scene.Errors.File, errors));
         }
 
+        reportRead?.Invoke(1f);
         return new ContentScenePlan(_catalog, scene);
     }
 

@@ -66,7 +66,7 @@ internal sealed class FieldValueReader
 
         if (type == typeof(Vector2) || type == typeof(Vector3) || type == typeof(Vector4) || type == typeof(Quaternion))
         {
-            return ReadVectorValue(node, type, field);
+            return ReadVectorValue(node, type, field, checks);
         }
 
         if (type == typeof(Color))
@@ -248,7 +248,7 @@ internal sealed class FieldValueReader
         return Expected(node, field, $"a {type.Name} by name (one of {string.Join(", ", names)})");
     }
 
-    private ValueBuilder? ReadVectorValue(JsonNode node, Type type, string field)
+    private ValueBuilder? ReadVectorValue(JsonNode node, Type type, string field, IReadOnlyList<ContentCheckAttribute> checks)
     {
         if (type == typeof(Quaternion))
         {
@@ -269,7 +269,7 @@ internal sealed class FieldValueReader
             3 => new Vector3(v[0], v[1], v[2]),
             _ => new Vector4(v[0], v[1], v[2], v[3]),
         };
-        return Constant(value);
+        return Checked(node, field, value, checks);
     }
 
     private ValueBuilder? ReadLayerMask(JsonNode node, string field)
@@ -498,6 +498,11 @@ internal sealed class FieldValueReader
             return Fail(idNode, field, $"\"{idNode.Text}\" is a {component.Type.Name}, not a {type.Name}");
         }
 
+        if (component is null && target.Object.Copy is { } copy)
+        {
+            return ReadCopyReference(idNode, type, field, objectIndex, copy);
+        }
+
         component ??= target.Object.Components.Find(c => type.IsAssignableFrom(c.Type));
         if (component is null)
         {
@@ -507,6 +512,18 @@ internal sealed class FieldValueReader
         int componentIndex = component.Index;
         return ctx => ctx.Components[componentIndex];
     }
+
+    /// <summary>A component on the root of a template copy of this file.</summary>
+    private ValueBuilder? ReadCopyReference(JsonNode idNode, Type type, string field, int objectIndex, TemplateCopy copy)
+    {
+        int position = RootComponentPosition(copy.Template, type);
+        return position < 0
+            ? Fail(idNode, field, $"the root of template \"{copy.Name}\" (\"{idNode.Text}\") has no {type.Name}")
+            : ctx => ctx.Objects[objectIndex].Components[position];
+    }
+
+    private static int RootComponentPosition(FileBlueprint template, Type type) =>
+        template.Objects.Count > 0 ? template.Objects[0].Components.FindIndex(c => type.IsAssignableFrom(c.Type)) : -1;
 
     private ValueBuilder? ReadTemplateReference(JsonNode nameNode, Type type, string field)
     {
@@ -528,8 +545,7 @@ internal sealed class FieldValueReader
             return ctx => ctx.Templates.Get(name).Transform;
         }
 
-        List<ComponentBlueprint> rootComponents = template.Objects.Count > 0 ? template.Objects[0].Components : new();
-        int position = rootComponents.FindIndex(c => type.IsAssignableFrom(c.Type));
+        int position = RootComponentPosition(template, type);
         if (position < 0)
         {
             return Fail(nameNode, field, $"the root of template \"{name}\" has no {type.Name}");

@@ -38,4 +38,7 @@ internal sealed class ObjectBlueprint
     public Vector3 Scale { get; set; } = Vector3.One;
 
     public List<ComponentBlueprint> Components { get; } = new();
+
+    /// <summary>Set when the object is a copy of a template rather than an object of its own.</summary>
+    public TemplateCopy? Copy { get; set; }
 }

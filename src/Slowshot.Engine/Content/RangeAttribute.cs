@@ -1,8 +1,12 @@
 using System.Globalization;
+using System.Numerics;
 
 namespace Slowshot.Engine.Content;
 
-/// <summary>A numeric field whose content value must lie between <see cref="Min"/> and <see cref="Max"/>, both included.</summary>
+/// <summary>
+/// A numeric field whose content value must lie between <see cref="Min"/> and <see cref="Max"/>, both
+/// included; on a vector field, every component must.
+/// </summary>
 public sealed class RangeAttribute : ContentCheckAttribute
 {
     public RangeAttribute(double min, double max)
@@ -15,19 +19,36 @@ public sealed class RangeAttribute : ContentCheckAttribute
 
     public double Max { get; }
 
-    public override string? Check(object? value)
+    public override string? Check(object? value) => value switch
     {
-        if (value is null || !IsNumber(value))
-        {
-            return null;
-        }
-
-        double v = Convert.ToDouble(value, CultureInfo.InvariantCulture);
-        return v >= Min && v <= Max
-            ? null
-            : string.Create(CultureInfo.InvariantCulture, $"{v} is outside the allowed range {Min} to {Max}");
-    }
+        Vector2 v => CheckComponents(v.X, v.Y),
+        Vector3 v => CheckComponents(v.X, v.Y, v.Z),
+        Vector4 v => CheckComponents(v.X, v.Y, v.Z, v.W),
+        null => null,
+        _ when IsNumber(value) => CheckOne(Convert.ToDouble(value, CultureInfo.InvariantCulture), ""),
+        _ => null,
+    };
 
     private static bool IsNumber(object value) =>
         value is byte or sbyte or short or ushort or int or uint or long or ulong or float or double;
+
+    private string? CheckComponents(params float[] components)
+    {
+        ReadOnlySpan<string> names = ["x", "y", "z", "w"];
+        for (int i = 0; i < components.Length; i++)
+        {
+            string? problem = CheckOne(components[i], names[i] + " = ");
+            if (problem is not null)
+            {
+                return problem;
+            }
+        }
+
+        return null;
+    }
+
+    private string? CheckOne(double v, string label) =>
+        v >= Min && v <= Max
+            ? null
+            : string.Create(CultureInfo.InvariantCulture, $"{label}{v} is outside the allowed range {Min} to {Max}");
 }

@@ -390,9 +390,20 @@ public sealed class World
     {
         for (int i = 0; i < _systems.Count; i++)
         {
-            if (_systems[i].Phase == phase)
+            IFrameSystem system = _systems[i];
+            if (system.Phase != phase)
             {
-                _systems[i].Run(this);
+                continue;
+            }
+
+            // Like a component's, one system's failure costs that system's frame, not the run.
+            try
+            {
+                system.Run(this);
+            }
+            catch (Exception e) when (!RethrowComponentErrors)
+            {
+                Log.Error($"{phase} system {system.GetType().Name} failed: {e}");
             }
         }
     }

@@ -53,12 +53,15 @@ public sealed class InputState
     /// <summary>Any key, mouse button, gamepad button or touch went down in this frame.</summary>
     public bool AnyPressedThisFrame => _keys.AnyPressed || _mouse.AnyPressed || _pad.AnyPressed || _touchBegan;
 
+    /// <summary>The key that acts as the primary action besides the left mouse button; the player may rebind it.</summary>
+    public Key PrimaryKey { get; set; } = Key.Space;
+
     /// <summary>
-    /// The primary action went down this frame: the left mouse button, Space, or either gamepad trigger.
-    /// Touch screens reach it through an on-screen button instead.
+    /// The primary action went down this frame: the left mouse button, <see cref="PrimaryKey"/> (Space unless
+    /// rebound), or either gamepad trigger. Touch screens reach it through an on-screen button instead.
     /// </summary>
     public bool PrimaryPressedThisFrame =>
-        _mouse.WasPressed((int)MouseButton.Left) || _keys.WasPressed((int)Key.Space) ||
+        _mouse.WasPressed((int)MouseButton.Left) || _keys.WasPressed((int)PrimaryKey) ||
         _pad.WasPressed((int)GamepadButton.RightTrigger) || _pad.WasPressed((int)GamepadButton.LeftTrigger);
 
     public void PressKey(Key key) => _keys.Press((int)key);

@@ -70,21 +70,58 @@ public sealed class Log
         var entry = new LogEntry(level, message);
         lock (_gate)
         {
-            _recent.Enqueue(entry);
-            if (_recent.Count > Kept)
-            {
-                _recent.Dequeue();
-            }
-
+            Remember(entry);
             if (level < MinimumLevel)
             {
                 return;
             }
 
-            foreach (ILogSink sink in _sinks)
+            WriteToSinks(entry);
+        }
+    }
+
+    private static string OneLine(string text) => text.ReplaceLineEndings(" ");
+
+    private void Remember(LogEntry entry)
+    {
+        _recent.Enqueue(entry);
+        if (_recent.Count > Kept)
+        {
+            _recent.Dequeue();
+        }
+    }
+
+    /// <summary>
+    /// Logging never throws: a sink that fails (a full disk, a closed standard error) is switched off,
+    /// and the remaining sinks are told so once.
+    /// </summary>
+    private void WriteToSinks(LogEntry entry)
+    {
+        List<LogEntry>? notices = null;
+        for (int i = 0; i < _sinks.Count; i++)
+        {
+            ILogSink sink = _sinks[i];
+            try
             {
                 sink.Write(entry);
             }
+            catch (Exception e)
+            {
+                _sinks.RemoveAt(i--);
+                notices ??= new List<LogEntry>();
+                notices.Add(new LogEntry(LogLevel.Error, $"Log: writing to {sink.Name} failed ({OneLine(e.Message)}); it is switched off."));
+            }
+        }
+
+        if (notices is null)
+        {
+            return;
+        }
+
+        foreach (LogEntry notice in notices)
+        {
+            Remember(notice);
+            WriteToSinks(notice);
         }
     }
 }

@@ -1,8 +1,10 @@
 namespace Slowshot.Engine.Logging;
 
 /// <summary>Writes each line, prefixed with its level, to a text writer (standard error or a file).</summary>
-public sealed class StreamLogSink(TextWriter writer) : ILogSink
+public sealed class StreamLogSink(TextWriter writer, string name) : ILogSink
 {
+    public string Name => name;
+
     public void Write(LogEntry entry)
     {
         writer.Write('[');

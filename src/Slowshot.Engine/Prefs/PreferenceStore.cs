@@ -105,6 +105,9 @@ public sealed class PreferenceStore : IPreferenceStore
         if (TryRead(_path!, out Dictionary<string, PreferenceValue>? values))
         {
             Fill(values);
+
+            // The next save replaces the backup, so a damaged one is moved aside now rather than overwritten.
+            _ = TryRead(BackupPath!, out _);
             return;
         }
 
@@ -135,7 +138,7 @@ public sealed class PreferenceStore : IPreferenceStore
         string problem;
         try
         {
-            values = PreferenceFileFormat.Parse(File.ReadAllBytes(path));
+            values = PreferenceFileFormat.Parse(PreferenceFileReader.ReadAll(path));
             return true;
         }
         catch (FormatException e)
@@ -200,7 +203,21 @@ public sealed class PreferenceStore : IPreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"Preferences: could not save '{_path}' ({e.Message}); the change is kept for this run only.");
+            _log.Error($"Preferences: could not save '{_path}' ({e.Message}); the last saved file is kept and the change lasts for this run only.");
+            DeleteLeftover(TempPath);
+        }
+    }
+
+    /// <summary>A half-written temporary file only takes room (on a full disk, the room the next save needs).</summary>
+    private static void DeleteLeftover(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Still there: the next save truncates it anyway.
         }
     }
 }

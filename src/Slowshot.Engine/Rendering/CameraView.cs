@@ -1,3 +1,4 @@
+using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 
 namespace Slowshot.Engine.Rendering;
@@ -10,10 +11,13 @@ namespace Slowshot.Engine.Rendering;
 public sealed class CameraView : Component
 {
     /// <summary>Vertical field of view in degrees.</summary>
+    [Range(1, 179)]
     public float fieldOfView = 60f;
 
+    [Range(0.001, 1000)]
     public float nearClip = 0.1f;
 
+    [Range(0.01, 100000)]
     public float farClip = 500f;
 
     public CameraPose Pose => new(Transform.Position, Transform.Rotation, fieldOfView, nearClip, farClip);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Math;
 
@@ -9,6 +10,7 @@ public sealed class DirectionalLight : Component
 {
     public Color color = Color.FromFloats(1f, 0.96f, 0.88f);
 
+    [Range(0, 100)]
     public float intensity = 0.85f;
 
     /// <summary>The direction the light travels, in world space.</summary>

@@ -1,3 +1,4 @@
+using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Math;
 
@@ -13,14 +14,18 @@ public sealed class Flash : Component
     public Color color = new(255, 214, 120);
 
     /// <summary>Width of the glowing star in world units at full strength.</summary>
+    [Range(0, 100)]
     public float size = 0.6f;
 
     /// <summary>Game seconds from full strength to nothing.</summary>
+    [Range(0, 60)]
     public float duration = 0.08f;
 
     /// <summary>Distance over which the flash lights surfaces.</summary>
+    [Range(0, 1000)]
     public float lightRange = 6f;
 
+    [Range(0, 100)]
     public float lightIntensity = 2f;
 
     private double _firedAt;

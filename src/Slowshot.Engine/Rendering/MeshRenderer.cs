@@ -1,4 +1,5 @@
 using System.Numerics;
+using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 
 namespace Slowshot.Engine.Rendering;
@@ -12,6 +13,7 @@ public class MeshRenderer : Component
     public PrimitiveShape shape = PrimitiveShape.Box;
 
     /// <summary>Extent along each local axis before the object's scale applies.</summary>
+    [Range(0, 100000)]
     public Vector3 size = Vector3.One;
 
     /// <summary>Offset of the shape's centre from the object's origin, in local space.</summary>

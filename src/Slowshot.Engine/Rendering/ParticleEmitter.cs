@@ -1,3 +1,4 @@
+using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Math;
 
@@ -10,22 +11,29 @@ namespace Slowshot.Engine.Rendering;
 /// </summary>
 public sealed class ParticleEmitter : Component
 {
+    [Range(0, 4096)]
     public int burstCount = 24;
 
     /// <summary>Game seconds each particle lives.</summary>
+    [Range(0, 60)]
     public float lifetime = 0.6f;
 
     /// <summary>Launch speed in units per second.</summary>
+    [Range(0, 1000)]
     public float speed = 4f;
 
     /// <summary>Fraction of the speed and lifetime that varies at random per particle (0-1).</summary>
+    [Range(0, 100)]
     public float jitter = 0.4f;
 
     /// <summary>Half-angle in degrees of the cone around the object's forward axis; 180 throws every way.</summary>
+    [Range(0, 180)]
     public float spreadAngle = 180f;
 
+    [Range(0, 100)]
     public float startSize = 0.2f;
 
+    [Range(0, 100)]
     public float endSize = 0f;
 
     public Color startColor = new(255, 230, 150);
@@ -33,9 +41,11 @@ public sealed class ParticleEmitter : Component
     public Color endColor = new(200, 60, 20);
 
     /// <summary>Downward acceleration in units per second squared.</summary>
+    [Range(-1000, 1000)]
     public float gravity = 9.81f;
 
     /// <summary>Fraction of the velocity lost per second (air drag).</summary>
+    [Range(0, 100)]
     public float drag = 1f;
 
     /// <summary>Glowing particles ignore light and fog (fire, sparks); others are shaded like surfaces.</summary>

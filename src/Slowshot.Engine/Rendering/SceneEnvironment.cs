@@ -1,3 +1,4 @@
+using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Math;
 
@@ -27,9 +28,11 @@ public sealed class SceneEnvironment : Component
     public Color fogColor = new(196, 222, 240);
 
     /// <summary>Distance from the camera at which fog begins, in world units.</summary>
+    [Range(0, 100000)]
     public float fogStart = 35f;
 
     /// <summary>Distance at which everything is fog colour.</summary>
+    [Range(0, 100000)]
     public float fogEnd = 130f;
 
     protected internal override void OnEnable() => RenderRegistry.Of(World).Add(this);

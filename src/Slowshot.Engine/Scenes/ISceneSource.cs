@@ -11,4 +11,10 @@ public interface ISceneSource
     /// Throws <see cref="Content.ContentException"/> when the scene has errors.
     /// </summary>
     IScenePlan Prepare(string name);
+
+    /// <summary>
+    /// As <see cref="Prepare(string)"/>, calling <paramref name="reportRead"/> with the share read so far
+    /// (0 to 1) as reading goes, so a loading bar can fill. A source that cannot tell reports nothing.
+    /// </summary>
+    IScenePlan Prepare(string name, Action<float> reportRead) => Prepare(name);
 }

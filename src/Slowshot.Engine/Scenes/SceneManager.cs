@@ -67,8 +67,9 @@ public sealed class SceneManager
             return load;
         }
 
+        DropPending(load);
         ISceneSource source = _source!;
-        load.Preparation = Task.Run(() => source.Prepare(name));
+        load.Preparation = Task.Run(() => source.Prepare(name, load.ReportRead));
         _loads.Add(load);
         return load;
     }
@@ -131,15 +132,25 @@ public sealed class SceneManager
                 continue;
             }
 
-            load.Progress = 0.9f;
+            load.Progress = SceneLoad.ReadProgress;
             Activate(load, task.Result);
-
-            // A newer load supersedes older ones still pending, as only one scene can be open.
-            foreach (SceneLoad stale in _loads)
-            {
-                stale.Progress = 0.9f;
-            }
         }
+    }
+
+    /// <summary>
+    /// Only one scene can be open, so the newest request wins: loads still pending are dropped, and one
+    /// that finishes reading later can no longer replace the scene asked for after it.
+    /// </summary>
+    private void DropPending(SceneLoad newer)
+    {
+        foreach (SceneLoad older in _loads)
+        {
+            older.IsSuperseded = true;
+            older.IsDone = true;
+            _world.Log.Info($"Scene '{older.SceneName}' is not loaded after all: '{newer.SceneName}' was asked for after it.");
+        }
+
+        _loads.Clear();
     }
 
     private void Activate(SceneLoad load, IScenePlan plan)

@@ -1,3 +1,4 @@
+using Slowshot.Engine.Content;
 using Slowshot.Engine.Math;
 
 namespace Slowshot.Engine.UI;
@@ -17,6 +18,7 @@ public sealed class ButtonColors
     public Color disabledColor = new(200, 200, 200, 128);
 
     /// <summary>Seconds of real time a change of tint takes.</summary>
+    [Range(0, 60)]
     public float fadeDuration = 0.1f;
 
     public Color For(ButtonState state) => state switch

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 
 namespace Slowshot.Engine.UI;
@@ -10,11 +11,13 @@ namespace Slowshot.Engine.UI;
 /// </summary>
 public sealed class Canvas : Component
 {
+    [Range(1, 100000)]
     public Vector2 referenceResolution = new(1280, 720);
 
     public CanvasScaleMode scaleMode = CanvasScaleMode.ShrinkToFit;
 
     /// <summary>For <see cref="CanvasScaleMode.MatchWidthOrHeight"/>: 0 follows the width, 1 the height.</summary>
+    [Range(0, 1)]
     public float matchWidthOrHeight = 0.5f;
 
     public int sortOrder;

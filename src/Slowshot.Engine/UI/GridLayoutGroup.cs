@@ -1,4 +1,5 @@
 using System.Numerics;
+using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 
 namespace Slowshot.Engine.UI;
@@ -9,10 +10,12 @@ namespace Slowshot.Engine.UI;
 /// </summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
+    [Range(0, 100000)]
     public Vector2 cellSize = new(100, 100);
 
     public Vector2 spacing;
 
+    [Range(0, 1000)]
     public int columns;
 
     internal override void Arrange(in UiFrame frame)

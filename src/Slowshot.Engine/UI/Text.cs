@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Slowshot.Engine.Content;
 using Slowshot.Engine.Math;
 
 namespace Slowshot.Engine.UI;
@@ -26,6 +27,7 @@ public sealed class Text : Graphic
 
     public string text = "";
 
+    [Range(1, 1000)]
     public float fontSize = 32f;
 
     public TextAnchor alignment = TextAnchor.MiddleCenter;
@@ -34,6 +36,7 @@ public sealed class Text : Graphic
     public bool wrap = true;
 
     /// <summary>Distance between baselines as a multiple of the font's line height.</summary>
+    [Range(0, 10)]
     public float lineSpacing = 1f;
 
     public TextEffect effect = TextEffect.None;

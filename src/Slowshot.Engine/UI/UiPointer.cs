@@ -15,6 +15,8 @@ internal sealed class UiPointer
 
     public bool IsOverUi { get; private set; }
 
+    public bool IsOverButton { get; private set; }
+
     public void Run(InputState input, List<Graphic> graphics, List<Button> buttons)
     {
         Vector2 point = input.PointerPosition;
@@ -39,6 +41,7 @@ internal sealed class UiPointer
             under = null;
         }
 
+        IsOverButton = under is not null;
         for (int i = 0; i < buttons.Count; i++)
         {
             buttons[i].IsHovered = false;

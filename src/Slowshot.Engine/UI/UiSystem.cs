@@ -32,6 +32,9 @@ public sealed class UiSystem : IFrameSystem
     /// <summary>Whether the pointer was over a graphic that takes hits at the last input pass.</summary>
     public bool IsPointerOverUi => _pointer.IsOverUi;
 
+    /// <summary>Whether the pointer was over a pressable button at the last input pass, so a click there is the button's.</summary>
+    public bool IsPointerOverButton => _pointer.IsOverButton;
+
     /// <summary>The world's user-interface system, added to the world the first time it is asked for.</summary>
     public static UiSystem For(World world)
     {

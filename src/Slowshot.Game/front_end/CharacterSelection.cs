@@ -1,7 +1,6 @@
 using System.Globalization;
 using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
-using Slowshot.Engine.Prefs;
 using Slowshot.Engine.UI;
 using Slowshot.Game.LevelCore;
 using Slowshot.Game.Services;
@@ -44,31 +43,27 @@ public sealed class CharacterSelection : Component
     [Serialized]
     internal SceneObject? _notEnoughCash;
 
-    private IPreferenceStore? _store;
+    public void Next() => Browse(WrapAround.Next(_counter, _characters.Length));
 
-    private IPreferenceStore Store => _store ??= World.Service<IPreferenceStore>();
-
-    public void Next() => Browse(_counter + 1 >= _characters.Length ? 0 : _counter + 1);
-
-    public void Previous() => Browse(_counter - 1 < 0 ? _characters.Length - 1 : _counter - 1);
+    public void Previous() => Browse(WrapAround.Previous(_counter, _characters.Length));
 
     public void Select()
     {
-        Store.SetInt(PreferenceKeys.SelectedPlayer, _counter);
+        World.Preferences().SetInt(PreferenceKeys.SelectedPlayer, _counter);
         SceneChange.WithInterstitial(SceneNames.LevelSelection);
     }
 
     /// <summary>Unlocks the character on show if the balance reaches its price; otherwise shows the notice.</summary>
     public void Unlock()
     {
-        if (Store.GetInt(PreferenceKeys.TotalCash) < Price(_counter))
+        if (World.Preferences().GetInt(PreferenceKeys.TotalCash) < Price(_counter))
         {
             Widgets.SetActive(_notEnoughCash, true);
             return;
         }
 
-        Store.SetInt(PreferenceKeys.Character(_counter), 1);
-        Store.SetInt(PreferenceKeys.SelectedPlayer, _counter);
+        World.Preferences().SetInt(PreferenceKeys.Character(_counter), 1);
+        World.Preferences().SetInt(PreferenceKeys.SelectedPlayer, _counter);
         Widgets.SetActive(_selectBtn, true);
         Widgets.SetActive(_unlockBtn, false);
     }
@@ -87,14 +82,14 @@ public sealed class CharacterSelection : Component
 
         _counter = 0;
         Widgets.SetActive(CharacterAt(0), true);
-        Store.SetInt(PreferenceKeys.Character(0), 1);
+        World.Preferences().SetInt(PreferenceKeys.Character(0), 1);
         Widgets.SetActive(_selectBtn, true);
         Widgets.SetActive(_unlockBtn, false);
         MainMenuMusic.instance?.PlayMusic();
         AdService.Instance?.ShowBanner(BannerPosition.TopRight);
     }
 
-    protected override void Update() => _cashText?.SetNumber(Store.GetInt(PreferenceKeys.TotalCash), ShownNumbers.Count);
+    protected override void Update() => _cashText?.SetNumber(World.Preferences().GetInt(PreferenceKeys.TotalCash), ShownNumbers.Count);
 
     private void Browse(int next)
     {
@@ -111,7 +106,7 @@ public sealed class CharacterSelection : Component
 
     private void RefreshButtons()
     {
-        if (Store.GetInt(PreferenceKeys.Character(_counter)) == 1)
+        if (World.Preferences().GetInt(PreferenceKeys.Character(_counter)) == 1)
         {
             Widgets.SetActive(_selectBtn, true);
             Widgets.SetActive(_unlockBtn, false);

@@ -4,7 +4,7 @@ using Slowshot.Engine.Routines;
 
 namespace Slowshot.Game.FrontEnd;
 
-/// <summary>A loading animation: the dots light up one after another every half second, then all go out and it starts again.</summary>
+/// <summary>A loading animation: while its panel shows, the dots light up one after another every half second, then all go out and it starts again.</summary>
 public sealed class DotsCounter : Component
 {
     public const float StepSeconds = 0.5f;
@@ -13,7 +13,8 @@ public sealed class DotsCounter : Component
 
     public SceneObject[] Dots = [];
 
-    protected override void Start()
+    // A routine stops when its panel is hidden, so each showing (a retry after a failed load too) starts it anew.
+    protected override void OnEnable()
     {
         SetAll(false);
         StartRoutine(DotsCo());

@@ -1,5 +1,4 @@
 using Slowshot.Engine.Core;
-using Slowshot.Engine.Prefs;
 using Slowshot.Game.LevelCore;
 
 namespace Slowshot.Game.FrontEnd;
@@ -17,7 +16,7 @@ public sealed class EnablePlayer : Component
             return;
         }
 
-        int selected = World.Service<IPreferenceStore>().GetInt(PreferenceKeys.SelectedPlayer);
+        int selected = World.Preferences().GetInt(PreferenceKeys.SelectedPlayer);
         if (selected < 0 || selected >= _players.Length)
         {
             World.Log.Warning($"{SceneObject.Name}: \"{PreferenceKeys.SelectedPlayer}\" = {selected} names no model (0 to {_players.Length - 1}); showing model 0.");

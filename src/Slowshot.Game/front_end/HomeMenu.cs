@@ -8,9 +8,8 @@ using Slowshot.Game.LevelCore;
 namespace Slowshot.Game.FrontEnd;
 
 /// <summary>
-/// The second home screen: its home panel, level list, settings with the sound and music switches,
-/// and a loading overlay. It loads scenes directly. A load that fails (no level has been started in
-/// this run, so "Level -1" is asked for) is logged and the overlay goes away again.
+/// The second home screen: its home panel, level list, settings (the switches are <see cref="SoundSwitches"/>),
+/// and a loading overlay. It loads scenes directly. A load that fails is logged and the overlay goes away again.
 /// </summary>
 public sealed class HomeMenu : Component
 {
@@ -24,18 +23,6 @@ public sealed class HomeMenu : Component
 
     public SceneObject? SettingsUI;
 
-    public Image? soundImage;
-
-    public Image? musicImage;
-
-    public string soundImageOn = "";
-
-    public string soundImageOff = "";
-
-    public string musicImageOn = "";
-
-    public string musicImageOff = "";
-
     public void ShowLevelUI(bool open)
     {
         SoundManager.Click();
@@ -48,18 +35,17 @@ public sealed class HomeMenu : Component
         Widgets.SetActive(SettingsUI, open);
     }
 
-    /// <summary>Shows the overlay and loads "Level " + <see cref="GlobalValue.levelPlaying"/>.</summary>
-    public void LoadLevel() => LoadWithOverlay(SceneNames.Level(GlobalValue.levelPlaying));
+    /// <summary>
+    /// Continue: shows the overlay and loads the level played last in this run, or, before any, the
+    /// highest level the player may play (the last one there is, once every level is beaten).
+    /// </summary>
+    public void LoadLevel() => LoadWithOverlay(SceneNames.Level(LevelToContinue()));
 
     public void LoadTestFeatureScene()
     {
         GlobalValue.levelPlaying = -1;
         LoadWithOverlay(SceneNames.TestAllFeatures);
     }
-
-    public void TurnSound() => SoundSwitches.TurnSound(soundImage, soundImageOn, soundImageOff);
-
-    public void TurnMusic() => SoundSwitches.TurnMusic(musicImage, musicImageOn, musicImageOff);
 
     protected override void Awake()
     {
@@ -69,7 +55,6 @@ public sealed class HomeMenu : Component
         Widgets.SetActive(LoadingUI, false);
         Widgets.SetActive(SettingsUI, false);
         Time.Scale = 1f;
-        SoundSwitches.ShowPositions(soundImage, soundImageOn, soundImageOff, musicImage, musicImageOn, musicImageOff);
     }
 
     protected override void Start() => SoundManager.PlayGameMusic();
@@ -80,6 +65,22 @@ public sealed class HomeMenu : Component
         {
             Instance = null;
         }
+    }
+
+    private int LevelToContinue()
+    {
+        if (GlobalValue.levelPlaying >= 1)
+        {
+            return GlobalValue.levelPlaying;
+        }
+
+        int number = GlobalValue.LevelHighest;
+        while (number > 1 && World.Scenes.IndexOf(SceneNames.Level(number)) < 0)
+        {
+            number--;
+        }
+
+        return System.Math.Max(number, 1);
     }
 
     private void LoadWithOverlay(string sceneName)

@@ -1,5 +1,4 @@
 using Slowshot.Engine.Core;
-using Slowshot.Engine.Prefs;
 using Slowshot.Engine.UI;
 using Slowshot.Game.LevelCore;
 using Slowshot.Game.Services;
@@ -48,13 +47,9 @@ public sealed class LevelSelection : Component
     [Serialized]
     internal SceneObject? _selectBtn;
 
-    private IPreferenceStore? _store;
+    public void NextBtn() => ShowPage(WrapAround.Next(_counter, _stageGroups.Length));
 
-    private IPreferenceStore Store => _store ??= World.Service<IPreferenceStore>();
-
-    public void NextBtn() => ShowPage(_counter + 1 >= _stageGroups.Length ? 0 : _counter + 1);
-
-    public void PreviousBtn() => ShowPage(_counter - 1 < 0 ? _stageGroups.Length - 1 : _counter - 1);
+    public void PreviousBtn() => ShowPage(WrapAround.Previous(_counter, _stageGroups.Length));
 
     public void SelectLevel(int index)
     {
@@ -62,7 +57,7 @@ public sealed class LevelSelection : Component
         SetLevelPicture(_selectedLevel, _normalSprite);
         _selectedLevel = index;
         SetLevelPicture(_selectedLevel, _selectedSprite);
-        Store.SetInt(PreferenceKeys.SelectedLevel, index);
+        World.Preferences().SetInt(PreferenceKeys.SelectedLevel, index);
         Widgets.SetActive(_selectBtn, true);
     }
 
@@ -85,14 +80,14 @@ public sealed class LevelSelection : Component
         Widgets.SetActive(PageAt(0), true);
         Widgets.SetActive(NavigationAt(0), true);
         Widgets.SetActive(_selectBtn, false);
-        if (Store.GetInt(PreferenceKeys.Level(0)) == 0)
+        if (World.Preferences().GetInt(PreferenceKeys.Level(0)) == 0)
         {
-            Store.SetInt(PreferenceKeys.Level(0), Open);
+            World.Preferences().SetInt(PreferenceKeys.Level(0), Open);
         }
 
         for (int i = 0; i < _levels.Length; i++)
         {
-            ShowState(_levels[i], Store.GetInt(PreferenceKeys.Level(i)));
+            ShowState(_levels[i], World.Preferences().GetInt(PreferenceKeys.Level(i)));
         }
 
         MainMenuMusic.instance?.PlayMusic();

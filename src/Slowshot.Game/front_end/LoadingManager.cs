@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Collections;
 using Slowshot.Engine.Audio;
+using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Routines;
 using Slowshot.Engine.Scenes;
@@ -40,6 +41,7 @@ public sealed class LoadingManager : Component
     public string[] loadingSprites = [];
 
     /// <summary>Seconds of game time (at scale 1) the panel waits before the load starts.</summary>
+    [Range(0, 3600)]
     public float waitTime = 5f;
 
     public void LoadScene(string Scene)

@@ -1,6 +1,5 @@
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Platform;
-using Slowshot.Engine.Prefs;
 using Slowshot.Engine.UI;
 using Slowshot.Game.LevelCore;
 using Slowshot.Game.Services;
@@ -8,7 +7,7 @@ using Slowshot.Game.Services;
 namespace Slowshot.Game.FrontEnd;
 
 /// <summary>
-/// The main menu: seeds the balance on the very first run, shows it, leads on to the character
+/// The main menu: seeds the balance on the very first run, shows it and the diamond balance, leads on to the character
 /// selection and opens the chat and privacy addresses. Addresses are checked before anything is
 /// opened (only http/https, or a file of the content folder).
 /// </summary>
@@ -18,6 +17,10 @@ public sealed class MainMenu : Component
 
     [Serialized]
     internal Text? _cashText;
+
+    /// <summary>The diamonds that reward days pay; may be unset.</summary>
+    [Serialized]
+    internal Text? _diamondText;
 
     // Panels the scene's own buttons show and hide; no operation here touches them.
     [Serialized]
@@ -35,8 +38,6 @@ public sealed class MainMenu : Component
     [Serialized]
     internal string _discordURL = "";
 
-    private IPreferenceStore? _store;
-
     public void StartBtn() => SceneChange.WithInterstitial(SceneNames.CharacterSelection);
 
     public void JoinDiscordBtn() => OpenAddress(_discordURL);
@@ -45,16 +46,19 @@ public sealed class MainMenu : Component
 
     protected override void Start()
     {
-        _store = World.Service<IPreferenceStore>();
-        if (!_store.HasKey(PreferenceKeys.TotalCash))
+        if (!World.Preferences().HasKey(PreferenceKeys.TotalCash))
         {
-            _store.SetInt(PreferenceKeys.TotalCash, StartingCash);
+            World.Preferences().SetInt(PreferenceKeys.TotalCash, StartingCash);
         }
 
         AdService.Instance?.ShowBanner(BannerPosition.TopRight);
     }
 
-    protected override void Update() => _cashText?.SetNumber(_store!.GetInt(PreferenceKeys.TotalCash), ShownNumbers.Count);
+    protected override void Update()
+    {
+        _cashText?.SetNumber(World.Preferences().GetInt(PreferenceKeys.TotalCash), ShownNumbers.Count);
+        _diamondText?.SetNumber(World.Preferences().GetInt(PreferenceKeys.TotalDiamond), ShownNumbers.Count);
+    }
 
     private void OpenAddress(string address)
     {

@@ -1,12 +1,13 @@
 using Slowshot.Engine.Audio;
 using Slowshot.Engine.Core;
+using Slowshot.Game.LevelCore;
 
 namespace Slowshot.Game.FrontEnd;
 
 /// <summary>
 /// The menu music player. The first one created survives scene loads and plays through the main menu
 /// and both selection screens; copies brought in by visiting the main menu again remove themselves,
-/// so the track never restarts. A level stops its source.
+/// so the track never restarts. A level stops its source. It follows the music switch wherever it plays.
 /// </summary>
 public sealed class MainMenuMusic : Component
 {
@@ -38,6 +39,15 @@ public sealed class MainMenuMusic : Component
         }
     }
 
+    protected override void Update()
+    {
+        // Muted rather than stopped, so the track plays on from where it is when the switch comes back on.
+        if (_musicSource.Alive() && _musicSource!.mute == GlobalValue.isMusic)
+        {
+            _musicSource.mute = !GlobalValue.isMusic;
+        }
+    }
+
     protected override void Start()
     {
         // A player of an earlier world (tests run several in one process) does not count.
@@ -50,6 +60,11 @@ public sealed class MainMenuMusic : Component
         }
 
         instance = this;
+        if (_musicSource.Alive())
+        {
+            _musicSource!.bus = AudioBus.Music;
+        }
+
         PlayMusic();
         World.DontDestroyOnLoad(SceneObject);
     }

@@ -17,4 +17,13 @@ public static class SceneNames
 
     /// <summary>"Level " followed by the number in decimal: 3 gives "Level 3".</summary>
     public static string Level(int number) => LevelPrefix + number.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The number of a scene named "Level N" (N from 1, plain digits); false for any other scene.</summary>
+    public static bool TryLevelNumber(string sceneName, out int number)
+    {
+        number = 0;
+        return sceneName.StartsWith(LevelPrefix, StringComparison.Ordinal)
+            && int.TryParse(sceneName.AsSpan(LevelPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out number)
+            && number >= 1;
+    }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Platform;
 using Slowshot.Engine.Routines;
@@ -28,6 +29,7 @@ public sealed class Splash : Component
     public bool loading;
 
     /// <summary>Seconds of game time the boot screen waits before loading.</summary>
+    [Range(0, 3600)]
     public float waitTime = 5f;
 
     public Text? buildVersionText;

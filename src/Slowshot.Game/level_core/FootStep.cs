@@ -1,4 +1,5 @@
 using Slowshot.Engine.Audio;
+using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 
 namespace Slowshot.Game.LevelCore;
@@ -9,6 +10,7 @@ public sealed class FootStep : Component
     public AudioClip? soundFootStep;
 
     [Engine.Content.Range(0, 1)]
+    [Range(0, 1)]
     public float soundFootStepVolume = 0.5f;
 
     public void Sound() => SoundManager.PlaySfx(soundFootStep, soundFootStepVolume);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 using Slowshot.Game.FrontEnd;
 using Slowshot.Game.LevelUi;
@@ -17,6 +18,9 @@ public sealed class GameManager : Component
     /// <summary>Raised when the player continues after a game over.</summary>
     public delegate void OnPlayerReborn();
 
+    /// <summary>The music's volume under the finish jingle.</summary>
+    public const float FinishMusicVolume = 0.15f;
+
     public static GameManager Instance = null!;
 
     public static event OnPlayerReborn? playerRebornEvent;
@@ -31,6 +35,7 @@ public sealed class GameManager : Component
     public int shotsFired;
 
     /// <summary>Reward figure shown on the finish panel.</summary>
+    [Range(0, 1000000000)]
     public int _levelReward = 500;
 
     /// <summary>Course length shown on the finish panel with " KM".</summary>
@@ -86,15 +91,13 @@ public sealed class GameManager : Component
         }
 
         gameState = GameState.Finish;
-        if (GlobalValue.levelPlaying >= GlobalValue.LevelHighest)
-        {
-            GlobalValue.LevelHighest++;
-        }
+        PlayedLevel.RaiseHighest(GlobalValue.levelPlaying);
 
         MenuManager.Instance.Finish();
-        if (SoundManager.Instance?._musicAudio is { } music)
+        // Lowered, never raised: music switched off stays silent through the finish.
+        if (SoundManager.Instance?._musicAudio is { } music && music.Alive())
         {
-            music.volume = 0.15f;
+            music.volume = System.Math.Min(music.volume, FinishMusicVolume);
         }
 
         SoundManager.PlaySfx(SoundManager.Instance?.soundGamefinish);
@@ -114,6 +117,7 @@ public sealed class GameManager : Component
     protected override void Awake()
     {
         Instance = this;
+        PlayedLevel.Record(World.Scenes.ActiveSceneName, World.Preferences());
         if (MainMenuMusic.instance is { } menuMusic && menuMusic.Alive() && menuMusic.World == World)
         {
             menuMusic.StopMusic();

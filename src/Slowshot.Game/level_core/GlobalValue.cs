@@ -5,12 +5,12 @@ namespace Slowshot.Game.LevelCore;
 
 /// <summary>
 /// Typed accessors over a few saved keys, plus values that live only as long as the process: the
-/// level opened from the level list and the sound and music switches (these are never saved and are
-/// on at every start). Every accessor goes to the store on each call; nothing is cached.
+/// level opened from the level list and the sound and music switches (these start from their stored
+/// positions, see PlayerSettings). Every accessor goes to the store on each call; nothing is cached.
 /// </summary>
 public static class GlobalValue
 {
-    /// <summary>Level number opened through the home screen's level list; −1 otherwise.</summary>
+    /// <summary>Number of the level being played or played last in this run, from 1; −1 before any and after the feature test scene.</summary>
     public static int levelPlaying = -1;
 
     public static bool isSound = true;
@@ -56,7 +56,7 @@ public static class GlobalValue
     }
 
     /// <summary>Points the accessors at the world's preference store.</summary>
-    public static void Bind(World world) => Store = world.Service<IPreferenceStore>();
+    public static void Bind(World world) => Store = world.Preferences();
 
     public static void SetScrollLevelAte(int bigStar, int level) => Store.SetInt(PreferenceKeys.ScrollLevelAte(level, bigStar), 1);
 

@@ -11,6 +11,9 @@ public static class PreferenceKeys
     /// <summary>Currency balance (integer, 0 when absent; the main menu seeds 100).</summary>
     public const string TotalCash = "TotalCash";
 
+    /// <summary>Diamond balance, which the reward calendar's diamond days pay into (integer, 0 when absent).</summary>
+    public const string TotalDiamond = "TotalDiamond";
+
     /// <summary>Index of the character chosen on the selection screen (integer, 0).</summary>
     public const string SelectedPlayer = "SelectedPlayer";
 
@@ -49,6 +52,42 @@ public static class PreferenceKeys
 
     /// <summary>Prefix of "UnlockChar" + id, a flag.</summary>
     public const string UnlockCharPrefix = "UnlockChar";
+
+    /// <summary>The sound switch: 1 on (the default), 0 off.</summary>
+    public const string IsSound = "isSound";
+
+    /// <summary>The music switch: 1 on (the default), 0 off.</summary>
+    public const string IsMusic = "isMusic";
+
+    /// <summary>Volumes in percent, 0 to 100 in steps of 5 (integer, 100).</summary>
+    public const string MasterVolume = "MasterVolume";
+
+    public const string MusicVolume = "MusicVolume";
+
+    public const string EffectsVolume = "EffectsVolume";
+
+    /// <summary>1 when the game runs full screen (integer, 0).</summary>
+    public const string Fullscreen = "Fullscreen";
+
+    /// <summary>1 when frames wait for the monitor's refresh (integer, 1).</summary>
+    public const string VerticalSync = "VerticalSync";
+
+    /// <summary>Frames a second at most: −1 the monitor's refresh rate (the default), 0 no cap, else 30, 60 or 120.</summary>
+    public const string FrameRateLimit = "FrameRateLimit";
+
+    /// <summary>Names of the shoot and pause keys (text, the engine's key names: "Space", "P").</summary>
+    public const string ShootKey = "ShootKey";
+
+    public const string PauseKey = "PauseKey";
+
+    /// <summary>The windowed window's place and size in screen pixels, kept when the game closes.</summary>
+    public const string WindowX = "WindowX";
+
+    public const string WindowY = "WindowY";
+
+    public const string WindowWidth = "WindowWidth";
+
+    public const string WindowHeight = "WindowHeight";
 
     public static string Character(int index) => CharacterPrefix + Digits(index);
 

@@ -1,5 +1,4 @@
 using Slowshot.Engine.Core;
-using Slowshot.Engine.Prefs;
 
 namespace Slowshot.Game.LevelCore;
 
@@ -13,7 +12,7 @@ public sealed class ResetData : Component
     public void Reset()
     {
         SoundManager.Click();
-        World.Service<IPreferenceStore>().DeleteAll();
+        World.Preferences().DeleteAll();
         World.Scenes.LoadAsync(World.Scenes.ActiveSceneIndex);
     }
 }

@@ -1,4 +1,5 @@
 using Slowshot.Engine.Audio;
+using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 
 namespace Slowshot.Game.LevelCore;
@@ -12,12 +13,13 @@ public sealed class SoundManager : Component
 {
     public static SoundManager? Instance;
 
-    /// <summary>A further source of the scene; the finish lowers it to 0.15.</summary>
+    /// <summary>The source the finish lowers to 0.15; the manager's own music when the scene names none.</summary>
     public AudioSource? _musicAudio;
     public AudioClip? musicsGame;
 
     /// <summary>Music volume restored when the music switch is turned on.</summary>
     [Engine.Content.Range(0, 1)]
+    [Range(0, 1)]
     public float musicsGameVolume = 0.5f;
     public AudioClip? soundClick;
     public AudioClip? soundBeginGame;
@@ -128,6 +130,15 @@ public sealed class SoundManager : Component
         musicAudio.playOnAwake = false;
         musicAudio.loop = true;
         musicAudio.volume = 0.5f;
+        musicAudio.bus = AudioBus.Music;
+
+        // The music is made here, so a scene cannot name it: left unset, the finish lowers the music itself.
+        if (!_musicAudio.Alive())
+        {
+            _musicAudio = musicAudio;
+        }
+
+        _musicAudio!.bus = AudioBus.Music;
     }
 
     protected override void OnDestroy()

@@ -1,7 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Slowshot.Engine.Core;
-using Slowshot.Engine.Prefs;
 using Slowshot.Engine.UI;
 using Slowshot.Game.FrontEnd;
 using Slowshot.Game.LevelCore;
@@ -81,10 +80,6 @@ public sealed class MenuManager : Component
 
     private float startPos;
     private float finishPos;
-    private IPreferenceStore? _store;
-
-    private IPreferenceStore Store => _store ??= World.Service<IPreferenceStore>();
-
     /// <summary>Play has started: the in-play display replaces the prompt.</summary>
     public void Play()
     {
@@ -97,16 +92,16 @@ public sealed class MenuManager : Component
     /// <summary>Credits the reward, fills the finish panel, marks the level completed and opens the next; the panel follows two seconds later.</summary>
     public void Finish()
     {
-        SaturatingCounter.AddTo(Store, PreferenceKeys.TotalCash, FinishCash);
+        SaturatingCounter.AddTo(World.Preferences(), PreferenceKeys.TotalCash, FinishCash);
         GameManager level = GameManager.Instance;
         Widgets.SetText(_enemiesKilledText, level._enemiesKilled.ToString(ShownNumbers.Count, CultureInfo.CurrentCulture));
         Widgets.SetText(_levelRewardText, level._levelReward.ToString(ShownNumbers.Count, CultureInfo.CurrentCulture));
         Widgets.SetText(_distanceCoveredText, level._levelDistance.ToString(CultureInfo.CurrentCulture) + DistanceSuffix);
-        int s = Store.GetInt(PreferenceKeys.SelectedLevel);
-        Store.SetInt(PreferenceKeys.Level(s), LevelSelection.Completed);
-        if (Store.GetInt(PreferenceKeys.Level(s + 1)) == 0)
+        int s = World.Preferences().GetInt(PreferenceKeys.SelectedLevel);
+        World.Preferences().SetInt(PreferenceKeys.Level(s), LevelSelection.Completed);
+        if (World.Preferences().GetInt(PreferenceKeys.Level(s + 1)) == 0)
         {
-            Store.SetInt(PreferenceKeys.Level(s + 1), LevelSelection.Open);
+            World.Preferences().SetInt(PreferenceKeys.Level(s + 1), LevelSelection.Open);
         }
 
         Invoke(nameof(FinishCo), FinishDelay);
@@ -156,7 +151,7 @@ public sealed class MenuManager : Component
             World.Log.Error(NoFinishMessage);
         }
 
-        string label = SceneNames.Level(Store.GetInt(PreferenceKeys.SelectedLevel) + 1);
+        string label = SceneNames.Level(World.Preferences().GetInt(PreferenceKeys.SelectedLevel) + 1);
         foreach (Text text in txtLevels)
         {
             Widgets.SetText(text, label);

@@ -1,4 +1,5 @@
 using System.Collections;
+using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Routines;
 
@@ -11,6 +12,7 @@ public sealed class AutoDestroy : Component
     public bool onlyDisactive;
 
     /// <summary>Seconds of game time, so slow motion stretches the wait.</summary>
+    [Range(0, 3600)]
     public float destroyAfterTime = 3f;
 
     protected override void Start() => StartRoutine(DisableCo());

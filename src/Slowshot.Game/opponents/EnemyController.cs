@@ -3,6 +3,7 @@ using System.Numerics;
 using Slowshot.Engine.Animation;
 using Slowshot.Engine.Audio;
 using Slowshot.Engine.Collision;
+using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Routines;
 using Slowshot.Game.LevelCore;
@@ -15,7 +16,7 @@ namespace Slowshot.Game.Opponents;
 /// steps sideways once. Ordered to shoot (by the gun, when the aim left it alive), it freezes the player,
 /// drops time to 0.05, cuts to its rear view, fires and kills the player. Any hit kills it.
 /// </summary>
-public sealed class EnemyController : Component, ICanTakeDamage
+public sealed class EnemyController : Opponent
 {
     public enum START_STATE
     {
@@ -37,46 +38,32 @@ public sealed class EnemyController : Component, ICanTakeDamage
     public START_STATE startState = START_STATE.Stand;
     public MOVING action = MOVING.None;
 
-    /// <summary>Trigger distance along world X only.</summary>
-    public float activeWhenPlayerNear = 1.5f;
-
+    [Range(-10000, 10000)]
     public float moveDistance = 2f;
 
     /// <summary>World units per REAL second: the step divides out the time scale.</summary>
+    [Range(0, 1000)]
     public float moveSpeed = 2f;
 
-    public Animator? anim;
-    public bool isDead;
     public SceneObject? muzzleFX;
     public SceneObject? vcamBack;
     public AudioClip? soundFire;
+    [Range(0, 1)]
     public float soundFireVolume = 0.6f;
-    public AudioClip[]? soundDie;
-    public float soundDieVolume = 0.5f;
-    public SceneObject? bloodFX;
 
     private const float ShotTimeScale = 0.05f;
     private const float ShotBlendTime = 0.2f;
 
-    public void TakeDamage(int damage, Vector2 force, SceneObject instigator, Vector3 hitPoint)
+    public EnemyController() => activeWhenPlayerNear = 1.5f;
+
+    protected override string? StartPose => startState switch
     {
-        if (isDead)
-        {
-            return;
-        }
+        START_STATE.Prone => "prone",
+        START_STATE.Crouch => "isCrouching",
+        _ => null,
+    };
 
-        StopAllRoutines();
-        SoundManager.PlaySfx(soundDie, soundDieVolume);
-        isDead = true;
-        anim?.SetInteger("deadType", World.Random.Play.Next(1, 4));
-        if (GetComponent<CapsuleCollider>() is { } body)
-        {
-            body.Enabled = false;
-        }
-
-        DamageReceivers.SpawnAt(World, bloodFX, hitPoint);
-        GameManager.Instance._enemiesKilled++;
-    }
+    protected override bool WaitsForPlayer => action != MOVING.None;
 
     /// <summary>Shoots the player; the gun calls it only for a living soldier while the level is played.</summary>
     public void Shoot()
@@ -89,31 +76,22 @@ public sealed class EnemyController : Component, ICanTakeDamage
     {
         vcamBack?.SetActive(false);
         muzzleFX?.SetActive(false);
-        anim ??= GetComponent<Animator>();
-        if (startState == START_STATE.Prone)
-        {
-            anim?.SetBool("prone", true);
-        }
-        else if (startState == START_STATE.Crouch)
-        {
-            anim?.SetBool("isCrouching", true);
-        }
-
-        if (action != MOVING.None)
-        {
-            StartRoutine(WaitingCo());
-        }
+        base.Start();
     }
 
-    private static PlayerController Player => GameManager.Instance.Player!;
-
-    private IEnumerator WaitingCo()
+    protected override void Die()
     {
-        while (MathF.Abs(Transform.Position.X - Player.Transform.Position.X) > activeWhenPlayerNear)
+        anim?.SetInteger("deadType", World.Random.Play.Next(1, 4));
+        if (GetComponent<CapsuleCollider>() is { } body)
         {
-            yield return null;
+            body.Enabled = false;
         }
 
+        GameManager.Instance._enemiesKilled++;
+    }
+
+    protected override IEnumerator? OnPlayerNear()
+    {
         switch (action)
         {
             case MOVING.toProne:
@@ -130,9 +108,10 @@ public sealed class EnemyController : Component, ICanTakeDamage
                 break;
             case MOVING.toRightSide:
             case MOVING.toLeftSide:
-                yield return StepCo(action == MOVING.toRightSide);
-                break;
+                return StepCo(action == MOVING.toRightSide);
         }
+
+        return null;
     }
 
     private IEnumerator StepCo(bool toRight)

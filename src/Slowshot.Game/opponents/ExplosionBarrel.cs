@@ -1,6 +1,7 @@
 using System.Numerics;
 using Slowshot.Engine.Audio;
 using Slowshot.Engine.Collision;
+using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 using Slowshot.Game.LevelCore;
 
@@ -12,6 +13,7 @@ namespace Slowshot.Game.Opponents;
 /// </summary>
 public sealed class ExplosionBarrel : Component, ICanTakeDamage
 {
+    [Range(0, 1000)]
     public float radius = 5f;
     public SceneObject? explosionFX;
     public AudioClip? sound;

@@ -1,7 +1,4 @@
 using System.Collections;
-using System.Numerics;
-using Slowshot.Engine.Animation;
-using Slowshot.Engine.Audio;
 using Slowshot.Engine.Core;
 using Slowshot.Game.LevelCore;
 
@@ -11,7 +8,7 @@ namespace Slowshot.Game.Opponents;
 /// A hostage that must not be hit. A crouching one stands up when the player comes near along X; any
 /// hit, by a shot or a blast, kills it, cuts to its front view and loses the level.
 /// </summary>
-public sealed class Hostage : Component, ICanTakeDamage
+public sealed class Hostage : Opponent
 {
     public enum START_STATE
     {
@@ -21,52 +18,21 @@ public sealed class Hostage : Component, ICanTakeDamage
 
     public START_STATE startState = START_STATE.Stand;
 
-    /// <summary>Distance along world X at which a crouching hostage stands up.</summary>
-    public float activeWhenPlayerNear = 2f;
-
-    public Animator? anim;
-    public AudioClip[]? soundDie;
-    public float soundDieVolume = 0.5f;
-    public SceneObject? bloodFX;
-    public bool isDead;
-
     /// <summary>Inactive in the scene until the hostage dies.</summary>
     public SceneObject? vcamFront;
 
-    public void TakeDamage(int damage, Vector2 force, SceneObject instigator, Vector3 hitPoint)
-    {
-        if (isDead)
-        {
-            return;
-        }
+    protected override string? StartPose => startState == START_STATE.Stand ? "stand" : null;
 
-        StopAllRoutines();
-        SoundManager.PlaySfx(soundDie, soundDieVolume);
-        isDead = true;
+    protected override void Die()
+    {
         anim?.SetTrigger("die");
-        DamageReceivers.SpawnAt(World, bloodFX, hitPoint);
         vcamFront?.SetActive(true);
         GameManager.Instance.GameOver();
     }
 
-    protected override void Start()
+    protected override IEnumerator? OnPlayerNear()
     {
-        anim ??= GetComponent<Animator>();
-        if (startState == START_STATE.Stand)
-        {
-            anim?.SetBool("stand", true);
-        }
-
-        StartRoutine(WaitingCo());
-    }
-
-    private IEnumerator WaitingCo()
-    {
-        while (MathF.Abs(Transform.Position.X - GameManager.Instance.Player!.Transform.Position.X) > activeWhenPlayerNear)
-        {
-            yield return null;
-        }
-
         anim?.SetBool("stand", true);
+        return null;
     }
 }

@@ -10,6 +10,7 @@ public sealed class ActionTrigger : Component
     public ShootingActions motionAction = ShootingActions.LookRight;
 
     /// <summary>A look or slide lasts while the player is closer than this to the volume (straight-line distance).</summary>
+    [Range(0.01, 10000)]
     public float activeDistance = 15f;
 
     /// <summary>Bullets loaded for this action; the ammunition row shows at most <see cref="UIBulletHolder.IconCount"/>.</summary>

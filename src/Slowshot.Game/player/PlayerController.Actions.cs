@@ -33,8 +33,15 @@ public sealed partial class PlayerController
         Time.Scale = slowMotion;
         Time.FixedDeltaTime = Time.Scale * NormalFixedStep;
         SetVCam(2);
+
+        // The action's first step may have ended it already (the player entered past its distance).
+        if (currentTrigger != action)
+        {
+            return;
+        }
+
         UIBulletHolder.Instance.Setup();
-        playerGun?.Init(currentTrigger.allowBullet);
+        playerGun?.Init(action.allowBullet);
         Invoke(nameof(AllowShooting), ShootingDelay);
     }
 

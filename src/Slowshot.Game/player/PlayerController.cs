@@ -2,6 +2,7 @@ using System.Numerics;
 using Slowshot.Engine.Animation;
 using Slowshot.Engine.Audio;
 using Slowshot.Engine.Collision;
+using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 using Slowshot.Game.LevelCore;
 using Slowshot.Game.Opponents;
@@ -19,14 +20,18 @@ public sealed partial class PlayerController : Component
     public CharacterController? characterController;
 
     /// <summary>Time scale during a track action.</summary>
+    [Range(0.01, 1)]
     public float slowMotion = 0.3f;
 
     /// <summary>The child that carries the visible model; actions mirror and tilt it.</summary>
     public Transform? characterHolder;
     public Animator? anim;
     public SceneObject? bloodFX;
+    [Range(0, 1000)]
     public float moveSpeed = 5f;
+    [Range(-1000, 0)]
     public float gravity = -35f;
+    [Range(0, 100)]
     public float jumpHeightMax = 2f;
     public LayerMask layerAsGround;
 

@@ -1,12 +1,11 @@
 using Slowshot.Engine.Core;
-using Slowshot.Engine.Prefs;
 using Slowshot.Game.LevelCore;
 
 namespace Slowshot.Game.Rewards;
 
 /// <summary>
 /// Pays claimed days: adds the claimed day's amount to the stored counter named by the kind's key,
-/// stopping at the largest 32-bit value. A special day pays nothing of its own.
+/// stopping at the largest 32-bit value. A special day pays the amount its label shows to its own key.
 /// </summary>
 public sealed class Kw_CustomRewardMethods : Component
 {
@@ -15,17 +14,14 @@ public sealed class Kw_CustomRewardMethods : Component
 
     public string diamondRewardID = "";
 
-    /// <summary>Kept for special days; no operation reads it.</summary>
+    /// <summary>Key of the counter that special days add to; their label shows the amount as cash.</summary>
     public string specialRewardID = "";
 
     public void GiveCashReward() => Credit(cashRewardID);
 
     public void GiveDiamondReward() => Credit(diamondRewardID);
 
-    /// <summary>Special days are announced on their button but credit nothing.</summary>
-    public void GiveSpecialReward()
-    {
-    }
+    public void GiveSpecialReward() => Credit(specialRewardID);
 
     private void Credit(string key)
     {
@@ -41,7 +37,7 @@ public sealed class Kw_CustomRewardMethods : Component
             : null;
         if (day is not null)
         {
-            SaturatingCounter.AddTo(World.Service<IPreferenceStore>(), key, day.rewardValue);
+            SaturatingCounter.AddTo(World.Preferences(), key, day.rewardValue);
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.UI;
 
@@ -16,6 +17,7 @@ public sealed class Kw_DailyRewardButton : Component
 
     public RewardDay rewardDay;
 
+    [Range(0, 1000000000)]
     public int rewardValue;
 
     public Image? rewardIcon;
@@ -23,6 +25,9 @@ public sealed class Kw_DailyRewardButton : Component
     public Text? rewardText;
 
     public Text? dayText;
+
+    /// <summary>Shown on a day already claimed this week, so it does not look like a day still to come; may be unset.</summary>
+    public SceneObject? claimedMark;
 
     public enum _Reward
     {

@@ -1,10 +1,11 @@
 using System.Collections;
+using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Math;
-using Slowshot.Engine.Prefs;
 using Slowshot.Engine.Routines;
 using Slowshot.Engine.UI;
 using Slowshot.Game.FrontEnd;
+using Slowshot.Game.LevelCore;
 
 namespace Slowshot.Game.Rewards;
 
@@ -40,9 +41,11 @@ public sealed class Kw_DailyRewards : Component
     public string timecounter = "";
 
     /// <summary>Hours after a claim until the next reward is ready.</summary>
+    [Range(0, 100000)]
     public double nextRewardDelay = 23;
 
     /// <summary>Seconds of game time between two readiness checks.</summary>
+    [Range(0.01, 3600)]
     public float checkForRewardDelay = 2f;
 
     public int nextRewardIndex;
@@ -120,7 +123,7 @@ public sealed class Kw_DailyRewards : Component
 
     private void Initialize()
     {
-        _calendar = new DailyRewardCalendar(World.Service<IPreferenceStore>(), World.Calendar, World.Log) { NextRewardDelay = nextRewardDelay };
+        _calendar = new DailyRewardCalendar(World.Preferences(), World.Calendar, World.Log) { NextRewardDelay = nextRewardDelay };
         _calendar.Initialize(rewardsButton.Length);
         NextRewardTime = _calendar.NextRewardTime ?? default;
         nextRewardIndex = _calendar.NextRewardIndex;
@@ -175,6 +178,10 @@ public sealed class Kw_DailyRewards : Component
         for (int i = 0; i < rewardsButton.Length; i++)
         {
             SetInteractable(rewardsButton[i], i == nextRewardIndex && isRewardReady);
+            if (rewardsButton[i].Alive() && rewardsButton[i].GetComponent<Kw_DailyRewardButton>() is { } day)
+            {
+                Widgets.SetActive(day.claimedMark, i < nextRewardIndex);
+            }
         }
     }
 

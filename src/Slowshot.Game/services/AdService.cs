@@ -15,6 +15,9 @@ public abstract class AdService : Component
     /// <summary>True while a rewarded advert is loaded and can be shown.</summary>
     public abstract bool IsRewardedAdReady { get; }
 
+    /// <summary>False for a service that can never have a rewarded advert, so buttons only one could serve are hidden.</summary>
+    public abstract bool OffersRewardedAds { get; }
+
     public abstract void ShowBanner(BannerPosition position);
 
     public abstract void RemoveBanner();

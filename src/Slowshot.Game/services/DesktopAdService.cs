@@ -8,6 +8,8 @@ public sealed class DesktopAdService : AdService
 {
     public override bool IsRewardedAdReady => false;
 
+    public override bool OffersRewardedAds => false;
+
     public override void ShowBanner(BannerPosition position) => Skip($"ShowBanner({position})");
 
     public override void RemoveBanner() => Skip("RemoveBanner");

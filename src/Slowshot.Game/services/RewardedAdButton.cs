@@ -1,19 +1,25 @@
+using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
-using Slowshot.Engine.Prefs;
+using Slowshot.Engine.UI;
 using Slowshot.Game.LevelCore;
 
 namespace Slowshot.Game.Services;
 
 /// <summary>
 /// Behind a button a scene may place: pressable only while the advertising service has a rewarded
-/// advert loaded; once the user has watched it, <see cref="amount"/> is added to the counter under
+/// advert loaded, and hidden where none can ever come (no service, or one without rewarded adverts);
+/// once the user has watched it, <see cref="amount"/> is added to the counter under
 /// <see cref="rewardKey"/>, stopping at the largest 32-bit value.
 /// </summary>
 public sealed class RewardedAdButton : Component
 {
     public string rewardKey = PreferenceKeys.TotalCash;
 
+    [Range(0, 1000000000)]
     public int amount = 500;
+
+    /// <summary>The button bound to <see cref="Press"/>; may be unset.</summary>
+    public Button? button;
 
     public bool CanPress => AdService.Instance.Alive() && AdService.Instance!.IsRewardedAdReady;
 
@@ -26,5 +32,21 @@ public sealed class RewardedAdButton : Component
         }
     }
 
-    private void GrantReward() => SaturatingCounter.AddTo(World.Service<IPreferenceStore>(), rewardKey, amount);
+    protected override void Update()
+    {
+        if (!button.Alive())
+        {
+            return;
+        }
+
+        bool offered = AdService.Instance.Alive() && AdService.Instance!.OffersRewardedAds;
+        if (button!.SceneObject.ActiveSelf != offered)
+        {
+            button.SceneObject.SetActive(offered);
+        }
+
+        button.interactable = CanPress;
+    }
+
+    private void GrantReward() => SaturatingCounter.AddTo(World.Preferences(), rewardKey, amount);
 }

@@ -22,6 +22,49 @@ public sealed class MixerTests
         Assert.All(left, s => Assert.Equal(0.5f * expectedGain, s, Tolerance));
     }
 
+    [Theory]
+    [InlineData(AudioBus.Effects, 0.5f, 0.2f, 0.8f, false, 0.4f)]
+    [InlineData(AudioBus.Music, 0.5f, 0.2f, 0.8f, false, 0.1f)]
+    [InlineData(AudioBus.Music, 1f, 1f, 0f, false, 1f)]
+    [InlineData(AudioBus.Effects, 1f, 1f, 1f, true, 0f)]
+    [InlineData(AudioBus.Effects, 2f, float.NaN, 1f, false, 1f)]
+    public void PlayerVolumesScaleEachSourceByItsBus(AudioBus bus, float master, float music, float effects, bool muted, float expectedGain)
+    {
+        var f = new AudioFixture();
+        f.Mixer.MasterVolume = master;
+        f.Mixer.MusicVolume = music;
+        f.Mixer.EffectsVolume = effects;
+        f.Mixer.Muted = muted;
+        f.Source.bus = bus;
+        f.Source.PlayOneShot(AudioFixture.Constant(0.5f), 1f);
+
+        float[] left = f.MixLeft(512);
+
+        Assert.All(left, s => Assert.Equal(0.5f * expectedGain, s, Tolerance));
+    }
+
+    [Fact]
+    public void MutingFadesOutAndTheMusicPlaysOnMeanwhile()
+    {
+        var f = new AudioFixture();
+        f.Source.clip = AudioFixture.Constant(0.5f);
+        f.Source.loop = true;
+        f.Source.Play();
+        f.MixLeft(100);
+        float before = f.Source.PlaybackTime;
+
+        f.Mixer.Muted = true;
+        float[] fading = f.MixLeft(Mixer.RampFrames);
+        float[] silent = f.MixLeft(Mixer.OutputRate / 10);
+        f.Mixer.Muted = false;
+        float[] back = f.MixLeft(2 * Mixer.RampFrames);
+
+        Assert.InRange(fading[Mixer.RampFrames / 2], 0.1f, 0.4f);
+        Assert.All(silent, s => Assert.Equal(0f, s, Tolerance));
+        Assert.Equal(0.5f, back[^1], Tolerance);
+        Assert.True(f.Source.PlaybackTime > before + 0.1f, "the music stood still while muted");
+    }
+
     [Fact]
     public void OverlappingOneShotsAdd()
     {

@@ -63,6 +63,19 @@ public sealed class ContentSceneLoadingTests : IDisposable
     }
 
     [Fact]
+    public void ReadingReportsARisingShareThatEndsWithTheWholeScene()
+    {
+        var shares = new List<float>();
+
+        _folder.Source().Prepare("Level 1", shares.Add);
+
+        Assert.True(shares.Count >= 3, $"only {shares.Count} reports");
+        Assert.Equal(shares.Order(), shares);
+        Assert.True(shares[0] > 0f);
+        Assert.Equal(1f, shares[^1]);
+    }
+
+    [Fact]
     public void ScenesShareTheTemplatesTheyName()
     {
         Assert.False(_world.Scenes.LoadNow("Level 1").Failed);

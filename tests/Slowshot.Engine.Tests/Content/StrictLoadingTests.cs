@@ -15,6 +15,8 @@ public class StrictLoadingTests
         { """ "components": [{ "type": "Trooper", "fields": { "health": 2.5 } }] // <-""", "Trooper.health", "expected a whole number" },
         { """ "components": [{ "type": "Trooper", "fields": { "health": 25 } }] // <-""", "Trooper.health", "25 is outside the allowed range 0 to 20" },
         { """ "components": [{ "type": "Trooper", "fields": { "speed": null } }] // <-""", "Trooper.speed", "null is not allowed for a float" },
+        { """ "components": [{ "type": "BoxCollider", "fields": { "size": [1, -2, 1] } }] // <-""", "BoxCollider.size", "y = -2 is outside the allowed range 0 to 100000" },
+        { """ "components": [{ "type": "CharacterController", "fields": { "radius": 1e9 } }] // <-""", "CharacterController.radius", "1000000000 is outside the allowed range 0.01 to 100" },
         { """ "components": [{ "type": "Trooper", "fields": { "team": "Green" } }] // <-""", "Trooper.team", "one of Red, Blue" },
         { """ "components": [{ "type": "Trooper", "fields": { "offset": [1, 2] } }] // <-""", "Trooper.offset", "a list of 3 numbers" },
         { """ "components": [{ "type": "Trooper", "fields": { "tint": "red" } }] // <-""", "Trooper.tint", "\"#RRGGBB\"" },
@@ -41,6 +43,11 @@ public class StrictLoadingTests
         { """ "positon": [0, 0, 0], // <-""", null, "unknown key \"positon\"" },
         { """ "position": [0, 0, "up"], // <-""", "position[2]", "expected a number" },
         { """ "active": "yes", // <-""", "active", "expected true or false" },
+        { """ "template": "Ghost", // <-""", "template", "unknown template \"Ghost\"" },
+        { """ "template": "Crate", "overrides": { "Trooperz": {} }, // <-""", "overrides", "unknown component type \"Trooperz\"" },
+        { """ "template": "Crate", "overrides": { "Trooper": { "health": 1 } }, // <-""", "overrides", "template \"Crate\" has no Trooper" },
+        { """ "template": "Crate", "overrides": { "MeshRenderer": { "sizee": [1, 1, 1] } }, // <-""", "overrides.MeshRenderer.sizee", "unknown field \"sizee\" of MeshRenderer" },
+        { """ "template": "Crate", "components": [], // <-""", null, "unknown key \"components\" (a copy of a template has" },
     };
 
     [Theory]

@@ -34,7 +34,7 @@ public sealed class LogFilesTests : IDisposable
     {
         var log = new Log();
         using StreamWriter w = LogFiles.OpenRunLog(_folder.Path, new DateTime(2026, 12, 22, 19, 0, 0));
-        log.AddSink(new StreamLogSink(w));
+        log.AddSink(new StreamLogSink(w, "the run log file"));
         log.Error("NO FINISH POINT ON SCENE!");
 
         string path = ((FileStream)w.BaseStream).Name;

@@ -8,7 +8,8 @@ namespace Slowshot.Engine.Tests.Prefs;
 /// <summary>A child process writes preferences in a loop and is killed at random moments.</summary>
 public sealed class KilledWriterTests : IDisposable
 {
-    private const int Kills = 6;
+    // SLOWSHOT_KILLS=400 runs the long trial; a test run keeps to a few.
+    private static readonly int Kills = int.TryParse(Environment.GetEnvironmentVariable("SLOWSHOT_KILLS"), out int n) ? n : 6;
     private readonly TempFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();

@@ -91,24 +91,40 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Empty(_log.Entries);
     }
 
-    public static TheoryData<string> Damages => new() { "truncated", "flipped byte", "empty", "edited value" };
+    public static TheoryData<string, bool> Damages()
+    {
+        var cases = new TheoryData<string, bool>();
+        foreach (string damage in DamagedFile.Kinds)
+        {
+            cases.Add(damage, false);
+            cases.Add(damage, true);
+        }
+
+        return cases;
+    }
 
     [Theory]
     [MemberData(nameof(Damages))]
-    public void Damaged_file_is_moved_aside_untouched_and_the_backup_is_used(string damage)
+    public void Damaged_file_or_backup_is_moved_aside_untouched_and_the_good_one_is_used(string damage, bool backup)
     {
         PreferenceStore store = Open();
         store.SetInt("TotalCash", 100);
         store.SetInt("TotalCash", 600);
-        byte[] damaged = Damage(File.ReadAllBytes(store.FilePath!), damage);
-        File.WriteAllBytes(store.FilePath!, damaged);
+        string target = backup ? store.BackupPath! : store.FilePath!;
+        byte[]? damaged = DamagedFile.Spoil(target, damage);
 
         PreferenceStore reopened = Open();
+        reopened.SetInt("Level_2", 1);
 
-        Assert.Equal(100, reopened.GetInt("TotalCash"));
-        string aside = Assert.Single(Directory.GetFiles(_folder.Path, PreferenceStore.FileName + ".corrupt-*"));
-        Assert.Equal(damaged, File.ReadAllBytes(aside));
-        Assert.Contains(_log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(store.FilePath!, StringComparison.Ordinal));
+        Assert.Equal(backup ? 600 : 100, reopened.GetInt("TotalCash"));
+        string aside = Assert.Single(Directory.GetFiles(_folder.Path, Path.GetFileName(target) + ".corrupt-*"));
+        if (damaged is not null)
+        {
+            Assert.Equal(damaged, File.ReadAllBytes(aside));
+        }
+
+        Assert.Contains(_log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(target, StringComparison.Ordinal));
+        Assert.Equal(1, Open().GetInt("Level_2"));
     }
 
     [Fact]
@@ -126,24 +142,6 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(2, Directory.GetFiles(_folder.Path, "*.corrupt-*").Length);
         reopened.SetInt("TotalCash", 5);
         Assert.Equal(5, Open().GetInt("TotalCash"));
-    }
-
-    private static byte[] Damage(byte[] file, string how)
-    {
-        switch (how)
-        {
-            case "truncated":
-                return file[..(file.Length / 2)];
-            case "flipped byte":
-                file[file.Length / 3] ^= 0x20;
-                return file;
-            case "empty":
-                return [];
-            default:
-                // A value changed by hand without fixing the checksum.
-                string text = System.Text.Encoding.UTF8.GetString(file).Replace("600", "999", StringComparison.Ordinal);
-                return System.Text.Encoding.UTF8.GetBytes(text);
-        }
     }
 
     private PreferenceStore Open() => PreferenceStore.Open(_folder.Path, _log);

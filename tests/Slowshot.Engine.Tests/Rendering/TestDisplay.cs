@@ -13,24 +13,18 @@ internal static class TestDisplay
     private static Process? _server;
     private static bool _ready;
 
-    /// <summary>Null when a window can be opened, else why not.</summary>
-    public static string? WhyNot =>
-        HasDisplay || FindOnPath("Xvfb") is not null ? null : "no DISPLAY is set and Xvfb is not installed (apt-get install xvfb)";
-
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     /// <summary>Makes sure native code that opens a window finds a display.</summary>
     public static void Ensure()
     {
         lock (Gate)
         {
-            if (_ready || HasDisplay)
+            if (_ready || WindowSupport.HasDisplay)
             {
                 _ready = true;
                 return;
             }
 
-            string xvfb = FindOnPath("Xvfb") ?? throw new InvalidOperationException(WhyNot);
+            string xvfb = WindowSupport.FindOnPath("Xvfb") ?? throw new InvalidOperationException(WindowSupport.WhyNot);
             for (int attempt = 0; attempt < 5 && !_ready; attempt++)
             {
                 int number = Random.Shared.Next(300, 30000);
@@ -75,19 +69,5 @@ internal static class TestDisplay
             server.Kill();
             server.WaitForExit(2000);
         }
-    }
-
-    private static string? FindOnPath(string name)
-    {
-        foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
-        {
-            string candidate = Path.Combine(dir, name);
-            if (dir.Length > 0 && File.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-
-        return null;
     }
 }

@@ -26,4 +26,21 @@ public sealed class DotsCounterTests
         Assert.Equal(lit, counter.Dots.Count(d => d.ActiveSelf));
         Assert.All(counter.Dots.Take(lit), (SceneObject d) => Assert.True(d.ActiveSelf));
     }
+
+    [Fact]
+    public void A_panel_hidden_and_shown_again_runs_its_dots_from_the_first()
+    {
+        SceneObject panel = _w.Make("Loading Panel");
+        DotsCounter counter = panel.AddComponent<DotsCounter>();
+        counter.Dots = Enumerable.Range(0, 3).Select(i => _w.Make($"Dot {i}", panel.Transform)).ToArray();
+        _w.Start(panel);
+        _w.RunSeconds(0.6f);
+
+        panel.SetActive(false);
+        _w.RunSeconds(1f);
+        panel.SetActive(true);
+        _w.RunSeconds(1.1f);
+
+        Assert.Equal([true, true, true], counter.Dots.Select(d => d.ActiveSelf));
+    }
 }

@@ -14,7 +14,9 @@ public sealed class HomeMenuTests
     public HomeMenuTests()
     {
         _w.AddEmptyScene("Home");
+        _w.AddEmptyScene("Level 1");
         _w.AddEmptyScene("Level 2");
+        _w.AddEmptyScene("Level 3");
         _w.AddEmptyScene("Test All Features");
         _w.World.Scenes.LoadNow("Home");
     }
@@ -50,7 +52,7 @@ public sealed class HomeMenuTests
     public void The_screen_opens_on_its_home_panel_at_normal_speed()
     {
         _w.World.Time.Scale = 0f;
-        (HomeMenu home, _) = MakeHome();
+        (HomeMenu home, _, _) = MakeHome();
 
         Assert.Same(home, HomeMenu.Instance);
         Assert.Equal([true, false, false, false], new[] { home.UI, home.LevelUI, home.LoadingUI, home.SettingsUI }.Select(p => p!.ActiveSelf));
@@ -65,24 +67,24 @@ public sealed class HomeMenuTests
     [Fact]
     public void The_sound_switch_sets_the_effects_volume_and_swaps_its_picture()
     {
-        (HomeMenu home, _) = MakeHome();
+        (_, _, SoundSwitches switches) = MakeHome();
 
-        home.TurnSound();
-        Assert.Equal((0f, "sound off", false), (SoundManager.SoundVolume, home.soundImage!.sprite, GlobalValue.isSound));
-        home.TurnSound();
-        Assert.Equal((1f, "sound on", true), (SoundManager.SoundVolume, home.soundImage.sprite, GlobalValue.isSound));
+        switches.TurnSound();
+        Assert.Equal((0f, "sound off", false), (SoundManager.SoundVolume, switches.soundImage!.sprite, GlobalValue.isSound));
+        switches.TurnSound();
+        Assert.Equal((1f, "sound on", true), (SoundManager.SoundVolume, switches.soundImage.sprite, GlobalValue.isSound));
     }
 
     [Fact]
     public void The_music_switch_comes_back_at_the_managers_music_volume()
     {
-        (HomeMenu home, SoundManager sound) = MakeHome();
+        (_, SoundManager sound, SoundSwitches switches) = MakeHome();
         sound.musicsGameVolume = 0.8f;
 
-        home.TurnMusic();
-        Assert.Equal((0f, "music off"), (SoundManager.MusicVolume, home.musicImage!.sprite));
-        home.TurnMusic();
-        Assert.Equal((0.8f, "music on"), (SoundManager.MusicVolume, home.musicImage.sprite));
+        switches.TurnMusic();
+        Assert.Equal((0f, "music off"), (SoundManager.MusicVolume, switches.musicImage!.sprite));
+        switches.TurnMusic();
+        Assert.Equal((0.8f, "music on"), (SoundManager.MusicVolume, switches.musicImage.sprite));
     }
 
     [Fact]
@@ -91,23 +93,41 @@ public sealed class HomeMenuTests
         GlobalValue.isSound = false;
         GlobalValue.isMusic = false;
 
-        (HomeMenu home, _) = MakeHome();
+        (_, _, SoundSwitches switches) = MakeHome();
 
         Assert.Equal((0f, 0f), (SoundManager.SoundVolume, SoundManager.MusicVolume));
-        Assert.Equal(("sound off", "music off"), (home.soundImage!.sprite, home.musicImage!.sprite));
+        Assert.Equal(("sound off", "music off"), (switches.soundImage!.sprite, switches.musicImage!.sprite));
+    }
+
+    [Theory]
+    [InlineData(-1, 2, "Level 2")]
+    [InlineData(-1, 1, "Level 1")]
+    [InlineData(1, 3, "Level 1")]
+    [InlineData(-1, 9, "Level 3")]
+    public void Continue_plays_the_last_level_of_the_run_else_the_highest_open_one(int playing, int highest, string expected)
+    {
+        GlobalValue.levelPlaying = playing;
+        _w.Store.SetInt(PreferenceKeys.LevelHighest, highest);
+        (HomeMenu home, _, _) = MakeHome();
+
+        home.LoadLevel();
+
+        Assert.True(home.LoadingUI!.ActiveSelf);
+        Assert.True(_w.RunUntilScene(expected));
     }
 
     [Fact]
-    public void Loading_a_level_before_any_was_started_fails_and_the_overlay_goes_again()
+    public void A_level_that_cannot_be_loaded_is_logged_and_the_overlay_goes_again()
     {
-        (HomeMenu home, _) = MakeHome();
+        GlobalValue.levelPlaying = 7;
+        (HomeMenu home, _, _) = MakeHome();
 
         home.LoadLevel();
         Assert.True(home.LoadingUI!.ActiveSelf);
         _w.Host.RunFrames(3);
 
         Assert.False(home.LoadingUI.ActiveSelf);
-        Assert.True(_w.Log.Contains("Level -1"));
+        Assert.True(_w.Log.Contains("Level 7"));
         Assert.Equal("Home", _w.World.Scenes.ActiveSceneName);
     }
 
@@ -115,7 +135,7 @@ public sealed class HomeMenuTests
     public void The_feature_test_scene_forgets_the_level_being_played()
     {
         GlobalValue.levelPlaying = 4;
-        (HomeMenu home, _) = MakeHome();
+        (HomeMenu home, _, _) = MakeHome();
 
         home.LoadTestFeatureScene();
 
@@ -153,7 +173,7 @@ public sealed class HomeMenuTests
         return level;
     }
 
-    private (HomeMenu Home, SoundManager Sound) MakeHome()
+    private (HomeMenu Home, SoundManager Sound, SoundSwitches Switches) MakeHome()
     {
         SceneObject soundObject = _w.Make("Sound");
         AudioSource fx = soundObject.AddComponent<AudioSource>();
@@ -167,10 +187,11 @@ public sealed class HomeMenuTests
         home.LevelUI = _w.Make("Levels", home.Transform);
         home.LoadingUI = _w.Make("Loading", home.Transform);
         home.SettingsUI = _w.Make("Settings", home.Transform);
-        home.soundImage = _w.Make<Image>("Sound Switch", home.Transform);
-        home.musicImage = _w.Make<Image>("Music Switch", home.Transform);
-        (home.soundImageOn, home.soundImageOff, home.musicImageOn, home.musicImageOff) = ("sound on", "sound off", "music on", "music off");
+        SoundSwitches switches = home.SceneObject.AddComponent<SoundSwitches>();
+        switches.soundImage = _w.Make<Image>("Sound Switch", home.Transform);
+        switches.musicImage = _w.Make<Image>("Music Switch", home.Transform);
+        (switches.soundImageOn, switches.soundImageOff, switches.musicImageOn, switches.musicImageOff) = ("sound on", "sound off", "music on", "music off");
         _w.Start(soundObject, home.SceneObject);
-        return (home, sound);
+        return (home, sound, switches);
     }
 }

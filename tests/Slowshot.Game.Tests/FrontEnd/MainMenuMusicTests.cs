@@ -1,6 +1,7 @@
 using Slowshot.Engine.Audio;
 using Slowshot.Engine.Core;
 using Slowshot.Game.FrontEnd;
+using Slowshot.Game.LevelCore;
 
 namespace Slowshot.Game.Tests.FrontEnd;
 
@@ -14,6 +15,38 @@ public sealed class MainMenuMusicTests
         _w.Scenes.Add("MainMenu", w => [MakePlayer()]);
         _w.AddEmptyScene("CharacterSelection");
         _w.AddEmptyScene("Level 1");
+        _w.AddEmptyScene("Home");
+    }
+
+    [Fact]
+    public void The_music_switch_of_a_later_screen_silences_the_menu_music_playing_there_and_brings_it_back()
+    {
+        _w.World.Scenes.LoadNow("MainMenu");
+        _w.Host.RunFrame();
+        AudioSource menuMusic = MainMenuMusic.instance!._musicSource!;
+        _w.World.Scenes.LoadNow("Home");
+        SoundSwitches switches = _w.Make<SoundSwitches>("Switches");
+        _w.Start(switches.SceneObject);
+
+        switches.TurnMusic();
+        _w.Host.RunFrame();
+        Assert.True(menuMusic.mute);
+        Assert.True(menuMusic.IsPlaying);
+
+        switches.TurnMusic();
+        _w.Host.RunFrame();
+        Assert.False(menuMusic.mute);
+    }
+
+    [Fact]
+    public void Menu_music_starts_silent_when_the_music_switch_was_left_off()
+    {
+        GlobalValue.isMusic = false;
+
+        _w.World.Scenes.LoadNow("MainMenu");
+        _w.Host.RunFrames(2);
+
+        Assert.True(MainMenuMusic.instance!._musicSource!.mute);
     }
 
     [Fact]

@@ -33,6 +33,17 @@ public sealed class MainMenuTests : IDisposable
         Assert.Equal(stored ?? 100, _w.Store.GetInt(PreferenceKeys.TotalCash));
     }
 
+    [Fact]
+    public void The_diamonds_that_reward_days_pay_are_shown_beside_the_cash()
+    {
+        using var culture = new CultureScope("en-US");
+        _w.Store.SetInt(PreferenceKeys.TotalDiamond, 1500);
+
+        MainMenu menu = MakeMenu(policy: "", chat: "");
+
+        Assert.Equal("1,500", menu._diamondText!.text);
+    }
+
     [Theory]
     [InlineData("https://example.org/privacy", "https://example.org/privacy")]
     [InlineData("http://chat.example.net/invite/abc?x=1", "http://chat.example.net/invite/abc?x=1")]
@@ -91,6 +102,7 @@ public sealed class MainMenuTests : IDisposable
 
         MainMenu menu = _w.Make<MainMenu>("Main Menu");
         menu._cashText = _w.MakeText("Cash", "", menu.Transform);
+        menu._diamondText = _w.MakeText("Diamonds", "", menu.Transform);
         menu._policyURL = policy;
         menu._discordURL = chat;
         _w.Start(menu.SceneObject);

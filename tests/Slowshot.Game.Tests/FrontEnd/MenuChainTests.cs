@@ -162,22 +162,21 @@ public sealed class MenuChainTests
     }
 
     [Fact]
-    public void The_second_home_screen_is_a_button_away_and_refuses_a_level_it_never_started()
+    public void The_second_home_screen_is_a_button_away_and_its_Continue_starts_the_highest_open_level_on_a_fresh_run()
     {
         _w.Store.SetString(PreferenceKeys.RewardClaimDatetime, "2026-03-14T08:00:00");
         Open("MainMenu");
         Click("Second Home");
         AwaitScene("Home");
 
-        Click("Continue");
-        _w.Host.RunFrames(3);
-
-        Assert.Equal("Home", _w.World.Scenes.ActiveSceneName);
-        Assert.False(HomeMenu.Instance!.LoadingUI!.ActiveSelf);
         Click("Levels");
         _w.Host.RunFrame();
-        Assert.True(HomeMenu.Instance.LevelUI!.ActiveSelf);
+        Assert.True(HomeMenu.Instance!.LevelUI!.ActiveSelf);
         Assert.False(Find("Level 2").GetComponent<Button>()!.IsInteractable);
+        HomeMenu.Instance.ShowLevelUI(false);
+        Click("Continue");
+
+        AwaitScene("Level 1");
     }
 
     private void Open(string scene)

@@ -130,6 +130,20 @@ public sealed class GameManagerTests
         GlobalValue.levelPlaying = -1;
     }
 
+    [Theory]
+    [InlineData(0.5f, 0.15f)]
+    [InlineData(0f, 0f)]
+    public void The_finish_lowers_the_level_music_but_never_raises_music_switched_off(float before, float after)
+    {
+        TestLevel level = new TestLevel().Open();
+        level.Music.volume = before;
+
+        level.Controller.FinishGame();
+
+        Assert.Same(level.Music, level.SoundManager._musicAudio);
+        Assert.Equal(after, level.Music.volume);
+    }
+
     [Fact]
     public void Continue_respawns_a_fresh_character_at_the_checkpoint_after_a_tenth_of_a_second()
     {

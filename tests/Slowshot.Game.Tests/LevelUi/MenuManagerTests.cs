@@ -2,6 +2,7 @@ using System.Numerics;
 using Slowshot.Engine.Audio;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.UI;
+using Slowshot.Game.FrontEnd;
 using Slowshot.Game.LevelCore;
 using Slowshot.Game.LevelUi;
 using Slowshot.Game.Player;
@@ -79,7 +80,14 @@ public sealed class MenuManagerTests
     [InlineData(0, 1, 1, 1)]
     public void The_finish_completes_the_level_and_opens_the_next_without_lowering_it(int selected, int before, int nextBefore, int nextAfter)
     {
-        _w.Store.SetInt(PreferenceKeys.SelectedLevel, selected);
+        // The level opens as the scene it is, so the index comes from the scene's name.
+        string scene = SceneNames.Level(selected + 1);
+        if (scene != _w.World.Scenes.ActiveSceneName)
+        {
+            _w.AddEmptyScene(scene);
+            _w.World.Scenes.LoadNow(scene);
+        }
+
         _w.Store.SetInt(PreferenceKeys.Level(selected), before);
         _w.Store.SetInt(PreferenceKeys.Level(selected + 1), nextBefore);
         MakeLevel();

@@ -3,14 +3,13 @@ using Slowshot.CourseGen;
 namespace Slowshot.Game.Tests.Levels;
 
 /// <summary>
-/// The level scenes are what their course files give, the course files read strictly, and the campaign
-/// gets harder level by level.
+/// The built level scenes are what the course files give, the course files read strictly, and the
+/// campaign gets harder level by level.
 /// </summary>
 public sealed class CourseFileTests
 {
-    private static readonly string Root = SceneFile.FindRepositoryRoot(AppContext.BaseDirectory);
-    private static readonly string CoursesDir = Path.Combine(Root, "tools", "Slowshot.CourseGen", "courses");
-    private static readonly string ContentDir = Path.Combine(Root, "content");
+    private static readonly string ContentDir = Path.Combine(SceneFile.FindRepositoryRoot(AppContext.BaseDirectory), "content");
+    private static readonly string CoursesDir = Path.Combine(ContentDir, LevelScenes.CoursesFolder);
 
     public static TheoryData<string> CourseFiles()
     {
@@ -25,13 +24,14 @@ public sealed class CourseFileTests
 
     [Theory]
     [MemberData(nameof(CourseFiles))]
-    public void Each_level_scene_is_what_its_course_file_gives(string courseFile)
+    public void Each_built_level_scene_is_what_its_course_file_gives(string courseFile)
     {
-        Course course = CourseReader.Read(Path.Combine(CoursesDir, courseFile));
+        Course course = LevelScenes.Read(ContentDir, Path.Combine(CoursesDir, courseFile));
 
-        string expected = SceneFile.Text(course, courseFile, new TemplateInliner(ContentDir));
+        string expected = SceneFile.Text(course, courseFile, ContentDir);
 
-        Assert.True(expected == File.ReadAllText(SceneFile.PathFor(ContentDir, course)), $"{course.SceneName} is out of date: run dotnet run --project tools/Slowshot.CourseGen");
+        string built = Path.Combine(LevelSession.ContentDir, "scenes", SceneFile.NameFor(course));
+        Assert.True(expected == File.ReadAllText(built), $"{built} is not what {courseFile} gives: the build did not rebuild it");
     }
 
     [Theory]

@@ -54,6 +54,26 @@ public sealed class TrackActionTests
     }
 
     [Theory]
+    [InlineData(ShootingActions.LookLeft)]
+    [InlineData(ShootingActions.SlidingRight)]
+    public void An_action_whose_distance_is_already_behind_the_player_ends_at_once_and_arms_nothing(ShootingActions action)
+    {
+        // The volume reaches further than the distance, so the player enters it already past.
+        var level = new TestLevel();
+        level.AddAction(action, new Vector3(6f, 0f, 0f), bullets: 4, activeDistance: 0.25f);
+        level.Open();
+        level.Start();
+        PlayerController p = level.Player;
+        Assert.True(level.RunUntil(() => p.Transform.Position.X > 6f, 3f));
+        level.RunSeconds(1.5f);
+
+        Assert.Null(p.currentTrigger);
+        Assert.Equal(1f, level.World.Time.Scale);
+        Assert.False(p.playerGun!.allowShooting);
+        Assert.Same(p.vcam1!.GetComponent<CameraView>(), level.LiveView);
+    }
+
+    [Theory]
     [InlineData(ShootingActions.JumpRight, 75f)]
     [InlineData(ShootingActions.JumpLeft, -75f)]
     public void A_jump_tilts_the_model_in_half_a_real_second_and_ends_on_landing(ShootingActions action, float yaw)

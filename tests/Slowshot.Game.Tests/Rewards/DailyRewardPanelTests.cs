@@ -97,9 +97,9 @@ public sealed class DailyRewardPanelTests
 
     [Theory]
     [InlineData(2, "TotalDiamond", 5)]
-    [InlineData(6, "TotalCash", 0)]
     [InlineData(5, "TotalDiamond", 10)]
-    public void Diamond_days_pay_their_own_counter_and_special_days_pay_nothing(int day, string key, int paid)
+    [InlineData(6, "TotalCash", 1000)]
+    public void Each_day_pays_the_amount_its_label_shows_to_its_kinds_counter(int day, string key, int paid)
     {
         _w.Store.SetInt(PreferenceKeys.NextRewardIndex, day);
         MakePanel();
@@ -110,6 +110,18 @@ public sealed class DailyRewardPanelTests
         Assert.Equal(day == 6 ? 0 : day + 1, _w.Store.GetInt(PreferenceKeys.NextRewardIndex));
         Assert.False(_panel.isRewardReady);
         Assert.False(_panel.claimButton!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Days_claimed_this_week_carry_the_claimed_mark_and_days_to_come_do_not()
+    {
+        _w.Store.SetInt(PreferenceKeys.NextRewardIndex, 2);
+        MakePanel();
+        Assert.Equal([true, true, false, false, false, false, false], Claimed());
+
+        _panel.ClaimReward();
+
+        Assert.Equal([true, true, true, false, false, false, false], Claimed());
     }
 
     [Fact]
@@ -126,6 +138,8 @@ public sealed class DailyRewardPanelTests
     }
 
     private (string? Day, string? Reward, string Icon) Labels(int i) => (Day(i).dayText!.text, Day(i).rewardText!.text, Day(i).rewardIcon!.sprite);
+
+    private bool[] Claimed() => Enumerable.Range(0, Week.Length).Select(i => Day(i).claimedMark!.ActiveSelf).ToArray();
 
     private Kw_DailyRewardButton Day(int i) => _panel.rewardsButton[i].GetComponent<Kw_DailyRewardButton>()!;
 
@@ -147,7 +161,8 @@ public sealed class DailyRewardPanelTests
         (_panel.iconCashSprite, _panel.iconDiamondSprite, _panel.iconSpecialSprite) = ("cash", "diamond", "gift");
         Kw_CustomRewardMethods methods = _w.Make<Kw_CustomRewardMethods>("Reward Methods", t);
         methods.cashRewardID = PreferenceKeys.TotalCash;
-        methods.diamondRewardID = "TotalDiamond";
+        methods.diamondRewardID = PreferenceKeys.TotalDiamond;
+        methods.specialRewardID = PreferenceKeys.TotalCash;
         _panel.rewardMethods = methods;
         _panel.rewardsButton = Week.Select((d, i) => MakeDay(_panel.rewardsCanvas.Transform, i, d.Kind, d.Amount)).ToArray();
         _w.Start(_panel.SceneObject);
@@ -166,6 +181,7 @@ public sealed class DailyRewardPanelTests
         day.rewardIcon = _w.Make<Image>("Icon", o.Transform);
         day.rewardText = _w.MakeText("Amount", "", o.Transform);
         day.dayText = _w.MakeText("Day", "", o.Transform);
+        day.claimedMark = _w.MakeHidden("Claimed", o.Transform);
         return button;
     }
 }

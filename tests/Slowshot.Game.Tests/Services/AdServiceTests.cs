@@ -89,6 +89,29 @@ public sealed class AdServiceTests : IDisposable
         Assert.Equal(int.MaxValue, _store.GetInt("Gems"));
     }
 
+    [Theory]
+    [InlineData("desktop", false, false)]
+    [InlineData("none", false, false)]
+    [InlineData("loading", true, false)]
+    [InlineData("ready", true, true)]
+    public void The_rewarded_button_is_hidden_where_no_advert_can_come_and_pressable_only_while_one_is_ready(string service, bool shown, bool pressable)
+    {
+        if (service == "desktop")
+        {
+            AddService<DesktopAdService>();
+        }
+        else if (service != "none")
+        {
+            AddService<WatchedAdService>().Ready = service == "ready";
+        }
+
+        RewardedAdButton reward = _world.CreateObject("reward").AddComponent<RewardedAdButton>();
+        reward.button = _world.CreateObject("Watch Advert").AddComponent<Engine.UI.Button>();
+        new HeadlessHost(_world).RunFrame();
+
+        Assert.Equal((shown, pressable), (reward.button.SceneObject.ActiveSelf, reward.button.interactable));
+    }
+
     [Fact]
     public void Without_a_service_the_rewarded_button_is_not_pressable()
     {
@@ -104,7 +127,11 @@ public sealed class AdServiceTests : IDisposable
     /// <summary>A service whose rewarded advert is always loaded and watched to the end at once.</summary>
     private sealed class WatchedAdService : AdService
     {
-        public override bool IsRewardedAdReady => true;
+        public bool Ready { get; set; } = true;
+
+        public override bool IsRewardedAdReady => Ready;
+
+        public override bool OffersRewardedAds => true;
 
         public override void ShowBanner(BannerPosition position)
         {

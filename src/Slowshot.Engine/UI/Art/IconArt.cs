@@ -89,6 +89,13 @@ public static class IconArt
         p.Layer(Circle(c, 0.055f), ArtStyle.Red);
     }
 
+    /// <summary>The window's icon: the aim cursor on a dark disc, so it reads at 16 pixels too.</summary>
+    public static void AppIcon(ArtPainter p)
+    {
+        p.Layer(Circle(new(0.5f, 0.5f), 0.44f), ArtStyle.DarkGrey);
+        AimCursor(p);
+    }
+
     public static void SoundOn(ArtPainter p)
     {
         SdfShape waves = Intersect(

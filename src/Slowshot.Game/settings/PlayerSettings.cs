@@ -1,0 +1,137 @@
+using Slowshot.Engine.Audio;
+using Slowshot.Engine.Core;
+using Slowshot.Engine.Input;
+using Slowshot.Engine.Platform;
+using Slowshot.Engine.Prefs;
+using Slowshot.Game.LevelCore;
+
+namespace Slowshot.Game.Settings;
+
+/// <summary>
+/// The player's settings: each lives in the preference store and is applied to the running game the
+/// moment it changes, and again from the store at every start (<see cref="ApplyStored"/>).
+/// </summary>
+public static class PlayerSettings
+{
+    public const int VolumeStep = 5;
+
+    public const int FullVolume = 100;
+
+    /// <summary>The stored frame-rate limit that follows the monitor's refresh rate.</summary>
+    public const int MonitorRate = -1;
+
+    public const Key DefaultShootKey = Key.Space;
+
+    public const Key DefaultPauseKey = Key.P;
+
+    /// <summary>The frame-rate limits a player can choose, in the order the settings panel steps through them.</summary>
+    public static IReadOnlyList<int> FrameRateChoices { get; } = [MonitorRate, 30, 60, 120, 0];
+
+    /// <summary>Puts every stored setting into effect: volumes, switches, display wishes and key bindings.</summary>
+    public static void ApplyStored(World world)
+    {
+        IPreferenceStore store = world.Service<IPreferenceStore>();
+        GlobalValue.isSound = store.GetInt(PreferenceKeys.IsSound, 1) != 0;
+        GlobalValue.isMusic = store.GetInt(PreferenceKeys.IsMusic, 1) != 0;
+        Mixer mixer = world.Audio().Mixer;
+        mixer.MasterVolume = Volume(store, PreferenceKeys.MasterVolume) / (float)FullVolume;
+        mixer.MusicVolume = Volume(store, PreferenceKeys.MusicVolume) / (float)FullVolume;
+        mixer.EffectsVolume = Volume(store, PreferenceKeys.EffectsVolume) / (float)FullVolume;
+        DisplaySettings display = DisplaySettings.For(world);
+        display.Fullscreen = store.GetInt(PreferenceKeys.Fullscreen) != 0;
+        display.VerticalSync = store.GetInt(PreferenceKeys.VerticalSync, 1) != 0;
+        int limit = FrameRateLimit(store);
+        display.FrameRateLimit = limit == MonitorRate ? null : limit;
+        world.Input.PrimaryKey = StoredKey(store, PreferenceKeys.ShootKey, DefaultShootKey);
+        KeyBindings.For(world).Pause = StoredKey(store, PreferenceKeys.PauseKey, DefaultPauseKey);
+    }
+
+    /// <summary>A stored volume in percent; a value out of range or off the step counts as the nearest step within it.</summary>
+    public static int Volume(IPreferenceStore store, string key) => SnapVolume(store.GetInt(key, FullVolume));
+
+    public static int SnapVolume(int percent)
+    {
+        int clamped = System.Math.Clamp(percent, 0, FullVolume);
+        return (int)(MathF.Round(clamped / (float)VolumeStep, MidpointRounding.AwayFromZero) * VolumeStep);
+    }
+
+    public static void SetVolume(World world, string key, int percent)
+    {
+        world.Service<IPreferenceStore>().SetInt(key, SnapVolume(percent));
+        ApplyStored(world);
+    }
+
+    public static void SetSwitch(World world, string key, bool on)
+    {
+        world.Service<IPreferenceStore>().SetInt(key, on ? 1 : 0);
+        ApplyStored(world);
+    }
+
+    /// <summary>The stored limit if it is one of the choices, else the monitor's rate.</summary>
+    public static int FrameRateLimit(IPreferenceStore store)
+    {
+        int stored = store.GetInt(PreferenceKeys.FrameRateLimit, MonitorRate);
+        foreach (int choice in FrameRateChoices)
+        {
+            if (choice == stored)
+            {
+                return stored;
+            }
+        }
+
+        return MonitorRate;
+    }
+
+    public static void SetFrameRateLimit(World world, int limit)
+    {
+        world.Service<IPreferenceStore>().SetInt(PreferenceKeys.FrameRateLimit, limit);
+        ApplyStored(world);
+    }
+
+    public static Key StoredKey(IPreferenceStore store, string key, Key fallback) =>
+        Enum.TryParse(store.GetString(key, ""), ignoreCase: false, out Key k) && Enum.IsDefined(k) && k != Key.None ? k : fallback;
+
+    public static void SetKey(World world, string key, Key value)
+    {
+        world.Service<IPreferenceStore>().SetString(key, value.ToString());
+        ApplyStored(world);
+    }
+
+    public static void RestoreDefaultKeys(World world)
+    {
+        IPreferenceStore store = world.Service<IPreferenceStore>();
+        store.DeleteKey(PreferenceKeys.ShootKey);
+        store.DeleteKey(PreferenceKeys.PauseKey);
+        ApplyStored(world);
+    }
+
+    /// <summary>Keeps full screen and the windowed place as the host last reported them; called as the game closes.</summary>
+    public static void SaveWindow(World world)
+    {
+        IPreferenceStore store = world.Service<IPreferenceStore>();
+        DisplaySettings display = DisplaySettings.For(world);
+        store.SetInt(PreferenceKeys.Fullscreen, display.Fullscreen ? 1 : 0);
+        if (display.WindowedBounds is { } b)
+        {
+            store.SetInt(PreferenceKeys.WindowX, b.X);
+            store.SetInt(PreferenceKeys.WindowY, b.Y);
+            store.SetInt(PreferenceKeys.WindowWidth, b.Width);
+            store.SetInt(PreferenceKeys.WindowHeight, b.Height);
+        }
+    }
+
+    /// <summary>The windowed place kept by the last run, or null when none was kept.</summary>
+    public static WindowBounds? StoredWindow(IPreferenceStore store)
+    {
+        if (!store.HasKey(PreferenceKeys.WindowWidth) || !store.HasKey(PreferenceKeys.WindowHeight))
+        {
+            return null;
+        }
+
+        int width = store.GetInt(PreferenceKeys.WindowWidth);
+        int height = store.GetInt(PreferenceKeys.WindowHeight);
+        return width > 0 && height > 0
+            ? new WindowBounds(store.GetInt(PreferenceKeys.WindowX), store.GetInt(PreferenceKeys.WindowY), width, height)
+            : null;
+    }
+}

@@ -1,0 +1,118 @@
+namespace Slowshot.CourseGen;
+
+/// <summary>
+/// The level scenes of a content folder: one from each course file in its courses/ folder. The build
+/// writes them; validate compares them with what was built.
+/// </summary>
+public static class LevelScenes
+{
+    public const string CoursesFolder = "courses";
+
+    /// <summary>The course files of the folder, in name order.</summary>
+    public static IReadOnlyList<string> CourseFiles(string contentDir)
+    {
+        string folder = Path.Combine(contentDir, CoursesFolder);
+        return Directory.Exists(folder) ? [.. Directory.GetFiles(folder, "*.course").Order(StringComparer.Ordinal)] : [];
+    }
+
+    /// <summary>Reads a course file of the folder; errors name it as content files are named, "content/courses/NAME.course:line".</summary>
+    public static Course Read(string contentDir, string courseFile) =>
+        CourseReader.Parse(File.ReadAllLines(courseFile), DisplayPath(contentDir, Path.GetFileName(courseFile)));
+
+    private static string DisplayPath(string contentDir, string courseName) => $"{FolderName(contentDir)}/{CoursesFolder}/{courseName}";
+
+    private static string FolderName(string contentDir) => Path.GetFileName(Path.TrimEndingDirectorySeparator(Path.GetFullPath(contentDir)));
+
+    /// <summary>The scene file name and text a course file of the folder gives.</summary>
+    /// <exception cref="CourseFormatException">The course cannot be read.</exception>
+    public static (string SceneFile, string Text) Make(string contentDir, string courseFile)
+    {
+        Course course = Read(contentDir, courseFile);
+        return (SceneFile.NameFor(course), SceneFile.Text(course, Path.GetFileName(courseFile), contentDir));
+    }
+
+    /// <summary>Every scene file's text, keyed by file name.</summary>
+    /// <exception cref="CourseFormatException">A course cannot be read, or two courses make the same scene.</exception>
+    public static SortedDictionary<string, string> Build(string contentDir)
+    {
+        var scenes = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        var madeBy = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (string file in CourseFiles(contentDir))
+        {
+            (string sceneFile, string text) = Make(contentDir, file);
+            string courseName = Path.GetFileName(file);
+            if (madeBy.TryGetValue(sceneFile, out string? other))
+            {
+                throw new CourseFormatException($"{DisplayPath(contentDir, courseName)}: makes {sceneFile}, which {other} makes already");
+            }
+
+            madeBy[sceneFile] = courseName;
+            scenes[sceneFile] = text;
+        }
+
+        return scenes;
+    }
+
+    /// <summary>
+    /// Every course file that cannot be read, and every level scene of the folder (scenes/) that is
+    /// missing or not what its course gives, one message each; empty when all is well.
+    /// </summary>
+    public static List<string> Check(string contentDir)
+    {
+        var problems = new List<string>();
+        foreach (string file in CourseFiles(contentDir))
+        {
+            try
+            {
+                (string sceneFile, string text) = Make(contentDir, file);
+                string built = Path.Combine(contentDir, "scenes", sceneFile);
+                string course = DisplayPath(contentDir, Path.GetFileName(file));
+                if (!File.Exists(built))
+                {
+                    problems.Add($"{FolderName(contentDir)}/scenes/{sceneFile}: missing; the build makes it from {course}");
+                }
+                else if (File.ReadAllText(built) != text)
+                {
+                    problems.Add($"{FolderName(contentDir)}/scenes/{sceneFile}: not what {course} gives; build again");
+                }
+            }
+            catch (CourseFormatException e)
+            {
+                problems.Add(e.Message);
+            }
+        }
+
+        return problems;
+    }
+
+    /// <summary>
+    /// Writes the scenes into <paramref name="outDir"/>, touching only those whose text changed (so the
+    /// copies into each build output stay incremental) and removing scenes no course makes any more.
+    /// </summary>
+    /// <returns>How many files were written.</returns>
+    public static int Write(string contentDir, string outDir)
+    {
+        SortedDictionary<string, string> scenes = Build(contentDir);
+        Directory.CreateDirectory(outDir);
+        foreach (string stale in Directory.GetFiles(outDir, "*" + SceneFile.Suffix))
+        {
+            if (!scenes.ContainsKey(Path.GetFileName(stale)))
+            {
+                File.Delete(stale);
+            }
+        }
+
+        int written = 0;
+        foreach ((string name, string text) in scenes)
+        {
+            string path = Path.Combine(outDir, name);
+            if (!File.Exists(path) || File.ReadAllText(path) != text)
+            {
+                File.WriteAllText(path, text);
+                written++;
+            }
+        }
+
+        return written;
+    }
+}
