@@ -50,6 +50,9 @@ public sealed class GameSetup : IDisposable
         if (replay is null)
         {
             string build = contentDirectory ?? "";
+
+            // Digested now, on a worker thread, so a level's end does not wait for it.
+            _ = Task.Run(() => GameBuild.Identity(build));
             _ = new LevelReplays(World, DataDirectory, () => GameBuild.Identity(build), options.Autoplay);
         }
 

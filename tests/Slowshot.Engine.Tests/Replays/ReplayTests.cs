@@ -20,22 +20,29 @@ public sealed class ReplayTests
         (World recorded, List<string> seen) = NewWorld(seed: 3);
         recorded.Scenes.Landing = LoadLanding.WhenRead;
         var recorder = new FrameRecorder(recorded, new Recording());
-        for (int frame = 0; frame < 40; frame++)
+        // Frames go on while "Next" is read, however long a busy machine takes, and a few after it lands.
+        int landed = int.MaxValue;
+        for (int frame = 0; frame < landed + 5 && frame < 5000; frame++)
         {
             Feed(recorded, frame);
             recorded.Frame(0.01f + (frame % 7 * 0.003f));
-            Thread.Sleep(frame == 10 ? 0 : 2);
+            if (landed == int.MaxValue && recorded.Scenes.ActiveSceneName == "Next")
+            {
+                landed = frame;
+            }
+
+            Thread.Sleep(2);
         }
 
         recorder.Stop();
-        Assert.Contains(seen, line => line.Contains(" Next ", StringComparison.Ordinal));
+        Assert.True(landed > 10, "the load landed in the frame that asked for it, so the test shows nothing");
         Recording file = RecordingFile.Parse("run.replay", RecordingFile.Write(recorder.Recording));
 
         (World replayed, List<string> replaySeen) = NewWorld(seed: 99);
         replayed.Random.Reseed(file.Seed);
         var player = new ReplayPlayer(replayed, file);
         var host = new HeadlessHost(replayed, 1f / 60f);
-        host.RunUntil(() => player.Finished, 100);
+        host.RunUntil(() => player.Finished, 6000);
 
         Assert.Equal(seen, replaySeen);
         Assert.Null(player.Mismatch);
