@@ -45,6 +45,7 @@ public sealed class GameSetup : IDisposable
         ulong seed = replay?.Seed ?? options.Seed ?? (ulong)Random.Shared.NextInt64();
         World.Random.Reseed(seed);
         log.Info($"Seed {seed} (--seed {seed} repeats this run).");
+        BotSeed = replay is null ? seed : PlaySettings.BotSeedOf(replay, options.ReplayPath ?? "");
         InstallGameServices(World, DataDirectory, keepAnalytics: replay is null);
         LevelSeeds.Attach(World);
         if (replay is null)
@@ -53,12 +54,16 @@ public sealed class GameSetup : IDisposable
 
             // Digested now, on a worker thread, so a level's end does not wait for it.
             _ = Task.Run(() => GameBuild.Identity(build));
-            _ = new LevelReplays(World, DataDirectory, () => GameBuild.Identity(build), options.Autoplay);
+            _ = new LevelReplays(World, DataDirectory, () => GameBuild.Identity(build), options, seed);
         }
 
-        if (options.Autoplay)
+        if (options.AutoplayReaction is { } reaction)
         {
             // Before any scene, so the bot's input comes ahead of the interface's in every frame.
+            AutoplayBot.Attach(World, new PlayerModel(reaction, options.AutoplayMisses, BotSeed));
+        }
+        else if (options.Autoplay)
+        {
             AutoplayBot.Attach(World);
         }
         if (contentDirectory is not null)
@@ -78,6 +83,9 @@ public sealed class GameSetup : IDisposable
     }
 
     public World World { get; }
+
+    /// <summary>The seed of the bot's misses: the run's, or the one its recording was made with.</summary>
+    public ulong BotSeed { get; }
 
     /// <summary>
     /// The machine's calendar for play in the window; a run that must repeat (headless, recorded, replayed

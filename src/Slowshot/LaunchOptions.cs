@@ -45,4 +45,12 @@ public sealed record LaunchOptions
 
     /// <summary>Let the game play itself (handed on to the game).</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>Let the game play itself as a person with this reaction time (real seconds) would; null plays perfectly.</summary>
+    public double? AutoplayReaction { get; init; }
+
+    /// <summary>With <see cref="AutoplayReaction"/>: the chance that a press comes too early and is wasted.</summary>
+    public double AutoplayMisses { get; init; } = DefaultMisses;
+
+    public const double DefaultMisses = 0.1;
 }

@@ -20,8 +20,14 @@ public static class LaunchOptionsParser
           --script FILE        play the input steps of FILE (clicks, keys, waits, screenshots); the
                                run ends after the last step
           --headless           run without a window or sound at a fixed 60 steps a second, as fast as
-                               possible (needs --frames or --script)
+                               possible (needs --frames, --script or --replay)
           --autoplay           let the game play itself
+          --autoplay-reaction SECONDS
+                               let the game play itself as a person with that reaction time
+                               (seconds from a target coming under the cursor to the press)
+          --autoplay-misses RATE
+                               with --autoplay-reaction: the chance, 0 to 1, that a press comes
+                               too early and is wasted (default 0.1; --seed repeats them)
           --record FILE        write a recording of the whole run, menus included, to FILE
           --replay FILE        play a recording (in the window, or with --headless); it saves nothing
           --date DATE          start the calendar at DATE (yyyy-MM-ddTHH:mm:ss) and move it with the
@@ -123,6 +129,12 @@ public static class LaunchOptionsParser
                     NoValue();
                     o = o with { Autoplay = true };
                     break;
+                case "--autoplay-reaction":
+                    o = o with { AutoplayReaction = Fraction(name, Value(), 0, 10) };
+                    break;
+                case "--autoplay-misses":
+                    o = o with { AutoplayMisses = Fraction(name, Value(), 0, 1) };
+                    break;
                 default:
                     throw new FormatException(arg.StartsWith('-') ? $"Unknown option '{arg}'." : $"Unexpected argument '{arg}'.");
             }
@@ -153,8 +165,18 @@ public static class LaunchOptionsParser
             throw new FormatException("--screenshot cannot be used with --headless: nothing is drawn.");
         }
 
+        if (o.AutoplayReaction is null && o.AutoplayMisses != LaunchOptions.DefaultMisses)
+        {
+            throw new FormatException("--autoplay-misses needs --autoplay-reaction SECONDS: the perfect bot never misses.");
+        }
+
         return o;
     }
+
+    private static double Fraction(string name, string value, double min, double max) =>
+        double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double x) && x >= min && x <= max
+            ? x
+            : throw new FormatException($"{name} needs a number from {min} to {max}, not '{value}'.");
 
     private static int Positive(string name, string value) =>
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0

@@ -67,12 +67,15 @@ public sealed class Launcher
     private int Play(LaunchOptions options, TextWriter output, TextWriter error)
     {
         Recording? replay = null;
-        if (options.ReplayPath is not null)
+        if (options.ReplayPath is { } replayPath)
         {
             try
             {
-                replay = RecordingFile.Load(options.ReplayPath);
-                options = options with { Autoplay = PlaySettings.Apply(replay, options.ReplayPath), Scene = replay.Scene };
+                replay = RecordingFile.Load(replayPath);
+                options = PlaySettings.Apply(replay, options, replayPath);
+
+                // Read now, so a bad value is refused before anything starts.
+                _ = PlaySettings.BotSeedOf(replay, replayPath);
             }
             catch (RecordingException e)
             {
@@ -131,7 +134,7 @@ public sealed class Launcher
             world.ScreenSize = new Vector2(options.Width, options.Height);
         }
 
-        var session = new RunSession(world, options, replay, GameBuild.Identity(ContentDirectory));
+        var session = new RunSession(world, options, replay, GameBuild.Identity(ContentDirectory), setup.BotSeed);
         int exit = options.Headless
             ? RunHeadless(new HeadlessHost(world, HeadlessStep), options.Frames, script, session)
             : RunWindow(world, options, (IFrameDriver?)session.Player ?? script);

@@ -5,7 +5,7 @@ using Slowshot.Engine.Scenes;
 namespace Slowshot.Engine.Content;
 
 /// <summary>
-/// Scenes read from a content folder. <see cref="Prepare"/> reads and checks a scene (and the templates
+/// Scenes read from a content folder. <see cref="Prepare(string, Action{float})"/> reads and checks a scene (and the templates
 /// it names) on the loader's worker thread; the plan builds the detached objects on the main thread.
 /// Component types are looked up in the given assemblies (the engine's and the game's).
 /// </summary>

@@ -32,7 +32,7 @@ public sealed class Slider : Component
     {
         if (fillRect.Alive())
         {
-            fillRect!.anchorMax = fillRect.anchorMax with { X = NormalizedValue };
+            fillRect.anchorMax = fillRect.anchorMax with { X = NormalizedValue };
         }
     }
 }

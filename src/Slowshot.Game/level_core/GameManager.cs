@@ -43,6 +43,9 @@ public sealed class GameManager : Component
 
     private PlayerController? playerController;
 
+    /// <summary>How cleanly this level is being played, for the finish's stars.</summary>
+    public LevelScore Score { get; } = new();
+
     /// <summary>Where a respawned character stands; only <see cref="SetCheckPoint"/> moves it.</summary>
     public Vector3 checkPoint { get; private set; }
 
@@ -106,6 +109,7 @@ public sealed class GameManager : Component
     /// <summary>Respawns at the checkpoint after a game over; bound to a control of the scene.</summary>
     public void Continue()
     {
+        Score.Continues++;
         playerRebornEvent?.Invoke();
         SoundManager.Instance?.PauseMusic(false);
         Invoke(nameof(SpawnPlayer), 0.1f);

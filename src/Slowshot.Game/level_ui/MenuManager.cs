@@ -104,6 +104,7 @@ public sealed class MenuManager : Component
             World.Preferences().SetInt(PreferenceKeys.Level(s + 1), LevelSelection.Open);
         }
 
+        LevelStars.Record(World.Preferences(), s, level.Score.Stars);
         Invoke(nameof(FinishCo), FinishDelay);
     }
 
@@ -175,7 +176,7 @@ public sealed class MenuManager : Component
 
         float x = player.Transform.Position.X;
         float t = startPos == finishPos ? 0f : System.Math.Clamp((x - startPos) / (finishPos - startPos), 0f, 1f);
-        progressSlider!.value = t;
+        progressSlider.value = t;
         float shown = progressSlider.value;
         if (!_progressBarText.Alive())
         {
@@ -184,7 +185,7 @@ public sealed class MenuManager : Component
 
         if (shown >= FullFraction)
         {
-            if (!ReferenceEquals(_progressBarText!.text, FullText))
+            if (!ReferenceEquals(_progressBarText.text, FullText))
             {
                 _progressBarText.text = FullText;
             }
@@ -193,7 +194,7 @@ public sealed class MenuManager : Component
         }
 
         // Rounded first, so the text is rebuilt only when the whole percentage changes.
-        _progressBarText!.SetNumber(System.Math.Round(shown * 100.0, MidpointRounding.AwayFromZero), ShownNumbers.Whole, PercentSuffix);
+        _progressBarText.SetNumber(System.Math.Round(shown * 100.0, MidpointRounding.AwayFromZero), ShownNumbers.Whole, PercentSuffix);
     }
 
     private void GameOverCo()

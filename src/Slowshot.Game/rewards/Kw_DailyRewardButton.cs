@@ -73,9 +73,9 @@ public sealed class Kw_DailyRewardButton : Component
         {
             rewardIcon.sprite = _reward switch
             {
-                _Reward.Diamond => calendar!.iconDiamondSprite,
-                _Reward.Special => calendar!.iconSpecialSprite,
-                _ => calendar!.iconCashSprite,
+                _Reward.Diamond => calendar.iconDiamondSprite,
+                _Reward.Special => calendar.iconSpecialSprite,
+                _ => calendar.iconCashSprite,
             };
         }
     }

@@ -19,16 +19,18 @@ public sealed class LevelReplays : IFrameTap
     private readonly World _world;
     private readonly string _folder;
     private readonly Func<string> _build;
-    private readonly bool _autoplay;
+    private readonly LaunchOptions _options;
+    private readonly ulong _botSeed;
     private FrameRecorder? _recorder;
     private GameState _state;
 
-    public LevelReplays(World world, string dataDirectory, Func<string> build, bool autoplay)
+    public LevelReplays(World world, string dataDirectory, Func<string> build, LaunchOptions options, ulong botSeed)
     {
         _world = world;
         _folder = Folder(dataDirectory);
         _build = build;
-        _autoplay = autoplay;
+        _options = options;
+        _botSeed = botSeed;
         world.Scenes.SceneActivated += OnSceneActivated;
         world.AddTap(this);
     }
@@ -65,7 +67,7 @@ public sealed class LevelReplays : IFrameTap
             return;
         }
 
-        _recorder = RecordingStart.Begin(_world, _build(), _autoplay);
+        _recorder = RecordingStart.Begin(_world, _build(), _options, _botSeed);
         _state = level.gameState;
     }
 
