@@ -203,7 +203,7 @@ internal sealed class ContentCatalog
         return result;
     }
 
-    private IReadOnlyList<SceneListEntry> ReportMissingSceneList()
+    private SceneListEntry[] ReportMissingSceneList()
     {
         if (!File.Exists(Path.Combine(ContentDir, SceneListFile)))
         {

@@ -40,9 +40,9 @@ public sealed class PlayerGun : Component
     private const float RayLength = 100f;
 
     /// <summary>Loads the gun at the start of an action.</summary>
-    public void Init(int _bulletsRemain)
+    public void Init(int bullets)
     {
-        bulletsRemain = _bulletsRemain;
+        bulletsRemain = bullets;
         SoundManager.PlaySfx(beginSound, 0.8f);
     }
 
