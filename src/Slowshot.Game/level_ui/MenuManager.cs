@@ -176,8 +176,8 @@ public sealed class MenuManager : Component
 
         float x = player.Transform.Position.X;
         float t = startPos == finishPos ? 0f : System.Math.Clamp((x - startPos) / (finishPos - startPos), 0f, 1f);
-        progressSlider.value = t;
-        float shown = progressSlider.value;
+        progressSlider.Value = t;
+        float shown = progressSlider.Value;
         if (!_progressBarText.Alive())
         {
             return;
