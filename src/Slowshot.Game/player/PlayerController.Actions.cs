@@ -30,7 +30,7 @@ public sealed partial class PlayerController
     public void MotionAction(ActionTrigger action)
     {
         currentTrigger = action;
-        Time.Scale = slowMotion;
+        Time.Scale = action.slowMotion > 0f ? action.slowMotion : slowMotion;
         Time.FixedDeltaTime = Time.Scale * NormalFixedStep;
         SetVCam(2);
 
