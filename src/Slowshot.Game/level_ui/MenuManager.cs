@@ -111,9 +111,9 @@ public sealed class MenuManager : Component
 
     protected override void Awake() => Instance = this;
 
-    protected override void OnEnable() => GameManager.playerRebornEvent += ShowBeginPrompt;
+    protected override void OnEnable() => GameManager.PlayerRebornEvent += ShowBeginPrompt;
 
-    protected override void OnDisable() => GameManager.playerRebornEvent -= ShowBeginPrompt;
+    protected override void OnDisable() => GameManager.PlayerRebornEvent -= ShowBeginPrompt;
 
     protected override void Start()
     {
