@@ -20,7 +20,7 @@ public static class LaunchOptionsParser
           --script FILE        play the input steps of FILE (clicks, keys, waits, screenshots); the
                                run ends after the last step
           --headless           run without a window or sound at a fixed 60 steps a second, as fast as
-                               possible (needs --frames or --script)
+                               possible (needs --frames, --script or --replay)
           --autoplay           let the game play itself
           --autoplay-reaction SECONDS
                                let the game play itself as a person with that reaction time
@@ -28,6 +28,10 @@ public static class LaunchOptionsParser
           --autoplay-misses RATE
                                with --autoplay-reaction: the chance, 0 to 1, that a press comes
                                too early and is wasted (default 0.1; --seed repeats them)
+          --record FILE        write a recording of the whole run, menus included, to FILE
+          --replay FILE        play a recording (in the window, or with --headless); it saves nothing
+          --date DATE          start the calendar at DATE (yyyy-MM-ddTHH:mm:ss) and move it with the
+                               frames, so a run repeats to the second (headless runs always move so)
           --seed N             seed the run's randomness with N (default: a new seed, written to
                                the log), so a run can be repeated
           --help               show this text
@@ -101,6 +105,15 @@ public static class LaunchOptionsParser
                 case "--script":
                     o = o with { ScriptPath = NonEmpty(name, Value()) };
                     break;
+                case "--record":
+                    o = o with { RecordPath = NonEmpty(name, Value()) };
+                    break;
+                case "--replay":
+                    o = o with { ReplayPath = NonEmpty(name, Value()) };
+                    break;
+                case "--date":
+                    o = o with { Date = Date(name, Value()) };
+                    break;
                 case "--seed":
                     o = o with { Seed = Seed(name, Value()) };
                     break;
@@ -137,9 +150,14 @@ public static class LaunchOptionsParser
             throw new FormatException("--screenshot needs --frames N: the screenshot is of the last frame.");
         }
 
-        if (o.Headless && o.Frames is null && o.ScriptPath is null)
+        if (o.Headless && o.Frames is null && o.ScriptPath is null && o.ReplayPath is null)
         {
-            throw new FormatException("--headless needs --frames N or --script FILE: without a window nothing else ends the run.");
+            throw new FormatException("--headless needs --frames N, --script FILE or --replay FILE: without a window nothing else ends the run.");
+        }
+
+        if (o.ReplayPath is not null && (o.ScriptPath ?? o.RecordPath ?? o.Scene) is not null)
+        {
+            throw new FormatException("--replay plays a recording as it was: it cannot be combined with --script, --record or --scene.");
         }
 
         if (o.Headless && o.ScreenshotPath is not null)
@@ -169,6 +187,11 @@ public static class LaunchOptionsParser
         ulong.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out ulong n)
             ? n
             : throw new FormatException($"{name} needs a whole number from 0 to {ulong.MaxValue}, not '{value}'.");
+
+    private static DateTime Date(string name, string value) =>
+        DateTime.TryParseExact(value, "yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture, DateTimeStyles.None, out DateTime date)
+            ? date
+            : throw new FormatException($"{name} needs a date and time written yyyy-MM-ddTHH:mm:ss, not '{value}'.");
 
     private static string NonEmpty(string name, string value) =>
         value.Length > 0 ? value : throw new FormatException($"{name} needs a value.");

@@ -67,6 +67,13 @@ public sealed class PreferenceStore : IPreferenceStore
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
+    public IReadOnlyList<KeyValuePair<string, PreferenceValue>> Entries()
+    {
+        var entries = new List<KeyValuePair<string, PreferenceValue>>(_values);
+        entries.Sort(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+        return entries;
+    }
+
     public void DeleteKey(string key)
     {
         if (_values.Remove(key))

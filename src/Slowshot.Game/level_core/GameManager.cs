@@ -30,6 +30,10 @@ public sealed class GameManager : Component
     /// <summary>Soldiers killed since the level scene was loaded (continues included).</summary>
     public int _enemiesKilled;
 
+    /// <summary>Bullets fired since the level scene was loaded (continues included).</summary>
+    [NonSerialized]
+    public int shotsFired;
+
     /// <summary>Reward figure shown on the finish panel.</summary>
     [Range(0, 1000000000)]
     public int _levelReward = 500;
