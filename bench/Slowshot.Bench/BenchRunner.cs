@@ -5,17 +5,42 @@ namespace Slowshot.Bench;
 /// <summary>Warms a scenario up, then times each sample and counts what the measured units allocate.</summary>
 public static class BenchRunner
 {
-    /// <summary>Measures one scenario; <paramref name="earlier"/> holds this run's results so far, for the comparisons.</summary>
-    public static BenchResult Run(IBenchScenario scenario, IReadOnlyList<BenchResult> earlier)
+    /// <summary>A drawn frame's 99th percentile may be this many times its median on a quiet machine: steady pacing.</summary>
+    public const double PacingLimit = 1.6;
+
+    /// <summary>
+    /// Measures one scenario; <paramref name="earlier"/> holds this run's results so far, for the comparisons.
+    /// With <paramref name="busyThreads"/> above 0 (that many threads of CPU work run beside it) the scenario's
+    /// <see cref="IBenchScenario.TargetsUnderLoad"/> are checked instead of its quiet-machine targets.
+    /// </summary>
+    public static BenchResult Run(IBenchScenario scenario, IReadOnlyList<BenchResult> earlier, int busyThreads = 0)
     {
         BenchPlan plan = scenario.Plan;
         scenario.Setup();
         try
         {
             WarmUp(scenario, plan);
+            TimeSpan cpuBefore = Environment.CpuUsage.TotalTime;
             BenchTiming timing = Measure(scenario, plan);
+            TimeSpan cpu = Environment.CpuUsage.TotalTime - cpuBefore;
             var figures = new SortedDictionary<string, double>(StringComparer.Ordinal);
             scenario.AddFigures(timing, figures);
+            bool drawnFrames = plan.Unit == "frame" && scenario.Name.StartsWith("render/", StringComparison.Ordinal);
+            if (drawnFrames)
+            {
+                figures["p99_over_median"] = timing.P99Ms / timing.MedianMs;
+            }
+
+            if (busyThreads > 0)
+            {
+                figures["busy_threads"] = busyThreads;
+            }
+            else
+            {
+                // Every thread of the process (the software renderer's too), per unit: the work a unit costs,
+                // which moves far less than its wall time when other programs share the machine.
+                figures["process_cpu_ms"] = cpu.TotalMilliseconds / ((double)plan.Samples * plan.UnitsPerSample);
+            }
             foreach (BenchComparison comparison in scenario.Comparisons)
             {
                 BenchResult? baseline = Find(earlier, comparison.Baseline);
@@ -26,8 +51,14 @@ public static class BenchRunner
             }
 
             var result = new BenchResult(scenario.Name, plan.Unit, timing, figures);
+            var targets = new List<BenchTarget>(busyThreads > 0 ? scenario.TargetsUnderLoad : scenario.Targets);
+            if (drawnFrames && busyThreads == 0)
+            {
+                targets.Add(BenchTarget.Max("p99_over_median", PacingLimit));
+            }
+
             var missed = new List<string>();
-            foreach (BenchTarget target in scenario.Targets)
+            foreach (BenchTarget target in targets)
             {
                 string? miss = target.Miss(result);
                 if (miss is not null)
@@ -40,7 +71,7 @@ public static class BenchRunner
         }
         finally
         {
-            scenario.Teardown();
+            scenario.Dispose();
         }
     }
 

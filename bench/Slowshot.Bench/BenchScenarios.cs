@@ -30,7 +30,8 @@ public static class BenchScenarios
         }
 
         all.Add(new LevelBotScenario());
-        all.Add(new LevelRenderScenario());
+        all.Add(LevelRenderScenario.LevelOne());
+        all.Add(LevelRenderScenario.HeaviestFullHd());
         return all;
     }
 }

@@ -7,13 +7,22 @@ namespace Slowshot.Bench;
 /// </summary>
 public static class BenchSession
 {
-    /// <summary>Returns the results; a scenario that fails is reported on <paramref name="error"/> and left out.</summary>
-    public static List<BenchResult> Run(IReadOnlyList<IBenchScenario> all, string? filter, TextWriter output, TextWriter error)
+    /// <summary>
+    /// Returns the results; a scenario that fails is reported on <paramref name="error"/> and left out.
+    /// <paramref name="busyThreads"/> threads of steady CPU work run beside the scenarios the whole time.
+    /// </summary>
+    public static List<BenchResult> Run(IReadOnlyList<IBenchScenario> all, string? filter, TextWriter output, TextWriter error, int busyThreads = 0)
     {
         List<IBenchScenario> chosen = Select(all, filter);
         bool display = BenchWindow.DisplayAvailable;
         var skipped = new List<string>();
         var results = new List<BenchResult>();
+        using var load = new BusyLoad(busyThreads);
+        if (busyThreads > 0)
+        {
+            output.WriteLine($"{busyThreads} busy thread(s) run beside the scenarios; {Environment.ProcessorCount} processors.");
+        }
+
         try
         {
             foreach (IBenchScenario scenario in chosen)
@@ -26,7 +35,7 @@ public static class BenchSession
 
                 try
                 {
-                    BenchResult r = BenchRunner.Run(scenario, results);
+                    BenchResult r = BenchRunner.Run(scenario, results, busyThreads);
                     results.Add(r);
                     output.WriteLine(BenchReport.Line(r));
                 }

@@ -2,7 +2,7 @@ using Slowshot.Bench.Scenarios;
 
 namespace Slowshot.Bench;
 
-/// <summary>Saves pictures of the screens the bench draws, to look at by eye: the menu at two sizes, the heads-up display, the render showcase and the stress course.</summary>
+/// <summary>Saves pictures of the screens the bench draws, to look at by eye: the menu at two sizes, the heads-up display, the render showcase, the stress course and the drawn levels at a few moments of play.</summary>
 public static class BenchShots
 {
     public static void SaveAll(string folder, TextWriter output)
@@ -14,6 +14,9 @@ public static class BenchShots
             Save(new MenuDrawScenario(build: HudScreen.Build), Path.Combine(folder, "hud-1280x720.png"), output);
             SaveCourse(Path.Combine(folder, "render-showcase.png"), stressCourse: false, output);
             SaveCourse(Path.Combine(folder, "render-stress.png"), stressCourse: true, output);
+            int[] frames = [120, 400, 700];
+            LevelRenderScenario.LevelOne().SaveShots(folder, frames, output);
+            LevelRenderScenario.HeaviestFullHd().SaveShots(folder, frames, output);
         }
         finally
         {
@@ -37,7 +40,7 @@ public static class BenchShots
         }
         finally
         {
-            screen.Teardown();
+            screen.Dispose();
         }
     }
 }

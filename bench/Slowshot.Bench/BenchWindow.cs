@@ -4,7 +4,7 @@ using RL = Raylib_cs.Raylib;
 namespace Slowshot.Bench;
 
 /// <summary>
-/// The one window the drawing scenarios share: opened by the first that needs it (reopened when a
+/// The one window the drawing scenarios share: opened by the first that needs it (resized when a
 /// different size is asked for), closed when the bench ends.
 /// </summary>
 public static class BenchWindow
@@ -20,12 +20,20 @@ public static class BenchWindow
     {
         if (RL.IsWindowReady())
         {
-            if (RL.GetScreenWidth() == width && RL.GetScreenHeight() == height)
+            // Resized rather than reopened: the windowing library cannot always reach the display again after closing.
+            for (int tries = 0; tries < 100 && (RL.GetScreenWidth() != width || RL.GetScreenHeight() != height); tries++)
             {
-                return;
+                RL.SetWindowSize(width, height);
+                RL.BeginDrawing();
+                RL.EndDrawing();
             }
 
-            RL.CloseWindow();
+            if (RL.GetScreenWidth() != width || RL.GetScreenHeight() != height)
+            {
+                throw new InvalidOperationException($"The bench window could not be resized to {width}×{height}; is the display at least that large?");
+            }
+
+            return;
         }
 
         if (!DisplayAvailable)

@@ -1,20 +1,28 @@
 using Slowshot.Bench.Scenarios;
+using Slowshot.Difficulty;
 
 namespace Slowshot.Bench;
 
 /// <summary>
 /// Runs the named scenarios and prints median and 99th-percentile time and bytes allocated per frame
 /// (per query or move for the collision scenarios). <c>--filter TEXT</c> picks the scenarios whose names
-/// contain TEXT; <c>--json FILE</c> also writes the results as a JSON array. Two sub-commands need a
+/// contain TEXT; <c>--json FILE</c> also writes the results as a JSON array; <c>--busy N</c> runs N threads of
+/// steady CPU work beside them. Two sub-commands need a
 /// window: <c>shots DIR</c> saves pictures of the bench's screens, <c>clicks [--polled]</c> measures
 /// which xdotool clicks reach the input; <c>startup [RUNS]</c> times the executable's start.
+/// <c>difficulty [--json FILE]</c> (headless) measures every level with the player model.
 /// </summary>
 public static class Program
 {
-    private const string Usage = "Usage: Slowshot.Bench [--filter TEXT] [--json FILE] | shots DIR | clicks [--polled] | startup [RUNS]";
+    private const string Usage = "Usage: Slowshot.Bench [--filter TEXT] [--json FILE] [--busy N] | shots DIR | clicks [--polled] | startup [RUNS] | difficulty [--json FILE]";
 
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "difficulty")
+        {
+            return Difficulty(args);
+        }
+
         if (args.Length > 0 && args[0] is "shots" or "clicks" or "startup")
         {
             return SubCommand(args);
@@ -22,6 +30,7 @@ public static class Program
 
         string? filter = null;
         string? json = null;
+        int busy = 0;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -31,6 +40,10 @@ public static class Program
                     break;
                 case "--json" when i + 1 < args.Length:
                     json = args[++i];
+                    break;
+                case "--busy" when i + 1 < args.Length && int.TryParse(args[i + 1], out int threads) && threads >= 0:
+                    busy = threads;
+                    i++;
                     break;
                 case "--help":
                     Console.WriteLine(Usage);
@@ -48,10 +61,41 @@ public static class Program
             return 2;
         }
 
-        List<BenchResult> results = BenchSession.Run(all, filter, Console.Out, Console.Error);
+        List<BenchResult> results = BenchSession.Run(all, filter, Console.Out, Console.Error, busy);
         if (json is not null)
         {
             File.WriteAllText(json, BenchReport.Json(results));
+        }
+
+        return 0;
+    }
+
+    private static int Difficulty(string[] args)
+    {
+        string? json = args switch
+        {
+            ["difficulty"] => null,
+            ["difficulty", "--json", string file] => file,
+            _ => "",
+        };
+        if (json == "")
+        {
+            Console.Error.WriteLine($"Slowshot.Bench: bad arguments for 'difficulty'. {Usage}");
+            return 2;
+        }
+
+        var meter = new DifficultyMeter(Path.Combine(AppContext.BaseDirectory, "content"));
+        var levels = new List<LevelDifficulty>();
+        foreach (string level in meter.Levels())
+        {
+            levels.Add(meter.Measure(level));
+            Console.Error.WriteLine($"difficulty: {level} measured");
+        }
+
+        Console.Write(DifficultyMeter.Table(levels));
+        if (json is not null)
+        {
+            File.WriteAllText(json, DifficultyMeter.Json(levels));
         }
 
         return 0;

@@ -34,6 +34,23 @@ public sealed record LaunchOptions
     /// <summary>Seeds the run's randomness; null picks a seed and logs it.</summary>
     public ulong? Seed { get; init; }
 
+    /// <summary>Where to write a recording of the whole run; null records only the levels.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>A recording to play instead of the player's input.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>The calendar's start for a run that must repeat; null starts at the machine's time.</summary>
+    public DateTime? Date { get; init; }
+
     /// <summary>Let the game play itself (handed on to the game).</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>Let the game play itself as a person with this reaction time (real seconds) would; null plays perfectly.</summary>
+    public double? AutoplayReaction { get; init; }
+
+    /// <summary>With <see cref="AutoplayReaction"/>: the chance that a press comes too early and is wasted.</summary>
+    public double AutoplayMisses { get; init; } = DefaultMisses;
+
+    public const double DefaultMisses = 0.1;
 }

@@ -9,6 +9,8 @@ public class LaunchOptionsTests
         { "--width 800 --height=600 --fullscreen", new LaunchOptions { Width = 800, Height = 600, SizeGiven = true, Fullscreen = true } },
         { "--frames 120 --screenshot out/shot.png", new LaunchOptions { Frames = 120, ScreenshotPath = "out/shot.png" } },
         { "--headless --frames 5 --autoplay --scene MainMenu", new LaunchOptions { Headless = true, Frames = 5, Autoplay = true, Scene = "MainMenu" } },
+        { "--autoplay-reaction 0.35 --seed 4", new LaunchOptions { AutoplayReaction = 0.35, Seed = 4 } },
+        { "--autoplay-reaction=0.6 --autoplay-misses 0", new LaunchOptions { AutoplayReaction = 0.6, AutoplayMisses = 0 } },
         { "--headless --script walk.txt", new LaunchOptions { Headless = true, ScriptPath = "walk.txt" } },
         { "--seed 18446744073709551615", new LaunchOptions { Seed = ulong.MaxValue } },
         { "--data-dir /tmp/x --help --bogus", new LaunchOptions { Command = LaunchCommand.Help, DataDirectory = "/tmp/x" } },
@@ -25,6 +27,9 @@ public class LaunchOptionsTests
     [Theory]
     [InlineData("--width abc", "--width")]
     [InlineData("--height 0", "--height")]
+    [InlineData("--width 100000 --height 100000", "--width needs a whole number of pixels from 320 to 16384, not '100000'")]
+    [InlineData("--height 319", "--height needs a whole number of pixels from 320 to 16384")]
+    [InlineData("--frames 99999999999", "--frames")]
     [InlineData("--frames -3", "--frames")]
     [InlineData("--data-dir", "--data-dir")]
     [InlineData("--scene=", "--scene")]
@@ -36,6 +41,9 @@ public class LaunchOptionsTests
     [InlineData("--headless", "--frames")]
     [InlineData("--headless --frames 3 --screenshot s.png", "--headless")]
     [InlineData("--script", "--script")]
+    [InlineData("--autoplay-reaction -1", "--autoplay-reaction")]
+    [InlineData("--autoplay-reaction 0.3 --autoplay-misses 1.5", "--autoplay-misses")]
+    [InlineData("--autoplay --autoplay-misses 0.3", "--autoplay-reaction")]
     [InlineData("--seed -1", "--seed")]
     public void Bad_command_line_exits_2_with_a_message_naming_the_option(string line, string named)
     {
@@ -56,7 +64,7 @@ public class LaunchOptionsTests
         var output = new StringWriter();
 
         Assert.Equal(0, new Launcher().Run(["--help"], output, new StringWriter()));
-        foreach (string option in new[] { "validate", "--data-dir", "--scene", "--width", "--height", "--fullscreen", "--frames", "--screenshot", "--script", "--headless", "--autoplay", "--seed", "--help" })
+        foreach (string option in new[] { "validate", "--data-dir", "--scene", "--width", "--height", "--fullscreen", "--frames", "--screenshot", "--script", "--headless", "--autoplay", "--autoplay-reaction", "--autoplay-misses", "--seed", "--help" })
         {
             Assert.Contains(option, output.ToString(), StringComparison.Ordinal);
         }

@@ -7,42 +7,118 @@ using RL = Raylib_cs.Raylib;
 
 namespace Slowshot.Bench.Scenarios;
 
-/// <summary>"Level 1" played by the autoplay bot and drawn in the 1280×720 window: world, then interface.</summary>
+/// <summary>A shipped level played by the autoplay bot and drawn in the bench window: world, then interface.</summary>
 public sealed class LevelRenderScenario : IBenchScenario
 {
+    private readonly Func<string> _scene;
+    private readonly int _width;
+    private readonly int _height;
     private World? _world;
     private AutoplayBot? _bot;
     private WorldRenderer? _renderer;
     private UiRenderer? _ui;
+    private FramePhases? _phases;
 
-    public string Name => "render/level-1-bot";
+    /// <param name="scene">Asked at set-up, so finding the level costs nothing when the scenario is not run.</param>
+    public LevelRenderScenario(string name, Func<string> scene, int width, int height, IReadOnlyList<BenchTarget> targets, IReadOnlyList<BenchTarget> targetsUnderLoad)
+    {
+        Name = name;
+        _scene = scene;
+        _width = width;
+        _height = height;
+        Targets = targets;
+        TargetsUnderLoad = targetsUnderLoad;
+    }
+
+    public string Name { get; }
 
     public BenchPlan Plan { get; } = BenchPlan.Frames with { NeedsWindow = true };
 
     public IReadOnlyList<BenchComparison> Comparisons => [];
 
-    /// <summary>The same goals as the stress course: a 60 fps frame with room to spare, nothing allocated.</summary>
-    /// <summary>The render scenario's goals; what play allocates (only at kills and action starts) is checked headless by level/level-1-bot.</summary>
-    public IReadOnlyList<BenchTarget> Targets { get; } = [BenchTarget.Max("median_ms", 12), BenchTarget.Max("p99_ms", 20)];
+    /// <summary>The render goals; what play allocates (only at kills and action starts) is checked headless by the level/ scenarios.</summary>
+    public IReadOnlyList<BenchTarget> Targets { get; }
+
+    public IReadOnlyList<BenchTarget> TargetsUnderLoad { get; }
+
+    /// <summary>"Level 1" at 1280×720: a 60 fps frame with room to spare, and no worse than 25 ms with four busy threads beside it.</summary>
+    public static LevelRenderScenario LevelOne() => new(
+        "render/level-1-bot",
+        () => "Level 1",
+        BenchWindow.Width,
+        BenchWindow.Height,
+        [BenchTarget.Max("median_ms", 12), BenchTarget.Max("p99_ms", 20)],
+        [BenchTarget.Max("p99_ms", 25)]);
+
+    /// <summary>The heaviest shipped level at full HD.</summary>
+    public static LevelRenderScenario HeaviestFullHd() => new(
+        "render/level-heaviest-1080p",
+        () => ShippedLevels.Heaviest,
+        1920,
+        1080,
+        [BenchTarget.Max("median_ms", 12), BenchTarget.Max("p99_ms", 20)],
+        []);
 
     public void Setup()
     {
-        BenchWindow.Open();
-        (_world, _bot) = BotLevel.Open("Level 1");
+        BenchWindow.Open(_width, _height);
+        (_world, _bot) = BotLevel.Open(_scene(), _width, _height);
         _renderer = new WorldRenderer();
         _ui = new UiRenderer(PictureLibrary.CreateBuiltIn(), _world.Log);
+        _phases = new FramePhases(Plan.Samples);
+    }
+
+    /// <summary>Plays from the start and saves the frames numbered in <paramref name="frames"/> (ascending) as NAME-FRAME.png.</summary>
+    public void SaveShots(string folder, IReadOnlyList<int> frames, TextWriter output)
+    {
+        Setup();
+        try
+        {
+            int frame = 0;
+            foreach (int wanted in frames)
+            {
+                while (frame < wanted - 1)
+                {
+                    RunFrame();
+                    frame++;
+                }
+
+                string path = Path.Combine(folder, $"{Name.Replace('/', '-')}-{wanted}.png");
+                _world!.Frame(1f / 60f);
+                RL.BeginDrawing();
+                _renderer!.Draw(_world);
+                _ui!.Draw(_world);
+                Raylib_cs.Rlgl.DrawRenderBatchActive();
+                Raylib_cs.Image shot = RL.LoadImageFromScreen();
+                RL.ExportImage(shot, path);
+                RL.UnloadImage(shot);
+                RL.EndDrawing();
+                frame++;
+                output.WriteLine($"saved {path}");
+            }
+        }
+        finally
+        {
+            Dispose();
+        }
     }
 
     public void RunFrame()
     {
+        FramePhases phases = _phases!;
+        phases.Begin();
         _world!.Frame(1f / 60f);
+        phases.End(FramePhases.Update);
         RL.BeginDrawing();
         _renderer!.Draw(_world);
+        phases.End(FramePhases.World);
         _ui!.Draw(_world);
+        phases.End(FramePhases.Interface);
         RL.EndDrawing();
+        phases.End(FramePhases.Present);
     }
 
-    public void Teardown()
+    public void Dispose()
     {
         _renderer?.Dispose();
         _ui?.Dispose();
@@ -54,6 +130,7 @@ public sealed class LevelRenderScenario : IBenchScenario
     {
         figures["dynamic_parts_drawn"] = _renderer!.DrawnDynamicRenderers;
         figures["static_chunks"] = _renderer.StaticChunkCount;
+        _phases!.AddTo(figures);
         BotLevel.AddFigures(_world!, _bot!, figures);
     }
 }

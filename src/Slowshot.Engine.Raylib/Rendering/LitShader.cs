@@ -7,16 +7,19 @@ using RL = Raylib_cs.Raylib;
 namespace Slowshot.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Per-pixel lighting for vertex-coloured, flat-shaded geometry: one sun, a sky/ground ambient, up to two
-/// short flashes of local light, and fog by view depth (exact under interpolation, so it is worked out
-/// per vertex). Vertex alpha says how much the light shades a surface (0 glows at full colour). A second
+/// Lighting for vertex-coloured, flat-shaded geometry: one sun, a sky/ground ambient and fog by view depth
+/// (all exact under interpolation on flat faces, so worked out per vertex), and up to two short flashes of
+/// local light per pixel. Vertex alpha says how much the light shades a surface (0 glows at full colour). A second
 /// program draws the soft contact shadows, fading them into the fog too.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
     public const int FlashSlots = 2;
 
-    // One vertex stage for both cases; MODEL_SPACE adds the model matrix for meshes kept in their own space.
+    // One vertex stage for both programs; MODEL_SPACE adds the model matrix for meshes kept in their own
+    // space, LIT adds the lighting. Faces are flat and one colour, so the sun, the ambient and the fog (linear
+    // in view depth) come out exactly the same per vertex as per pixel; only the flashes, which fall off with
+    // distance, are left to the pixels. That keeps a software rasteriser's per-pixel work to a few operations.
     private const string VertexBody = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -27,6 +30,16 @@ internal sealed class LitShader : IDisposable
         uniform vec3 viewPos;
         uniform vec3 viewForward;
         uniform vec2 fogRange;
+        #ifdef LIT
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform vec3 fogColor;
+        out vec3 fragLitColor;
+        out vec3 fragFlashAlbedo;
+        #endif
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec4 fragColor;
@@ -42,6 +55,15 @@ internal sealed class LitShader : IDisposable
         #endif
             fragColor = vertexColor;
             fragFog = clamp((dot(fragPosition - viewPos, viewForward) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+        #ifdef LIT
+            vec4 albedo = vertexColor * colDiffuse;
+            vec3 n = fragNormal;
+            vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + lightColor * max(dot(n, -lightDir), 0.0);
+            vec3 color = albedo.rgb * mix(vec3(1.0), light, albedo.a);
+            fragLitColor = mix(color, fogColor, fragFog);
+            // What a flash's light adds is scaled by the surface's colour, its shading share and the fog.
+            fragFlashAlbedo = albedo.rgb * (albedo.a * (1.0 - fragFog));
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -50,33 +72,31 @@ internal sealed class LitShader : IDisposable
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
-        in vec4 fragColor;
-        in float fragFog;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 ambientSky;
-        uniform vec3 ambientGround;
-        uniform vec3 fogColor;
+        in vec3 fragLitColor;
+        in vec3 fragFlashAlbedo;
         uniform vec4 flashPos[2];
         uniform vec3 flashColor[2];
         uniform int flashCount;
         out vec4 finalColor;
         void main()
         {
-            vec4 albedo = fragColor * colDiffuse;
-            // Flat faces: the interpolated normal is the face's unit normal already.
-            vec3 n = fragNormal;
-            vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + lightColor * max(dot(n, -lightDir), 0.0);
-            for (int i = 0; i < flashCount; i++)
+            vec3 color = fragLitColor;
+            if (flashCount > 0)
             {
-                vec3 d = flashPos[i].xyz - fragPosition;
-                float dist = length(d);
-                float fall = max(1.0 - dist / flashPos[i].w, 0.0);
-                light += flashColor[i] * (fall * fall) * max(dot(n, d / max(dist, 0.0001)), 0.0);
+                // Flat faces: the interpolated normal is the face's unit normal already.
+                vec3 flash = vec3(0.0);
+                for (int i = 0; i < flashCount; i++)
+                {
+                    vec3 d = flashPos[i].xyz - fragPosition;
+                    float dist = length(d);
+                    float fall = max(1.0 - dist / flashPos[i].w, 0.0);
+                    flash += flashColor[i] * (fall * fall) * max(dot(fragNormal, d / max(dist, 0.0001)), 0.0);
+                }
+
+                color += fragFlashAlbedo * flash;
             }
-            vec3 color = albedo.rgb * mix(vec3(1.0), light, albedo.a);
-            finalColor = vec4(mix(color, fogColor, fragFog), 1.0);
+
+            finalColor = vec4(color, 1.0);
         }
         """;
 
@@ -115,12 +135,12 @@ internal sealed class LitShader : IDisposable
     /// </param>
     public LitShader(bool worldSpaceMeshes = true)
     {
-        string vertexSource = (worldSpaceMeshes ? "#version 330\n" : "#version 330\n#define MODEL_SPACE\n") + VertexBody;
+        string space = worldSpaceMeshes ? "" : "#define MODEL_SPACE\n";
         Material lit = RL.LoadMaterialDefault();
-        lit.Shader = RL.LoadShaderFromMemory(vertexSource, LitFragmentSource);
+        lit.Shader = RL.LoadShaderFromMemory("#version 330\n#define LIT\n" + space + VertexBody, LitFragmentSource);
         Lit = lit;
         Material shadow = RL.LoadMaterialDefault();
-        shadow.Shader = RL.LoadShaderFromMemory(vertexSource, ShadowFragmentSource);
+        shadow.Shader = RL.LoadShaderFromMemory("#version 330\n" + space + VertexBody, ShadowFragmentSource);
         Shadow = shadow;
         _lightDir = RL.GetShaderLocation(lit.Shader, "lightDir");
         _lightColor = RL.GetShaderLocation(lit.Shader, "lightColor");

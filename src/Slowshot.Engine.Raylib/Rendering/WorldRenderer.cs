@@ -8,8 +8,9 @@ using RL = Raylib_cs.Raylib;
 namespace Slowshot.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Draws the 3D world from the camera director's pose: sky, merged static scenery, everything that moves
-/// written into one dynamic mesh per frame (parts, particles, flashes), then soft contact shadows.
+/// Draws the 3D world from the camera director's pose: merged static scenery, everything that moves
+/// written into one dynamic mesh per frame (parts, particles, flashes), the sky behind them, then soft
+/// contact shadows.
 /// Two draw calls per visible square of scenery and four more, whatever the number of objects; nothing
 /// is created per frame once the buffers have grown to the scene's size. Needs an open window; call <see cref="Dispose"/> before closing it.
 /// </summary>
@@ -46,7 +47,6 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
         Vector2 screen = world.ScreenSize;
         // Clearing also resets the depth buffer, which nothing else does between frames.
         RL.ClearBackground(new Color(environment.skyHorizon.R, environment.skyHorizon.G, environment.skyHorizon.B, (byte)255));
-        SkyPainter.Draw(environment, camera, screen);
 
         if (registry != _registryBuilt || registry.StaticVersion != _scenery.Version)
         {
@@ -65,6 +65,7 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
         // Posing the moving parts after the scenery is handed over lets the driver start on that first.
         FillDynamic(world, registry, camera, frustum);
         _dynamic.Draw(_shader.Lit);
+        SkyPainter.Draw(environment, camera, screen);
         Rlgl.DisableDepthMask();
         _scenery.DrawShadows(_shader.Shadow);
         _shadows.Draw(_shader.Shadow);

@@ -157,7 +157,7 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
             return;
         }
 
-        float scale = focused.targetGraphic.Alive() ? focused.targetGraphic!.PixelScale : 1f;
+        float scale = focused.targetGraphic.Alive() ? focused.targetGraphic.PixelScale : 1f;
         float pad = 9f * scale;
         Rect r = focused.ScreenRect;
         var around = new Rect(r.X - pad, r.Y - pad, r.Width + (2 * pad), r.Height + (2 * pad));

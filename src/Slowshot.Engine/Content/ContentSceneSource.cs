@@ -5,7 +5,7 @@ using Slowshot.Engine.Scenes;
 namespace Slowshot.Engine.Content;
 
 /// <summary>
-/// Scenes read from a content folder. <see cref="Prepare"/> reads and checks a scene (and the templates
+/// Scenes read from a content folder. <see cref="Prepare(string, Action{float})"/> reads and checks a scene (and the templates
 /// it names) on the loader's worker thread; the plan builds the detached objects on the main thread.
 /// Component types are looked up in the given assemblies (the engine's and the game's).
 /// </summary>
@@ -42,7 +42,7 @@ public sealed class ContentSceneSource : ISceneSource
     public IScenePlan Prepare(string name, Action<float>? reportRead)
     {
         SceneListEntry entry = _catalog.Scenes.FirstOrDefault(e => e.Name == name)
-            ?? throw new ContentException($"There is no scene named \"{name}\" in {_catalog.DisplayPath(ContentCatalog.SceneListFile)}.");
+            ?? throw new ContentException($"There is no scene named {QuotedText.Of(name)} in {_catalog.DisplayPath(ContentCatalog.SceneListFile)}.");
         FileBlueprint scene = _catalog.ReadScene(entry.Name, entry.File, reportRead);
         List<string> errors = _catalog.ErrorsWithTemplates(scene);
         if (errors.Count > 0)

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Slowshot.Engine.Core;
 
 /// <summary>
@@ -6,9 +8,9 @@ namespace Slowshot.Engine.Core;
 /// </summary>
 public static class Liveness
 {
-    public static bool Alive(this SceneObject? o) => o is not null && !o.IsDestroyed;
+    public static bool Alive([NotNullWhen(true)] this SceneObject? o) => o is not null && !o.IsDestroyed;
 
-    public static bool Alive(this Component? c) => c is not null && !c.IsDestroyed && !c.SceneObject.IsDestroyed;
+    public static bool Alive([NotNullWhen(true)] this Component? c) => c is not null && !c.IsDestroyed && !c.SceneObject.IsDestroyed;
 
-    public static bool Alive(this Transform? t) => t is not null && !t.SceneObject.IsDestroyed;
+    public static bool Alive([NotNullWhen(true)] this Transform? t) => t is not null && !t.SceneObject.IsDestroyed;
 }

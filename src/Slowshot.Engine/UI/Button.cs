@@ -77,13 +77,13 @@ public sealed class Button : Component
         Color goal = colors.For(State);
         if (goal != _fadeTo)
         {
-            _fadeFrom = targetGraphic!.Tint;
+            _fadeFrom = targetGraphic.Tint;
             _fadeTo = goal;
             _fadeElapsed = 0f;
         }
 
         _fadeElapsed += realDeltaTime;
         float t = colors.fadeDuration <= 0f ? 1f : _fadeElapsed / colors.fadeDuration;
-        targetGraphic!.Tint = Color.Lerp(_fadeFrom, _fadeTo, t);
+        targetGraphic.Tint = Color.Lerp(_fadeFrom, _fadeTo, t);
     }
 }

@@ -6,7 +6,7 @@ namespace Slowshot.Engine.UI;
 /// <summary>
 /// Places its active children with rectangles in a row or a column, in child order, each at its own size
 /// (the size delta), with spacing between them and padding inside; inactive children take no place.
-/// The whole run is aligned inside the padded rectangle by <see cref="childAlignment"/>.
+/// The whole run is aligned inside the padded rectangle by <see cref="LayoutGroup.childAlignment"/>.
 /// </summary>
 public abstract class LinearLayoutGroup : LayoutGroup
 {

@@ -26,14 +26,14 @@ public sealed class Slider : Component
     private float _value;
 
     /// <summary>The value, kept within the range.</summary>
-    public float value
+    public float Value
     {
         get => System.Math.Clamp(_value, System.Math.Min(minValue, maxValue), System.Math.Max(minValue, maxValue));
         set => _value = value;
     }
 
     /// <summary>The value as a fraction of the range, 0 to 1.</summary>
-    public float NormalizedValue => maxValue == minValue ? 0f : (value - minValue) / (maxValue - minValue);
+    public float NormalizedValue => maxValue == minValue ? 0f : (Value - minValue) / (maxValue - minValue);
 
     /// <summary>Raised whenever the player moves the value, while dragging too.</summary>
     public event Action<Slider>? ValueChanged;
@@ -57,7 +57,7 @@ public sealed class Slider : Component
     internal void StepBy(int direction)
     {
         float size = step > 0f ? step : (maxValue - minValue) / 10f;
-        SetByPlayer(value + (direction * size));
+        SetByPlayer(Value + (direction * size));
         Commit();
     }
 
@@ -70,9 +70,9 @@ public sealed class Slider : Component
             wanted = minValue + (MathF.Round((wanted - minValue) / step) * step);
         }
 
-        float before = value;
-        value = wanted;
-        if (value != before)
+        float before = Value;
+        Value = wanted;
+        if (Value != before)
         {
             ValueChanged?.Invoke(this);
         }
@@ -82,7 +82,7 @@ public sealed class Slider : Component
     {
         if (fillRect.Alive())
         {
-            fillRect!.anchorMax = fillRect.anchorMax with { X = NormalizedValue };
+            fillRect.anchorMax = fillRect.anchorMax with { X = NormalizedValue };
         }
     }
 }

@@ -117,7 +117,7 @@ public sealed class CharacterSelection : Component
         Widgets.SetActive(_unlockBtn, true);
         if (_priceText.Alive())
         {
-            _priceText!.text = PricePrefix + Price(_counter).ToString(ShownNumbers.Count, CultureInfo.CurrentCulture);
+            _priceText.text = PricePrefix + Price(_counter).ToString(ShownNumbers.Count, CultureInfo.CurrentCulture);
         }
     }
 

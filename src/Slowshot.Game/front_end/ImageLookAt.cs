@@ -15,7 +15,7 @@ public sealed class ImageLookAt : Component
             return;
         }
 
-        Vector3 d = player!.Position - Transform.Position;
+        Vector3 d = player.Position - Transform.Position;
         Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(d.X, d.Z));
     }
 }

@@ -88,6 +88,7 @@ public sealed class LevelSelection : Component
         for (int i = 0; i < _levels.Length; i++)
         {
             ShowState(_levels[i], World.Preferences().GetInt(PreferenceKeys.Level(i)));
+            StarRow.Show(_levels[i]?._stars, LevelStars.Shown(World.Preferences(), i));
         }
 
         MainMenuMusic.instance?.PlayMusic();
@@ -102,7 +103,7 @@ public sealed class LevelSelection : Component
         }
 
         bool playable = state is Open or Completed;
-        Widgets.SetActive(level!._levelNumber, playable);
+        Widgets.SetActive(level._levelNumber, playable);
         Widgets.SetActive(level._stars, state == Completed);
         Widgets.SetActive(level._lock, !playable);
         Button? button = level.GetComponent<Button>();

@@ -52,12 +52,12 @@ public sealed class LoadingManager : Component
         AdService.Instance?.ShowCustomBanner(CustomBannerPosition.TopLeft);
         if (loadingSprites.Length > 0 && loadingImage.Alive())
         {
-            loadingImage!.sprite = loadingSprites[World.Random.Cosmetic.Next(loadingSprites.Length)];
+            loadingImage.sprite = loadingSprites[World.Random.Cosmetic.Next(loadingSprites.Length)];
         }
 
         if (LoadingPanel.Alive())
         {
-            LoadingPanel!.SetActive(true);
+            LoadingPanel.SetActive(true);
         }
 
         StartRoutine(LoadingWaitCo());
@@ -106,13 +106,13 @@ public sealed class LoadingManager : Component
         loadScene = false;
         if (sliderBar.Alive())
         {
-            sliderBar!.value = 0f;
+            sliderBar.Value = 0f;
             sliderBar.SceneObject.SetActive(false);
         }
 
         if (LoadingPanel.Alive())
         {
-            LoadingPanel!.SetActive(false);
+            LoadingPanel.SetActive(false);
         }
     }
 }

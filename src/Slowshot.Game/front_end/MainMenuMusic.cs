@@ -22,7 +22,7 @@ public sealed class MainMenuMusic : Component
     /// <summary>Starts a randomly chosen track unless one is playing.</summary>
     public void PlayMusic()
     {
-        if (!_musicSource.Alive() || _musicSource!.IsPlaying || _musicClip.Length == 0)
+        if (!_musicSource.Alive() || _musicSource.IsPlaying || _musicClip.Length == 0)
         {
             return;
         }
@@ -35,14 +35,14 @@ public sealed class MainMenuMusic : Component
     {
         if (_musicSource.Alive())
         {
-            _musicSource!.Stop();
+            _musicSource.Stop();
         }
     }
 
     protected override void Update()
     {
         // Muted rather than stopped, so the track plays on from where it is when the switch comes back on.
-        if (_musicSource.Alive() && _musicSource!.mute == GlobalValue.isMusic)
+        if (_musicSource.Alive() && _musicSource.mute == GlobalValue.isMusic)
         {
             _musicSource.mute = !GlobalValue.isMusic;
         }
@@ -51,7 +51,7 @@ public sealed class MainMenuMusic : Component
     protected override void Start()
     {
         // A player of an earlier world (tests run several in one process) does not count.
-        if (instance.Alive() && instance != this && instance!.World == World)
+        if (instance.Alive() && instance != this && instance.World == World)
         {
             // Back from a level, which stopped the music: the main menu would otherwise stay silent.
             instance.PlayMusic();

@@ -8,7 +8,7 @@ namespace Slowshot.Game.FrontEnd;
 
 /// <summary>
 /// One button of the home screen's level list: locked above the highest level reached, marked as the
-/// current one at it, and passed below it. Pressing it starts its level.
+/// current one at it, and passed below it, with the best stars earned on it. Pressing it starts its level.
 /// </summary>
 [SuppressMessage("Naming", "CA1707", Justification = "Scenes name the component by this name.")]
 public sealed class MainMenu_Level : Component
@@ -27,6 +27,9 @@ public sealed class MainMenu_Level : Component
     /// <summary>Background of the current level, the one equal to the highest level reached.</summary>
     public SceneObject? backgroundInActive;
 
+    /// <summary>The best stars earned on this level; hidden until it has been finished.</summary>
+    public SceneObject? stars;
+
     public void LoadScene()
     {
         GlobalValue.levelPlaying = levelNumber;
@@ -37,6 +40,9 @@ public sealed class MainMenu_Level : Component
     protected override void Start()
     {
         int highest = GlobalValue.LevelHighest;
+        int earned = LevelStars.Of(World.Preferences(), levelNumber - 1);
+        Widgets.SetActive(stars, earned > 0);
+        StarRow.Show(stars, earned);
         Widgets.SetActive(backgroundNormal, true);
         Widgets.SetActive(backgroundInActive, false);
         Button? button = GetComponent<Button>();
@@ -44,7 +50,7 @@ public sealed class MainMenu_Level : Component
         {
             if (TextLevel.Alive())
             {
-                TextLevel!.SceneObject.SetActive(false);
+                TextLevel.SceneObject.SetActive(false);
             }
 
             Widgets.SetActive(Locked, true);
@@ -54,7 +60,7 @@ public sealed class MainMenu_Level : Component
 
         if (TextLevel.Alive())
         {
-            TextLevel!.text = levelNumber.ToString(CultureInfo.InvariantCulture);
+            TextLevel.text = levelNumber.ToString(CultureInfo.InvariantCulture);
         }
 
         Widgets.SetActive(Locked, false);

@@ -23,7 +23,7 @@ internal static class SceneLoadSteps
     {
         if (bar.Alive())
         {
-            bar!.SceneObject.SetActive(true);
+            bar.SceneObject.SetActive(true);
         }
 
         owner.StartRoutine(Run(owner.World, sceneName, bar, wholeSteps, failed));
@@ -38,7 +38,7 @@ internal static class SceneLoadSteps
             float f = Fraction(load.Progress);
             if (bar.Alive())
             {
-                bar!.value = wholeSteps ? MathF.Truncate(f) : f;
+                bar.Value = wholeSteps ? MathF.Truncate(f) : f;
             }
 
             yield return null;

@@ -24,7 +24,7 @@ public sealed class Scroller : Component
             return;
         }
 
-        Rect r = _img!.uvRect;
+        Rect r = _img.uvRect;
         float dt = Time.DeltaTime;
         _img.uvRect = new Rect(r.X + (_x * dt), r.Y + (_y * dt), r.Width, r.Height);
     }

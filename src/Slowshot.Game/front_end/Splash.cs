@@ -39,7 +39,7 @@ public sealed class Splash : Component
         DisplaySettings.For(World).SleepTimeout = ScreenSleep.NeverSleep;
         if (buildVersionText.Alive())
         {
-            buildVersionText!.text = VersionPrefix + ApplicationInfo.For(World).Version;
+            buildVersionText.text = VersionPrefix + ApplicationInfo.For(World).Version;
         }
 
         StartRoutine(BootWaitCo());
@@ -69,7 +69,7 @@ public sealed class Splash : Component
         World.Log.Error($"Boot screen: the first scene \"{LoadingSceneName}\" could not be loaded; the game stays on the boot screen.");
         if (sliderBar.Alive())
         {
-            sliderBar!.SceneObject.SetActive(false);
+            sliderBar.SceneObject.SetActive(false);
         }
     }
 }

@@ -10,7 +10,7 @@ public static class Widgets
     {
         if (target.Alive())
         {
-            target!.SetActive(active);
+            target.SetActive(active);
         }
     }
 
@@ -18,7 +18,7 @@ public static class Widgets
     {
         if (image.Alive())
         {
-            image!.sprite = picture;
+            image.sprite = picture;
         }
     }
 
@@ -26,7 +26,7 @@ public static class Widgets
     {
         if (text.Alive())
         {
-            text!.text = value;
+            text.text = value;
         }
     }
 
@@ -34,7 +34,7 @@ public static class Widgets
     {
         if (button.Alive())
         {
-            button!.interactable = on;
+            button.interactable = on;
         }
     }
 }

@@ -26,6 +26,9 @@ public static class PreferenceKeys
     /// <summary>Prefix of "Level_" + n: 0 locked, 1 open, 2 completed; other values count as locked.</summary>
     public const string LevelPrefix = "Level_";
 
+    /// <summary>Prefix of "LevelStars_" + n: the best stars (1 to 3) earned on level index n; absent until it is finished.</summary>
+    public const string LevelStarsPrefix = "LevelStars_";
+
     /// <summary>Highest level number open in the home screen's level list, from 1 (integer, 1).</summary>
     public const string LevelHighest = "LevelHighest";
 
@@ -92,6 +95,8 @@ public static class PreferenceKeys
     public static string Character(int index) => CharacterPrefix + Digits(index);
 
     public static string Level(int index) => LevelPrefix + Digits(index);
+
+    public static string LevelStars(int index) => LevelStarsPrefix + Digits(index);
 
     /// <summary>Level first, then the star, with no separator: (level 12, star 3) and (level 1, star 23) share a key.</summary>
     public static string ScrollLevelAte(int level, int bigStar) => ScrollLevelAtePrefix + Digits(level) + Digits(bigStar);

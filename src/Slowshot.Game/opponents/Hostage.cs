@@ -27,6 +27,7 @@ public sealed class Hostage : Opponent
     {
         anim?.SetTrigger("die");
         vcamFront?.SetActive(true);
+        GameManager.Instance.Score.HostagesLost++;
         GameManager.Instance.GameOver();
     }
 

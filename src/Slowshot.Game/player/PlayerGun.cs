@@ -40,9 +40,9 @@ public sealed class PlayerGun : Component
     private const float RayLength = 100f;
 
     /// <summary>Loads the gun at the start of an action.</summary>
-    public void Init(int _bulletsRemain)
+    public void Init(int bullets)
     {
-        bulletsRemain = _bulletsRemain;
+        bulletsRemain = bullets;
         SoundManager.PlaySfx(beginSound, 0.8f);
     }
 
@@ -63,6 +63,11 @@ public sealed class PlayerGun : Component
         }
 
         bulletsRemain--;
+        if (GameManager.Instance is { } level && level.Alive() && level.World == World)
+        {
+            level.shotsFired++;
+        }
+
         UIBulletHolder.Instance.UpdateBulletRemain(bulletsRemain);
         SoundManager.PlaySfx(soundShot);
         SoundManager.PlaySfx(soundDropShell);
@@ -70,7 +75,13 @@ public sealed class PlayerGun : Component
         EffectSwitch.Restart(muzzleFX);
         if (!CastAim(layerCanHit, out RaycastHit hit))
         {
+            GameManager.Instance.Score.Misses++;
             return true;
+        }
+
+        if (hit.collider.SceneObject.GetComponent<EnemyController>() is null && hit.collider.SceneObject.GetComponent<ExplosionBarrel>() is null)
+        {
+            GameManager.Instance.Score.Misses++;
         }
 
         if (DamageReceivers.On(hit.collider) is { } receiver)
@@ -102,7 +113,7 @@ public sealed class PlayerGun : Component
         EnemyController? onAim = CastAim(enemyLayer, out RaycastHit hit) ? hit.collider.SceneObject.GetComponent<EnemyController>() : null;
         if (onAim is not null)
         {
-            if (!lastEnemyController.Alive() || lastEnemyController!.isDead || lastEnemyController.SceneObject == onAim.SceneObject)
+            if (!lastEnemyController.Alive() || lastEnemyController.isDead || lastEnemyController.SceneObject == onAim.SceneObject)
             {
                 if (!onAim.isDead)
                 {
@@ -113,7 +124,7 @@ public sealed class PlayerGun : Component
                 return;
             }
         }
-        else if (!lastEnemyController.Alive() || lastEnemyController!.isDead || lastHitPosX <= lastEnemyController.Transform.Position.X)
+        else if (!lastEnemyController.Alive() || lastEnemyController.isDead || lastHitPosX <= lastEnemyController.Transform.Position.X)
         {
             return;
         }

@@ -31,7 +31,7 @@ public sealed class Kw_CustomRewardMethods : Component
             return;
         }
 
-        int index = calendar!.nextRewardIndex;
+        int index = calendar.nextRewardIndex;
         Kw_DailyRewardButton? day = index >= 0 && index < calendar.rewardsButton.Length && calendar.rewardsButton[index].Alive()
             ? calendar.rewardsButton[index].GetComponent<Kw_DailyRewardButton>()
             : null;

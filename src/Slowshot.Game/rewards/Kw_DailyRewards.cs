@@ -103,7 +103,7 @@ public sealed class Kw_DailyRewards : Component
             return;
         }
 
-        button!.interactable = on;
+        button.interactable = on;
         Color tint = on ? button.colors.normalColor : button.colors.disabledColor;
         if (button.GetComponent<Kw_DailyRewardButton>() is { } day)
         {
@@ -189,7 +189,7 @@ public sealed class Kw_DailyRewards : Component
     {
         Button? button = index < rewardsButton.Length ? rewardsButton[index] : null;
         SetInteractable(button, false);
-        Kw_DailyRewardButton? day = button.Alive() ? button!.GetComponent<Kw_DailyRewardButton>() : null;
+        Kw_DailyRewardButton? day = button.Alive() ? button.GetComponent<Kw_DailyRewardButton>() : null;
         if (day is null || rewardMethods is null)
         {
             return;

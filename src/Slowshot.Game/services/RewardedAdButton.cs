@@ -21,7 +21,7 @@ public sealed class RewardedAdButton : Component
     /// <summary>The button bound to <see cref="Press"/>; may be unset.</summary>
     public Button? button;
 
-    public bool CanPress => AdService.Instance.Alive() && AdService.Instance!.IsRewardedAdReady;
+    public bool CanPress => AdService.Instance.Alive() && AdService.Instance.IsRewardedAdReady;
 
     /// <summary>Bound to the button's press.</summary>
     public void Press()
@@ -39,8 +39,8 @@ public sealed class RewardedAdButton : Component
             return;
         }
 
-        bool offered = AdService.Instance.Alive() && AdService.Instance!.OffersRewardedAds;
-        if (button!.SceneObject.ActiveSelf != offered)
+        bool offered = AdService.Instance.Alive() && AdService.Instance.OffersRewardedAds;
+        if (button.SceneObject.ActiveSelf != offered)
         {
             button.SceneObject.SetActive(offered);
         }

@@ -238,7 +238,7 @@ public sealed class SettingsPanel : Component
 
         slider!.ValueChanged += s =>
         {
-            PlayerSettings.SetVolume(World, key, (int)s.value);
+            PlayerSettings.SetVolume(World, key, (int)s.Value);
             ShowValues();
         };
         if (sample)
@@ -271,7 +271,7 @@ public sealed class SettingsPanel : Component
     {
         if (slider.Alive())
         {
-            slider!.value = percent;
+            slider!.Value = percent;
         }
 
         Widgets.SetText(label, percent.ToString(CultureInfo.InvariantCulture) + "%");

@@ -20,9 +20,9 @@ public sealed class SliderInputTests
         _slider.interactable = true;
         _slider.maxValue = 100f;
         _slider.step = 5f;
-        _slider.value = 50f;
-        _slider.ValueChanged += s => _changes.Add(s.value);
-        _slider.Committed += s => _commits.Add(s.value);
+        _slider.Value = 50f;
+        _slider.ValueChanged += s => _changes.Add(s.Value);
+        _slider.Committed += s => _commits.Add(s.Value);
         _ui.Host.RunFrame();
     }
 
@@ -60,7 +60,7 @@ public sealed class SliderInputTests
             _ui.Host.RunFrame();
         }
 
-        Assert.Equal(expected, _slider.value);
+        Assert.Equal(expected, _slider.Value);
         Assert.Equal(keys.EndsWith("Down", StringComparison.Ordinal) ? "below" : "bar", _ui.Ui.Focused?.Name);
         Assert.Equal(_commits.Count, _changes.Count);
     }
@@ -77,7 +77,7 @@ public sealed class SliderInputTests
         _ui.Host.PressMouse();
         _ui.Host.RunFrames(2);
 
-        Assert.Equal(50f, _slider.value);
+        Assert.Equal(50f, _slider.Value);
         Assert.Empty(_changes);
     }
 }

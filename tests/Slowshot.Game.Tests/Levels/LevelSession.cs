@@ -22,7 +22,7 @@ public sealed class LevelSession
     /// <summary>Generous: the longest level takes well under three minutes of real time.</summary>
     private const float MaxSeconds = 300f;
 
-    public LevelSession(string scene, bool autoplay, int selectedLevel = 0, IFrameSystem? otherPlayer = null)
+    public LevelSession(string scene, bool autoplay, int selectedLevel = 0, IFrameSystem? otherPlayer = null, PlayerModel? model = null)
     {
         World = new World { RethrowComponentErrors = true, ScreenSize = new Vector2(1280f, 720f) };
         Prefs = new MemoryPreferenceStore();
@@ -33,7 +33,7 @@ public sealed class LevelSession
         GlobalValue.levelPlaying = -1;
         if (autoplay)
         {
-            Bot = AutoplayBot.Attach(World);
+            Bot = AutoplayBot.Attach(World, model ?? PlayerModel.Perfect);
         }
 
         // Players come before the scene, so their input is seen ahead of the interface's.

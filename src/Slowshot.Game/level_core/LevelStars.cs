@@ -1,0 +1,35 @@
+using Slowshot.Engine.Prefs;
+
+namespace Slowshot.Game.LevelCore;
+
+/// <summary>The best stars earned per level, kept under their own keys beside the level's progress state.</summary>
+public static class LevelStars
+{
+    public const int Most = 3;
+
+    /// <summary>Best stars of the level with this index (as "Level_"): 0 when it was never finished.</summary>
+    public static int Of(IPreferenceStore store, int index) => Math.Clamp(store.GetInt(PreferenceKeys.LevelStars(index)), 0, Most);
+
+    /// <summary>Keeps <paramref name="earned"/> when it beats the best so far.</summary>
+    public static void Record(IPreferenceStore store, int index, int earned)
+    {
+        if (earned > Of(store, index))
+        {
+            store.SetInt(PreferenceKeys.LevelStars(index), Math.Min(earned, Most));
+        }
+    }
+
+    /// <summary>Stars to show on a completed level's button: a level finished before stars were kept shows one.</summary>
+    public static int Shown(IPreferenceStore store, int index) => Math.Max(1, Of(store, index));
+
+    public static int Total(IPreferenceStore store, int levels)
+    {
+        int total = 0;
+        for (int i = 0; i < levels; i++)
+        {
+            total += Of(store, i);
+        }
+
+        return total;
+    }
+}

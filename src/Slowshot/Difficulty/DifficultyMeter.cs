@@ -1,0 +1,174 @@
+using System.Globalization;
+using System.Text;
+using Slowshot.Engine.Core;
+using Slowshot.Game.Autoplay;
+using Slowshot.Game.FrontEnd;
+using Slowshot.Game.Opponents;
+using Slowshot.Game.Player;
+
+namespace Slowshot.Difficulty;
+
+/// <summary>
+/// Measures the levels with the player model. The finishing reaction is found by halving: a level
+/// played at a slower reaction loses more often, so the step between the last reaction that finishes and
+/// the first that fails is narrowed to 10 ms. A target's window is measured in a run where the bot
+/// lets that one target pass unshot.
+/// </summary>
+public sealed class DifficultyMeter
+{
+    /// <summary>The resolution of the finishing reaction.</summary>
+    public const double Step = 0.01;
+
+    /// <summary>No person reacts faster; a level not finished even at this reaction reports 0.</summary>
+    public const double Fastest = 0.1;
+
+    /// <summary>The slowest reaction tried; a level finished at it reports it.</summary>
+    public const double Slowest = 1.5;
+
+    private readonly string _contentDirectory;
+
+    public DifficultyMeter(string contentDirectory)
+    {
+        _contentDirectory = contentDirectory;
+    }
+
+    /// <summary>The numbered levels of the scene list ("Level 1", "Level 2", …), in list order.</summary>
+    public IReadOnlyList<string> Levels() => SceneNames.Levels(GameContent.Scenes(_contentDirectory).SceneNames);
+
+    public bool Finishes(string scene, double reactionSeconds) =>
+        new HeadlessLevel(_contentDirectory, scene, new PlayerModel(reactionSeconds)).Play();
+
+    /// <summary>The slowest reaction, in whole steps, at which the level is still finished.</summary>
+    public double FinishingReaction(string scene)
+    {
+        int low = (int)Math.Round(Fastest / Step);
+        int high = (int)Math.Round(Slowest / Step);
+        if (!Finishes(scene, low * Step))
+        {
+            return 0;
+        }
+
+        if (Finishes(scene, high * Step))
+        {
+            return high * Step;
+        }
+
+        // Finished at low, lost at high.
+        while (high - low > 1)
+        {
+            int middle = (low + high) / 2;
+            if (Finishes(scene, middle * Step))
+            {
+                low = middle;
+            }
+            else
+            {
+                high = middle;
+            }
+        }
+
+        return Math.Round(low * Step, 2);
+    }
+
+    public LevelDifficulty Measure(string scene)
+    {
+        double reaction = FinishingReaction(scene);
+        var run = new HeadlessLevel(_contentDirectory, scene, new PlayerModel(Math.Max(reaction, Fastest)));
+        var soldiers = new List<EnemyController>();
+        var hostages = new List<Hostage>();
+        var barrels = new List<ExplosionBarrel>();
+        var triggers = new List<ActionTrigger>();
+        run.World.FindObjectsOfType(soldiers);
+        run.World.FindObjectsOfType(hostages);
+        run.World.FindObjectsOfType(barrels);
+        run.World.FindObjectsOfType(triggers);
+        int bullets = 0;
+        foreach (ActionTrigger trigger in triggers)
+        {
+            bullets += trigger.allowBullet;
+        }
+
+        run.Play();
+        int spare = bullets - run.Bot.Shots;
+        double window = double.PositiveInfinity;
+        for (int i = 0; i < soldiers.Count + barrels.Count; i++)
+        {
+            double w = Window(scene, i, soldiers.Count);
+            if (w > 0 && w < window)
+            {
+                window = w;
+            }
+        }
+
+        return new LevelDifficulty(scene, reaction, double.IsPositiveInfinity(window) ? 0 : Math.Round(window, 3), spare, soldiers.Count, hostages.Count, barrels.Count);
+    }
+
+    /// <summary>How long target <paramref name="index"/> (soldiers first, then barrels) stays under the cursor when it is let pass; 0 when it never comes.</summary>
+    private double Window(string scene, int index, int soldierCount)
+    {
+        var run = new HeadlessLevel(_contentDirectory, scene, PlayerModel.Perfect);
+        SceneObject target = Target(run.World, index, soldierCount);
+        run.Bot.Spared = target;
+        double since = -1;
+        double window = 0;
+        run.Play(() =>
+        {
+            bool on = run.Bot.OnCursor == target;
+            if (on && since < 0)
+            {
+                since = run.World.Time.RealTime;
+            }
+            else if (!on && since >= 0)
+            {
+                window = run.World.Time.RealTime - since;
+                return true;
+            }
+
+            return false;
+        });
+        return window;
+    }
+
+    private static SceneObject Target(World world, int index, int soldierCount)
+    {
+        if (index < soldierCount)
+        {
+            var soldiers = new List<EnemyController>();
+            world.FindObjectsOfType(soldiers);
+            return soldiers[index].SceneObject;
+        }
+
+        var barrels = new List<ExplosionBarrel>();
+        world.FindObjectsOfType(barrels);
+        return barrels[index - soldierCount].SceneObject;
+    }
+
+    public static string Table(IEnumerable<LevelDifficulty> levels)
+    {
+        var text = new StringBuilder();
+        text.AppendLine("level               reaction  window  spare  soldiers  hostages  barrels");
+        foreach (LevelDifficulty d in levels)
+        {
+            text.AppendLine(string.Format(
+                CultureInfo.InvariantCulture,
+                "{0,-18} {1,8:0.00}s {2,6:0.000}s {3,6} {4,9} {5,9} {6,8}",
+                d.Level, d.FinishingReactionSeconds, d.MinWindowSeconds, d.BulletsSpare, d.Soldiers, d.Hostages, d.Barrels));
+        }
+
+        return text.ToString();
+    }
+
+    public static string Json(IEnumerable<LevelDifficulty> levels)
+    {
+        var text = new StringBuilder("[\n");
+        bool first = true;
+        foreach (LevelDifficulty d in levels)
+        {
+            text.Append(first ? "" : ",\n");
+            first = false;
+            text.Append(CultureInfo.InvariantCulture, $"  {{ \"level\": \"{d.Level}\", \"finishing_reaction_s\": {d.FinishingReactionSeconds:0.00}, \"min_window_s\": {d.MinWindowSeconds:0.000}, \"bullets_spare\": {d.BulletsSpare}, \"soldiers\": {d.Soldiers}, \"hostages\": {d.Hostages}, \"barrels\": {d.Barrels} }}");
+        }
+
+        return text.Append("\n]\n").ToString();
+    }
+}

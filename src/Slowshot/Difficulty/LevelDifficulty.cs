@@ -1,0 +1,15 @@
+namespace Slowshot.Difficulty;
+
+/// <summary>
+/// What the player model measured on one level: the slowest reaction (seconds, to 10 ms) that still
+/// finishes it with no misses, the shortest time any target spends under the cursor, the bullets left
+/// over at that reaction, and what the level holds.
+/// </summary>
+public sealed record LevelDifficulty(
+    string Level,
+    double FinishingReactionSeconds,
+    double MinWindowSeconds,
+    int BulletsSpare,
+    int Soldiers,
+    int Hostages,
+    int Barrels);
