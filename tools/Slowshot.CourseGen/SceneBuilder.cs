@@ -13,7 +13,8 @@ public static class SceneBuilder
         ThemePalette palette = ThemePalette.Named(course.Theme);
         var ground = new GroundProfile(course.Profile);
         var props = new PropFactory(palette, new Random(course.Seed));
-        var resolver = new PlacementResolver(ground, new AimModel(LevelKit.TemplatePath(contentDir, LevelKit.Characters[0])));
+        var aim = new AimModel(LevelKit.TemplatePath(contentDir, LevelKit.Characters[0]));
+        var resolver = new PlacementResolver(ground, aim);
         var placed = new Dictionary<Placement, ResolvedPlacement>();
         foreach (CourseAction action in course.Actions)
         {
@@ -24,12 +25,15 @@ public static class SceneBuilder
         }
 
         var scenery = new List<JsonObject>(GroundBuilder.Build(ground, palette));
-        scenery.AddRange(new SceneryBuilder(course, ground, props, placed).Build());
+        List<JsonObject> pieces = new SceneryBuilder(course, ground, props, placed, aim).Build();
         for (int layer = 1; layer < course.SceneryLayers; layer++)
         {
             // Its own random stream, so the first layer and the playing part stay as a single layer makes them.
-            scenery.AddRange(new SceneryBuilder(course, ground, new PropFactory(palette, new Random(course.Seed + layer)), placed).Build());
+            pieces.AddRange(new SceneryBuilder(course, ground, new PropFactory(palette, new Random(course.Seed + layer)), placed, aim).Build());
         }
+
+        SightCheck.Check(course, ground, aim, placed, pieces);
+        scenery.AddRange(pieces);
         var objects = new JsonArray { Sun(palette), Group("Scenery", scenery) };
         foreach (JsonObject o in new GameplayBuilder(course, ground, props, placed).Build())
         {

@@ -17,7 +17,7 @@ public sealed class SceneryBuilder
     private readonly List<JsonObject> _pieces = [];
     private readonly Dictionary<CourseAction, float> _depths = [];
 
-    public SceneryBuilder(Course course, GroundProfile ground, PropFactory props, IReadOnlyDictionary<Placement, ResolvedPlacement> placed)
+    public SceneryBuilder(Course course, GroundProfile ground, PropFactory props, IReadOnlyDictionary<Placement, ResolvedPlacement> placed, AimModel aim)
     {
         _course = course;
         _ground = ground;
@@ -36,6 +36,13 @@ public sealed class SceneryBuilder
             }
 
             _depths[action] = far;
+
+            // The view looks ahead as well as aside: keep clear as far along as its aim runs before reaching that depth.
+            ActionView view = aim.View(action.Motion);
+            Vector3 d = view.WorldDirection;
+            float toward = action.FacesRight ? -1f : 1f;
+            float ahead = view.WorldOffset.X + (d.X * MathF.Abs(((toward * far) - view.WorldOffset.Z) / d.Z));
+            end = MathF.Max(end, action.X + reach + ahead);
             float minZ = action.FacesRight ? -far : 0f;
             float maxZ = action.FacesRight ? 0f : far;
             _clear.Add(new ClearZone(action.X - 4f, end + 4f, minZ, maxZ));
@@ -85,7 +92,7 @@ public sealed class SceneryBuilder
         }
         else if (action.IsSlide)
         {
-            _pieces.Add(_props.Beam(At(action.X + 2.5f, 0f), GroundBuilder.PathWidth + 1f));
+            _pieces.Add(_props.Beam(At(action.X + 2.5f, 0f), GroundBuilder.PathWidth + 1f, action.FacesRight ? -1f : 1f));
         }
     }
 

@@ -82,11 +82,13 @@ public sealed record ThemePalette
     /// <summary>Share of side plots that hold trees rather than buildings.</summary>
     public float Treed { get; init; }
 
+    public static readonly string[] Names = ["village", "desert", "dusk"];
+
     public static ThemePalette Named(string name) => name switch
     {
         "village" => Village,
         "desert" => Desert,
         "dusk" => Dusk,
-        _ => throw new CourseFormatException($"theme \"{name}\" is not one of village, desert, dusk"),
+        _ => throw new CourseFormatException($"theme \"{name}\" is not one of {string.Join(", ", Names)}"),
     };
 }

@@ -78,7 +78,7 @@ public sealed class LevelBotScenario : IBenchScenario
         _lastFrames[_frames++ % _lastFrames.Length] = bytes;
     }
 
-    public void Teardown()
+    public void Dispose()
     {
         _world = null;
         _bot = null;

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
 namespace Slowshot.Engine.Prefs;
@@ -38,6 +37,7 @@ internal static class PreferenceFileReader
         return buffer.ToArray();
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA2000", Justification = "The returned stream owns the handle; a stream that fails to open disposes it here.")]
     private static FileStream OpenWithoutBlocking(string path)
     {
         if (!OperatingSystem.IsLinux())
@@ -45,16 +45,22 @@ internal static class PreferenceFileReader
             return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
         }
 
-        int fd = Open(path, ReadOnlyNonBlocking);
+        int fd = NativeOpen.Open(path, ReadOnlyNonBlocking);
         if (fd < 0)
         {
             // The managed open reports the reason (missing, no permission) in the usual exception.
             return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
         }
 
-        return new FileStream(new SafeFileHandle(fd, ownsHandle: true), FileAccess.Read);
+        var handle = new SafeFileHandle(fd, ownsHandle: true);
+        try
+        {
+            return new FileStream(handle, FileAccess.Read);
+        }
+        catch
+        {
+            handle.Dispose();
+            throw;
+        }
     }
-
-    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
-    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
 }
