@@ -60,11 +60,17 @@ public sealed class LevelBotScenario : IBenchScenario
 
     public void Setup()
     {
-        // One whole run first, so every path of the level and the bot is compiled before the measured run.
+        // Whole runs first, for at least a second, so every path of the level and the bot is compiled and
+        // the runtime has finished optimising it before the measured run; else the first scenario pays for it.
         string scene = _scene();
         string? content = _content();
-        (World warmUp, _) = BotLevel.Open(scene, content: content);
-        new HeadlessHost(warmUp).RunUntil(() => GameManager.Instance.gameState is GameState.Finish or GameState.GameOver, 20_000);
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        do
+        {
+            (World warmUp, _) = BotLevel.Open(scene, content: content);
+            new HeadlessHost(warmUp).RunUntil(() => GameManager.Instance.gameState is GameState.Finish or GameState.GameOver, 20_000);
+        }
+        while (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds < 1000);
 
         (_world, _bot) = BotLevel.Open(scene, content: content);
         _host = new HeadlessHost(_world);
