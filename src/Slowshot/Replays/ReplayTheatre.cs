@@ -91,8 +91,12 @@ public sealed class ReplayTheatre : IReplayTheatre, IFrameTap
         _world.RegisterService(typeof(IPreferenceStore), MemoryPreferenceStore.Of(recording.Preferences));
         GlobalValue.Bind(_world);
         _world.RegisterService(typeof(IAnalyticsSink), new DiscardingAnalyticsSink());
+
+        // Showing already while the level is built, so its display knows it is a replay.
+        _showing = showing;
         if (_world.Scenes.LoadNow(recording.Scene).Failed)
         {
+            _showing = null;
             showing.Restore(_world);
             _levels.Paused = false;
             return;
@@ -100,7 +104,6 @@ public sealed class ReplayTheatre : IReplayTheatre, IFrameTap
 
         _world.Random.Reseed(recording.Seed);
         showing.Player = new ReplayPlayer(_world, recording);
-        _showing = showing;
         _world.Log.Info($"Watch replay: '{recording.Scene}', {recording.FrameCount} frames.");
     }
 
