@@ -28,14 +28,21 @@ public sealed class GameSetup : IDisposable
         DataDirectory = DataFolder.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
         var log = new Log();
         log.AddSink(new StreamLogSink(errorOutput, "standard error"));
-        try
+        if (DataFolder.WhyNotWritable(DataDirectory) is { } reason)
         {
-            _runLog = LogFiles.OpenRunLog(DataDirectory, DateTime.Now);
-            log.AddSink(new StreamLogSink(_runLog, "the run log file"));
+            log.Warning($"The data folder '{DataDirectory}' cannot be written ({reason}): progress, settings and this run's log will not be kept after the game ends.");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        else
         {
-            log.Warning($"No run log in '{DataDirectory}' ({e.Message}); logging to standard error only.");
+            try
+            {
+                _runLog = LogFiles.OpenRunLog(DataDirectory, DateTime.Now);
+                log.AddSink(new StreamLogSink(_runLog, "the run log file"));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Warning($"No run log in '{DataDirectory}' ({e.Message}); logging to standard error only.");
+            }
         }
 
         Preferences = replay is null ? PreferenceStore.Open(DataDirectory, log) : MemoryPreferenceStore.Of(replay.Preferences);

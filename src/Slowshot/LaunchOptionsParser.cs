@@ -12,8 +12,8 @@ public static class LaunchOptionsParser
           --data-dir DIR       keep preferences and logs in DIR (default: $XDG_DATA_HOME/slowshot,
                                or ~/.local/share/slowshot)
           --scene NAME         start in the scene NAME instead of the first one of the scene list
-          --width N            window width in pixels (default 1280)
-          --height N           window height in pixels (default 720)
+          --width N            window width in pixels, 320 to 16384 (default 1280; at most the screen's)
+          --height N           window height in pixels, 320 to 16384 (default 720; at most the screen's)
           --fullscreen         open full screen
           --frames N           quit after N frames
           --screenshot FILE    with --frames: save the last frame as a PNG
@@ -36,6 +36,11 @@ public static class LaunchOptionsParser
                                the log), so a run can be repeated
           --help               show this text
         """;
+
+    /// <summary>Window sizes outside these are refused: below, nothing fits; above, no graphics driver makes the surface.</summary>
+    public const int MinWindowSize = 320;
+
+    public const int MaxWindowSize = 16384;
 
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
     {
@@ -91,10 +96,10 @@ public static class LaunchOptionsParser
                     o = o with { Scene = NonEmpty(name, Value()) };
                     break;
                 case "--width":
-                    o = o with { Width = Positive(name, Value()), SizeGiven = true };
+                    o = o with { Width = WindowSize(name, Value()), SizeGiven = true };
                     break;
                 case "--height":
-                    o = o with { Height = Positive(name, Value()), SizeGiven = true };
+                    o = o with { Height = WindowSize(name, Value()), SizeGiven = true };
                     break;
                 case "--frames":
                     o = o with { Frames = Positive(name, Value()) };
@@ -187,6 +192,11 @@ public static class LaunchOptionsParser
         ulong.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out ulong n)
             ? n
             : throw new FormatException($"{name} needs a whole number from 0 to {ulong.MaxValue}, not '{value}'.");
+
+    private static int WindowSize(string name, string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= MinWindowSize && n <= MaxWindowSize
+            ? n
+            : throw new FormatException($"{name} needs a whole number of pixels from {MinWindowSize} to {MaxWindowSize}, not '{value}'.");
 
     private static DateTime Date(string name, string value) =>
         DateTime.TryParseExact(value, "yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture, DateTimeStyles.None, out DateTime date)

@@ -27,6 +27,9 @@ public class LaunchOptionsTests
     [Theory]
     [InlineData("--width abc", "--width")]
     [InlineData("--height 0", "--height")]
+    [InlineData("--width 100000 --height 100000", "--width needs a whole number of pixels from 320 to 16384, not '100000'")]
+    [InlineData("--height 319", "--height needs a whole number of pixels from 320 to 16384")]
+    [InlineData("--frames 99999999999", "--frames")]
     [InlineData("--frames -3", "--frames")]
     [InlineData("--data-dir", "--data-dir")]
     [InlineData("--scene=", "--scene")]
@@ -44,8 +47,8 @@ public class LaunchOptionsTests
     [InlineData("--seed -1", "--seed")]
     public void Bad_command_line_exits_2_with_a_message_naming_the_option(string line, string named)
     {
-        var output = new StringWriter();
-        var error = new StringWriter();
+        using var output = new StringWriter();
+        using var error = new StringWriter();
 
         int exit = new Launcher().Run(Split(line), output, error);
 
@@ -58,9 +61,9 @@ public class LaunchOptionsTests
     [Fact]
     public void Help_lists_every_option()
     {
-        var output = new StringWriter();
+        using var output = new StringWriter();
 
-        Assert.Equal(0, new Launcher().Run(["--help"], output, new StringWriter()));
+        Assert.Equal(0, new Launcher().Run(["--help"], output, TextWriter.Null));
         foreach (string option in new[] { "validate", "--data-dir", "--scene", "--width", "--height", "--fullscreen", "--frames", "--screenshot", "--script", "--headless", "--autoplay", "--autoplay-reaction", "--autoplay-misses", "--seed", "--help" })
         {
             Assert.Contains(option, output.ToString(), StringComparison.Ordinal);

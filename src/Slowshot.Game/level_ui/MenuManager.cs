@@ -111,9 +111,9 @@ public sealed class MenuManager : Component
 
     protected override void Awake() => Instance = this;
 
-    protected override void OnEnable() => GameManager.playerRebornEvent += ShowBeginPrompt;
+    protected override void OnEnable() => GameManager.PlayerRebornEvent += ShowBeginPrompt;
 
-    protected override void OnDisable() => GameManager.playerRebornEvent -= ShowBeginPrompt;
+    protected override void OnDisable() => GameManager.PlayerRebornEvent -= ShowBeginPrompt;
 
     protected override void Start()
     {
@@ -164,8 +164,8 @@ public sealed class MenuManager : Component
 
         float x = player.Transform.Position.X;
         float t = startPos == finishPos ? 0f : System.Math.Clamp((x - startPos) / (finishPos - startPos), 0f, 1f);
-        progressSlider.value = t;
-        float shown = progressSlider.value;
+        progressSlider.Value = t;
+        float shown = progressSlider.Value;
         if (!_progressBarText.Alive())
         {
             return;

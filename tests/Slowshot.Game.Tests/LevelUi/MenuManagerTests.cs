@@ -41,7 +41,7 @@ public sealed class MenuManagerTests
         _player.Transform.Position = new Vector3(Start + (share * (End - Start)), 0, 0);
         _w.Host.RunFrame();
 
-        Assert.Equal(bar, _hud.progressSlider!.value, 4);
+        Assert.Equal(bar, _hud.progressSlider!.Value, 4);
         Assert.Equal(text, _hud._progressBarText!.text);
     }
 
@@ -54,7 +54,7 @@ public sealed class MenuManagerTests
         _w.Host.RunFrame();
 
         Assert.True(_w.Log.Contains(MenuManager.NoFinishMessage));
-        Assert.Equal(0.5f, _hud.progressSlider!.value, 4);
+        Assert.Equal(0.5f, _hud.progressSlider!.Value, 4);
     }
 
     [Fact]
