@@ -151,6 +151,7 @@ public sealed class GameSetup : IDisposable
     {
         GlobalValue.Bind(world);
         PlayerSettings.ApplyStored(world);
+        FocusMute.Attach(world);
         string analytics = Path.Combine(dataDirectory, "analytics", "events.jsonl");
         world.RegisterService(
             typeof(IAnalyticsSink),
