@@ -32,6 +32,7 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
     private readonly LitShader _shader = new();
     private readonly BlobShadowSet _blobs = new();
     private readonly DynamicPoser _poser = new();
+    private readonly SkyPainter _sky = new();
     private readonly Flash?[] _brightest = new Flash?[LitShader.FlashSlots];
     private RenderRegistry? _registryBuilt;
     private bool _disposed;
@@ -67,7 +68,7 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
         // Posing the moving parts after the scenery is handed over lets the driver start on that first.
         FillDynamic(world, registry, camera, frustum);
         _dynamic.Draw(_shader.Lit);
-        SkyPainter.Draw(environment, camera, screen);
+        _sky.Draw(environment, camera, screen);
         Rlgl.DisableDepthMask();
         _scenery.DrawShadows(_shader.Shadow);
         _shadows.Draw(_shader.Shadow);
@@ -88,6 +89,7 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
         _shadows.Dispose();
         _shader.Dispose();
         _poser.Dispose();
+        _sky.Dispose();
     }
 
     private void FillDynamic(World world, RenderRegistry registry, in CameraPose camera, in ViewFrustum frustum)
