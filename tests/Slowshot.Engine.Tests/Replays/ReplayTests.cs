@@ -67,6 +67,28 @@ public sealed class ReplayTests
         Assert.Equal("at frame 1 the recording loaded Next, the game none", player.Mismatch);
     }
 
+    [Fact]
+    public void Escape_on_the_device_asks_to_leave_and_the_game_never_sees_it()
+    {
+        (World recorded, _) = NewWorld(seed: 3);
+        var recorder = new FrameRecorder(recorded, new Recording());
+        new HeadlessHost(recorded).RunFrames(5);
+        recorder.Stop();
+        (World replayed, _) = NewWorld(seed: 3);
+        var player = new ReplayPlayer(replayed, recorder.Recording);
+        var host = new HeadlessHost(replayed);
+        bool seen = false;
+        host.FrameDone += w => seen |= w.Input.IsKeyDown(Key.Escape);
+
+        host.RunFrame();
+        host.Press(Key.Escape);
+        host.RunFrame();
+
+        Assert.True(player.LeaveRequested);
+        Assert.False(seen);
+        Assert.False(player.Finished);
+    }
+
     /// <summary>What a person at the window would do in this frame: a click inside one frame, a held key, a resize, Enter.</summary>
     private static void Feed(World world, int frame)
     {
