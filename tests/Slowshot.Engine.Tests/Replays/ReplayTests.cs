@@ -2,14 +2,15 @@ using System.Numerics;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Hosting;
 using Slowshot.Engine.Input;
+using Slowshot.Engine.Platform;
 using Slowshot.Engine.Replays;
 using Slowshot.Engine.Scenes;
 
 namespace Slowshot.Engine.Tests.Replays;
 
 /// <summary>
-/// A run fed like the window feeds one (uneven frame times, quick clicks, a resize, a load that lands
-/// whenever its slow reading is done) is recorded, written, read back and replayed on the headless host:
+/// A run fed like the window feeds one (uneven frame times, quick clicks, a resize, the focus lost and
+/// found again, a load that lands whenever its slow reading is done) is recorded, written, read back and replayed on the headless host:
 /// the game must see every frame exactly as before.
 /// </summary>
 public sealed class ReplayTests
@@ -117,6 +118,10 @@ public sealed class ReplayTests
                 break;
             case 11:
                 input.ReleaseKey(Key.Enter);
+                DisplaySettings.For(world).HasFocus = false;
+                break;
+            case 13:
+                DisplaySettings.For(world).HasFocus = true;
                 break;
         }
     }
