@@ -22,12 +22,12 @@ public sealed class ReplayTests
         recorded.Scenes.Landing = LoadLanding.WhenRead;
         var recorder = new FrameRecorder(recorded, new Recording());
         // Frames go on while "Next" is read, however long a busy machine takes, and a few after it lands.
-        int landed = int.MaxValue;
-        for (int frame = 0; frame < landed + 5 && frame < 5000; frame++)
+        int? landed = null;
+        for (int frame = 0; frame < 5000 && (landed is null || frame < landed + 5); frame++)
         {
             Feed(recorded, frame);
             recorded.Frame(0.01f + (frame % 7 * 0.003f));
-            if (landed == int.MaxValue && recorded.Scenes.ActiveSceneName == "Next")
+            if (landed is null && recorded.Scenes.ActiveSceneName == "Next")
             {
                 landed = frame;
             }
@@ -36,7 +36,8 @@ public sealed class ReplayTests
         }
 
         recorder.Stop();
-        Assert.True(landed > 10, "the load landed in the frame that asked for it, so the test shows nothing");
+        Assert.True(landed > 10, $"the load landed on frame {landed}, not after the frame that asked for it, so the test shows nothing");
+        Assert.Contains(seen, line => line.Contains("focus=False", StringComparison.Ordinal));
         Recording file = RecordingFile.Parse("run.replay", RecordingFile.Write(recorder.Recording));
 
         (World replayed, List<string> replaySeen) = NewWorld(seed: 99);
@@ -128,7 +129,7 @@ public sealed class ReplayTests
 
     private static (World World, List<string> Seen) NewWorld(ulong seed, bool loadOnEnter = true)
     {
-        var world = new World();
+        var world = new World { RethrowComponentErrors = true };
         var seen = new List<string>();
         world.RegisterService(typeof(List<string>), seen);
         world.Random.Reseed(seed);
