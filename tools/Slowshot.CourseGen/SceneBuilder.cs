@@ -10,7 +10,7 @@ public static class SceneBuilder
     /// <summary>The scene file's root; <paramref name="contentDir"/> holds the templates the level copies.</summary>
     public static JsonObject Build(Course course, string contentDir)
     {
-        ThemePalette palette = ThemePalette.Named(course.Theme);
+        ThemePalette palette = Themes.Named(course.Theme);
         var ground = new GroundProfile(course.Profile);
         var props = new PropFactory(palette, new Random(course.Seed));
         var resolver = new PlacementResolver(ground, new AimModel(LevelKit.TemplatePath(contentDir, LevelKit.Characters[0])));
@@ -24,7 +24,7 @@ public static class SceneBuilder
         }
 
         var scenery = new List<JsonObject>(GroundBuilder.Build(ground, palette));
-        scenery.AddRange(new SceneryBuilder(course, ground, props, placed).Build());
+        scenery.AddRange(new SceneryBuilder(course, ground, props, palette.Props(props), placed).Build());
         var objects = new JsonArray { Sun(palette), Group("Scenery", scenery) };
         foreach (JsonObject o in new GameplayBuilder(course, ground, props, placed).Build())
         {
@@ -34,17 +34,29 @@ public static class SceneBuilder
         return new JsonObject { ["objects"] = objects };
     }
 
-    private static JsonObject Sun(ThemePalette palette) =>
-        Object("Sun", new Vector3(0f, 30f, 0f), new Vector3(50f, 125f, 0f),
-            Component("DirectionalLight", new JsonObject { ["intensity"] = 0.72 }),
-            Component("SceneEnvironment", new JsonObject
-            {
-                ["skyTop"] = palette.SkyTop,
-                ["skyHorizon"] = palette.SkyHorizon,
-                ["fogColor"] = palette.SkyHorizon,
-                ["ambientSky"] = "#8C96AA",
-                ["ambientGround"] = "#6A6058",
-                ["fogStart"] = 45,
-                ["fogEnd"] = 170,
-            }));
+    private static JsonObject Sun(ThemePalette palette)
+    {
+        var light = new JsonObject { ["intensity"] = Round(palette.SunIntensity) };
+        if (palette.SunColor is { } sun)
+        {
+            light["color"] = sun;
+        }
+
+        var air = new JsonObject
+        {
+            ["skyTop"] = palette.SkyTop,
+            ["skyHorizon"] = palette.SkyHorizon,
+            ["fogColor"] = palette.SkyHorizon,
+            ["ambientSky"] = palette.AmbientSky,
+            ["ambientGround"] = palette.AmbientGround,
+            ["fogStart"] = Round(palette.FogStart),
+            ["fogEnd"] = Round(palette.FogEnd),
+        };
+        if (palette.SkyBottom is { } bottom)
+        {
+            air["skyBottom"] = bottom;
+        }
+
+        return Object("Sun", new Vector3(0f, 30f, 0f), new Vector3(50f, 125f, 0f), Component("DirectionalLight", light), Component("SceneEnvironment", air));
+    }
 }

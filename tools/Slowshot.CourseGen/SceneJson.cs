@@ -67,13 +67,20 @@ public static class SceneJson
     }
 
     /// <summary>A static mesh, merged by the renderer with every other static one.</summary>
-    public static JsonObject Mesh(string shape, Vector3 size, string color, bool shadow = true, Vector3? center = null)
+    /// <param name="glow">An emitted colour (lit windows, lamp bulbs) that shows whatever the light; null for none.</param>
+    public static JsonObject Mesh(string shape, Vector3 size, string color, bool shadow = true, Vector3? center = null, string? glow = null)
     {
+        var material = new JsonObject { ["color"] = color };
+        if (glow is not null)
+        {
+            material["emissive"] = glow;
+        }
+
         var fields = new JsonObject
         {
             ["shape"] = shape,
             ["size"] = Vector(size),
-            ["material"] = new JsonObject { ["color"] = color },
+            ["material"] = material,
             ["isStatic"] = true,
         };
         if (!shadow)
@@ -88,6 +95,10 @@ public static class SceneJson
 
         return Component("MeshRenderer", fields);
     }
+
+    /// <summary>A lamp's light, fading out at <paramref name="range"/>.</summary>
+    public static JsonObject Lamp(string color, float range, float intensity) =>
+        Component("PointLight", new JsonObject { ["color"] = color, ["range"] = Round(range), ["intensity"] = Round(intensity) });
 
     public static JsonObject Box(Vector3 size, bool trigger = false, Vector3? center = null)
     {
