@@ -71,7 +71,7 @@ public static class BenchRunner
         }
         finally
         {
-            scenario.Teardown();
+            scenario.Dispose();
         }
     }
 

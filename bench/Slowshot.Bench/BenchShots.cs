@@ -40,7 +40,7 @@ public static class BenchShots
         }
         finally
         {
-            screen.Teardown();
+            screen.Dispose();
         }
     }
 }

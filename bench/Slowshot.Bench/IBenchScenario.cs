@@ -3,9 +3,9 @@ namespace Slowshot.Bench;
 /// <summary>
 /// One named benchmark. The runner calls <see cref="Setup"/> once, then <see cref="RunFrame"/> for the
 /// warm-up and the measured samples as <see cref="Plan"/> says, then <see cref="AddFigures"/> for the
-/// scenario's own numbers, and <see cref="Teardown"/> last (also when a step failed).
+/// scenario's own numbers, and disposes it last (also when a step failed), which lets go of its window resources and world.
 /// </summary>
-public interface IBenchScenario
+public interface IBenchScenario : IDisposable
 {
     /// <summary>Grouped by prefix: engine/, collision/, render/, ui/, audio/.</summary>
     string Name { get; }
@@ -26,8 +26,6 @@ public interface IBenchScenario
 
     /// <summary>One measured unit: a frame, or one query or move when the plan says so.</summary>
     void RunFrame();
-
-    void Teardown();
 
     /// <summary>Adds figures of the scenario's own (counts, shares) under snake_case names; <paramref name="measured"/> is what the runner timed.</summary>
     void AddFigures(BenchTiming measured, IDictionary<string, double> figures);

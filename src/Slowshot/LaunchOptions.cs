@@ -34,6 +34,15 @@ public sealed record LaunchOptions
     /// <summary>Seeds the run's randomness; null picks a seed and logs it.</summary>
     public ulong? Seed { get; init; }
 
+    /// <summary>Where to write a recording of the whole run; null records only the levels.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>A recording to play instead of the player's input.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>The calendar's start for a run that must repeat; null starts at the machine's time.</summary>
+    public DateTime? Date { get; init; }
+
     /// <summary>Let the game play itself (handed on to the game).</summary>
     public bool Autoplay { get; init; }
 

@@ -3,8 +3,11 @@ using System.Numerics;
 using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Hosting;
+using Slowshot.Engine.Prefs;
 using Slowshot.Engine.Raylib.Hosting;
+using Slowshot.Engine.Replays;
 using Slowshot.Engine.Scenes;
+using Slowshot.Replays;
 using Slowshot.Engine.UI.Art;
 using Slowshot.Game.Settings;
 using Slowshot.Scripting;
@@ -57,12 +60,37 @@ public sealed class Launcher
 
                 return Validator(ContentDirectory, output);
             default:
-                return Play(options, error);
+                return Play(options, output, error);
         }
     }
 
-    private int Play(LaunchOptions options, TextWriter error)
+    private int Play(LaunchOptions options, TextWriter output, TextWriter error)
     {
+        Recording? replay = null;
+        if (options.ReplayPath is { } replayPath)
+        {
+            try
+            {
+                replay = RecordingFile.Load(replayPath);
+                options = PlaySettings.Apply(replay, options, replayPath);
+
+                // Read now, so a bad value is refused before anything starts.
+                _ = PlaySettings.BotSeedOf(replay, replayPath);
+            }
+            catch (RecordingException e)
+            {
+                error.WriteLine("Slowshot: --replay: " + e.Message);
+                return 2;
+            }
+
+            string build = GameBuild.Identity(ContentDirectory);
+            if (replay.Build != build)
+            {
+                error.WriteLine($"Slowshot: --replay {options.ReplayPath}: recorded by another build of the game ({replay.Build}; this one is {build}): its code or levels differ, so it is not played.");
+                return 1;
+            }
+        }
+
         if (!options.Headless)
         {
             WindowComing?.Invoke();
@@ -93,7 +121,7 @@ public sealed class Launcher
             return 1;
         }
 
-        using var setup = new GameSetup(options, error, scenes, ContentDirectory);
+        using var setup = new GameSetup(options, error, scenes, ContentDirectory, replay);
         World world = setup.World;
         int start = StartScene(world, options.Scene, error);
         if (start != 0)
@@ -104,9 +132,17 @@ public sealed class Launcher
         if (options.Headless)
         {
             world.ScreenSize = new Vector2(options.Width, options.Height);
-            return RunHeadless(new HeadlessHost(world, HeadlessStep), options.Frames, script);
         }
 
+        var session = new RunSession(world, options, replay, GameBuild.Identity(ContentDirectory), setup.BotSeed);
+        int exit = options.Headless
+            ? RunHeadless(new HeadlessHost(world, HeadlessStep), options.Frames, script, session)
+            : RunWindow(world, options, (IFrameDriver?)session.Player ?? script);
+        return session.End(exit, output, error);
+    }
+
+    private int RunWindow(World world, LaunchOptions options, IFrameDriver? driver)
+    {
         var host = new DesktopHost(
             world,
             new DesktopHostOptions
@@ -114,13 +150,13 @@ public sealed class Launcher
                 Width = options.Width,
                 Height = options.Height,
                 Fullscreen = options.Fullscreen,
-                Placement = options.SizeGiven ? null : PlayerSettings.StoredWindow(setup.Preferences),
+                Placement = options.SizeGiven ? null : PlayerSettings.StoredWindow(world.Service<IPreferenceStore>()),
                 Icon = AppIcon(),
                 Frames = options.Frames,
                 ScreenshotPath = options.ScreenshotPath,
             },
             Renderers ?? (_ => []),
-            script);
+            driver);
         new StartupTimes().Attach(host, world);
         int exitCode = host.Run();
         PlayerSettings.SaveWindow(world);
@@ -148,13 +184,13 @@ public sealed class Launcher
     }
 
     /// <summary>Runs until the frame budget is spent or the script is over, whichever comes first.</summary>
-    private static int RunHeadless(HeadlessHost host, int? frames, ScriptedInput? script)
+    private static int RunHeadless(HeadlessHost host, int? frames, ScriptedInput? script, RunSession session)
     {
         for (int frame = 0; frames is null || frame < frames; frame++)
         {
             script?.BeforeFrame(host.World, host.StepSeconds);
             host.RunFrame();
-            if (script?.ExitCode is { } exit)
+            if ((script?.ExitCode ?? session.Player?.ExitCode) is { } exit)
             {
                 return exit;
             }

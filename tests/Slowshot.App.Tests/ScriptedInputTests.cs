@@ -41,6 +41,24 @@ public sealed class ScriptedInputTests : IDisposable
         Assert.True(log.Contains("walk.txt:2: scene 'Level 9' was not active within 0.02 s; the active scene is"), string.Join('\n', log.Entries));
     }
 
+    [Fact]
+    public void Waits_longer_than_a_float_clock_can_count_still_end()
+    {
+        // 160 hours of 1/60 s frames: a float clock stops advancing at about 524,288 s.
+        string[] lines = Enumerable.Repeat("wait 3600", 160).ToArray();
+        var script = new ScriptedInput(InputScript.Parse("long.txt", lines, _folder.Path));
+        var world = new World();
+
+        long frame = 0;
+        for (; frame < 40_000_000 && script.ExitCode is null; frame++)
+        {
+            script.BeforeFrame(world, 1f / 60f);
+        }
+
+        Assert.Equal(0, script.ExitCode);
+        Assert.InRange(frame, 34_560_000, 34_560_200);
+    }
+
     [Theory]
     [InlineData("shot menu.png", "walk.txt:2: 'shot' needs a window")]
     [InlineData("click 1", "walk.txt:2: 'click' is written click X Y")]

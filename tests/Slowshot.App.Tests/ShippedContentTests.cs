@@ -21,6 +21,24 @@ public sealed class ShippedContentTests : IDisposable
     }
 
     [Fact]
+    public void A_data_folder_that_cannot_be_written_is_said_once_in_plain_words_and_a_level_still_plays()
+    {
+        // A file where the folder should be: nothing can be made there, whoever runs the test.
+        string blocked = _folder.File("taken");
+        File.WriteAllText(blocked, "");
+        var launcher = new Launcher { SceneSources = GameContent.Scenes };
+
+        int exit = launcher.Run(["--headless", "--frames", "300", "--scene", "Level 1", "--autoplay", "--data-dir", Path.Combine(blocked, "slowshot")], _output, _error);
+
+        string log = _error.ToString();
+        Assert.Equal(0, exit);
+        Assert.Contains("cannot be written (", log, StringComparison.Ordinal);
+        Assert.Contains("progress, settings and this run's log will not be kept", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("Firebase", log, StringComparison.Ordinal);
+        Assert.DoesNotContain(log.Split('\n'), l => l.StartsWith("[info] ", StringComparison.Ordinal) && l[7..].Trim().All(char.IsAsciiDigit));
+    }
+
+    [Fact]
     public void Broken_scene_list_stops_the_game_with_exit_1_and_validate_lists_the_problem()
     {
         string content = Path.Combine(_folder.Path, "content");

@@ -19,16 +19,16 @@ public sealed class CountryProps(PropFactory kit) : ThemeProps(kit)
         float z = side * Kit.Between(Corridor + 0.8f, Corridor + 3f);
         if (roll < 0.3f)
         {
-            layout.Try(x, z, 0.9f, 0.9f, at => Kit.Rock(at, Kit.Between(0.6f, 1.3f)));
+            layout.Place(x, z, 0.9f, 0.9f, at => Kit.Rock(at, Kit.Between(0.6f, 1.3f)));
         }
         else if (roll < 0.5f)
         {
-            layout.Try(x, z, 1.6f, 1.2f, Kit.Crates);
+            layout.Place(x, z, 1.6f, 1.2f, Kit.Crates);
         }
         else if (roll < 0.75f)
         {
             float length = Kit.Between(4f, 8f);
-            layout.Try(x + (length * 0.5f), side * (Corridor + 1.2f), length * 0.5f, 0.3f, at => Kit.Fence(at, 0f, length));
+            layout.Place(x + (length * 0.5f), side * (Corridor + 1.2f), length * 0.5f, 0.3f, at => Kit.Fence(at, 0f, length));
         }
     }
 

@@ -7,6 +7,9 @@ public sealed class Course
 {
     public string SceneName { get; set; } = "";
 
+    /// <summary>The course file as messages name it.</summary>
+    public string Source { get; set; } = "";
+
     /// <summary>Course length shown on the finish panel, in kilometres.</summary>
     public float DistanceKm { get; set; }
 

@@ -13,7 +13,13 @@ public sealed class CourseAction
     /// <summary>How far past the volume a look or slide lasts.</summary>
     public float Range { get; init; } = 15f;
 
+    /// <summary>The action's own time scale; null keeps the player's slow motion.</summary>
+    public float? Slow { get; init; }
+
     public List<Placement> Placements { get; } = [];
+
+    /// <summary>The course file's line that set the action up, for messages.</summary>
+    public int Line { get; init; }
 
     public bool IsJump => Motion.StartsWith("Jump", StringComparison.Ordinal);
 

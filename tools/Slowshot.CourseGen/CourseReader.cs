@@ -4,10 +4,11 @@ using System.Numerics;
 namespace Slowshot.CourseGen;
 
 /// <summary>
-/// Reads a course file: one command a line, "#" starts a comment. Commands: scene NAME, distance KM,
-/// seed N, theme NAME, ground X:Y X:Y…, action MOTION x= bullets= [range=], then soldier / hostage /
-/// barrel lines (dx= z= [pose=] [move=] [near=] [perch=] [radius=] [rel=1]) that belong to the action above,
-/// checkpoint X, finish X.
+/// Reads a course file strictly (docs/ARCHITECTURE.md describes the format): one command a line, "#"
+/// starts a comment. Commands: scene NAME, distance KM, seed N, theme NAME, ground X:Y X:Y…, action
+/// MOTION x= bullets= [range=] [slow=], then soldier / hostage / barrel lines (dx= z= [pose=] [move=]
+/// [near=] [perch=] [radius=] [rel=1]) that belong to the action above, checkpoint X, finish X. An
+/// unknown key, a value out of range or a misspelt name is an error naming the file and line.
 /// </summary>
 public static class CourseReader
 {
@@ -15,12 +16,21 @@ public static class CourseReader
     private static readonly HashSet<string> SoldierPoses = ["Stand", "Crouch", "Prone"];
     private static readonly HashSet<string> HostagePoses = ["Stand", "Crouch"];
     private static readonly HashSet<string> Moves = ["None", "toProne", "toCrouch", "toStand", "toRightSide", "toLeftSide"];
+    private static readonly HashSet<string> Themes = [.. ThemePalette.Names];
+    private static readonly string[] NoKeys = [];
+    private static readonly string[] ActionKeys = ["x", "bullets", "range", "slow"];
+    private static readonly string[] SoldierKeys = ["dx", "z", "pose", "move", "near", "perch", "rel"];
+    private static readonly string[] HostageKeys = ["dx", "z", "pose", "near", "perch", "rel"];
+    private static readonly string[] BarrelKeys = ["dx", "z", "radius", "perch", "rel"];
+
+    /// <summary>How far from the course a target may stand, and how far along from its volume.</summary>
+    private const float Reach = 60f;
 
     public static Course Read(string path) => Parse(File.ReadAllLines(path), Path.GetFileName(path));
 
     public static Course Parse(IReadOnlyList<string> lines, string fileName)
     {
-        var course = new Course();
+        var course = new Course { Source = fileName };
         for (int i = 0; i < lines.Count; i++)
         {
             string line = lines[i];
@@ -46,6 +56,7 @@ public static class CourseReader
 
     private static void ReadCommand(Course course, LineContext line)
     {
+        IReadOnlyList<string> keys = NoKeys;
         switch (line.Command)
         {
             case "scene":
@@ -58,27 +69,33 @@ public static class CourseReader
                 course.Seed = (int)line.Number(1);
                 break;
             case "theme":
-                course.Theme = line.Word(1);
+                course.Theme = line.OneOf(line.Word(1), Themes, "theme");
                 break;
             case "ground":
                 ReadProfile(course, line);
                 break;
             case "action":
+                keys = ActionKeys;
                 course.Actions.Add(new CourseAction
                 {
                     Motion = line.OneOf(line.Word(1), Motions, "action"),
                     X = line.Named("x"),
                     Bullets = line.Bullets(),
-                    Range = line.Named("range", 15f),
+                    Range = line.Named("range", 15f, 1f, Reach),
+                    Slow = line.Optional("slow", 0.05f, 1f),
+                    Line = line.LineNumber,
                 });
                 break;
             case "soldier":
+                keys = SoldierKeys;
                 AddPlacement(course, line, PlacementKind.Soldier);
                 break;
             case "hostage":
+                keys = HostageKeys;
                 AddPlacement(course, line, PlacementKind.Hostage);
                 break;
             case "barrel":
+                keys = BarrelKeys;
                 AddPlacement(course, line, PlacementKind.Barrel);
                 break;
             case "checkpoint":
@@ -90,6 +107,8 @@ public static class CourseReader
             default:
                 throw line.Error($"unknown command \"{line.Command}\"");
         }
+
+        line.RefuseUnread(keys);
     }
 
     /// <summary>A soldier, hostage or barrel line; each kind reads only the settings that apply to it.</summary>
@@ -99,14 +118,14 @@ public static class CourseReader
         line.CurrentAction(course).Placements.Add(new Placement
         {
             Kind = kind,
-            Dx = line.Named("dx"),
-            Z = line.Named("z"),
+            Dx = line.Required("dx", -Reach, Reach),
+            Z = line.Required("z", -Reach, Reach),
             Pose = figure ? line.OneOf(line.Text("pose", "Stand"), kind == PlacementKind.Soldier ? SoldierPoses : HostagePoses, "pose") : "Stand",
             Move = kind == PlacementKind.Soldier ? line.OneOf(line.Text("move", "None"), Moves, "move") : "None",
-            Near = figure ? line.Optional("near") : null,
-            Radius = figure ? null : line.Optional("radius"),
-            Perch = line.Optional("perch"),
-            Relative = line.Optional("rel") == 1f,
+            Near = figure ? line.Optional("near", 0f, Reach) : null,
+            Radius = figure ? null : line.Optional("radius", 0.5f, 20f),
+            Perch = line.Optional("perch", 0f, 10f),
+            Relative = line.Optional("rel", 0f, 1f) == 1f,
         });
     }
 

@@ -74,14 +74,20 @@ public sealed class GameplayBuilder(Course course, GroundProfile ground, PropFac
 
     private JsonObject Action(int index, CourseAction action)
     {
+        var trigger = new JsonObject
+        {
+            ["motionAction"] = action.Motion,
+            ["activeDistance"] = Round(action.Range),
+            ["allowBullet"] = action.Bullets,
+        };
+        if (action.Slow is { } slow)
+        {
+            trigger["slowMotion"] = Round(slow);
+        }
+
         JsonObject volume = Object($"Action {index + 1} {action.Motion}", At(action.X, 0f) + new Vector3(0f, 1.5f, 0f), null,
             Box(new Vector3(0.6f, 3f, 6f), trigger: true),
-            Component("ActionTrigger", new JsonObject
-            {
-                ["motionAction"] = action.Motion,
-                ["activeDistance"] = Round(action.Range),
-                ["allowBullet"] = action.Bullets,
-            }));
+            Component("ActionTrigger", trigger));
         volume["layer"] = "Trigger";
         var targets = new List<JsonObject> { volume };
         foreach (Placement p in action.Placements)

@@ -28,20 +28,20 @@ public sealed class HarbourProps(PropFactory kit) : ThemeProps(kit)
         float z = side * Kit.Between(Corridor + 0.8f, Corridor + 3f);
         if (roll < 0.25f)
         {
-            layout.Try(x, z, 1.2f, 1.2f, Drums);
+            layout.Place(x, z, 1.2f, 1.2f, Drums);
         }
         else if (roll < 0.45f)
         {
-            layout.Try(x, side * (Corridor + 0.8f), 0.3f, 0.3f, Bollard);
+            layout.Place(x, side * (Corridor + 0.8f), 0.3f, 0.3f, Bollard);
         }
         else if (roll < 0.7f)
         {
             float length = Kit.Between(4f, 8f);
-            layout.Try(x + (length * 0.5f), side * (Corridor + 1.2f), length * 0.5f, 0.4f, at => Barriers(at, length));
+            layout.Place(x + (length * 0.5f), side * (Corridor + 1.2f), length * 0.5f, 0.4f, at => Barriers(at, length));
         }
         else if (roll < 0.8f)
         {
-            layout.Try(x, z, 1.6f, 1.2f, Kit.Crates);
+            layout.Place(x, z, 1.6f, 1.2f, Kit.Crates);
         }
     }
 

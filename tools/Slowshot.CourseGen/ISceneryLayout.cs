@@ -9,7 +9,7 @@ public interface ISceneryLayout
     GroundProfile Ground { get; }
 
     /// <summary>Puts a piece of the given footprint at (x, z) unless it would stand on the path, in a line of sight or on another piece.</summary>
-    void Try(float x, float z, float halfX, float halfZ, Func<Vector3, JsonObject> make);
+    void Place(float x, float z, float halfX, float halfZ, Func<Vector3, JsonObject> make);
 
     /// <summary>Puts a piece beyond the playing area, unchecked.</summary>
     void Add(JsonObject piece);

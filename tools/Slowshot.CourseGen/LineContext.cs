@@ -5,17 +5,64 @@ namespace Slowshot.CourseGen;
 /// <summary>One line of a course file split into words, with readers that name the line in every error.</summary>
 internal sealed class LineContext(string fileName, int lineNumber, string[] words)
 {
+    private readonly bool[] _read = new bool[words.Length];
+
     public string Command => words[0];
+
+    public int LineNumber => lineNumber;
 
     public int Count => words.Length;
 
-    public string Word(int index) => index < words.Length ? words[index] : throw Error($"\"{Command}\" needs {index} value(s)");
+    public string Word(int index)
+    {
+        if (index >= words.Length)
+        {
+            throw Error($"\"{Command}\" needs {index} value(s)");
+        }
 
-    public string Rest() => words.Length > 1 ? string.Join(' ', words, 1, words.Length - 1) : throw Error($"\"{Command}\" needs a value");
+        _read[index] = true;
+        return words[index];
+    }
+
+    public string Rest()
+    {
+        if (words.Length < 2)
+        {
+            throw Error($"\"{Command}\" needs a value");
+        }
+
+        Array.Fill(_read, true);
+        return string.Join(' ', words, 1, words.Length - 1);
+    }
 
     public float Number(int index) => Parse(Word(index), Command);
 
     public float Named(string key) => Optional(key) ?? throw Error($"\"{Command}\" needs {key}=");
+
+    public float Required(string key, float min, float max) => Within(key, Named(key), min, max);
+
+    /// <summary>A named number that must lie in [<paramref name="min"/>, <paramref name="max"/>].</summary>
+    public float Named(string key, float fallback, float min, float max) => Within(key, Named(key, fallback), min, max);
+
+    public float? Optional(string key, float min, float max) => Optional(key) is { } v ? Within(key, v, min, max) : null;
+
+    /// <summary>
+    /// Refuses the line when it holds a word no reader took: a key the command does not know (a typo such
+    /// as hit=2) or a value too many, so nothing written in a course is silently ignored.
+    /// </summary>
+    public void RefuseUnread(IReadOnlyList<string> keys)
+    {
+        for (int i = 1; i < words.Length; i++)
+        {
+            if (!_read[i])
+            {
+                int equals = words[i].IndexOf('=', StringComparison.Ordinal);
+                throw Error(equals > 0
+                    ? $"unknown key \"{words[i][..equals]}\" for \"{Command}\" (it takes {(keys.Count == 0 ? "no keys" : string.Join(", ", keys))})"
+                    : $"\"{words[i]}\": \"{Command}\" takes no more values");
+            }
+        }
+    }
 
     public float Named(string key, float fallback) => Optional(key) ?? fallback;
 
@@ -37,18 +84,28 @@ internal sealed class LineContext(string fileName, int lineNumber, string[] word
 
     public CourseFormatException Error(string what) => new($"{fileName}:{lineNumber}: {what}");
 
+    private float Within(string key, float value, float min, float max) =>
+        value >= min && value <= max ? value : throw Error($"{key}={value.ToString(CultureInfo.InvariantCulture)}: must lie between {min.ToString(CultureInfo.InvariantCulture)} and {max.ToString(CultureInfo.InvariantCulture)}");
+
     private string? Find(string key)
     {
         string prefix = key + "=";
+        string? found = null;
         for (int i = 1; i < words.Length; i++)
         {
             if (words[i].StartsWith(prefix, StringComparison.Ordinal))
             {
-                return words[i][prefix.Length..];
+                if (found is not null)
+                {
+                    throw Error($"{key}= is given twice");
+                }
+
+                _read[i] = true;
+                found = words[i][prefix.Length..];
             }
         }
 
-        return null;
+        return found;
     }
 
     private float Parse(string text, string what) =>

@@ -37,15 +37,15 @@ public sealed class NightProps(PropFactory kit) : ThemeProps(kit)
         float yaw = side < 0f ? 180f : 0f;
         if (roll < 0.3f)
         {
-            layout.Try(x, side * (Corridor + 1.8f), 2.2f, 1f, at => ParkedCar(at, Kit.Between(-4f, 4f)));
+            layout.Place(x, side * (Corridor + 1.8f), 2.2f, 1f, at => ParkedCar(at, Kit.Between(-4f, 4f)));
         }
         else if (roll < 0.45f)
         {
-            layout.Try(x, side * (Corridor + 1.2f), 1f, 0.5f, at => Bench(at, yaw));
+            layout.Place(x, side * (Corridor + 1.2f), 1f, 0.5f, at => Bench(at, yaw));
         }
         else if (roll < 0.55f)
         {
-            layout.Try(x, side * (Corridor + 0.9f), 0.4f, 0.4f, PostBox);
+            layout.Place(x, side * (Corridor + 0.9f), 0.4f, 0.4f, PostBox);
         }
     }
 
@@ -60,7 +60,7 @@ public sealed class NightProps(PropFactory kit) : ThemeProps(kit)
         for (float x = ground.Start - 20f; x < ground.End + 30f; x += LampSpacing * 0.5f)
         {
             float s = side;
-            layout.Try(x, s * (Corridor + 0.7f), 0.3f, 0.3f, at => StreetLamp(at, s));
+            layout.Place(x, s * (Corridor + 0.7f), 0.3f, 0.3f, at => StreetLamp(at, s));
             side = -side;
         }
     }

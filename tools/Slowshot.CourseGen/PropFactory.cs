@@ -158,12 +158,17 @@ public sealed class PropFactory(ThemePalette palette, Random random)
     }
 
     /// <summary>A beam across the course at head height on two posts: what a slide passes under.</summary>
-    public JsonObject Beam(Vector3 at, float span)
+    /// <summary>
+    /// The bar a slide passes under. It hangs from a post on the side the view turns away from
+    /// (<paramref name="viewSide"/> is the sign of z the slide looks toward), so no post crosses the aim.
+    /// </summary>
+    public JsonObject Beam(Vector3 at, float span, float viewSide)
     {
+        float far = -viewSide * span * 0.5f;
         return Piece("Beam", at, 0f,
         [
-            Part("Post", new Vector3(0f, 1.3f, -span * 0.5f), Mesh("Box", new Vector3(0.4f, 2.6f, 0.4f), palette.Wood)),
-            Part("Post", new Vector3(0f, 1.3f, span * 0.5f), Mesh("Box", new Vector3(0.4f, 2.6f, 0.4f), palette.Wood)),
+            Part("Post", new Vector3(0f, 1.3f, far), Mesh("Box", new Vector3(0.45f, 2.6f, 0.45f), palette.Wood)),
+            Part("Brace", new Vector3(0f, 1.75f, far * 0.8f), Mesh("Box", new Vector3(0.2f, 0.2f, span * 0.25f), palette.Wood), new Vector3(-viewSide * 35f, 0f, 0f)),
             Part("Bar", new Vector3(0f, 2.1f, 0f), Mesh("Box", new Vector3(0.45f, 0.5f, span + 0.6f), palette.Wood)),
             Part("Sign", new Vector3(0f, 1.6f, 0f), Mesh("Box", new Vector3(0.1f, 0.5f, 2.2f), palette.Accent, shadow: false)),
         ]);

@@ -10,10 +10,11 @@ public static class SceneBuilder
     /// <summary>The scene file's root; <paramref name="contentDir"/> holds the templates the level copies.</summary>
     public static JsonObject Build(Course course, string contentDir)
     {
-        ThemePalette palette = Themes.Named(course.Theme);
+        ThemePalette palette = ThemePalette.Named(course.Theme);
         var ground = new GroundProfile(course.Profile);
         var props = new PropFactory(palette, new Random(course.Seed));
-        var resolver = new PlacementResolver(ground, new AimModel(LevelKit.TemplatePath(contentDir, LevelKit.Characters[0])));
+        var aim = new AimModel(LevelKit.TemplatePath(contentDir, LevelKit.Characters[0]));
+        var resolver = new PlacementResolver(ground, aim);
         var placed = new Dictionary<Placement, ResolvedPlacement>();
         foreach (CourseAction action in course.Actions)
         {
@@ -24,7 +25,9 @@ public static class SceneBuilder
         }
 
         var scenery = new List<JsonObject>(GroundBuilder.Build(ground, palette));
-        scenery.AddRange(new SceneryBuilder(course, ground, props, palette.Props(props), placed).Build());
+        List<JsonObject> pieces = new SceneryBuilder(course, ground, props, palette.Props(props), placed, aim).Build();
+        SightCheck.Check(course, ground, aim, placed, pieces);
+        scenery.AddRange(pieces);
         var objects = new JsonArray { Sun(palette), Group("Scenery", scenery) };
         foreach (JsonObject o in new GameplayBuilder(course, ground, props, placed).Build())
         {

@@ -19,7 +19,7 @@ public sealed class SceneryBuilder : ISceneryLayout
     private readonly List<JsonObject> _pieces = [];
     private readonly Dictionary<CourseAction, float> _depths = [];
 
-    public SceneryBuilder(Course course, GroundProfile ground, PropFactory props, ThemeProps theme, IReadOnlyDictionary<Placement, ResolvedPlacement> placed)
+    public SceneryBuilder(Course course, GroundProfile ground, PropFactory props, ThemeProps theme, IReadOnlyDictionary<Placement, ResolvedPlacement> placed, AimModel aim)
     {
         _course = course;
         _ground = ground;
@@ -39,6 +39,13 @@ public sealed class SceneryBuilder : ISceneryLayout
             }
 
             _depths[action] = far;
+
+            // The view looks ahead as well as aside: keep clear as far along as its aim runs before reaching that depth.
+            ActionView view = aim.View(action.Motion);
+            Vector3 d = view.WorldDirection;
+            float toward = action.FacesRight ? -1f : 1f;
+            float ahead = view.WorldOffset.X + (d.X * MathF.Abs(((toward * far) - view.WorldOffset.Z) / d.Z));
+            end = MathF.Max(end, action.X + reach + ahead);
             float minZ = action.FacesRight ? -far : 0f;
             float maxZ = action.FacesRight ? 0f : far;
             _clear.Add(new ClearZone(action.X - 4f, end + 4f, minZ, maxZ));
@@ -78,7 +85,7 @@ public sealed class SceneryBuilder : ISceneryLayout
             float width = _props.Between(5f, 8f);
             float depth = _props.Between(5f, 7f);
             float height = _props.Between(3.2f, 6.5f);
-            Try(x + (width * 0.5f), z + (side * depth * 0.5f), width * 0.5f, depth * 0.5f, at => _theme.Building(at, yaw, width, depth, height));
+            Place(x + (width * 0.5f), z + (side * depth * 0.5f), width * 0.5f, depth * 0.5f, at => _theme.Building(at, yaw, width, depth, height));
             x += width + _props.Between(0.5f, 2.5f);
         }
     }
@@ -91,7 +98,7 @@ public sealed class SceneryBuilder : ISceneryLayout
         }
         else if (action.IsSlide)
         {
-            _pieces.Add(_props.Beam(At(action.X + 2.5f, 0f), GroundBuilder.PathWidth + 1f));
+            _pieces.Add(_props.Beam(At(action.X + 2.5f, 0f), GroundBuilder.PathWidth + 1f, action.FacesRight ? -1f : 1f));
         }
     }
 
@@ -112,7 +119,7 @@ public sealed class SceneryBuilder : ISceneryLayout
                 float depth = _props.Between(5f, 8f);
                 float z = side * _props.Between(13f, 20f);
                 step = width + _props.Between(1f, 4f);
-                Try(x + (width * 0.5f), z + (side * depth * 0.5f), width * 0.5f, depth * 0.5f,
+                Place(x + (width * 0.5f), z + (side * depth * 0.5f), width * 0.5f, depth * 0.5f,
                     at => _theme.Building(at, side < 0f ? 180f : 0f, width, depth, _props.Between(3f, 8f)));
             }
 
@@ -130,7 +137,7 @@ public sealed class SceneryBuilder : ISceneryLayout
             float tz = side * _props.Between(9f, 34f);
             float scale = _props.Between(0.8f, 1.4f);
             float kind = _props.Between(0f, 1f);
-            Try(tx, tz, 1.5f * scale, 1.5f * scale, at => _theme.Tree(at, scale, kind));
+            Place(tx, tz, 1.5f * scale, 1.5f * scale, at => _theme.Tree(at, scale, kind));
         }
 
         return _props.Between(4f, 8f);
@@ -151,7 +158,7 @@ public sealed class SceneryBuilder : ISceneryLayout
         }
     }
 
-    public void Try(float x, float z, float halfX, float halfZ, Func<Vector3, JsonObject> make)
+    public void Place(float x, float z, float halfX, float halfZ, Func<Vector3, JsonObject> make)
     {
         if (MathF.Abs(z) - halfZ < Corridor)
         {

@@ -40,19 +40,19 @@ public sealed class SnowProps(PropFactory kit) : ThemeProps(kit)
         float z = side * Kit.Between(Corridor + 0.8f, Corridor + 3f);
         if (roll < 0.25f)
         {
-            layout.Try(x, z, 1f, 1f, at => SnowRock(at, Kit.Between(0.7f, 1.4f)));
+            layout.Place(x, z, 1f, 1f, at => SnowRock(at, Kit.Between(0.7f, 1.4f)));
         }
         else if (roll < 0.4f)
         {
-            layout.Try(x, z, 1.4f, 0.9f, LogPile);
+            layout.Place(x, z, 1.4f, 0.9f, LogPile);
         }
         else if (roll < 0.7f)
         {
-            layout.Try(x, side * (Corridor + 0.9f), 0.2f, 0.2f, RoadPole);
+            layout.Place(x, side * (Corridor + 0.9f), 0.2f, 0.2f, RoadPole);
         }
         else if (roll < 0.78f)
         {
-            layout.Try(x, z, 0.6f, 0.6f, Snowman);
+            layout.Place(x, z, 0.6f, 0.6f, Snowman);
         }
     }
 

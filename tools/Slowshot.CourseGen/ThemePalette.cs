@@ -49,4 +49,18 @@ public sealed record ThemePalette
     public float FogStart { get; init; } = 45f;
 
     public float FogEnd { get; init; } = 170f;
+
+    /// <summary>Every name a course may give as its theme, in the order the documentation lists them.</summary>
+    public static readonly string[] Names = ["village", "desert", "dusk", "snow", "harbour", "night"];
+
+    public static ThemePalette Named(string name) => name switch
+    {
+        "village" => ThemePalettes.Village,
+        "desert" => ThemePalettes.Desert,
+        "dusk" => ThemePalettes.Dusk,
+        "snow" => ThemePalettes.Snow,
+        "harbour" => ThemePalettes.Harbour,
+        "night" => ThemePalettes.Night,
+        _ => throw new CourseFormatException($"theme \"{name}\" is not one of {string.Join(", ", Names)}"),
+    };
 }

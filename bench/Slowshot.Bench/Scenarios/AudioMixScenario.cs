@@ -60,7 +60,7 @@ public sealed class AudioMixScenario : IBenchScenario
         _mixer.Mix(_output);
     }
 
-    public void Teardown()
+    public void Dispose()
     {
         _world = null;
         _mixer = null;

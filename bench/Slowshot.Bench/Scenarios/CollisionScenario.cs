@@ -55,10 +55,11 @@ public abstract class CollisionScenario : IBenchScenario
         Build();
     }
 
-    public void Teardown()
+    public void Dispose()
     {
         _world = null;
         Boxes.Clear();
+        GC.SuppressFinalize(this);
     }
 
     /// <summary>Fills the world with scenery and draws the queries.</summary>

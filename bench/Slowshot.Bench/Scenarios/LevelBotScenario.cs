@@ -50,7 +50,7 @@ public sealed class LevelBotScenario : IBenchScenario
         _lastFrames[_frames++ % _lastFrames.Length] = bytes;
     }
 
-    public void Teardown()
+    public void Dispose()
     {
         _world = null;
         _bot = null;

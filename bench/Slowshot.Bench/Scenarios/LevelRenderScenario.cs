@@ -99,7 +99,7 @@ public sealed class LevelRenderScenario : IBenchScenario
         }
         finally
         {
-            Teardown();
+            Dispose();
         }
     }
 
@@ -118,7 +118,7 @@ public sealed class LevelRenderScenario : IBenchScenario
         phases.End(FramePhases.Present);
     }
 
-    public void Teardown()
+    public void Dispose()
     {
         _renderer?.Dispose();
         _ui?.Dispose();

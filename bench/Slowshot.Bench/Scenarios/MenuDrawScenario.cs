@@ -63,7 +63,7 @@ internal sealed class MenuDrawScenario : IBenchScenario
         Rl.UnloadImage(shot);
     }
 
-    public void Teardown()
+    public void Dispose()
     {
         _renderer?.Dispose();
         _renderer = null;

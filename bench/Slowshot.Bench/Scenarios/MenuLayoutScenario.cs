@@ -38,7 +38,7 @@ internal sealed class MenuLayoutScenario : IBenchScenario
         UiSystem.For(_world).Layout(new Vector2(1920, 1080));
     }
 
-    public void Teardown()
+    public void Dispose()
     {
         _world = null;
         _host = null;

@@ -46,7 +46,7 @@ public sealed class MenuSceneScenario(string sceneName) : IBenchScenario
 
     public void RunFrame() => _host!.RunFrame();
 
-    public void Teardown()
+    public void Dispose()
     {
         _world = null;
         _host = null;

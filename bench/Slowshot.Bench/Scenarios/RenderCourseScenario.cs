@@ -32,10 +32,11 @@ public abstract class RenderCourseScenario(string name) : IBenchScenario
         Draw(world);
     }
 
-    public void Teardown()
+    public void Dispose()
     {
         Release();
         _world = null;
+        GC.SuppressFinalize(this);
     }
 
     public abstract void AddFigures(BenchTiming measured, IDictionary<string, double> figures);

@@ -31,7 +31,7 @@ public sealed class RoutinesScenario : IBenchScenario
 
     public void RunFrame() => _host!.RunFrame();
 
-    public void Teardown()
+    public void Dispose()
     {
         _world = null;
         _host = null;

@@ -53,8 +53,8 @@ public sealed class DesktopHost
         wishes.Fullscreen |= _options.Fullscreen;
         var window = new WindowControl(wishes, _world.Log);
         Rl.SetConfigFlags(window.InitialFlags());
-        int width = _options.Placement?.Width ?? _options.Width;
-        int height = _options.Placement?.Height ?? _options.Height;
+        (int width, int height) = FitScreen(display, _options.Placement?.Width ?? _options.Width, _options.Placement?.Height ?? _options.Height);
+        display.LogWhenLost(_world.Log);
         Rl.InitWindow(width, height, _options.Title);
         if (!Rl.IsWindowReady())
         {
@@ -105,6 +105,20 @@ public sealed class DesktopHost
         }
 
         return exitCode;
+    }
+
+    /// <summary>A window larger than the screen cannot be shown whole, and a huge one fails deep in the driver.</summary>
+    private (int Width, int Height) FitScreen(DisplayProbe display, int width, int height)
+    {
+        if (display.ScreenSize() is not (int screenWidth, int screenHeight) || (width <= screenWidth && height <= screenHeight))
+        {
+            return (width, height);
+        }
+
+        int fittedWidth = System.Math.Min(width, screenWidth);
+        int fittedHeight = System.Math.Min(height, screenHeight);
+        _world.Log.Warning($"The window of {width} × {height} does not fit the screen of {screenWidth} × {screenHeight}; it opens at {fittedWidth} × {fittedHeight}.");
+        return (fittedWidth, fittedHeight);
     }
 
     private int Loop(IReadOnlyList<IFrameRenderer> renderers, RaylibInput input, WindowControl window)
@@ -176,10 +190,18 @@ public sealed class DesktopHost
     /// <summary>Reads back the frame just drawn, before the buffers swap.</summary>
     private bool SaveScreenshot(string path)
     {
-        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (folder is not null)
+        try
         {
-            Directory.CreateDirectory(folder);
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null)
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            _world.Log.Error($"The screenshot could not be saved to '{path}': its folder cannot be made ({e.Message}).");
+            return false;
         }
 
         Rlgl.DrawRenderBatchActive();

@@ -25,13 +25,19 @@ internal sealed partial class NativeStandardError : IDisposable
             return;
         }
 
-        _saved = Dup(StandardErrorHandle);
-        if (_saved >= 0)
+        int saved = Dup(StandardErrorHandle);
+        if (saved >= 0 && Dup2(devNull, StandardErrorHandle) >= 0)
         {
-            Dup2(devNull, StandardErrorHandle);
+            _saved = saved;
+        }
+        else if (saved >= 0)
+        {
+            // Not redirected: nothing to put back later.
+            _ = Close(saved);
         }
 
-        Close(devNull);
+        // Closing a descriptor nobody else holds cannot fail in a way worth acting on.
+        _ = Close(devNull);
     }
 
     /// <summary>Standard error goes nowhere until the returned scope is disposed.</summary>
@@ -39,11 +45,14 @@ internal sealed partial class NativeStandardError : IDisposable
 
     public void Dispose()
     {
-        if (_saved >= 0)
+        if (_saved < 0)
         {
-            Dup2(_saved, StandardErrorHandle);
-            Close(_saved);
+            return;
         }
+
+        // Should putting it back fail there is nowhere left to say so; the run's log file still has every line.
+        _ = Dup2(_saved, StandardErrorHandle);
+        _ = Close(_saved);
     }
 
     [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]

@@ -5,6 +5,8 @@ namespace Slowshot.Engine.Raylib.UI;
 /// <summary>Finds a bold sans-serif TrueType face on this system through fontconfig, with a few known paths as a fallback.</summary>
 internal static class FontLocator
 {
+    private static readonly string[] FcMatchArguments = ["-f", "%{file}", "sans-serif:bold"];
+
     private static readonly string[] KnownPaths =
     {
         "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
@@ -39,7 +41,7 @@ internal static class FontLocator
     {
         try
         {
-            var start = new ProcessStartInfo("fc-match", new[] { "-f", "%{file}", "sans-serif:bold" })
+            var start = new ProcessStartInfo("fc-match", FcMatchArguments)
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,

@@ -11,6 +11,9 @@ namespace Slowshot.Engine.Raylib.UI;
 /// </summary>
 internal sealed unsafe class UiFont : IFontMetrics
 {
+    /// <summary>Signs beyond Latin-1 that the interface writes: euro, ellipsis, dashes, quotes, bullet, times.</summary>
+    private static readonly int[] Punctuation = [0x20AC, 0x2026, 0x2013, 0x2014, 0x2019, 0x201C, 0x201D, 0x2022, 0x00D7];
+
     public const int TrueTypeBaseSize = 64;
     private const float LineFactor = 1.2f;
 
@@ -101,7 +104,7 @@ internal sealed unsafe class UiFont : IFontMetrics
             }
         }
 
-        codepoints.AddRange(new[] { 0x20AC, 0x2026, 0x2013, 0x2014, 0x2019, 0x201C, 0x201D, 0x2022, 0x00D7 });
+        codepoints.AddRange(Punctuation);
         int[] cps = codepoints.ToArray();
         var glyphs = new List<(int, UiGlyph, PixelBuffer)>(cps.Length);
         fixed (byte* d = data)

@@ -58,7 +58,7 @@ internal sealed class ContentCatalog
     /// <summary>Why a value is not a layer of this folder: an unknown name, or not a name at all.</summary>
     public string LayerProblem(JsonNode value) =>
         value.Kind == JsonKind.String
-            ? $"unknown layer \"{value.Text}\" (layers: {string.Join(", ", Layers.Names)})"
+            ? $"unknown layer {QuotedText.Of(value.Text)} (layers: {string.Join(", ", Layers.Names)})"
             : $"expected a layer name, found {value.Describe()}";
 
     public bool IsKnownTag(string tag) => tag == "Untagged" || _tags is null || _tags.Contains(tag);
@@ -170,7 +170,14 @@ internal sealed class ContentCatalog
         string path = Path.Combine(ContentDir, relativeFile);
         try
         {
-            return JsonReader.Parse(File.ReadAllText(path), DisplayPath(relativeFile));
+            var invalid = new List<JsonNode>();
+            JsonNode root = JsonReader.Parse(File.ReadAllText(path), DisplayPath(relativeFile), invalid);
+            foreach (JsonNode value in invalid)
+            {
+                errors.AddInvalidValue(value.Line, value.Problem);
+            }
+
+            return root;
         }
         catch (ContentException e)
         {
@@ -203,7 +210,7 @@ internal sealed class ContentCatalog
         return result;
     }
 
-    private IReadOnlyList<SceneListEntry> ReportMissingSceneList()
+    private SceneListEntry[] ReportMissingSceneList()
     {
         if (!File.Exists(Path.Combine(ContentDir, SceneListFile)))
         {
@@ -230,7 +237,7 @@ internal sealed class ContentCatalog
             }
             else if (!tags.Add(item.Text))
             {
-                errors.Add(item.Line, $"the tag \"{item.Text}\" is listed twice");
+                errors.Add(item.Line, $"the tag {QuotedText.Of(item.Text)} is listed twice");
             }
         }
 

@@ -42,7 +42,7 @@ public sealed class ContentSceneSource : ISceneSource
     public IScenePlan Prepare(string name, Action<float>? reportRead)
     {
         SceneListEntry entry = _catalog.Scenes.FirstOrDefault(e => e.Name == name)
-            ?? throw new ContentException($"There is no scene named \"{name}\" in {_catalog.DisplayPath(ContentCatalog.SceneListFile)}.");
+            ?? throw new ContentException($"There is no scene named {QuotedText.Of(name)} in {_catalog.DisplayPath(ContentCatalog.SceneListFile)}.");
         FileBlueprint scene = _catalog.ReadScene(entry.Name, entry.File, reportRead);
         List<string> errors = _catalog.ErrorsWithTemplates(scene);
         if (errors.Count > 0)

@@ -19,6 +19,7 @@ public sealed class World
     private readonly List<Component> _componentDestroyQueue = new();
     private readonly List<(SceneObject Target, double Due)> _timedDestroys = new();
     private readonly Dictionary<Type, object> _services = new();
+    private IFrameTap[] _taps = [];
     private Scene _activeScene;
 
     public World(Log? log = null, ICalendar? calendar = null)
@@ -68,6 +69,11 @@ public sealed class World
         _systems.Add(system);
         RegisterService(system.GetType(), system);
     }
+
+    /// <summary>Adds a tap that sees every frame from now on, after the taps added before it.</summary>
+    public void AddTap(IFrameTap tap) => _taps = [.. _taps, tap];
+
+    public void RemoveTap(IFrameTap tap) => _taps = Array.FindAll(_taps, t => t != tap);
 
     /// <summary>Makes an engine service (collision world, camera director, mixer…) reachable by its type.</summary>
     public void RegisterService(Type type, object service) => _services[type] = service;
@@ -233,6 +239,13 @@ public sealed class World
     /// <summary>Advances one frame of <paramref name="realSeconds"/>; the order is documented in docs/ARCHITECTURE.md.</summary>
     public void Frame(float realSeconds)
     {
+        // A tap may add or remove taps; this frame goes on with the ones it began with.
+        IFrameTap[] taps = _taps;
+        for (int i = 0; i < taps.Length; i++)
+        {
+            realSeconds = taps[i].BeforeFrame(this, realSeconds);
+        }
+
         Time.Advance(realSeconds);
         Lifecycle.RunStartPass();
         RunSystems(FramePhase.BeforeUpdate);
@@ -246,6 +259,10 @@ public sealed class World
         Scenes.AdvanceLoads();
         RunSystems(FramePhase.EndOfFrame);
         Input.EndFrame();
+        for (int i = 0; i < taps.Length; i++)
+        {
+            taps[i].AfterFrame(this);
+        }
     }
 
     internal void SetActiveScene(Scene scene) => _activeScene = scene;

@@ -17,18 +17,16 @@ internal static class DirectoryFlush
             return;
         }
 
-        int fd = Open(directory, ReadOnlyDirectory);
+        int fd = NativeOpen.Open(directory, ReadOnlyDirectory);
         if (fd < 0)
         {
             return;
         }
 
+        // Best effort: a folder that cannot be flushed leaves the rename as durable as the file system makes it.
         _ = Fsync(fd);
         _ = Close(fd);
     }
-
-    [DllImport("libc", EntryPoint = "open")]
-    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
 
     [DllImport("libc", EntryPoint = "fsync")]
     private static extern int Fsync(int fd);

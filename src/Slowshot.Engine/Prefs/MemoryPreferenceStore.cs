@@ -30,6 +30,23 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
 
     public bool HasKey(string key) => _numbers.ContainsKey(key) || _texts.ContainsKey(key);
 
+    public IReadOnlyList<KeyValuePair<string, PreferenceValue>> Entries()
+    {
+        var entries = new List<KeyValuePair<string, PreferenceValue>>(Count);
+        foreach (KeyValuePair<string, int> kv in _numbers)
+        {
+            entries.Add(new(kv.Key, PreferenceValue.Of(kv.Value)));
+        }
+
+        foreach (KeyValuePair<string, string> kv in _texts)
+        {
+            entries.Add(new(kv.Key, PreferenceValue.Of(kv.Value)));
+        }
+
+        entries.Sort(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+        return entries;
+    }
+
     public void DeleteKey(string key)
     {
         _numbers.Remove(key);

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
 namespace Slowshot.Engine.Prefs;
@@ -45,7 +44,7 @@ internal static class PreferenceFileReader
             return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
         }
 
-        int fd = Open(path, ReadOnlyNonBlocking);
+        int fd = NativeOpen.Open(path, ReadOnlyNonBlocking);
         if (fd < 0)
         {
             // The managed open reports the reason (missing, no permission) in the usual exception.
@@ -54,7 +53,4 @@ internal static class PreferenceFileReader
 
         return new FileStream(new SafeFileHandle(fd, ownsHandle: true), FileAccess.Read);
     }
-
-    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
-    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
 }

@@ -14,7 +14,10 @@ public sealed class CameraDirector : IFrameSystem
 {
     private readonly World _world;
     private readonly List<CameraView> _candidates = new();
-    private float _defaultBlendTime = 1f;
+    /// <summary>The blend time every scene starts with, until something in it sets another.</summary>
+    public const float SceneBlendTime = 1f;
+
+    private float _defaultBlendTime = SceneBlendTime;
     private CameraView? _blendFromView;
     private CameraPose _blendFromPose;
     private float _blendElapsed;
@@ -24,6 +27,9 @@ public sealed class CameraDirector : IFrameSystem
     public CameraDirector(World world)
     {
         _world = world;
+
+        // The director outlives scenes; a blend time set during one (a soldier's shot) must not carry into the next.
+        world.Scenes.SceneOpening += _ => _defaultBlendTime = SceneBlendTime;
     }
 
     public FramePhase Phase => FramePhase.AfterLateUpdate;

@@ -36,6 +36,9 @@ public sealed class SceneManager
     /// <summary>Set when a scene has replaced the previous one; for hosts that prepare drawing per scene.</summary>
     public event Action<Scene>? SceneActivated;
 
+    /// <summary>Raised as a scene becomes active, before its objects wake, so systems can drop what the last scene set.</summary>
+    public event Action<Scene>? SceneOpening;
+
     public void UseSource(ISceneSource source) => _source = source;
 
     public int IndexOf(string name)
@@ -170,6 +173,7 @@ public sealed class SceneManager
         _world.DestroySceneNow(old);
         var scene = new Scene(load.SceneName, IndexOf(load.SceneName));
         _world.SetActiveScene(scene);
+        SceneOpening?.Invoke(scene);
         _world.AddToScene(roots, scene);
         load.Progress = 1f;
         load.IsDone = true;

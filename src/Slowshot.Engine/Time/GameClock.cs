@@ -56,6 +56,18 @@ public sealed class GameClock
 
     public long FrameCount { get; private set; }
 
+    /// <summary>Puts the clock where a recording found it, so a replay's waits end on the same frames.</summary>
+    public void Restore(ClockReading reading)
+    {
+        GameTime = reading.GameTime;
+        RealTime = reading.RealTime;
+        FrameCount = reading.FrameCount;
+        Scale = reading.Scale;
+        FixedDeltaTime = reading.FixedDeltaTime;
+    }
+
+    public ClockReading Read() => new(GameTime, RealTime, FrameCount, _scale, _fixedDeltaTime);
+
     internal void Advance(float realSeconds)
     {
         if (float.IsNaN(realSeconds) || realSeconds < 0f)

@@ -19,14 +19,14 @@ public sealed class Slider : Component
     private float _value;
 
     /// <summary>The value, kept within the range.</summary>
-    public float value
+    public float Value
     {
         get => System.Math.Clamp(_value, System.Math.Min(minValue, maxValue), System.Math.Max(minValue, maxValue));
         set => _value = value;
     }
 
     /// <summary>The value as a fraction of the range, 0 to 1.</summary>
-    public float NormalizedValue => maxValue == minValue ? 0f : (value - minValue) / (maxValue - minValue);
+    public float NormalizedValue => maxValue == minValue ? 0f : (Value - minValue) / (maxValue - minValue);
 
     internal void ApplyToFill()
     {

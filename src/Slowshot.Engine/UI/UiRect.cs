@@ -41,14 +41,27 @@ public sealed class UiRect : Component
         anchoredPosition = position;
     }
 
+    /// <summary>
+    /// Where this rectangle's pivot falls on the screen inside <paramref name="parent"/> as the parent was
+    /// last laid out. Layout skips inactive objects, so a hidden rectangle's own <see cref="ScreenPivot"/>
+    /// keeps the point of the last time it was shown; this one follows the parent (a resized window) anyway.
+    /// </summary>
+    public Vector2 ScreenPivotIn(UiRect parent) => parent.Frame.ToScreen(PivotPoint(parent.Frame));
+
     /// <summary>Places the rectangle by its own anchors inside the parent's space.</summary>
     internal void Place(in UiFrame parent)
     {
         Vector2 lo = anchorMin * parent.Size;
         Vector2 hi = anchorMax * parent.Size;
         Vector2 size = hi - lo + sizeDelta;
-        Vector2 pivotPoint = lo + ((hi - lo) * pivot) + anchoredPosition;
-        PlacePivot(parent, pivotPoint, size);
+        PlacePivot(parent, PivotPoint(parent), size);
+    }
+
+    private Vector2 PivotPoint(in UiFrame parent)
+    {
+        Vector2 lo = anchorMin * parent.Size;
+        Vector2 hi = anchorMax * parent.Size;
+        return lo + ((hi - lo) * pivot) + anchoredPosition;
     }
 
     /// <summary>Places the rectangle with its lower-left corner at <paramref name="corner"/> (a layout group decides).</summary>

@@ -17,6 +17,10 @@ public sealed class ActionTrigger : Component
     [Range(0, UIBulletHolder.IconCount)]
     public int allowBullet = 5;
 
+    /// <summary>The time scale of this action; 0 keeps the player's own slow motion. Courses set it to pace an action.</summary>
+    [Range(0, 1)]
+    public float slowMotion;
+
     protected override void OnTriggerEnter(ICollisionContact other)
     {
         if (other.SceneObject.GetComponent<PlayerController>() is not null)

@@ -6,9 +6,19 @@ using Slowshot.Game.LevelCore;
 
 namespace Slowshot.Game.Player;
 
-/// <summary>The fixed aim cursor: shown exactly while the player's gun may shoot; its screen point is the aim.</summary>
+/// <summary>
+/// The fixed aim cursor: shown exactly while the player's gun may shoot; its screen point is the aim.
+/// Each shot pulses it: through the animator's "action" trigger when the HUD has an animator, else by
+/// a short swell of its own (the engine's animator poses bones by angle and offset, not by size).
+/// </summary>
 public sealed class GunCursorUI : Component
 {
+    /// <summary>Size of the cursor at the moment of a shot, relative to its rest size.</summary>
+    public const float PulseScale = 1.35f;
+
+    /// <summary>Real seconds the cursor takes to settle back after a shot (slow motion does not stretch it).</summary>
+    public const float PulseSeconds = 0.18f;
+
     public static GunCursorUI Instance = null!;
 
     /// <summary>The cursor image on a screen-space overlay; its position is the aim point.</summary>
@@ -16,18 +26,36 @@ public sealed class GunCursorUI : Component
 
     private Animator? anim;
     private UiRect? _cursorRect;
+    private UiRect? _overlayRect;
+    private float _pulseLeft;
 
-    /// <summary>The cursor's screen point in pixels (top left, y down).</summary>
-    public Vector2 AimPoint => _cursorRect?.ScreenPivot ?? Vector2.Zero;
+    /// <summary>
+    /// The cursor's screen point in pixels (top left, y down), where it is drawn now: worked out from the
+    /// overlay's current layout, so a window resized while the cursor was hidden does not leave a stale aim.
+    /// </summary>
+    public Vector2 AimPoint => _cursorRect is null ? Vector2.Zero
+        : _overlayRect is null ? _cursorRect.ScreenPivot
+        : _cursorRect.ScreenPivotIn(_overlayRect);
 
     /// <summary>Plays the cursor's shot animation.</summary>
-    public void Action() => anim?.SetTrigger("action");
+    public void Action()
+    {
+        if (anim is not null)
+        {
+            anim.SetTrigger("action");
+            return;
+        }
+
+        _pulseLeft = PulseSeconds;
+        SetCursorScale(PulseScale);
+    }
 
     protected override void Start()
     {
         Instance = this;
         anim = GetComponent<Animator>();
         _cursorRect = cursorImage?.GetComponent<UiRect>();
+        _overlayRect = cursorImage?.Transform.Parent?.SceneObject.GetComponent<UiRect>();
 
         // Shown for the first layout, so its screen point is known before the first action shows it.
         cursorImage?.SetActive(true);
@@ -39,6 +67,21 @@ public sealed class GunCursorUI : Component
         if (cursorImage is not null && cursorImage.ActiveSelf != shooting)
         {
             cursorImage.SetActive(shooting);
+        }
+
+        if (_pulseLeft > 0f)
+        {
+            _pulseLeft = System.Math.Max(0f, _pulseLeft - Time.UnscaledDeltaTime);
+            float t = _pulseLeft / PulseSeconds;
+            SetCursorScale(1f + ((PulseScale - 1f) * t * t));
+        }
+    }
+
+    private void SetCursorScale(float scale)
+    {
+        if (cursorImage is not null)
+        {
+            cursorImage.Transform.LocalScale = new Vector3(scale, scale, 1f);
         }
     }
 }

@@ -40,9 +40,9 @@ public sealed class PlayerGun : Component
     private const float RayLength = 100f;
 
     /// <summary>Loads the gun at the start of an action.</summary>
-    public void Init(int _bulletsRemain)
+    public void Init(int bullets)
     {
-        bulletsRemain = _bulletsRemain;
+        bulletsRemain = bullets;
         SoundManager.PlaySfx(beginSound, 0.8f);
     }
 
@@ -63,6 +63,11 @@ public sealed class PlayerGun : Component
         }
 
         bulletsRemain--;
+        if (GameManager.Instance is { } level && level.Alive() && level.World == World)
+        {
+            level.shotsFired++;
+        }
+
         UIBulletHolder.Instance.UpdateBulletRemain(bulletsRemain);
         SoundManager.PlaySfx(soundShot);
         SoundManager.PlaySfx(soundDropShell);

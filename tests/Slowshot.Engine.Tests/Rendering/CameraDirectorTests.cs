@@ -190,6 +190,30 @@ public class CameraDirectorTests
         Assert.Equal(105f, director.Pose.Position.X, 2);
     }
 
+    [Fact]
+    public void A_blend_time_set_in_one_scene_does_not_carry_into_the_next_and_a_scene_may_set_its_own()
+    {
+        var scenes = new Engine.Scenes.CodeSceneSource();
+        scenes.Add("Level", w => [w.CreateDetached("Level")]);
+        scenes.Add("Menu", w => [w.CreateDetached("Menu")]);
+        scenes.Add("Quick Cuts", w =>
+        {
+            SceneObject o = w.CreateDetached("Director Settings");
+            o.AddComponent<QuickCuts>();
+            return [o];
+        });
+        _world.Scenes.UseSource(scenes);
+        _world.Scenes.LoadNow("Level");
+        CameraDirector director = CameraDirector.Of(_world);
+        director.DefaultBlendTime = 0.2f;
+
+        _world.Scenes.LoadNow("Menu");
+        Assert.Equal(CameraDirector.SceneBlendTime, director.DefaultBlendTime);
+
+        _world.Scenes.LoadNow("Quick Cuts");
+        Assert.Equal(0.3f, director.DefaultBlendTime);
+    }
+
     [Theory]
     [InlineData(-1f)]
     [InlineData(float.NaN)]
@@ -213,5 +237,10 @@ public class CameraDirectorTests
         o.Transform.LocalPosition = position;
         o.SetActive(active);
         return o.AddComponent<CameraView>();
+    }
+
+    private sealed class QuickCuts : Component
+    {
+        protected internal override void Awake() => CameraDirector.Of(World).DefaultBlendTime = 0.3f;
     }
 }

@@ -41,6 +41,12 @@ public sealed class CourseFileTests
     [InlineData("action LookLeft x=ten bullets=3", "bad.course:3: x: \"ten\" is not a number")]
     [InlineData("ground 40:1", "bad.course:3: ground point x 40 does not rise past 100")]
     [InlineData("wall 3", "bad.course:3: unknown command \"wall\"")]
+    [InlineData("action LookLeft x=10 bullets=3 hit=2", "bad.course:3: unknown key \"hit\" for \"action\" (it takes x, bullets, range, slow)")]
+    [InlineData("action LookLeft x=10 bullets=3 x=12", "bad.course:3: x= is given twice")]
+    [InlineData("action LookLeft x=10 bullets=3 range=0", "bad.course:3: range=0: must lie between 1 and 60")]
+    [InlineData("action LookLeft x=10 bullets=3 slow=2", "bad.course:3: slow=2: must lie between 0.05 and 1")]
+    [InlineData("theme jungle", "bad.course:3: theme \"jungle\" is not one of")]
+    [InlineData("checkpoint 40 50", "bad.course:3: \"50\": \"checkpoint\" takes no more values")]
     public void A_bad_line_is_named_by_file_and_line(string line, string message)
     {
         string[] lines = ["scene Bad", "ground 0:0 100:0", line, "finish 90"];
@@ -48,6 +54,47 @@ public sealed class CourseFileTests
         var e = Assert.Throws<CourseFormatException>(() => CourseReader.Parse(lines, "bad.course"));
 
         Assert.StartsWith(message, e.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("soldier dx=2 z=6 hit=2", "unknown key \"hit\" for \"soldier\" (it takes dx, z, pose, move, near, perch, rel)")]
+    [InlineData("barrel dx=2 z=6 pose=Crouch", "unknown key \"pose\" for \"barrel\"")]
+    [InlineData("hostage dx=2 z=6 move=toStand", "unknown key \"move\" for \"hostage\"")]
+    [InlineData("soldier dx=2 z=6 pose=Kneel", "pose \"Kneel\" is not one of")]
+    [InlineData("soldier dx=2 z=600", "z=600: must lie between -60 and 60")]
+    [InlineData("soldier z=6", "\"soldier\" needs dx=")]
+    [InlineData("barrel dx=2 z=6 radius=0", "radius=0: must lie between 0.5 and 20")]
+    public void A_bad_target_line_is_named_by_file_and_line(string line, string message)
+    {
+        string[] lines = ["scene Bad", "ground 0:0 100:0", "action LookLeft x=10 bullets=3", line, "finish 90"];
+
+        var e = Assert.Throws<CourseFormatException>(() => CourseReader.Parse(lines, "bad.course"));
+
+        Assert.StartsWith("bad.course:4: " + message, e.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(5f, true)]
+    [InlineData(14f, false)]
+    public void Scenery_between_an_action_view_and_its_targets_is_named_with_the_action(float boardZ, bool inTheWay)
+    {
+        string[] lines = ["scene Sight", "ground 0:0 100:0", "action LookLeft x=10 bullets=3", "soldier dx=3 z=9", "finish 90"];
+        Course course = CourseReader.Parse(lines, "sight.course");
+        var ground = new GroundProfile(course.Profile);
+        var aim = new AimModel(LevelKit.TemplatePath(ContentDir, LevelKit.Characters[0]));
+        var resolver = new PlacementResolver(ground, aim);
+        var placed = course.Actions[0].Placements.ToDictionary(p => p, p => resolver.Resolve(course.Actions[0], p));
+        float x = placed[course.Actions[0].Placements[0]].Position.X;
+        System.Text.Json.Nodes.JsonObject board = SceneJson.Object("Sign Board", new System.Numerics.Vector3(x - 1f, 0f, boardZ), null,
+            SceneJson.Mesh("Box", new System.Numerics.Vector3(3f, 4f, 0.2f), "#FFFFFF", center: new System.Numerics.Vector3(0f, 2f, 0f)));
+
+        CourseFormatException? e = Record.Exception(() => SightCheck.Check(course, ground, aim, placed, [board])) as CourseFormatException;
+
+        Assert.Equal(inTheWay, e is not null);
+        if (inTheWay)
+        {
+            Assert.StartsWith("sight.course:3: action 1 (LookLeft at x 10): the scenery's Sign Board", e!.Message, StringComparison.Ordinal);
+        }
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 namespace Slowshot.CourseGen;
 
-/// <summary>The settings a course may name with <c>theme NAME</c>.</summary>
-public static class Themes
+/// <summary>The looks of the settings a course may name with <c>theme NAME</c>.</summary>
+public static class ThemePalettes
 {
     public static readonly ThemePalette Village = new()
     {
@@ -133,19 +133,5 @@ public static class Themes
         AmbientGround = "#1C1C24",
         FogStart = 25f,
         FogEnd = 130f,
-    };
-
-    /// <summary>Every name a course may give, in the order the documentation lists them.</summary>
-    public static readonly string[] Names = ["village", "desert", "dusk", "snow", "harbour", "night"];
-
-    public static ThemePalette Named(string name) => name switch
-    {
-        "village" => Village,
-        "desert" => Desert,
-        "dusk" => Dusk,
-        "snow" => Snow,
-        "harbour" => Harbour,
-        "night" => Night,
-        _ => throw new CourseFormatException($"theme \"{name}\" is not one of {string.Join(", ", Names)}"),
     };
 }
