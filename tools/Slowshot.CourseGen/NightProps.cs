@@ -25,8 +25,8 @@ public sealed class NightProps(PropFactory kit) : ThemeProps(kit)
         JsonObject house = Kit.Building(at, yaw, width, depth, height, TownHouse);
         var lamp = new Vector3(width * 0.2f, 2.55f, (-depth * 0.5f) - 0.3f);
         return With(house,
-            Part("Door Lamp", lamp, Mesh("Box", new Vector3(0.3f, 0.36f, 0.3f), "#FFE6B0", shadow: false, glow: "#FFE6B0")),
-            Object("Door Light", lamp + new Vector3(0f, 0f, -0.4f), null, Lamp(LampLight, 7.5f, 1.7f)));
+            Part("Door Lamp", lamp, Glow("Box", new Vector3(0.3f, 0.36f, 0.3f), "#FFE6B0")),
+            Object("Door Light", lamp + new Vector3(0f, 0f, -0.4f), null, Lamp(LampLight, 6f, 1.5f)));
     }
 
     public override JsonObject Tree(Vector3 at, float scale, float kind) => kind < 0.6f ? Kit.Tree(at, scale) : Kiosk(at);
@@ -75,8 +75,8 @@ public sealed class NightProps(PropFactory kit) : ThemeProps(kit)
             Part("Post", new Vector3(0f, 2.2f, 0f), Mesh("Cylinder", new Vector3(0.16f, 4.4f, 0.16f), Iron)),
             Part("Arm", new Vector3(0f, 4.35f, -side * 0.45f), Mesh("Box", new Vector3(0.1f, 0.1f, 1f), Iron, shadow: false)),
             Part("Hood", head + new Vector3(0f, 0.18f, 0f), Mesh("Box", new Vector3(0.5f, 0.14f, 0.6f), Iron, shadow: false)),
-            Part("Bulb", head, Mesh("Box", new Vector3(0.34f, 0.24f, 0.4f), "#FFEBC0", shadow: false, glow: "#FFEBC0")),
-            Object("Light", head + new Vector3(0f, -0.3f, 0f), null, Lamp(LampLight, 11f, 1.9f)),
+            Part("Bulb", head, Glow("Box", new Vector3(0.34f, 0.24f, 0.4f), "#FFEBC0")),
+            Object("Light", head + new Vector3(0f, -0.3f, 0f), null, Lamp(LampLight, 12f, 2.8f)),
         ]);
     }
 
@@ -88,7 +88,7 @@ public sealed class NightProps(PropFactory kit) : ThemeProps(kit)
             Part("Body", new Vector3(0f, 0.65f, 0f), Mesh("Box", new Vector3(4f, 0.7f, 1.7f), paint)),
             Part("Cabin", new Vector3(-0.2f, 1.3f, 0f), Mesh("Box", new Vector3(2.2f, 0.62f, 1.5f), paint)),
             Part("Windows", new Vector3(-0.2f, 1.3f, 0f), Mesh("Box", new Vector3(2f, 0.5f, 1.54f), "#1C2430", shadow: false)),
-            Part("Tail Lights", new Vector3(-2.01f, 0.78f, 0f), Mesh("Box", new Vector3(0.04f, 0.16f, 1.4f), "#B02A22", shadow: false, glow: "#8A1E18")),
+            Part("Tail Lights", new Vector3(-2.01f, 0.78f, 0f), Glow("Box", new Vector3(0.04f, 0.16f, 1.4f), "#A8261E")),
         };
         foreach (float x in (float[])[-1.3f, 1.3f])
         {
@@ -121,7 +121,7 @@ public sealed class NightProps(PropFactory kit) : ThemeProps(kit)
     [
         Part("Booth", new Vector3(0f, 1.2f, 0f), Mesh("Box", new Vector3(2f, 2.4f, 2f), Kit.Pick(Kit.Palette.Walls))),
         Part("Roof", new Vector3(0f, 2.55f, 0f), Mesh("Box", new Vector3(2.6f, 0.3f, 2.6f), Kit.Palette.Accent)),
-        Part("Hatch", new Vector3(0f, 1.4f, -1.02f), Mesh("Box", new Vector3(1.3f, 0.8f, 0.06f), WindowLight, shadow: false, glow: WindowLight)),
+        Part("Hatch", new Vector3(0f, 1.4f, -1.02f), Glow("Box", new Vector3(1.3f, 0.8f, 0.06f), WindowLight)),
     ]);
 
     /// <summary>A dark block of flats on the horizon with a few windows still lit.</summary>
@@ -139,7 +139,7 @@ public sealed class NightProps(PropFactory kit) : ThemeProps(kit)
             var window = new Vector3(Kit.Between(-0.4f, 0.4f) * width, Kit.Between(2f, height - 2f), 0f);
             foreach (float face in (float[])[-5.05f, 5.05f])
             {
-                parts.Add(Part("Window", window with { Z = face }, Mesh("Box", new Vector3(1.2f, 1.4f, 0.1f), WindowLight, shadow: false, glow: WindowLight)));
+                parts.Add(Part("Window", window with { Z = face }, Glow("Box", new Vector3(1.2f, 1.4f, 0.1f), WindowLight)));
             }
         }
 

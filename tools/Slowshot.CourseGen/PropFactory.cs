@@ -47,8 +47,9 @@ public sealed class PropFactory(ThemePalette palette, Random random)
             float[] xs = floor == 0 ? [-width * 0.25f] : [-width * 0.25f, width * 0.2f];
             foreach (float x in xs)
             {
-                bool lit = style.WindowGlow is not null && random.NextSingle() < style.LitShare;
-                JsonObject pane = lit ? Mesh("Box", new Vector3(0.9f, 1.1f, 0.1f), style.WindowGlow!, shadow: false, glow: style.WindowGlow) : Mesh("Box", new Vector3(0.9f, 1.1f, 0.1f), Glass, shadow: false);
+                JsonObject pane = style.WindowGlow is { } glow && random.NextSingle() < style.LitShare
+                    ? Glow("Box", new Vector3(0.9f, 1.1f, 0.1f), glow)
+                    : Mesh("Box", new Vector3(0.9f, 1.1f, 0.1f), Glass, shadow: false);
                 parts.Add(Part("Window", new Vector3(x, y, (-depth * 0.5f) - 0.04f), pane));
                 parts.Add(Part("Sill", new Vector3(x, y - 0.62f, (-depth * 0.5f) - 0.1f), Mesh("Box", new Vector3(1.1f, 0.12f, 0.22f), wall, shadow: false)));
             }

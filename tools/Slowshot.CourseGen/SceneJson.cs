@@ -67,15 +67,15 @@ public static class SceneJson
     }
 
     /// <summary>A static mesh, merged by the renderer with every other static one.</summary>
-    /// <param name="glow">An emitted colour (lit windows, lamp bulbs) that shows whatever the light; null for none.</param>
-    public static JsonObject Mesh(string shape, Vector3 size, string color, bool shadow = true, Vector3? center = null, string? glow = null)
-    {
-        var material = new JsonObject { ["color"] = color };
-        if (glow is not null)
-        {
-            material["emissive"] = glow;
-        }
+    public static JsonObject Mesh(string shape, Vector3 size, string color, bool shadow = true, Vector3? center = null) =>
+        StaticMesh(shape, size, new JsonObject { ["color"] = color }, shadow, center);
 
+    /// <summary>A static mesh that shows its colour whatever the light (lit windows, lamp bulbs); it casts no shadow.</summary>
+    public static JsonObject Glow(string shape, Vector3 size, string color) =>
+        StaticMesh(shape, size, new JsonObject { ["color"] = "#000000", ["emissive"] = color }, shadow: false, center: null);
+
+    private static JsonObject StaticMesh(string shape, Vector3 size, JsonObject material, bool shadow, Vector3? center)
+    {
         var fields = new JsonObject
         {
             ["shape"] = shape,

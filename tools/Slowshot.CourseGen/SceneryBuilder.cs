@@ -56,6 +56,8 @@ public sealed class SceneryBuilder : ISceneryLayout
 
     public List<JsonObject> Build()
     {
+        // What the setting lays along the whole course goes first, so verge clutter does not take its spots.
+        _theme.Extras(this);
         foreach (CourseAction action in _course.Actions)
         {
             Backdrop(action);
@@ -65,7 +67,6 @@ public sealed class SceneryBuilder : ISceneryLayout
         Plots(-1f);
         Plots(1f);
         Hills();
-        _theme.Extras(this);
         _pieces.Add(_props.Arch(At(_course.FinishX, 0f), GroundBuilder.PathWidth + 2f));
         _pieces.Add(_props.Fence(At(_ground.Start - 6f, -Corridor), 0f, 10f));
         _pieces.Add(_props.Fence(At(_ground.Start - 6f, Corridor), 0f, 10f));

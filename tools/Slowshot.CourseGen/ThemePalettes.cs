@@ -112,8 +112,8 @@ public static class ThemePalettes
     /// <summary>A town at night: dark streets lit by lamps, door lights and windows, a moonlit sky.</summary>
     public static readonly ThemePalette Night = new()
     {
-        Grass = ["#3A3E46", "#5A5E68"],
-        Path = "#2A2C32",
+        Grass = ["#4A4E58", "#6A6E78"],
+        Path = "#34363C",
         Walls = ["#8A7E70", "#6E7480", "#9A8A78", "#7A6A62"],
         Roofs = ["#3A3E46", "#4A3A36", "#2E343C"],
         Foliage = ["#24402E", "#2C4A34"],

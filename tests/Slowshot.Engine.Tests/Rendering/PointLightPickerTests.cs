@@ -13,7 +13,7 @@ public class PointLightPickerTests
     private readonly World _world = new() { RethrowComponentErrors = true };
 
     [Fact]
-    public void The_nearest_lamps_that_reach_the_view_get_the_slots_nearest_first()
+    public void The_lamps_whose_reach_comes_nearest_get_the_slots_nearest_first()
     {
         PointLight far = Lamp(40f, 0f);
         PointLight near = Lamp(8f, 0f);
@@ -26,7 +26,7 @@ public class PointLightPickerTests
         picker.Pick(RenderRegistry.Of(_world).PointLights, Frustum, Vector3.Zero);
 
         Assert.Equal([behindButReaching, near, middle], Picked(picker));
-        Assert.Equal(Vector3.Distance(far.Transform.Position, Vector3.Zero), picker.Cut, 3);
+        Assert.Equal(Vector3.Distance(far.Transform.Position, Vector3.Zero) - far.range, picker.Cut, 3);
         Assert.Equal(1f, picker.Fade(2));
     }
 
