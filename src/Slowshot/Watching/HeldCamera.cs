@@ -10,10 +10,12 @@ namespace Slowshot.Watching;
 /// </summary>
 public sealed class HeldCamera : Component
 {
-    private CameraView _view = null!;
     private GameManager? _game;
 
-    /// <summary>A view at <paramref name="pose"/> in the active scene, live until its level is played.</summary>
+    /// <summary>
+    /// A view at <paramref name="pose"/> in the active scene, live until its level is played: made after
+    /// the level's own views woke, it is the newest candidate.
+    /// </summary>
     public static HeldCamera Hold(World world, CameraPose pose)
     {
         SceneObject holder = world.CreateObject("Held camera");
@@ -23,7 +25,6 @@ public sealed class HeldCamera : Component
         view.nearClip = pose.NearClip;
         view.farClip = pose.FarClip;
         HeldCamera held = holder.AddComponent<HeldCamera>();
-        held._view = view;
         held._game = world.FindObjectOfType<GameManager>();
         return held;
     }
@@ -33,14 +34,6 @@ public sealed class HeldCamera : Component
         if (_game is { gameState: GameState.Playing })
         {
             Destroy(SceneObject);
-            return;
-        }
-
-        // The level's own start view wakes in its first frames; being the newest candidate keeps this one live.
-        if (CameraDirector.Of(World).LiveView != _view)
-        {
-            _view.Enabled = false;
-            _view.Enabled = true;
         }
     }
 }
