@@ -59,7 +59,8 @@ public sealed class GameSetup : IDisposable
         BotSeed = replay is null ? seed : PlaySettings.BotSeedOf(replay, options.ReplayPath ?? "");
         InstallGameServices(World, DataDirectory, keepAnalytics: replay is null);
         LevelSeeds.Attach(World);
-        if (replay is null)
+        // A level rebuilt from an edited course is not what the build holds, so its runs would not replay.
+        if (replay is null && !options.Watch)
         {
             string build = contentDirectory ?? "";
 
