@@ -31,6 +31,9 @@ public sealed record LaunchOptions
     /// <summary>A file of input steps to play into the game (see <see cref="Scripting.InputScript"/>).</summary>
     public string? ScriptPath { get; init; }
 
+    /// <summary>Where the icon command writes the icon.</summary>
+    public string? IconPath { get; init; }
+
     /// <summary>Seeds the run's randomness; null picks a seed and logs it.</summary>
     public ulong? Seed { get; init; }
 
@@ -51,6 +54,9 @@ public sealed record LaunchOptions
 
     /// <summary>With <see cref="AutoplayReaction"/>: the chance that a press comes too early and is wasted.</summary>
     public double AutoplayMisses { get; init; } = DefaultMisses;
+
+    /// <summary>With <see cref="Scene"/>: rebuild that level from its course file whenever the file is saved.</summary>
+    public bool Watch { get; init; }
 
     public const double DefaultMisses = 0.1;
 }

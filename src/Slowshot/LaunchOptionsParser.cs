@@ -6,9 +6,10 @@ namespace Slowshot;
 public static class LaunchOptionsParser
 {
     public const string Usage = """
-        Usage: Slowshot [validate] [options]
+        Usage: Slowshot [validate | icon FILE] [options]
 
           validate             check every content file and list each problem (exit 1 if any)
+          icon FILE            write the game's icon to FILE as a PNG (128 x 128)
           --data-dir DIR       keep preferences and logs in DIR (default: $XDG_DATA_HOME/slowshot,
                                or ~/.local/share/slowshot)
           --scene NAME         start in the scene NAME instead of the first one of the scene list
@@ -28,6 +29,8 @@ public static class LaunchOptionsParser
           --autoplay-misses RATE
                                with --autoplay-reaction: the chance, 0 to 1, that a press comes
                                too early and is wasted (default 0.1; --seed repeats them)
+          --watch              with --scene "Level N": rebuild that level from its course file
+                               whenever the file is saved, and show a course error on screen
           --record FILE        write a recording of the whole run, menus included, to FILE
           --replay FILE        play a recording (in the window, or with --headless); it saves nothing
           --date DATE          start the calendar at DATE (yyyy-MM-ddTHH:mm:ss) and move it with the
@@ -87,6 +90,9 @@ public static class LaunchOptionsParser
                 case "validate" when i == 0:
                     o = o with { Command = LaunchCommand.Validate };
                     break;
+                case "icon" when i == 0:
+                    o = o with { Command = LaunchCommand.Icon, IconPath = NonEmpty(name, i + 1 < args.Count ? args[++i] : throw new FormatException("icon needs a file name.")) };
+                    break;
                 case "--help" or "-h":
                     return o with { Command = LaunchCommand.Help };
                 case "--data-dir":
@@ -130,6 +136,10 @@ public static class LaunchOptionsParser
                     NoValue();
                     o = o with { Headless = true };
                     break;
+                case "--watch":
+                    NoValue();
+                    o = o with { Watch = true };
+                    break;
                 case "--autoplay":
                     NoValue();
                     o = o with { Autoplay = true };
@@ -168,6 +178,16 @@ public static class LaunchOptionsParser
         if (o.Headless && o.ScreenshotPath is not null)
         {
             throw new FormatException("--screenshot cannot be used with --headless: nothing is drawn.");
+        }
+
+        if (o.Watch && o.Scene is null)
+        {
+            throw new FormatException("--watch needs --scene \"Level N\": it rebuilds the level that course file makes.");
+        }
+
+        if (o.Watch && o.RecordPath is not null)
+        {
+            throw new FormatException("--watch cannot be used with --record: a level rebuilt from an edited course would not replay in any build.");
         }
 
         if (o.AutoplayReaction is null && o.AutoplayMisses != LaunchOptions.DefaultMisses)

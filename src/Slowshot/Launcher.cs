@@ -5,12 +5,14 @@ using Slowshot.Engine.Core;
 using Slowshot.Engine.Hosting;
 using Slowshot.Engine.Prefs;
 using Slowshot.Engine.Raylib.Hosting;
+using Slowshot.Engine.Raylib.UI;
 using Slowshot.Engine.Replays;
 using Slowshot.Engine.Scenes;
 using Slowshot.Replays;
 using Slowshot.Engine.UI.Art;
 using Slowshot.Game.Settings;
 using Slowshot.Scripting;
+using Slowshot.Watching;
 
 namespace Slowshot;
 
@@ -27,6 +29,9 @@ public sealed class Launcher
 
     /// <summary>Makes the scene source from the content folder; without one the world starts empty.</summary>
     public Func<string, ISceneSource>? SceneSources { get; init; }
+
+    /// <summary>The content folder of the source tree, whose course files --watch follows; null (or missing) follows the ones beside the content folder.</summary>
+    public string? SourceContentDirectory { get; init; } = WatchedCourse.SourceTreeContent;
 
     /// <summary>Checks the content folder, writing each problem to the writer; returns the exit code.</summary>
     public Func<string, TextWriter, int>? Validator { get; init; }
@@ -59,6 +64,8 @@ public sealed class Launcher
                 }
 
                 return Validator(ContentDirectory, output);
+            case LaunchCommand.Icon:
+                return WriteIcon(options.IconPath!, error);
             default:
                 return Play(options, output, error);
         }
@@ -129,6 +136,11 @@ public sealed class Launcher
             return start;
         }
 
+        if (options.Watch && !StartWatching(world, options.Scene!, error))
+        {
+            return 2;
+        }
+
         if (options.Headless)
         {
             world.ScreenSize = new Vector2(options.Width, options.Height);
@@ -161,6 +173,18 @@ public sealed class Launcher
         int exitCode = host.Run();
         PlayerSettings.SaveWindow(world);
         return exitCode;
+    }
+
+    private static int WriteIcon(string path, TextWriter error)
+    {
+        PixelBuffer? icon = AppIcon();
+        if (icon is not null && PictureFiles.SavePng(icon, path))
+        {
+            return 0;
+        }
+
+        error.WriteLine($"Slowshot: icon: '{path}' could not be written.");
+        return 1;
     }
 
     private static PixelBuffer? AppIcon() =>
@@ -197,6 +221,26 @@ public sealed class Launcher
         }
 
         return 0;
+    }
+
+    private bool StartWatching(World world, string scene, TextWriter error)
+    {
+        if (world.Scenes.Source is not ContentSceneSource scenes)
+        {
+            error.WriteLine("Slowshot: --watch: there is no content folder to rebuild levels in.");
+            return false;
+        }
+
+        try
+        {
+            CourseWatch.Attach(world, scenes, WatchedCourse.Find(scene, ContentDirectory, SourceContentDirectory), scene);
+            return true;
+        }
+        catch (FileNotFoundException e)
+        {
+            error.WriteLine("Slowshot: --watch: " + e.Message);
+            return false;
+        }
     }
 
     private static int StartScene(World world, string? requested, TextWriter error)

@@ -13,17 +13,19 @@ public sealed class ReplayRunTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    [Fact]
-    public void The_bot_finishing_level_1_replays_to_the_same_line_and_the_replay_leaves_every_saved_file_alone()
+    [Theory]
+    [InlineData("--autoplay", "Finish")]
+    [InlineData("--autoplay-reaction 0.25 --autoplay-misses 0.3", "GameOver")]
+    public void The_bot_playing_level_1_replays_to_the_same_line_and_the_replay_leaves_every_saved_file_alone(string bot, string end)
     {
         string data = _folder.File("data");
         string whole = _folder.File("whole.replay");
-        (int exit, string output, string error) = WindowRunner.RunWithoutDisplay(
-            "--headless", "--scene", "Level 1", "--autoplay", "--frames", "6000", "--seed", "4", "--data-dir", data, "--record", whole);
+        string[] args = ["--headless", "--scene", "Level 1", .. bot.Split(' '), "--frames", "6000", "--seed", "4", "--data-dir", data, "--record", whole];
+        (int exit, string output, string error) = WindowRunner.RunWithoutDisplay(args);
         Assert.True(exit == 0, error);
         string level = LevelReplays.PathOf(data, "Level 1");
         string levelLine = RecordingFile.Load(level).Summary;
-        Assert.StartsWith("run: scene=Level 1 state=Finish frame=", levelLine, StringComparison.Ordinal);
+        Assert.StartsWith($"run: scene=Level 1 state={end} frame=", levelLine, StringComparison.Ordinal);
         Assert.Matches("kills=[1-9]", levelLine);
 
         Dictionary<string, byte[]> before = SavedFiles(data);
@@ -47,23 +49,24 @@ public sealed class ReplayRunTests : IDisposable
         Assert.Contains($"--replay {file}: the recording no longer matches the game: it ended 'run: scene=Level 1", error, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void Watch_replay_on_the_finish_panel_plays_the_run_again_to_its_line_and_saves_nothing()
+    [Theory]
+    [InlineData("wait 5\nwait scene LevelSelection", "Watch replay over: run: scene=Level 1 state=Finish")]
+    [InlineData("wait 3\nkey Escape\nwait scene LevelSelection", "Watch replay over: run: scene=Level 1 state=Playing")]
+    public void Watch_replay_on_the_finish_panel_plays_the_run_again_until_its_end_or_escape_and_saves_nothing(string thenSteps, string over)
     {
         const string Walk = """
             wait scene Level 1
             wait 75
             """;
-        const string Watch = Walk + "\n" + """
-            click 640 686   # "Watch replay", under the finish panel
-            wait 5
-            wait scene LevelSelection
-            """;
         string played = RunScript("played", Walk, out _);
-        string watched = RunScript("watched", Watch, out string log);
+        string watched = RunScript("watched", Walk + "\nclick 640 686   # Watch replay, under the finish panel\n" + thenSteps, out string log);
 
-        string line = RecordingFile.Load(LevelReplays.PathOf(played, "Level 1")).Summary;
-        Assert.Contains("Watch replay over: " + line, log, StringComparison.Ordinal);
+        Assert.Contains(over, log, StringComparison.Ordinal);
+        if (over.Contains("Finish", StringComparison.Ordinal))
+        {
+            Assert.Contains("Watch replay over: " + RecordingFile.Load(LevelReplays.PathOf(played, "Level 1")).Summary, log, StringComparison.Ordinal);
+        }
+
         Assert.Equal(SavedFiles(played), SavedFiles(watched));
     }
 
