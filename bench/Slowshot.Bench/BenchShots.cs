@@ -9,14 +9,31 @@ public static class BenchShots
     {
         try
         {
-            Save(new MenuDrawScenario(), Path.Combine(folder, "menu-1280x720.png"), output);
-            Save(new MenuDrawScenario(1920, 1080), Path.Combine(folder, "menu-1920x1080.png"), output);
-            Save(new MenuDrawScenario(build: HudScreen.Build), Path.Combine(folder, "hud-1280x720.png"), output);
+            using (var menu = new MenuDrawScenario())
+            {
+                Save(menu, Path.Combine(folder, "menu-1280x720.png"), output);
+            }
+
+            using (var largeMenu = new MenuDrawScenario(1920, 1080))
+            {
+                Save(largeMenu, Path.Combine(folder, "menu-1920x1080.png"), output);
+            }
+
+            using (var hud = new MenuDrawScenario(build: HudScreen.Build))
+            {
+                Save(hud, Path.Combine(folder, "hud-1280x720.png"), output);
+            }
+
             SaveCourse(Path.Combine(folder, "render-showcase.png"), stressCourse: false, output);
             SaveCourse(Path.Combine(folder, "render-stress.png"), stressCourse: true, output);
             int[] frames = [120, 400, 700];
-            LevelRenderScenario.LevelOne().SaveShots(folder, frames, output);
-            LevelRenderScenario.HeaviestFullHd().SaveShots(folder, frames, output);
+            using (LevelRenderScenario levelOne = LevelRenderScenario.LevelOne())
+            {
+                levelOne.SaveShots(folder, frames, output);
+            }
+
+            using LevelRenderScenario heaviest = LevelRenderScenario.HeaviestFullHd();
+            heaviest.SaveShots(folder, frames, output);
         }
         finally
         {
@@ -33,14 +50,7 @@ public static class BenchShots
     private static void Save(MenuDrawScenario screen, string path, TextWriter output)
     {
         screen.Setup();
-        try
-        {
-            screen.SaveScreenshot(path);
-            output.WriteLine($"saved {path}");
-        }
-        finally
-        {
-            screen.Dispose();
-        }
+        screen.SaveScreenshot(path);
+        output.WriteLine($"saved {path}");
     }
 }

@@ -47,8 +47,8 @@ public class LaunchOptionsTests
     [InlineData("--seed -1", "--seed")]
     public void Bad_command_line_exits_2_with_a_message_naming_the_option(string line, string named)
     {
-        var output = new StringWriter();
-        var error = new StringWriter();
+        using var output = new StringWriter();
+        using var error = new StringWriter();
 
         int exit = new Launcher().Run(Split(line), output, error);
 
@@ -61,9 +61,9 @@ public class LaunchOptionsTests
     [Fact]
     public void Help_lists_every_option()
     {
-        var output = new StringWriter();
+        using var output = new StringWriter();
 
-        Assert.Equal(0, new Launcher().Run(["--help"], output, new StringWriter()));
+        Assert.Equal(0, new Launcher().Run(["--help"], output, TextWriter.Null));
         foreach (string option in new[] { "validate", "--data-dir", "--scene", "--width", "--height", "--fullscreen", "--frames", "--screenshot", "--script", "--headless", "--autoplay", "--autoplay-reaction", "--autoplay-misses", "--seed", "--help" })
         {
             Assert.Contains(option, output.ToString(), StringComparison.Ordinal);

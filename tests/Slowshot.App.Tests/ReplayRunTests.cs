@@ -62,8 +62,8 @@ public sealed class ReplayRunTests : IDisposable
         string file = _folder.File("bad.replay");
         string good = RecordingFile.Write(new Recording { Build = GameBuild.Identity(Path.Combine(AppContext.BaseDirectory, "content")), Scene = "Boot", FrameTimes = { 0.016666668f } });
         File.WriteAllText(file, good.Replace(part, replacement, StringComparison.Ordinal));
-        var output = new StringWriter();
-        var error = new StringWriter();
+        using var output = new StringWriter();
+        using var error = new StringWriter();
 
         int exit = new Launcher { SceneSources = GameContent.Scenes }.Run(["--headless", "--replay", file, "--data-dir", _folder.File("data")], output, error);
 

@@ -12,7 +12,11 @@ public sealed class ScriptedInputTests : IDisposable
     private readonly StringWriter _error = new();
     private InputRecorder? _recorder;
 
-    public void Dispose() => _folder.Dispose();
+    public void Dispose()
+    {
+        _folder.Dispose();
+        _error.Dispose();
+    }
 
     [Fact]
     public void Steps_reach_the_game_as_input_one_frame_each_and_the_run_ends_after_the_last()
@@ -97,6 +101,6 @@ public sealed class ScriptedInputTests : IDisposable
             return [o];
         });
         source.Add("MainMenu", w => [w.CreateDetached("menu")]);
-        return new Launcher { SceneSources = _ => source }.Run(args, new StringWriter(), _error);
+        return new Launcher { SceneSources = _ => source }.Run(args, TextWriter.Null, _error);
     }
 }

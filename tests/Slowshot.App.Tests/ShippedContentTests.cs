@@ -6,7 +6,12 @@ public sealed class ShippedContentTests : IDisposable
     private readonly StringWriter _output = new();
     private readonly StringWriter _error = new();
 
-    public void Dispose() => _folder.Dispose();
+    public void Dispose()
+    {
+        _folder.Dispose();
+        _output.Dispose();
+        _error.Dispose();
+    }
 
     [Fact]
     public void Shipped_content_validates_and_its_scene_list_starts_with_the_boot_scene()

@@ -72,34 +72,27 @@ public sealed class LevelRenderScenario : IBenchScenario
     public void SaveShots(string folder, IReadOnlyList<int> frames, TextWriter output)
     {
         Setup();
-        try
+        int frame = 0;
+        foreach (int wanted in frames)
         {
-            int frame = 0;
-            foreach (int wanted in frames)
+            while (frame < wanted - 1)
             {
-                while (frame < wanted - 1)
-                {
-                    RunFrame();
-                    frame++;
-                }
-
-                string path = Path.Combine(folder, $"{Name.Replace('/', '-')}-{wanted}.png");
-                _world!.Frame(1f / 60f);
-                RL.BeginDrawing();
-                _renderer!.Draw(_world);
-                _ui!.Draw(_world);
-                Raylib_cs.Rlgl.DrawRenderBatchActive();
-                Raylib_cs.Image shot = RL.LoadImageFromScreen();
-                RL.ExportImage(shot, path);
-                RL.UnloadImage(shot);
-                RL.EndDrawing();
+                RunFrame();
                 frame++;
-                output.WriteLine($"saved {path}");
             }
-        }
-        finally
-        {
-            Dispose();
+
+            string path = Path.Combine(folder, $"{Name.Replace('/', '-')}-{wanted}.png");
+            _world!.Frame(1f / 60f);
+            RL.BeginDrawing();
+            _renderer!.Draw(_world);
+            _ui!.Draw(_world);
+            Raylib_cs.Rlgl.DrawRenderBatchActive();
+            Raylib_cs.Image shot = RL.LoadImageFromScreen();
+            RL.ExportImage(shot, path);
+            RL.UnloadImage(shot);
+            RL.EndDrawing();
+            frame++;
+            output.WriteLine($"saved {path}");
         }
     }
 

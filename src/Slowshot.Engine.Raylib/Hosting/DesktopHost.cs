@@ -39,6 +39,7 @@ public sealed class DesktopHost
     public bool AudioAvailable { get; private set; }
 
     /// <summary>Runs until the window is closed or the frame budget is spent; returns the process exit code.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA2000", Justification = "The audio output is detached from the world and disposed in the finally, before the device closes.")]
     public int Run()
     {
         using DisplayProbe? display = DisplayProbe.Connect(out string reason);
@@ -69,16 +70,23 @@ public sealed class DesktopHost
         var input = new RaylibInput(_world.Log);
         input.Attach();
         OpenAudio();
-        RaylibAudioOutput? audioOutput = AudioAvailable ? RaylibAudioOutput.Attach(_world, openDevice: false) : null;
-        IReadOnlyList<IFrameRenderer> renderers = _createRenderers(_world);
-        if (renderers.Count == 0)
-        {
-            renderers = [new PlaceholderRenderer(_options.Title)];
-        }
-
+        RaylibAudioOutput? audioOutput = null;
+        IReadOnlyList<IFrameRenderer> renderers = [];
         int exitCode = 0;
         try
         {
+            // Made inside the try, so a renderer that fails to start still closes the sound device and the window.
+            if (AudioAvailable)
+            {
+                audioOutput = RaylibAudioOutput.Attach(_world, openDevice: false);
+            }
+
+            renderers = _createRenderers(_world);
+            if (renderers.Count == 0)
+            {
+                renderers = [new PlaceholderRenderer(_options.Title)];
+            }
+
             exitCode = Loop(renderers, input, window);
         }
         finally
