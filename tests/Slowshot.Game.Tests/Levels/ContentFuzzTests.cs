@@ -82,7 +82,7 @@ public sealed class ContentFuzzTests : IDisposable
         int line = Array.FindIndex(lines, l => l.Contains(find, StringComparison.Ordinal));
         lines[line] = lines[line].Replace(find, replace, StringComparison.Ordinal);
         File.WriteAllLines(path, lines);
-        var output = new StringWriter();
+        using var output = new StringWriter();
 
         Assert.Equal(1, GameContent.Validate(content, output));
         Assert.Contains(
