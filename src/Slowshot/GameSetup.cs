@@ -45,7 +45,7 @@ public sealed class GameSetup : IDisposable
             }
         }
 
-        Preferences = replay is null ? PreferenceStore.Open(DataDirectory, log) : ReplayStore(replay);
+        Preferences = replay is null ? PreferenceStore.Open(DataDirectory, log) : MemoryPreferenceStore.Of(replay.Preferences);
         World = new World(log, new SystemCalendar());
         World.Calendar = CalendarFor(options, replay, World);
         World.RegisterService(typeof(IPreferenceStore), Preferences);
@@ -61,7 +61,8 @@ public sealed class GameSetup : IDisposable
 
             // Digested now, on a worker thread, so a level's end does not wait for it.
             _ = Task.Run(() => GameBuild.Identity(build));
-            _ = new LevelReplays(World, DataDirectory, () => GameBuild.Identity(build), options, seed);
+            var levels = new LevelReplays(World, DataDirectory, () => GameBuild.Identity(build), options, seed);
+            _ = new ReplayTheatre(World, DataDirectory, () => GameBuild.Identity(build), levels);
         }
 
         if (options.AutoplayReaction is { } reaction)
@@ -109,23 +110,7 @@ public sealed class GameSetup : IDisposable
         return repeatable ? new ClockCalendar(options.Date ?? DateTime.Now, world.Time) : world.Calendar;
     }
 
-    private static MemoryPreferenceStore ReplayStore(Recording replay)
-    {
-        var store = new MemoryPreferenceStore();
-        foreach (KeyValuePair<string, PreferenceValue> kv in replay.Preferences)
-        {
-            if (kv.Value.IsText)
-            {
-                store.SetString(kv.Key, kv.Value.Text!);
-            }
-            else
-            {
-                store.SetInt(kv.Key, kv.Value.Number);
-            }
-        }
 
-        return store;
-    }
 
     public IPreferenceStore Preferences { get; }
 
@@ -151,6 +136,7 @@ public sealed class GameSetup : IDisposable
     {
         GlobalValue.Bind(world);
         PlayerSettings.ApplyStored(world);
+        FocusMute.Attach(world);
         string analytics = Path.Combine(dataDirectory, "analytics", "events.jsonl");
         world.RegisterService(
             typeof(IAnalyticsSink),

@@ -47,6 +47,26 @@ public sealed class ReplayRunTests : IDisposable
         Assert.Contains($"--replay {file}: the recording no longer matches the game: it ended 'run: scene=Level 1", error, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Watch_replay_on_the_finish_panel_plays_the_run_again_to_its_line_and_saves_nothing()
+    {
+        const string Walk = """
+            wait scene Level 1
+            wait 75
+            """;
+        const string Watch = Walk + "\n" + """
+            click 640 686   # "Watch replay", under the finish panel
+            wait 5
+            wait scene LevelSelection
+            """;
+        string played = RunScript("played", Walk, out _);
+        string watched = RunScript("watched", Watch, out string log);
+
+        string line = RecordingFile.Load(LevelReplays.PathOf(played, "Level 1")).Summary;
+        Assert.Contains("Watch replay over: " + line, log, StringComparison.Ordinal);
+        Assert.Equal(SavedFiles(played), SavedFiles(watched));
+    }
+
     public static TheoryData<string, string, int, string> Refused => new()
     {
         // damage (what is replaced → by what), exit code, the error's telling part
@@ -71,6 +91,18 @@ public sealed class ReplayRunTests : IDisposable
         Assert.Contains(message, error.ToString(), StringComparison.Ordinal);
         Assert.Single(error.ToString().Trim().Split('\n'));
         Assert.False(Directory.Exists(_folder.File("data")));
+    }
+
+    /// <summary>The bot plays "Level 1" from its first frame with the script beside it; returns the data folder.</summary>
+    private string RunScript(string name, string steps, out string log)
+    {
+        string script = _folder.File(name + ".txt");
+        File.WriteAllText(script, steps);
+        string data = _folder.File(name);
+        (int exit, _, log) = WindowRunner.RunWithoutDisplay(
+            "--headless", "--scene", "Level 1", "--script", script, "--autoplay", "--seed", "6", "--date", "2026-12-26T10:00:00", "--data-dir", data);
+        Assert.True(exit == 0, log);
+        return data;
     }
 
     private static string Replay(string file, string data, int expectedExit)

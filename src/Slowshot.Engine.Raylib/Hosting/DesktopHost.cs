@@ -132,7 +132,8 @@ public sealed class DesktopHost
     private int Loop(IReadOnlyList<IFrameRenderer> renderers, RaylibInput input, WindowControl window)
     {
         int frames = 0;
-        while (!Rl.WindowShouldClose())
+        DisplaySettings wishes = DisplaySettings.For(_world);
+        while (!Rl.WindowShouldClose() && !wishes.QuitRequested)
         {
             input.Update(_world.Input);
             float frameTime = Rl.GetFrameTime();

@@ -58,6 +58,13 @@ public sealed class World
 
     public Scene ActiveScene => _activeScene;
 
+    /// <summary>
+    /// While set, the game stands still: game time, updates (but those of components that ask to run
+    /// while paused), routines, delayed calls, late updates and the systems that do not run while paused
+    /// all wait; real time, the user interface, destruction, scene loads and the audio output go on.
+    /// </summary>
+    public bool Paused { get; set; }
+
     /// <summary>Size of the drawing surface in pixels; the host keeps it current.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
@@ -246,14 +253,19 @@ public sealed class World
             realSeconds = taps[i].BeforeFrame(this, realSeconds);
         }
 
-        Time.Advance(realSeconds);
+        bool paused = Paused;
+        Time.Advance(realSeconds, paused);
         Lifecycle.RunStartPass();
         RunSystems(FramePhase.BeforeUpdate);
-        Lifecycle.RunUpdatePass();
-        RunSystems(FramePhase.AfterUpdate);
-        DelayedCalls.RunDue();
-        Routines.RunPass();
-        Lifecycle.RunLateUpdatePass();
+        Lifecycle.RunUpdatePass(paused);
+        if (!paused)
+        {
+            RunSystems(FramePhase.AfterUpdate);
+            DelayedCalls.RunDue();
+            Routines.RunPass();
+            Lifecycle.RunLateUpdatePass();
+        }
+
         RunSystems(FramePhase.AfterLateUpdate);
         FlushDestruction();
         Scenes.AdvanceLoads();
@@ -391,7 +403,7 @@ public sealed class World
         for (int i = 0; i < _systems.Count; i++)
         {
             IFrameSystem system = _systems[i];
-            if (system.Phase != phase)
+            if (system.Phase != phase || (Paused && !system.RunsWhilePaused))
             {
                 continue;
             }

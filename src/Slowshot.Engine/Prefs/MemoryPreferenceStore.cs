@@ -11,6 +11,25 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
 
     public int Count => _numbers.Count + _texts.Count;
 
+    /// <summary>A store holding these values (a replay starts from a recording's).</summary>
+    public static MemoryPreferenceStore Of(IEnumerable<KeyValuePair<string, PreferenceValue>> entries)
+    {
+        var store = new MemoryPreferenceStore();
+        foreach (KeyValuePair<string, PreferenceValue> kv in entries)
+        {
+            if (kv.Value.IsText)
+            {
+                store.SetString(kv.Key, kv.Value.Text!);
+            }
+            else
+            {
+                store.SetInt(kv.Key, kv.Value.Number);
+            }
+        }
+
+        return store;
+    }
+
     public int GetInt(string key, int defaultValue = 0) => _numbers.TryGetValue(key, out int v) ? v : defaultValue;
 
     public string GetString(string key, string defaultValue = "") => _texts.TryGetValue(key, out string? v) ? v : defaultValue;

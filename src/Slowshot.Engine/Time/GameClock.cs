@@ -68,7 +68,8 @@ public sealed class GameClock
 
     public ClockReading Read() => new(GameTime, RealTime, FrameCount, _scale, _fixedDeltaTime);
 
-    internal void Advance(float realSeconds)
+    /// <param name="paused">Real time passes but game time stands still; the scale is kept for the resume.</param>
+    internal void Advance(float realSeconds, bool paused = false)
     {
         if (float.IsNaN(realSeconds) || realSeconds < 0f)
         {
@@ -76,7 +77,7 @@ public sealed class GameClock
         }
 
         UnscaledDeltaTime = MathF.Min(realSeconds, MaxFrameTime);
-        DeltaTime = UnscaledDeltaTime * _scale;
+        DeltaTime = paused ? 0f : UnscaledDeltaTime * _scale;
         GameTime += DeltaTime;
         RealTime += UnscaledDeltaTime;
         FrameCount++;

@@ -5,26 +5,37 @@ namespace Slowshot.Engine.UI;
 
 /// <summary>
 /// Keyboard and gamepad use of the buttons: arrows, the D-pad or a push of the left stick move the focus
-/// to the nearest button in that direction, Tab (Shift+Tab) to the next (previous) one in drawing order, Enter or A presses the
+/// to the nearest button in that direction (Left and Right step a focused slider instead), Tab (Shift+Tab) to the next (previous) one in drawing order, Enter or A presses the
 /// focused button, Escape or B presses the topmost back button.
 /// </summary>
 internal sealed class UiNavigation
 {
     private bool _stickPushed;
+    private bool _focusedSinceLayout;
 
     public Button? Focused { get; private set; }
 
     public void Run(InputState input, List<Button> buttons, List<Button> backButtons)
     {
-        if (Focused is not null && (!Focused.IsInteractable || !buttons.Contains(Focused)))
+        // A button focused since the last layout (a panel opened by a click this frame) is not listed yet.
+        if (Focused is not null && (!Focused.IsInteractable || (!_focusedSinceLayout && !buttons.Contains(Focused))))
         {
             SetFocus(null);
         }
+
+        _focusedSinceLayout = false;
 
         Vector2 direction = Direction(input);
         if (direction == Vector2.Zero)
         {
             direction = StickPush(input.LeftStick);
+        }
+
+        // Left and Right move a focused slider instead of the focus.
+        if (direction.Y == 0f && direction.X != 0f && Focused?.GetComponent<Slider>() is { interactable: true } slider)
+        {
+            slider.StepBy(MathF.Sign(direction.X));
+            direction = Vector2.Zero;
         }
 
         bool tab = input.WasKeyPressed(Key.Tab);
@@ -74,6 +85,7 @@ internal sealed class UiNavigation
         if (button is not null)
         {
             button.IsFocused = true;
+            _focusedSinceLayout = true;
         }
     }
 

@@ -17,6 +17,8 @@ public sealed class UiSystem : IFrameSystem
 
     public FramePhase Phase => FramePhase.BeforeUpdate;
 
+    public bool RunsWhilePaused => true;
+
     /// <summary>Font measurement for text layout; fixed metrics until a renderer supplies the real font's.</summary>
     public IFontMetrics Metrics { get; set; } = FixedFontMetrics.Instance;
 

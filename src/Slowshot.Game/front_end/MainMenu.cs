@@ -38,7 +38,30 @@ public sealed class MainMenu : Component
     [Serialized]
     internal string _discordURL = "";
 
+    /// <summary>The question before the game quits; inactive until asked. Escape at the main menu asks it.</summary>
+    public SceneObject? quitPanel;
+
+    /// <summary>Focused when the question shows, so Enter alone does not quit.</summary>
+    public Button? cancelQuitButton;
+
     public void StartBtn() => SceneChange.WithInterstitial(SceneNames.CharacterSelection);
+
+    public void AskQuit()
+    {
+        SoundManager.Click();
+        Widgets.SetActive(quitPanel, true);
+        UiSystem.For(World).SetFocus(cancelQuitButton);
+    }
+
+    public void CancelQuit()
+    {
+        SoundManager.Click();
+        Widgets.SetActive(quitPanel, false);
+        UiSystem.For(World).SetFocus(null);
+    }
+
+    /// <summary>Everything is saved as it changes, so the window can simply close.</summary>
+    public void Quit() => DisplaySettings.For(World).QuitRequested = true;
 
     public void JoinDiscordBtn() => OpenAddress(_discordURL);
 

@@ -165,7 +165,8 @@ public sealed class GameManager : Component
     {
         // In the level's first frame the player found is still the placeholder on its way out; starting
         // it would leave the spawned character standing, so such a press waits for the character itself.
-        if (gameState == GameState.Waiting && World.Input.AnyPressedThisFrame && !IsPlayerLeaving())
+        // The pause controls open the pause instead of starting.
+        if (gameState == GameState.Waiting && World.Input.AnyPressedThisFrame && !LevelPause.PausePressed(World) && !IsPlayerLeaving())
         {
             PlayGame();
         }

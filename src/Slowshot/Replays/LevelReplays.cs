@@ -35,6 +35,9 @@ public sealed class LevelReplays : IFrameTap
         world.AddTap(this);
     }
 
+    /// <summary>Set while a replay plays in the game: it is not play, so nothing is recorded.</summary>
+    public bool Paused { get; set; }
+
     public static string Folder(string dataDirectory) => Path.Combine(dataDirectory, "replays");
 
     /// <summary>Where the last run of the level scene <paramref name="scene"/> is kept.</summary>
@@ -44,7 +47,7 @@ public sealed class LevelReplays : IFrameTap
 
     public void AfterFrame(World world)
     {
-        if (_recorder is null || Level() is not { } level)
+        if (_recorder is null || Paused || Level() is not { } level)
         {
             return;
         }
@@ -62,7 +65,7 @@ public sealed class LevelReplays : IFrameTap
     {
         _recorder?.Stop();
         _recorder = null;
-        if (LevelSeeds.LevelOf(_world, scene) is not { } level)
+        if (Paused || LevelSeeds.LevelOf(_world, scene) is not { } level)
         {
             return;
         }

@@ -121,6 +121,26 @@ public class NavigationTests
         Assert.Null(_ui.Ui.Focused);
     }
 
+    [Fact]
+    public void A_click_that_opens_a_panel_and_focuses_its_button_leaves_the_focus_there()
+    {
+        UiRect dialog = _ui.Box("dialog", new(640, 600), new(600, 160));
+        dialog.SceneObject.SetActive(false);
+        Button ok = _ui.Button("ok", new(640, 600), new(160, 80), _clicks, dialog.Transform);
+        Button opener = _ui.World.FindByName("topLeft")!.GetComponent<Button>()!;
+        opener.onClick.AddListener(() =>
+        {
+            dialog.SceneObject.SetActive(true);
+            _ui.Ui.SetFocus(ok);
+        });
+        _ui.Host.RunFrame();
+
+        _ui.Host.Click(UiFixture.Screen(400, 500));
+        _ui.Host.RunFrames(2);
+
+        Assert.Equal("ok", _ui.Ui.Focused?.Name);
+    }
+
     private void Tap(string key)
     {
         switch (key)
