@@ -62,7 +62,7 @@ public sealed class MainMenuMusic : Component
         instance = this;
         if (_musicSource.Alive())
         {
-            _musicSource!.bus = AudioBus.Music;
+            _musicSource.bus = AudioBus.Music;
         }
 
         PlayMusic();

@@ -28,7 +28,7 @@ public sealed class LevelPause : Component
 
     private bool _holdsWorld;
 
-    public bool IsPaused => pausePanel.Alive() && pausePanel!.ActiveSelf;
+    public bool IsPaused => pausePanel.Alive() && pausePanel.ActiveSelf;
 
     /// <summary>Whether the controls that open and close the pause went down this frame.</summary>
     public static bool PausePressed(World world)
@@ -48,7 +48,7 @@ public sealed class LevelPause : Component
 
         foreach (SceneObject? panel in blockingPanels)
         {
-            if (panel.Alive() && panel!.ActiveInHierarchy)
+            if (panel.Alive() && panel.ActiveInHierarchy)
             {
                 return false;
             }

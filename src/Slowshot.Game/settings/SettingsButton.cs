@@ -11,7 +11,7 @@ public sealed class SettingsButton : Component
     {
         if (panel.Alive())
         {
-            panel!.Open();
+            panel.Open();
         }
     }
 }

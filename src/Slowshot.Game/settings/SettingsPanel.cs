@@ -74,7 +74,7 @@ public sealed class SettingsPanel : Component
     public long ClosedFrame { get; private set; } = -1;
 
     /// <summary>Open when its panel shows.</summary>
-    public bool IsOpen => panel.Alive() && panel!.ActiveSelf;
+    public bool IsOpen => panel.Alive() && panel.ActiveSelf;
 
     /// <summary>The panel of the active scene, if it has one.</summary>
     public static SettingsPanel? Find(World world) => world.FindObjectOfType<SettingsPanel>();
@@ -236,7 +236,7 @@ public sealed class SettingsPanel : Component
             return;
         }
 
-        slider!.ValueChanged += s =>
+        slider.ValueChanged += s =>
         {
             PlayerSettings.SetVolume(World, key, (int)s.Value);
             ShowValues();
@@ -271,7 +271,7 @@ public sealed class SettingsPanel : Component
     {
         if (slider.Alive())
         {
-            slider!.Value = percent;
+            slider.Value = percent;
         }
 
         Widgets.SetText(label, percent.ToString(CultureInfo.InvariantCulture) + "%");
