@@ -26,6 +26,17 @@ public sealed class ShippedContentTests : IDisposable
     }
 
     [Fact]
+    public void A_level_started_from_the_command_line_is_recorded_as_that_level()
+    {
+        Engine.Prefs.PreferenceStore.Open(_folder.Path, new Engine.Logging.Log()).SetInt("SelectedLevel", 0);
+        var launcher = new Launcher { SceneSources = GameContent.Scenes };
+
+        Assert.Equal(0, launcher.Run(["--headless", "--frames", "5", "--scene", "Level 3", "--data-dir", _folder.Path], _output, _error));
+
+        Assert.Equal(2, Engine.Prefs.PreferenceStore.Open(_folder.Path, new Engine.Logging.Log()).GetInt("SelectedLevel"));
+    }
+
+    [Fact]
     public void A_data_folder_that_cannot_be_written_is_said_once_in_plain_words_and_a_level_still_plays()
     {
         // A file where the folder should be: nothing can be made there, whoever runs the test.

@@ -28,6 +28,7 @@ public sealed class MainMenuMusic : Component
         }
 
         _musicSource.clip = _musicClip[World.Random.Cosmetic.Next(_musicClip.Length)];
+        _musicSource.mute = !GlobalValue.isMusic;
         _musicSource.Play();
     }
 
