@@ -2,7 +2,7 @@ using Slowshot.Bench.Scenarios;
 
 namespace Slowshot.Bench;
 
-/// <summary>Saves pictures of the screens the bench draws, to look at by eye: the menu at two sizes, the heads-up display, the render showcase, the stress course and the drawn levels at a few moments of play.</summary>
+/// <summary>Saves pictures of the screens the bench draws, to look at by eye: the menu at two sizes, the heads-up display, the render showcase, the stress course, the drawn levels and the three-times course at a few moments of play.</summary>
 public static class BenchShots
 {
     public static void SaveAll(string folder, TextWriter output)
@@ -32,8 +32,13 @@ public static class BenchShots
                 levelOne.SaveShots(folder, frames, output);
             }
 
-            using LevelRenderScenario heaviest = LevelRenderScenario.HeaviestFullHd();
-            heaviest.SaveShots(folder, frames, output);
+            using (LevelRenderScenario heaviest = LevelRenderScenario.HeaviestFullHd())
+            {
+                heaviest.SaveShots(folder, frames, output);
+            }
+
+            using LevelRenderScenario scaled = LevelRenderScenario.Scaled(3);
+            scaled.SaveShots(folder, frames, output);
         }
         finally
         {

@@ -22,12 +22,15 @@ namespace Slowshot;
 public sealed class GameSetup : IDisposable
 {
     private readonly StreamWriter? _runLog;
+    private readonly SceneFrameTimes _frameTimes;
 
     public GameSetup(LaunchOptions options, TextWriter errorOutput, ISceneSource? scenes, string? contentDirectory = null, Recording? replay = null)
     {
         DataDirectory = DataFolder.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
-        var log = new Log();
-        log.AddSink(new StreamLogSink(errorOutput, "standard error"));
+        // The run's log file also keeps the debug lines (each scene's frame times among them), for
+        // looking into a player's problem; standard error stays at information and above.
+        var log = new Log { MinimumLevel = LogLevel.Debug };
+        log.AddSink(new StreamLogSink(errorOutput, "standard error", LogLevel.Info));
         if (DataFolder.WhyNotWritable(DataDirectory) is { } reason)
         {
             log.Warning($"The data folder '{DataDirectory}' cannot be written ({reason}): progress, settings and this run's log will not be kept after the game ends.");
@@ -49,6 +52,7 @@ public sealed class GameSetup : IDisposable
         World = new World(log, new SystemCalendar());
         World.Calendar = CalendarFor(options, replay, World);
         World.RegisterService(typeof(IPreferenceStore), Preferences);
+        _frameTimes = SceneFrameTimes.Attach(World);
         ulong seed = replay?.Seed ?? options.Seed ?? (ulong)Random.Shared.NextInt64();
         World.Random.Reseed(seed);
         log.Info($"Seed {seed} (--seed {seed} repeats this run).");
@@ -118,6 +122,7 @@ public sealed class GameSetup : IDisposable
 
     public void Dispose()
     {
+        _frameTimes.Report(World.Log);
         try
         {
             _runLog?.Dispose();

@@ -31,6 +31,9 @@ public sealed record LaunchOptions
     /// <summary>A file of input steps to play into the game (see <see cref="Scripting.InputScript"/>).</summary>
     public string? ScriptPath { get; init; }
 
+    /// <summary>Where the icon command writes the icon.</summary>
+    public string? IconPath { get; init; }
+
     /// <summary>Seeds the run's randomness; null picks a seed and logs it.</summary>
     public ulong? Seed { get; init; }
 

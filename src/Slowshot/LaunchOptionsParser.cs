@@ -6,9 +6,10 @@ namespace Slowshot;
 public static class LaunchOptionsParser
 {
     public const string Usage = """
-        Usage: Slowshot [validate] [options]
+        Usage: Slowshot [validate | icon FILE] [options]
 
           validate             check every content file and list each problem (exit 1 if any)
+          icon FILE            write the game's icon to FILE as a PNG (128 x 128)
           --data-dir DIR       keep preferences and logs in DIR (default: $XDG_DATA_HOME/slowshot,
                                or ~/.local/share/slowshot)
           --scene NAME         start in the scene NAME instead of the first one of the scene list
@@ -86,6 +87,9 @@ public static class LaunchOptionsParser
             {
                 case "validate" when i == 0:
                     o = o with { Command = LaunchCommand.Validate };
+                    break;
+                case "icon" when i == 0:
+                    o = o with { Command = LaunchCommand.Icon, IconPath = NonEmpty(name, i + 1 < args.Count ? args[++i] : throw new FormatException("icon needs a file name.")) };
                     break;
                 case "--help" or "-h":
                     return o with { Command = LaunchCommand.Help };

@@ -5,6 +5,7 @@ using Slowshot.Engine.Core;
 using Slowshot.Engine.Hosting;
 using Slowshot.Engine.Prefs;
 using Slowshot.Engine.Raylib.Hosting;
+using Slowshot.Engine.Raylib.UI;
 using Slowshot.Engine.Replays;
 using Slowshot.Engine.Scenes;
 using Slowshot.Replays;
@@ -59,6 +60,8 @@ public sealed class Launcher
                 }
 
                 return Validator(ContentDirectory, output);
+            case LaunchCommand.Icon:
+                return WriteIcon(options.IconPath!, error);
             default:
                 return Play(options, output, error);
         }
@@ -161,6 +164,18 @@ public sealed class Launcher
         int exitCode = host.Run();
         PlayerSettings.SaveWindow(world);
         return exitCode;
+    }
+
+    private static int WriteIcon(string path, TextWriter error)
+    {
+        PixelBuffer? icon = AppIcon();
+        if (icon is not null && PictureFiles.SavePng(icon, path))
+        {
+            return 0;
+        }
+
+        error.WriteLine($"Slowshot: icon: '{path}' could not be written.");
+        return 1;
     }
 
     private static PixelBuffer? AppIcon() =>

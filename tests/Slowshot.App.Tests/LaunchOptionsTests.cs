@@ -6,6 +6,7 @@ public class LaunchOptionsTests
     {
         { "", new LaunchOptions() },
         { "validate", new LaunchOptions { Command = LaunchCommand.Validate } },
+        { "icon out/slowshot.png", new LaunchOptions { Command = LaunchCommand.Icon, IconPath = "out/slowshot.png" } },
         { "--width 800 --height=600 --fullscreen", new LaunchOptions { Width = 800, Height = 600, SizeGiven = true, Fullscreen = true } },
         { "--frames 120 --screenshot out/shot.png", new LaunchOptions { Frames = 120, ScreenshotPath = "out/shot.png" } },
         { "--headless --frames 5 --autoplay --scene MainMenu", new LaunchOptions { Headless = true, Frames = 5, Autoplay = true, Scene = "MainMenu" } },
@@ -37,6 +38,7 @@ public class LaunchOptionsTests
     [InlineData("--bogus", "--bogus")]
     [InlineData("--frames 3 play", "'play'")]
     [InlineData("--frames 3 validate", "'validate'")]
+    [InlineData("icon", "icon")]
     [InlineData("--screenshot shot.png", "--frames")]
     [InlineData("--headless", "--frames")]
     [InlineData("--headless --frames 3 --screenshot s.png", "--headless")]

@@ -47,23 +47,24 @@ public sealed class ReplayRunTests : IDisposable
         Assert.Contains($"--replay {file}: the recording no longer matches the game: it ended 'run: scene=Level 1", error, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void Watch_replay_on_the_finish_panel_plays_the_run_again_to_its_line_and_saves_nothing()
+    [Theory]
+    [InlineData("wait 5\nwait scene LevelSelection", "Watch replay over: run: scene=Level 1 state=Finish")]
+    [InlineData("wait 3\nkey Escape\nwait scene LevelSelection", "Watch replay over: run: scene=Level 1 state=Playing")]
+    public void Watch_replay_on_the_finish_panel_plays_the_run_again_until_its_end_or_escape_and_saves_nothing(string thenSteps, string over)
     {
         const string Walk = """
             wait scene Level 1
             wait 75
             """;
-        const string Watch = Walk + "\n" + """
-            click 640 686   # "Watch replay", under the finish panel
-            wait 5
-            wait scene LevelSelection
-            """;
         string played = RunScript("played", Walk, out _);
-        string watched = RunScript("watched", Watch, out string log);
+        string watched = RunScript("watched", Walk + "\nclick 640 686   # Watch replay, under the finish panel\n" + thenSteps, out string log);
 
-        string line = RecordingFile.Load(LevelReplays.PathOf(played, "Level 1")).Summary;
-        Assert.Contains("Watch replay over: " + line, log, StringComparison.Ordinal);
+        Assert.Contains(over, log, StringComparison.Ordinal);
+        if (over.Contains("Finish", StringComparison.Ordinal))
+        {
+            Assert.Contains("Watch replay over: " + RecordingFile.Load(LevelReplays.PathOf(played, "Level 1")).Summary, log, StringComparison.Ordinal);
+        }
+
         Assert.Equal(SavedFiles(played), SavedFiles(watched));
     }
 

@@ -26,6 +26,12 @@ public static class SceneBuilder
 
         var scenery = new List<JsonObject>(GroundBuilder.Build(ground, palette));
         List<JsonObject> pieces = new SceneryBuilder(course, ground, props, placed, aim).Build();
+        for (int layer = 1; layer < course.SceneryLayers; layer++)
+        {
+            // Its own random stream, so the first layer and the playing part stay as a single layer makes them.
+            pieces.AddRange(new SceneryBuilder(course, ground, new PropFactory(palette, new Random(course.Seed + layer)), placed, aim).Build());
+        }
+
         SightCheck.Check(course, ground, aim, placed, pieces);
         scenery.AddRange(pieces);
         var objects = new JsonArray { Sun(palette), Group("Scenery", scenery) };

@@ -16,13 +16,14 @@ namespace Slowshot.Engine.Raylib.Rendering;
 /// </summary>
 public sealed class WorldRenderer : IFrameRenderer, IDisposable
 {
-    private const float ShadowReach = 2.5f;
+    /// <summary>How far above the ground a moving thing still leaves a shadow.</summary>
+    internal const float ShadowReach = 2.5f;
 
     /// <summary>Moving parts smaller than this fraction of their distance (about a pixel and a half across at 720 lines) are left out.</summary>
-    private const float SmallestVisible = 0.0025f;
+    internal const float SmallestVisible = 0.0025f;
 
     /// <summary>Moving parts farther than this many times their own size (at least this many units) use the coarse round shapes.</summary>
-    private const float CoarseDistance = 35f;
+    internal const float CoarseDistance = 35f;
 
     private readonly SceneEnvironment _defaultEnvironment = new();
     private readonly StaticScenery _scenery = new();
@@ -30,6 +31,7 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
     private readonly TriangleBuffer _shadows = new(1 << 13, dynamic: true);
     private readonly LitShader _shader = new();
     private readonly BlobShadowSet _blobs = new();
+    private readonly DynamicPoser _poser = new();
     private readonly Flash?[] _brightest = new Flash?[LitShader.FlashSlots];
     private RenderRegistry? _registryBuilt;
     private bool _disposed;
@@ -85,6 +87,7 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
         _dynamic.Dispose();
         _shadows.Dispose();
         _shader.Dispose();
+        _poser.Dispose();
     }
 
     private void FillDynamic(World world, RenderRegistry registry, in CameraPose camera, in ViewFrustum frustum)
@@ -92,32 +95,14 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
         _dynamic.Clear();
         _shadows.Clear();
         _blobs.Clear();
+        _poser.Pose(registry.DynamicRenderers, camera, frustum);
         int drawn = 0;
-        Vector3 eye = DrawingSpace.Point(camera.Position);
-        IReadOnlyList<MeshRenderer> dynamics = registry.DynamicRenderers;
-        for (int i = 0; i < dynamics.Count; i++)
+        for (int s = 0; s < _poser.SliceCount; s++)
         {
-            MeshRenderer r = dynamics[i];
-            Transform t = r.Transform;
-            Vector3 center = t.TransformPoint(r.center);
-            Vector3 extent = Vector3.Abs(r.size * t.LossyScale);
-            float radius = extent.Length() * 0.5f;
-            if (!frustum.Intersects(center, radius + ShadowReach))
-            {
-                continue;
-            }
-
-            float distanceSquared = Vector3.DistanceSquared(center, camera.Position);
-            if (radius * radius < distanceSquared * (SmallestVisible * SmallestVisible))
-            {
-                continue;
-            }
-
-            float coarseFrom = CoarseDistance * MathF.Max(1f, radius);
-            bool coarse = distanceSquared > coarseFrom * coarseFrom;
-            ShapeWriter.WriteRendererFacing(_dynamic, r, coarse, eye);
-            drawn++;
-            if (r.castsShadow)
+            PoseSlice slice = _poser.Slice(s);
+            _dynamic.Append(slice.Stage);
+            drawn += slice.Drawn;
+            foreach ((Vector3 center, Vector3 extent) in slice.Shadows)
             {
                 WriteDynamicShadow(center, extent);
             }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Input;
+using Slowshot.Engine.Platform;
 using Slowshot.Engine.Scenes;
 
 namespace Slowshot.Engine.Replays;
@@ -16,6 +17,7 @@ public sealed class FrameRecorder : IFrameTap
     private readonly InputState _before = new();
     private readonly List<InputEvent> _changes = new();
     private Vector2 _screen;
+    private bool _focus;
     private RecordedFrame? _frame;
     private bool _inFrame;
 
@@ -30,6 +32,7 @@ public sealed class FrameRecorder : IFrameTap
         recording.Scene = world.Scenes.ActiveSceneName;
         recording.Seed = world.Random.Seed;
         _screen = world.ScreenSize;
+        _focus = recording.FocusAtStart = DisplaySettings.For(world).HasFocus;
         world.Input.AddChangesSince(new InputState(), recording.InputAtStart);
         _before.CopyHeldFrom(world.Input);
         world.Scenes.SceneActivated += OnSceneActivated;
@@ -54,13 +57,19 @@ public sealed class FrameRecorder : IFrameTap
         _changes.Clear();
         world.Input.AddChangesSince(_before, _changes);
         _frame = null;
-        if (_changes.Count > 0 || world.ScreenSize != _screen)
+        bool focus = DisplaySettings.For(world).HasFocus;
+        if (_changes.Count > 0 || world.ScreenSize != _screen || focus != _focus)
         {
             RecordedFrame frame = Current();
             frame.Input.AddRange(_changes);
             if (world.ScreenSize != _screen)
             {
                 frame.Screen = _screen = world.ScreenSize;
+            }
+
+            if (focus != _focus)
+            {
+                frame.Focus = _focus = focus;
             }
         }
 

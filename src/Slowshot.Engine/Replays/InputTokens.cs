@@ -8,7 +8,7 @@ namespace Slowshot.Engine.Replays;
 /// <summary>
 /// Input events as words of a recording: <c>k+Space</c> / <c>k-Space</c> (keys), <c>m+Left</c> (mouse),
 /// <c>g+A</c> (gamepad), <c>p=X,Y</c> (pointer), <c>l=</c> / <c>r=</c> (sticks), <c>t=L,R</c> (triggers)
-/// and <c>s=W,H</c> (the screen). Numbers are written so they read back to the same bits.
+/// <c>s=W,H</c> (the screen) and <c>w+</c> / <c>w-</c> (the window gains or loses the focus). Numbers are written so they read back to the same bits.
 /// </summary>
 internal static class InputTokens
 {
@@ -36,12 +36,20 @@ internal static class InputTokens
 
     public static string Number(float value) => value.ToString("R", CultureInfo.InvariantCulture);
 
-    /// <summary>Reads one word; the screen size comes back through <paramref name="screen"/> instead of an event.</summary>
-    public static bool TryParse(string word, out InputEvent e, out Vector2? screen, out string problem)
+    public static string Focus(bool focused) => focused ? "w+" : "w-";
+
+    /// <summary>Reads one word; the screen size and the focus come back through <paramref name="screen"/> and <paramref name="focus"/> instead of an event.</summary>
+    public static bool TryParse(string word, out InputEvent e, out Vector2? screen, out bool? focus, out string problem)
     {
         e = default;
         screen = null;
+        focus = word switch { "w+" => true, "w-" => false, _ => null };
         problem = "";
+        if (focus is not null)
+        {
+            return true;
+        }
+
         if (word.Length >= 3 && word[1] is '+' or '-')
         {
             bool down = word[1] == '+';

@@ -19,6 +19,9 @@ public sealed class RecordedFrame
     /// <summary>The screen's new size in pixels, when it changed.</summary>
     public System.Numerics.Vector2? Screen { get; set; }
 
+    /// <summary>Whether the window has the focus, when that changed (a level pauses without it).</summary>
+    public bool? Focus { get; set; }
+
     /// <summary>Scenes that replaced the open ones at the end of this frame.</summary>
     public List<string> Loads { get; } = new();
 }

@@ -29,6 +29,9 @@ public sealed class Recording
     /// <summary>Buttons held and analog values at the start, as events applied to a blank input.</summary>
     public List<InputEvent> InputAtStart { get; } = new();
 
+    /// <summary>Whether the window had the focus at the start.</summary>
+    public bool FocusAtStart { get; set; } = true;
+
     /// <summary>The game's own settings that shape play, by name, in the order written.</summary>
     public List<KeyValuePair<string, string>> Settings { get; } = new();
 

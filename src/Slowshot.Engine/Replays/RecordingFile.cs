@@ -56,6 +56,11 @@ public static class RecordingFile
             InputTokens.Append(sb.Append(' '), e);
         }
 
+        if (!r.FocusAtStart)
+        {
+            sb.Append(' ').Append(InputTokens.Focus(false));
+        }
+
         sb.Append('\n');
         foreach (KeyValuePair<string, string> setting in r.Settings)
         {
@@ -158,6 +163,11 @@ public static class RecordingFile
                 if (frame.Screen is { } screen)
                 {
                     InputTokens.AppendPair(sb.Append(' '), 's', screen);
+                }
+
+                if (frame.Focus is { } focus)
+                {
+                    sb.Append(' ').Append(InputTokens.Focus(focus));
                 }
 
                 sb.Append('\n');

@@ -225,9 +225,23 @@ internal sealed class RecordingReader
 
         foreach (string word in words.Split(' '))
         {
-            if (!InputTokens.TryParse(word, out InputEvent e, out Vector2? screen, out string problem))
+            if (!InputTokens.TryParse(word, out InputEvent e, out Vector2? screen, out bool? focus, out string problem))
             {
                 throw Problem(problem);
+            }
+
+            if (focus is { } focused)
+            {
+                if (frame is null)
+                {
+                    _r.FocusAtStart = focused;
+                }
+                else
+                {
+                    frame.Focus = focused;
+                }
+
+                continue;
             }
 
             if (screen is { } size)

@@ -1,5 +1,6 @@
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Input;
+using Slowshot.Engine.Platform;
 using Slowshot.Engine.Scenes;
 
 namespace Slowshot.Engine.Replays;
@@ -20,6 +21,7 @@ public sealed class ReplayPlayer : IFrameTap
     private int _nextEvent;
     private RecordedFrame? _current;
     private System.Numerics.Vector2 _screen;
+    private bool _focus;
 
     public ReplayPlayer(World world, Recording recording)
     {
@@ -27,6 +29,7 @@ public sealed class ReplayPlayer : IFrameTap
         _recording = recording;
         world.Time.Restore(recording.Clock);
         _screen = recording.Screen;
+        _focus = recording.FocusAtStart;
         world.ScreenSize = _screen;
         foreach (InputEvent e in recording.InputAtStart)
         {
@@ -76,10 +79,14 @@ public sealed class ReplayPlayer : IFrameTap
             }
 
             _screen = _current.Screen ?? _screen;
+            _focus = _current.Focus ?? _focus;
         }
 
         // The window sets its own size each frame; the game must see the recorded one, aim rays included.
         world.ScreenSize = _screen;
+
+        // A level pauses when the window loses the focus; the replay's window is not the one that counts.
+        DisplaySettings.For(world).HasFocus = _focus;
         world.Scenes.Landing = _current is { Loads.Count: > 0 } ? LoadLanding.Wait : LoadLanding.Hold;
         _landed.Clear();
         return _recording.FrameTimes[_frame];

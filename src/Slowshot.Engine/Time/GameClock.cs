@@ -48,6 +48,9 @@ public sealed class GameClock
     /// <summary>Real seconds that this frame covers, after clamping.</summary>
     public float UnscaledDeltaTime { get; private set; }
 
+    /// <summary>Real seconds the host reported for this frame, before clamping: what a player waited.</summary>
+    public float RealFrameTime { get; private set; }
+
     /// <summary>Game seconds since the world started.</summary>
     public double GameTime { get; private set; }
 
@@ -76,6 +79,7 @@ public sealed class GameClock
             realSeconds = 0f;
         }
 
+        RealFrameTime = realSeconds;
         UnscaledDeltaTime = MathF.Min(realSeconds, MaxFrameTime);
         DeltaTime = paused ? 0f : UnscaledDeltaTime * _scale;
         GameTime += DeltaTime;

@@ -157,11 +157,11 @@ public sealed class SettingsPanel : Component
         Widgets.SetActive(resetQuestion, false);
         Widgets.SetActive(panel, false);
         World.Paused = false;
-        ResetData.EraseAndRestart(World);
-
         // The switches keep their positions through a reset, so they are kept in the store again.
-        PlayerSettings.SetSwitch(World, PreferenceKeys.IsSound, GlobalValue.isSound);
-        PlayerSettings.SetSwitch(World, PreferenceKeys.IsMusic, GlobalValue.isMusic);
+        (bool sound, bool music) = (GlobalValue.isSound, GlobalValue.isMusic);
+        ResetData.EraseAndRestart(World);
+        PlayerSettings.SetSwitch(World, PreferenceKeys.IsSound, sound);
+        PlayerSettings.SetSwitch(World, PreferenceKeys.IsMusic, music);
     }
 
     protected override void Start()

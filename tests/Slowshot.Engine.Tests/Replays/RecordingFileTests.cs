@@ -28,7 +28,8 @@ public sealed class RecordingFileTests : IDisposable
         Assert.Equal(original.Date, read.Date);
         Assert.Equal([1, 2, 5, 6], read.Events.Select(e => e.Index));
         Assert.Equal(original.Events[0].Input, read.Events[0].Input);
-        Assert.Equal(new Vector2(800, 600), read.Events[2].Screen);
+        Assert.Equal((new Vector2(800, 600), true), (read.Events[2].Screen, read.Events[2].Focus));
+        Assert.False(read.FocusAtStart);
         Assert.Equal(["Level 1"], read.Events[3].Loads);
         Assert.Contains("\n*2\n", text, StringComparison.Ordinal);
     }
@@ -86,6 +87,7 @@ public sealed class RecordingFileTests : IDisposable
             Date = new DateTime(2026, 12, 26, 10, 0, 0).AddTicks(1234567),
             Clock = new(12.345678901234, 13.1, 740, 0.25f, 0.005f),
             Summary = "run: done",
+            FocusAtStart = false,
         };
         r.InputAtStart.Add(InputEvent.Button(InputEventKind.KeyDown, (int)Key.Space));
         r.InputAtStart.Add(InputEvent.Analog(InputEventKind.Pointer, new Vector2(10.5f, 20.25f)));
@@ -103,7 +105,7 @@ public sealed class RecordingFileTests : IDisposable
             InputEvent.Button(InputEventKind.GamepadDown, (int)GamepadButton.RightTrigger)]);
         var stick = new RecordedFrame(2);
         stick.Input.Add(InputEvent.Analog(InputEventKind.LeftStick, new Vector2(-0.3f, 1e-7f)));
-        var resize = new RecordedFrame(5) { Screen = new Vector2(800, 600) };
+        var resize = new RecordedFrame(5) { Screen = new Vector2(800, 600), Focus = true };
         var load = new RecordedFrame(6);
         load.Loads.Add("Level 1");
         r.Events.AddRange([click, stick, resize, load]);

@@ -2,14 +2,15 @@ using System.Numerics;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Hosting;
 using Slowshot.Engine.Input;
+using Slowshot.Engine.Platform;
 using Slowshot.Engine.Replays;
 using Slowshot.Engine.Scenes;
 
 namespace Slowshot.Engine.Tests.Replays;
 
 /// <summary>
-/// A run fed like the window feeds one (uneven frame times, quick clicks, a resize, a load that lands
-/// whenever its slow reading is done) is recorded, written, read back and replayed on the headless host:
+/// A run fed like the window feeds one (uneven frame times, quick clicks, a resize, the focus lost and
+/// found again, a load that lands whenever its slow reading is done) is recorded, written, read back and replayed on the headless host:
 /// the game must see every frame exactly as before.
 /// </summary>
 public sealed class ReplayTests
@@ -21,12 +22,12 @@ public sealed class ReplayTests
         recorded.Scenes.Landing = LoadLanding.WhenRead;
         var recorder = new FrameRecorder(recorded, new Recording());
         // Frames go on while "Next" is read, however long a busy machine takes, and a few after it lands.
-        int landed = int.MaxValue;
-        for (int frame = 0; frame < landed + 5 && frame < 5000; frame++)
+        int? landed = null;
+        for (int frame = 0; frame < 5000 && (landed is null || frame < landed + 5); frame++)
         {
             Feed(recorded, frame);
             recorded.Frame(0.01f + (frame % 7 * 0.003f));
-            if (landed == int.MaxValue && recorded.Scenes.ActiveSceneName == "Next")
+            if (landed is null && recorded.Scenes.ActiveSceneName == "Next")
             {
                 landed = frame;
             }
@@ -35,7 +36,8 @@ public sealed class ReplayTests
         }
 
         recorder.Stop();
-        Assert.True(landed > 10, "the load landed in the frame that asked for it, so the test shows nothing");
+        Assert.True(landed > 10, $"the load landed on frame {landed}, not after the frame that asked for it, so the test shows nothing");
+        Assert.Contains(seen, line => line.Contains("focus=False", StringComparison.Ordinal));
         Recording file = RecordingFile.Parse("run.replay", RecordingFile.Write(recorder.Recording));
 
         (World replayed, List<string> replaySeen) = NewWorld(seed: 99);
@@ -67,6 +69,28 @@ public sealed class ReplayTests
         Assert.Equal("at frame 1 the recording loaded Next, the game none", player.Mismatch);
     }
 
+    [Fact]
+    public void Escape_on_the_device_asks_to_leave_and_the_game_never_sees_it()
+    {
+        (World recorded, _) = NewWorld(seed: 3);
+        var recorder = new FrameRecorder(recorded, new Recording());
+        new HeadlessHost(recorded).RunFrames(5);
+        recorder.Stop();
+        (World replayed, _) = NewWorld(seed: 3);
+        var player = new ReplayPlayer(replayed, recorder.Recording);
+        var host = new HeadlessHost(replayed);
+        bool seen = false;
+        host.FrameDone += w => seen |= w.Input.IsKeyDown(Key.Escape);
+
+        host.RunFrame();
+        host.Press(Key.Escape);
+        host.RunFrame();
+
+        Assert.True(player.LeaveRequested);
+        Assert.False(seen);
+        Assert.False(player.Finished);
+    }
+
     /// <summary>What a person at the window would do in this frame: a click inside one frame, a held key, a resize, Enter.</summary>
     private static void Feed(World world, int frame)
     {
@@ -95,13 +119,17 @@ public sealed class ReplayTests
                 break;
             case 11:
                 input.ReleaseKey(Key.Enter);
+                DisplaySettings.For(world).HasFocus = false;
+                break;
+            case 13:
+                DisplaySettings.For(world).HasFocus = true;
                 break;
         }
     }
 
     private static (World World, List<string> Seen) NewWorld(ulong seed, bool loadOnEnter = true)
     {
-        var world = new World();
+        var world = new World { RethrowComponentErrors = true };
         var seen = new List<string>();
         world.RegisterService(typeof(List<string>), seen);
         world.Random.Reseed(seed);

@@ -55,6 +55,19 @@ public sealed class LevelPauseTests
     }
 
     [Fact]
+    public void The_bot_still_finishes_a_level_paused_and_resumed_in_the_middle()
+    {
+        var level = new LevelSession("Level 1", autoplay: true);
+        Assert.True(level.Host.RunUntil(() => level.World.Time.Scale < 1f, 60 * 120));
+        level.Host.Tap(Key.Escape);
+        level.Host.RunFrames(300);
+        level.Host.Tap(Key.Escape);
+
+        Assert.True(level.RunToEnd());
+        Assert.Equal(GameState.Finish, level.Game.gameState);
+    }
+
+    [Fact]
     public void While_paused_the_shoot_control_and_the_pointer_over_a_soldier_do_nothing()
     {
         var level = new LevelSession("Level 1", autoplay: true);
