@@ -25,11 +25,12 @@ public static class SceneBuilder
         }
 
         var scenery = new List<JsonObject>(GroundBuilder.Build(ground, palette));
-        List<JsonObject> pieces = new SceneryBuilder(course, ground, props, placed, aim).Build();
+        List<JsonObject> pieces = new SceneryBuilder(course, ground, props, palette.Props(props), placed, aim).Build();
         for (int layer = 1; layer < course.SceneryLayers; layer++)
         {
             // Its own random stream, so the first layer and the playing part stay as a single layer makes them.
-            pieces.AddRange(new SceneryBuilder(course, ground, new PropFactory(palette, new Random(course.Seed + layer)), placed, aim).Build());
+            var layerProps = new PropFactory(palette, new Random(course.Seed + layer));
+            pieces.AddRange(new SceneryBuilder(course, ground, layerProps, palette.Props(layerProps), placed, aim).Build());
         }
 
         SightCheck.Check(course, ground, aim, placed, pieces);
@@ -43,17 +44,29 @@ public static class SceneBuilder
         return new JsonObject { ["objects"] = objects };
     }
 
-    private static JsonObject Sun(ThemePalette palette) =>
-        Object("Sun", new Vector3(0f, 30f, 0f), new Vector3(50f, 125f, 0f),
-            Component("DirectionalLight", new JsonObject { ["intensity"] = 0.72 }),
-            Component("SceneEnvironment", new JsonObject
-            {
-                ["skyTop"] = palette.SkyTop,
-                ["skyHorizon"] = palette.SkyHorizon,
-                ["fogColor"] = palette.SkyHorizon,
-                ["ambientSky"] = "#8C96AA",
-                ["ambientGround"] = "#6A6058",
-                ["fogStart"] = 45,
-                ["fogEnd"] = 170,
-            }));
+    private static JsonObject Sun(ThemePalette palette)
+    {
+        var light = new JsonObject { ["intensity"] = Round(palette.SunIntensity) };
+        if (palette.SunColor is { } sun)
+        {
+            light["color"] = sun;
+        }
+
+        var air = new JsonObject
+        {
+            ["skyTop"] = palette.SkyTop,
+            ["skyHorizon"] = palette.SkyHorizon,
+            ["fogColor"] = palette.SkyHorizon,
+            ["ambientSky"] = palette.AmbientSky,
+            ["ambientGround"] = palette.AmbientGround,
+            ["fogStart"] = Round(palette.FogStart),
+            ["fogEnd"] = Round(palette.FogEnd),
+        };
+        if (palette.SkyBottom is { } bottom)
+        {
+            air["skyBottom"] = bottom;
+        }
+
+        return Object("Sun", new Vector3(0f, 30f, 0f), new Vector3(50f, 125f, 0f), Component("DirectionalLight", light), Component("SceneEnvironment", air));
+    }
 }

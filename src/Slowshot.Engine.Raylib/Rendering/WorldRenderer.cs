@@ -31,8 +31,12 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
     private readonly TriangleBuffer _shadows = new(1 << 13, dynamic: true);
     private readonly LitShader _shader = new();
     private readonly BlobShadowSet _blobs = new();
+    /// <summary>Flashes take local-light slots before lamps: they are brief and mark where a shot came from.</summary>
+    private const int FlashLightSlots = 2;
+
     private readonly DynamicPoser _poser = new();
-    private readonly Flash?[] _brightest = new Flash?[LitShader.FlashSlots];
+    private readonly Flash?[] _brightest = new Flash?[FlashLightSlots];
+    private readonly PointLightPicker _lamps = new(LitShader.LocalLightSlots - FlashLightSlots);
     private RenderRegistry? _registryBuilt;
     private bool _disposed;
 
@@ -60,7 +64,7 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
         float far = MathF.Min(camera.FarClip, environment.fogEnd);
         var frustum = new ViewFrustum(camera with { FarClip = far }, aspect);
         RL.BeginMode3D(DrawingSpace.ToCamera3D(camera));
-        GatherFlashLights(registry);
+        GatherLocalLights(registry, frustum, camera.Position);
         _shader.Apply(environment, registry.Light, camera);
         _scenery.Cull(frustum, camera.Position);
         _scenery.Draw(_shader.Lit);
@@ -169,11 +173,11 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
         }
     }
 
-    /// <summary>Hands the strongest flashes to the shader as local lights for this frame.</summary>
-    private void GatherFlashLights(RenderRegistry registry)
+    /// <summary>Hands the strongest flashes, then the nearest lamps in view, to the shader as local lights for this frame.</summary>
+    private void GatherLocalLights(RenderRegistry registry, in ViewFrustum frustum, Vector3 eye)
     {
         Array.Clear(_brightest);
-        _shader.ClearFlashes();
+        _shader.ClearLocalLights();
         IReadOnlyList<Flash> flashes = registry.Flashes;
         for (int i = 0; i < flashes.Count; i++)
         {
@@ -188,8 +192,20 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
         {
             if (f is not null)
             {
-                _shader.AddFlash(f.Transform.Position, f.lightRange, LitShader.ToVector(f.color) * (f.lightIntensity * f.Strength));
+                _shader.AddLocalLight(f.Transform.Position, f.lightRange, LitShader.ToVector(f.color) * (f.lightIntensity * f.Strength));
             }
+        }
+
+        if (registry.PointLights.Count == 0)
+        {
+            return;
+        }
+
+        _lamps.Pick(registry.PointLights, frustum, eye);
+        for (int i = 0; i < _lamps.Count; i++)
+        {
+            PointLight lamp = _lamps.Light(i);
+            _shader.AddLocalLight(lamp.Transform.Position, lamp.range, LitShader.ToVector(lamp.color) * (lamp.intensity * _lamps.Fade(i)));
         }
     }
 
