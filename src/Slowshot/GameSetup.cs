@@ -59,14 +59,15 @@ public sealed class GameSetup : IDisposable
         BotSeed = replay is null ? seed : PlaySettings.BotSeedOf(replay, options.ReplayPath ?? "");
         InstallGameServices(World, DataDirectory, keepAnalytics: replay is null);
         LevelSeeds.Attach(World);
-        if (replay is null)
+        // A level rebuilt from an edited course is not what the build holds, so its runs would not replay.
+        if (replay is null && !options.Watch)
         {
             string build = contentDirectory ?? "";
 
             // Digested now, on a worker thread, so a level's end does not wait for it.
             _ = Task.Run(() => GameBuild.Identity(build));
             var levels = new LevelReplays(World, DataDirectory, () => GameBuild.Identity(build), options, seed);
-            _ = new ReplayTheatre(World, DataDirectory, () => GameBuild.Identity(build), levels);
+            _ = new ReplayTheatre(World, DataDirectory, () => GameBuild.Identity(build), levels, options, seed);
         }
 
         if (options.AutoplayReaction is { } reaction)

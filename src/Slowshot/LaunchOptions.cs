@@ -55,5 +55,8 @@ public sealed record LaunchOptions
     /// <summary>With <see cref="AutoplayReaction"/>: the chance that a press comes too early and is wasted.</summary>
     public double AutoplayMisses { get; init; } = DefaultMisses;
 
+    /// <summary>With <see cref="Scene"/>: rebuild that level from its course file whenever the file is saved.</summary>
+    public bool Watch { get; init; }
+
     public const double DefaultMisses = 0.1;
 }

@@ -29,6 +29,8 @@ public static class LaunchOptionsParser
           --autoplay-misses RATE
                                with --autoplay-reaction: the chance, 0 to 1, that a press comes
                                too early and is wasted (default 0.1; --seed repeats them)
+          --watch              with --scene "Level N": rebuild that level from its course file
+                               whenever the file is saved, and show a course error on screen
           --record FILE        write a recording of the whole run, menus included, to FILE
           --replay FILE        play a recording (in the window, or with --headless); it saves nothing
           --date DATE          start the calendar at DATE (yyyy-MM-ddTHH:mm:ss) and move it with the
@@ -134,6 +136,10 @@ public static class LaunchOptionsParser
                     NoValue();
                     o = o with { Headless = true };
                     break;
+                case "--watch":
+                    NoValue();
+                    o = o with { Watch = true };
+                    break;
                 case "--autoplay":
                     NoValue();
                     o = o with { Autoplay = true };
@@ -172,6 +178,16 @@ public static class LaunchOptionsParser
         if (o.Headless && o.ScreenshotPath is not null)
         {
             throw new FormatException("--screenshot cannot be used with --headless: nothing is drawn.");
+        }
+
+        if (o.Watch && o.Scene is null)
+        {
+            throw new FormatException("--watch needs --scene \"Level N\": it rebuilds the level that course file makes.");
+        }
+
+        if (o.Watch && o.RecordPath is not null)
+        {
+            throw new FormatException("--watch cannot be used with --record: a level rebuilt from an edited course would not replay in any build.");
         }
 
         if (o.AutoplayReaction is null && o.AutoplayMisses != LaunchOptions.DefaultMisses)

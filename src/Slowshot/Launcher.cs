@@ -12,6 +12,7 @@ using Slowshot.Replays;
 using Slowshot.Engine.UI.Art;
 using Slowshot.Game.Settings;
 using Slowshot.Scripting;
+using Slowshot.Watching;
 
 namespace Slowshot;
 
@@ -28,6 +29,9 @@ public sealed class Launcher
 
     /// <summary>Makes the scene source from the content folder; without one the world starts empty.</summary>
     public Func<string, ISceneSource>? SceneSources { get; init; }
+
+    /// <summary>The content folder of the source tree, whose course files --watch follows; null (or missing) follows the ones beside the content folder.</summary>
+    public string? SourceContentDirectory { get; init; } = WatchedCourse.SourceTreeContent;
 
     /// <summary>Checks the content folder, writing each problem to the writer; returns the exit code.</summary>
     public Func<string, TextWriter, int>? Validator { get; init; }
@@ -132,6 +136,11 @@ public sealed class Launcher
             return start;
         }
 
+        if (options.Watch && !StartWatching(world, options.Scene!, error))
+        {
+            return 2;
+        }
+
         if (options.Headless)
         {
             world.ScreenSize = new Vector2(options.Width, options.Height);
@@ -212,6 +221,26 @@ public sealed class Launcher
         }
 
         return 0;
+    }
+
+    private bool StartWatching(World world, string scene, TextWriter error)
+    {
+        if (world.Scenes.Source is not ContentSceneSource scenes)
+        {
+            error.WriteLine("Slowshot: --watch: there is no content folder to rebuild levels in.");
+            return false;
+        }
+
+        try
+        {
+            CourseWatch.Attach(world, scenes, WatchedCourse.Find(scene, ContentDirectory, SourceContentDirectory), scene);
+            return true;
+        }
+        catch (FileNotFoundException e)
+        {
+            error.WriteLine("Slowshot: --watch: " + e.Message);
+            return false;
+        }
     }
 
     private static int StartScene(World world, string? requested, TextWriter error)

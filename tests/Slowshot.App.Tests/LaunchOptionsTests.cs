@@ -13,6 +13,7 @@ public class LaunchOptionsTests
         { "--autoplay-reaction 0.35 --seed 4", new LaunchOptions { AutoplayReaction = 0.35, Seed = 4 } },
         { "--autoplay-reaction=0.6 --autoplay-misses 0", new LaunchOptions { AutoplayReaction = 0.6, AutoplayMisses = 0 } },
         { "--headless --script walk.txt", new LaunchOptions { Headless = true, ScriptPath = "walk.txt" } },
+        { "--watch --scene Level", new LaunchOptions { Watch = true, Scene = "Level" } },
         { "--seed 18446744073709551615", new LaunchOptions { Seed = ulong.MaxValue } },
         { "--data-dir /tmp/x --help --bogus", new LaunchOptions { Command = LaunchCommand.Help, DataDirectory = "/tmp/x" } },
     };
@@ -47,6 +48,9 @@ public class LaunchOptionsTests
     [InlineData("--autoplay-reaction 0.3 --autoplay-misses 1.5", "--autoplay-misses")]
     [InlineData("--autoplay --autoplay-misses 0.3", "--autoplay-reaction")]
     [InlineData("--seed -1", "--seed")]
+    [InlineData("--watch --frames 3", "--watch needs --scene")]
+    [InlineData("--watch=yes --scene Level", "--watch takes no value")]
+    [InlineData("--watch --scene Level --record run.replay", "--watch cannot be used with --record")]
     public void Bad_command_line_exits_2_with_a_message_naming_the_option(string line, string named)
     {
         using var output = new StringWriter();
@@ -66,7 +70,7 @@ public class LaunchOptionsTests
         using var output = new StringWriter();
 
         Assert.Equal(0, new Launcher().Run(["--help"], output, TextWriter.Null));
-        foreach (string option in new[] { "validate", "--data-dir", "--scene", "--width", "--height", "--fullscreen", "--frames", "--screenshot", "--script", "--headless", "--autoplay", "--autoplay-reaction", "--autoplay-misses", "--seed", "--help" })
+        foreach (string option in new[] { "validate", "--data-dir", "--scene", "--width", "--height", "--fullscreen", "--frames", "--screenshot", "--script", "--headless", "--autoplay", "--autoplay-reaction", "--autoplay-misses", "--watch", "--seed", "--help" })
         {
             Assert.Contains(option, output.ToString(), StringComparison.Ordinal);
         }

@@ -13,17 +13,19 @@ public sealed class ReplayRunTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    [Fact]
-    public void The_bot_finishing_level_1_replays_to_the_same_line_and_the_replay_leaves_every_saved_file_alone()
+    [Theory]
+    [InlineData("--autoplay", "Finish")]
+    [InlineData("--autoplay-reaction 0.25 --autoplay-misses 0.3", "GameOver")]
+    public void The_bot_playing_level_1_replays_to_the_same_line_and_the_replay_leaves_every_saved_file_alone(string bot, string end)
     {
         string data = _folder.File("data");
         string whole = _folder.File("whole.replay");
-        (int exit, string output, string error) = WindowRunner.RunWithoutDisplay(
-            "--headless", "--scene", "Level 1", "--autoplay", "--frames", "6000", "--seed", "4", "--data-dir", data, "--record", whole);
+        string[] args = ["--headless", "--scene", "Level 1", .. bot.Split(' '), "--frames", "6000", "--seed", "4", "--data-dir", data, "--record", whole];
+        (int exit, string output, string error) = WindowRunner.RunWithoutDisplay(args);
         Assert.True(exit == 0, error);
         string level = LevelReplays.PathOf(data, "Level 1");
         string levelLine = RecordingFile.Load(level).Summary;
-        Assert.StartsWith("run: scene=Level 1 state=Finish frame=", levelLine, StringComparison.Ordinal);
+        Assert.StartsWith($"run: scene=Level 1 state={end} frame=", levelLine, StringComparison.Ordinal);
         Assert.Matches("kills=[1-9]", levelLine);
 
         Dictionary<string, byte[]> before = SavedFiles(data);

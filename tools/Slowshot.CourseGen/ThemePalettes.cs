@@ -18,7 +18,7 @@ public static class ThemePalettes
         SkyHorizon = "#C4DEF0",
         Hills = ["#6E9A55", "#87A968"],
         Treed = 0.45f,
-        Props = kit => new CountryProps(kit),
+        Props = kit => new VillageProps(kit),
     };
 
     public static readonly ThemePalette Desert = new()
@@ -36,7 +36,7 @@ public static class ThemePalettes
         SkyHorizon = "#F0DEC0",
         Hills = ["#C99A68", "#B8895A"],
         Treed = 0.15f,
-        Props = kit => new CountryProps(kit),
+        Props = kit => new DesertProps(kit),
     };
 
     public static readonly ThemePalette Dusk = new()
@@ -54,7 +54,7 @@ public static class ThemePalettes
         SkyHorizon = "#E8B890",
         Hills = ["#4F6A52", "#5E7458"],
         Treed = 0.35f,
-        Props = kit => new CountryProps(kit),
+        Props = kit => new DuskProps(kit),
     };
 
     /// <summary>A mountain pass: snow fields, chalets, snowy pines, peaks in the haze.</summary>

@@ -1,5 +1,6 @@
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Hosting;
+using Slowshot.Engine.Replays;
 using Slowshot.Game.Autoplay;
 using Slowshot.Game.LevelCore;
 
@@ -19,10 +20,13 @@ public sealed class LevelBotScenario : IBenchScenario
     private HeadlessHost? _host;
     private readonly long[] _lastFrames = new long[BenchPlan.Frames.Samples];
     private int _frames;
+    private readonly bool _recorded;
 
     /// <param name="scene">The scene and its content folder (null: the shipped one), asked at set-up, so nothing is built for a scenario not run.</param>
-    public LevelBotScenario(string name, Func<string> scene, Func<string?> content, IReadOnlyList<BenchTarget> targets, IReadOnlyList<BenchComparison> comparisons)
+    /// <param name="recorded">Records the measured run as every level played is recorded.</param>
+    public LevelBotScenario(string name, Func<string> scene, Func<string?> content, IReadOnlyList<BenchTarget> targets, IReadOnlyList<BenchComparison> comparisons, bool recorded = false)
     {
+        _recorded = recorded;
         Name = name;
         _scene = scene;
         _content = content;
@@ -50,6 +54,15 @@ public sealed class LevelBotScenario : IBenchScenario
         [BenchTarget.Max("median_ms", 0.25), BenchTarget.Max("frames_allocating", 60), BenchTarget.Max("most_bytes_in_one_frame", 4096)],
         []);
 
+    /// <summary>The same, recorded as every level played is: the recorder's cost per frame, against the unrecorded run.</summary>
+    public static LevelBotScenario LevelOneRecorded() => new(
+        "level/level-1-bot-recorded",
+        () => "Level 1",
+        () => null,
+        [BenchTarget.Max("median_ms", 0.25), BenchTarget.Max("frames_allocating", 60), BenchTarget.Max("ratio_to_unrecorded", 1.1)],
+        [BenchComparison.RatioTo("ratio_to_unrecorded", "level/level-1-bot")],
+        recorded: true);
+
     /// <summary>The heaviest level with <paramref name="factor"/> times its content; its cost is compared with the 1× course's.</summary>
     public static LevelBotScenario Scaled(int factor) => new(
         $"level/scale-{factor}x",
@@ -74,6 +87,10 @@ public sealed class LevelBotScenario : IBenchScenario
 
         (_world, _bot) = BotLevel.Open(scene, content: content);
         _host = new HeadlessHost(_world);
+        if (_recorded)
+        {
+            _ = new FrameRecorder(_world, new Recording());
+        }
     }
 
     public void RunFrame()

@@ -68,10 +68,11 @@ internal sealed class ContentCatalog
         $"{Path.GetFileName(ContentDir)}/{relativePath.Replace('\\', '/')}";
 
     /// <param name="reportRead">Told the share read so far, up to <see cref="SceneReadShare"/>; the caller reports the rest.</param>
-    public FileBlueprint ReadScene(string name, string relativeFile, Action<float>? reportRead = null)
+    /// <param name="text">The scene's text when it does not come from its file; errors still name the file.</param>
+    public FileBlueprint ReadScene(string name, string relativeFile, Action<float>? reportRead = null, string? text = null)
     {
         var file = new FileBlueprint(name, new ContentErrors(DisplayPath(relativeFile)));
-        JsonNode? root = Parse(relativeFile, file.Errors);
+        JsonNode? root = Parse(relativeFile, file.Errors, text);
         if (root is not null)
         {
             // Rough shares of the reading time: the text, the object tree, then every component's fields.
@@ -165,13 +166,13 @@ internal sealed class ContentCatalog
     /// <summary>The dormant template trees built for this world; main thread only.</summary>
     public TemplateLibrary Library(World world) => _libraries.GetValue(world, w => new TemplateLibrary(this, w));
 
-    private JsonNode? Parse(string relativeFile, ContentErrors errors)
+    private JsonNode? Parse(string relativeFile, ContentErrors errors, string? text = null)
     {
         string path = Path.Combine(ContentDir, relativeFile);
         try
         {
             var invalid = new List<JsonNode>();
-            JsonNode root = JsonReader.Parse(File.ReadAllText(path), DisplayPath(relativeFile), invalid);
+            JsonNode root = JsonReader.Parse(text ?? File.ReadAllText(path), DisplayPath(relativeFile), invalid);
             foreach (JsonNode value in invalid)
             {
                 errors.AddInvalidValue(value.Line, value.Problem);

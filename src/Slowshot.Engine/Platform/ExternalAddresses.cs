@@ -51,6 +51,32 @@ public sealed class ExternalAddresses
     }
 
     /// <summary>The address to open, or null with the reason it is refused.</summary>
+    /// <summary>The readable text of a document of the content folder, or null when the address names none.</summary>
+    public string? ReadContentText(string? address)
+    {
+        if (Resolve(address, out _) is not { IsFile: true } file)
+        {
+            return null;
+        }
+
+        string extension = Path.GetExtension(file.LocalPath).ToLowerInvariant();
+        if (extension is not (".html" or ".htm" or ".txt"))
+        {
+            return null;
+        }
+
+        try
+        {
+            string body = File.ReadAllText(file.LocalPath);
+            return extension == ".txt" ? body.Trim() : DocumentText.FromHtml(body);
+        }
+        catch (IOException e)
+        {
+            _log.Warning($"Could not read \"{file.LocalPath}\": {e.Message}.");
+            return null;
+        }
+    }
+
     public Uri? Resolve(string? address, out string problem)
     {
         problem = "";

@@ -3,8 +3,8 @@ using System.Text.Json.Nodes;
 
 namespace Slowshot.CourseGen;
 
-/// <summary>Village, desert and dusk: gabled houses, round trees and pines, rocks, crates and fences, green hills.</summary>
-public sealed class CountryProps(PropFactory kit) : ThemeProps(kit)
+/// <summary>The village: gabled houses, round trees and pines, rocks, crates and fences, green hills.</summary>
+public sealed class VillageProps(PropFactory kit) : ThemeProps(kit)
 {
     private const float Corridor = SceneryBuilder.Corridor;
 
