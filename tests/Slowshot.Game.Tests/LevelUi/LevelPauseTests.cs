@@ -3,6 +3,7 @@ using Slowshot.Engine.Audio;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Input;
 using Slowshot.Engine.Platform;
+using Slowshot.Engine.UI;
 using Slowshot.Game.LevelCore;
 using Slowshot.Game.LevelUi;
 using Slowshot.Game.Opponents;
@@ -87,6 +88,22 @@ public sealed class LevelPauseTests
 
         Assert.Equal(bullets, level.Player.playerGun.bulletsRemain);
         Assert.Same(tracked, level.Player.playerGun.lastEnemyController);
+    }
+
+    [Fact]
+    public void A_click_on_the_pause_button_of_the_top_bar_pauses_without_spending_a_bullet()
+    {
+        var level = new LevelSession("Level 1", autoplay: false);
+        level.Host.Tap(Key.Space);
+        Assert.True(level.Host.RunUntil(() => level.World.Time.Scale < 1f && level.Player.playerGun!.bulletsRemain > 0, 60 * 120));
+        int bullets = level.Player.playerGun!.bulletsRemain;
+        Button pause = level.World.FindByName("Pause")!.GetComponent<Button>()!;
+
+        level.Host.Click(pause.ScreenRect.Center);
+        level.Host.RunFrames(2);
+
+        Assert.True(PauseOf(level).IsPaused);
+        Assert.Equal(bullets, level.Player.playerGun.bulletsRemain);
     }
 
     [Fact]
