@@ -121,6 +121,17 @@ public sealed class LevelPauseTests
         Assert.Equal(GameState.Waiting, level.Game.gameState);
     }
 
+    [Fact]
+    public void The_bot_starts_a_level_whose_pause_key_is_Space_with_the_shoot_key_instead()
+    {
+        var level = new LevelSession("Level 1", autoplay: true);
+        PlayerSettings.SetKey(level.World, PreferenceKeys.ShootKey, Key.P);
+        PlayerSettings.SetKey(level.World, PreferenceKeys.PauseKey, Key.Space);
+
+        Assert.True(level.Host.RunUntil(() => level.Game.gameState == GameState.Playing, 60 * 5), "the bot never started the level");
+        Assert.False(PauseOf(level).IsPaused);
+    }
+
     [Theory]
     [InlineData("gameOver")]
     [InlineData("finish")]
