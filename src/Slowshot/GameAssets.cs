@@ -26,15 +26,16 @@ public static class GameAssets
         SoundBank sounds = Sounds;
         assets.Register<AudioClip>(name => sounds.Contains(name) ? sounds.Find(name) : null);
 
+        string shownContent = Path.GetFileName(Path.TrimEndingDirectorySeparator(contentDirectory));
         string controllerFolder = Path.Combine(contentDirectory, "animation");
         Dictionary<string, AnimatorController> controllers = Directory.Exists(controllerFolder)
-            ? AnimatorControllerFile.LoadFolder(controllerFolder, HumanoidMotions.Library)
+            ? AnimatorControllerFile.LoadFolder(controllerFolder, HumanoidMotions.Library, $"{shownContent}/animation")
             : new Dictionary<string, AnimatorController>();
         assets.Register<AnimatorController>(name => controllers.GetValueOrDefault(name));
 
         string looksFile = Path.Combine(contentDirectory, "characters", "looks.json");
         Dictionary<string, HumanoidLook> looks = File.Exists(looksFile)
-            ? HumanoidLookCatalog.Load(looksFile)
+            ? HumanoidLookCatalog.Load(looksFile, $"{shownContent}/characters/looks.json")
             : new Dictionary<string, HumanoidLook>();
         assets.Register<HumanoidLook>(name => looks.GetValueOrDefault(name));
         return assets;

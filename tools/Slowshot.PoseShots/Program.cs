@@ -15,8 +15,8 @@ string output = args.Length > 0 ? args[0] : "poses";
 Directory.CreateDirectory(output);
 string content = Path.Combine(AppContext.BaseDirectory, "content");
 MotionLibrary library = HumanoidMotions.Library;
-Dictionary<string, AnimatorController> controllers = AnimatorControllerFile.LoadFolder(Path.Combine(content, "animation"), library);
-Dictionary<string, HumanoidLook> looks = HumanoidLookCatalog.Load(Path.Combine(content, "characters", "looks.json"));
+Dictionary<string, AnimatorController> controllers = AnimatorControllerFile.LoadFolder(Path.Combine(content, "animation"), library, "content/animation");
+Dictionary<string, HumanoidLook> looks = HumanoidLookCatalog.Load(Path.Combine(content, "characters", "looks.json"), "content/characters/looks.json");
 
 static void Nothing(Animator a)
 {

@@ -11,9 +11,9 @@ namespace Slowshot.Bench.Scenarios;
 public static class RenderHumanoids
 {
     private static readonly string Content = Path.Combine(AppContext.BaseDirectory, "content");
-    private static readonly Dictionary<string, HumanoidLook> Looks = HumanoidLookCatalog.Load(Path.Combine(Content, "characters", "looks.json"));
+    private static readonly Dictionary<string, HumanoidLook> Looks = HumanoidLookCatalog.Load(Path.Combine(Content, "characters", "looks.json"), "content/characters/looks.json");
     private static readonly Dictionary<string, AnimatorController> Controllers =
-        AnimatorControllerFile.LoadFolder(Path.Combine(Content, "animation"), HumanoidMotions.Library);
+        AnimatorControllerFile.LoadFolder(Path.Combine(Content, "animation"), HumanoidMotions.Library, "content/animation");
 
     /// <summary>A character of the named look (e.g. "soldier.rifleman") playing the named controller (e.g. "soldier").</summary>
     public static SceneObject Build(World world, string name, string look, string controller, Vector3 position, float yawDegrees)

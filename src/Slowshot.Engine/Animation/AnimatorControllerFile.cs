@@ -6,9 +6,10 @@ public static class AnimatorControllerFile
     public const string Extension = ".controller.json";
 
     /// <summary>Reads and checks one controller; a controller without a name takes the file's.</summary>
-    public static AnimatorController Load(string path, MotionLibrary library)
+    /// <remarks>Errors name the file as <paramref name="shownAs"/>, the way scene errors name theirs.</remarks>
+    public static AnimatorController Load(string path, MotionLibrary library, string shownAs)
     {
-        AnimatorController controller = JsonAssetReader.Read<AnimatorController>(path);
+        AnimatorController controller = JsonAssetReader.Read<AnimatorController>(path, shownAs);
         if (string.IsNullOrEmpty(controller.name))
         {
             string file = Path.GetFileName(path);
@@ -21,19 +22,19 @@ public static class AnimatorControllerFile
         }
         catch (Content.ContentException e)
         {
-            throw new Content.ContentException($"{path}: {e.Message}", e);
+            throw new Content.ContentException($"{shownAs}: {e.Message}", e);
         }
 
         return controller;
     }
 
-    /// <summary>Every controller in a folder, by name.</summary>
-    public static Dictionary<string, AnimatorController> LoadFolder(string folder, MotionLibrary library)
+    /// <summary>Every controller in a folder, by name; errors name the folder as <paramref name="shownFolder"/>.</summary>
+    public static Dictionary<string, AnimatorController> LoadFolder(string folder, MotionLibrary library, string shownFolder)
     {
         var result = new Dictionary<string, AnimatorController>(StringComparer.Ordinal);
         foreach (string path in Directory.GetFiles(folder, "*" + Extension))
         {
-            AnimatorController controller = Load(path, library);
+            AnimatorController controller = Load(path, library, $"{shownFolder}/{Path.GetFileName(path)}");
             result[controller.name] = controller;
         }
 

@@ -22,19 +22,19 @@ public static class JsonAssetReader
         Converters = { new JsonStringEnumConverter(allowIntegerValues: false), new ColorConverter(), new Vector3Converter() },
     };
 
-    public static T Read<T>(string path)
+    /// <summary>Reads the file at <paramref name="path"/>; errors name it as <paramref name="shownAs"/>, e.g. "content/animation/x.controller.json".</summary>
+    public static T Read<T>(string path, string shownAs) => Parse<T>(ReadText(path, shownAs), shownAs);
+
+    public static string ReadText(string path, string shownAs)
     {
-        string text;
         try
         {
-            text = File.ReadAllText(path);
+            return File.ReadAllText(path);
         }
         catch (IOException e)
         {
-            throw new ContentException($"{path}: cannot be read: {e.Message}", e);
+            throw new ContentException($"{shownAs}: cannot be read: {e.Message}", e);
         }
-
-        return Parse<T>(text, path);
     }
 
     /// <summary>Parses <paramref name="json"/>; <paramref name="where"/> names the source in errors.</summary>
@@ -42,13 +42,45 @@ public static class JsonAssetReader
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(json, Options) ?? throw new ContentException($"{where}: the file holds null.");
+            return JsonSerializer.Deserialize<T>(json, Options) ?? throw new ContentException($"{where}:1: $: the file holds null.");
         }
         catch (JsonException e)
         {
-            string at = e.LineNumber is long line ? $"line {line + 1}, at {e.Path}" : "the start";
-            throw new ContentException($"{where}: {at}: {FirstSentence(e.Message)}", e);
+            long line = (e.LineNumber ?? 0) + 1;
+            throw new ContentException($"{where}:{line}: {ObjectAndField(e.Path)}{FirstSentence(e.Message)}", e);
         }
+    }
+
+    /// <summary>The line (from 1) where element <paramref name="index"/> of the top-level array begins, so checks made after reading can point at it.</summary>
+    public static int LineOfElement(string json, int index)
+    {
+        byte[] bytes = System.Text.Encoding.UTF8.GetBytes(json);
+        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        int seen = 0;
+        while (reader.Read())
+        {
+            bool elementStart = reader.CurrentDepth == 1 && reader.TokenType is not (JsonTokenType.EndObject or JsonTokenType.EndArray);
+            if (elementStart && seen++ == index)
+            {
+                return 1 + bytes.AsSpan(0, (int)reader.TokenStartIndex).Count((byte)'\n');
+            }
+        }
+
+        return 1;
+    }
+
+    /// <summary>"$.layers[0].speed" becomes "layers[0]: speed: ", in the form scene errors use.</summary>
+    private static string ObjectAndField(string? jsonPath)
+    {
+        string path = jsonPath ?? "$";
+        int dot = path.LastIndexOf('.');
+        if (dot < 0 || dot < path.LastIndexOf(']'))
+        {
+            return $"{path}: ";
+        }
+
+        string owner = path[..dot];
+        return $"{(owner.StartsWith("$.", StringComparison.Ordinal) ? owner[2..] : owner)}: {path[(dot + 1)..]}: ";
     }
 
     private static string FirstSentence(string message)

@@ -31,16 +31,18 @@ public class ControllerContentTests
         Assert.Contains("Animator controller 'test'", e.Message, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void A_misspelt_field_in_a_controller_file_names_the_file_and_line()
+    [Theory]
+    [InlineData("{\n  \"name\": \"x\",\n  \"layres\": []\n}\n", "content/animation/x.controller.json:3: $: layres: ")]
+    [InlineData("{\n  \"layers\": [\n    { \"weight\": \"heavy\" }\n  ]\n}\n", "content/animation/x.controller.json:3: layers[0]: weight: ")]
+    [InlineData("{\n  \"layers\": [ { \"states\": [\n    {},\n    { \"speed\": true }\n  ] } ]\n}\n", "content/animation/x.controller.json:4: layers[0].states[1]: speed: ")]
+    public void A_broken_controller_file_names_file_line_object_and_field(string json, string prefix)
     {
         string path = Path.Combine(Path.GetTempPath(), $"anim-{Guid.NewGuid():N}.controller.json");
-        File.WriteAllText(path, "{\n  \"name\": \"x\",\n  \"layres\": []\n}\n");
+        File.WriteAllText(path, json);
         try
         {
-            ContentException e = Assert.Throws<ContentException>(() => AnimatorControllerFile.Load(path, new MotionLibrary()));
-            Assert.Contains(path, e.Message, StringComparison.Ordinal);
-            Assert.Contains("line 3", e.Message, StringComparison.Ordinal);
+            ContentException e = Assert.Throws<ContentException>(() => AnimatorControllerFile.Load(path, new MotionLibrary(), "content/animation/x.controller.json"));
+            Assert.StartsWith(prefix, e.Message, StringComparison.Ordinal);
         }
         finally
         {

@@ -11,7 +11,7 @@ namespace Slowshot.Game.Tests.Animation;
 public class ShippedControllerTests
 {
     private static readonly Dictionary<string, AnimatorController> Controllers =
-        AnimatorControllerFile.LoadFolder(Path.Combine(AppContext.BaseDirectory, "content", "animation"), HumanoidMotions.Library);
+        AnimatorControllerFile.LoadFolder(Path.Combine(AppContext.BaseDirectory, "content", "animation"), HumanoidMotions.Library, "content/animation");
 
     public static TheoryData<string, Action<Animator>, string, float, float> Drives => new()
     {

@@ -17,7 +17,7 @@ public class HumanoidModelTests
     ];
 
     private static readonly Dictionary<string, HumanoidLook> ShippedLooks =
-        HumanoidLookCatalog.Load(Path.Combine(AppContext.BaseDirectory, "content", "characters", "looks.json"));
+        HumanoidLookCatalog.Load(Path.Combine(AppContext.BaseDirectory, "content", "characters", "looks.json"), "content/characters/looks.json");
 
     public static TheoryData<string> LookNames() => new(ShippedLooks.Keys);
 
