@@ -8,7 +8,7 @@ namespace Slowshot.CourseGen;
 /// Low-poly scenery pieces, each one object at its base point with static meshes in its children.
 /// Fronts face local −Z; a piece turned with yaw 180 faces +Z.
 /// </summary>
-public sealed class PropFactory(ThemePalette palette, Random random)
+public sealed partial class PropFactory(ThemePalette palette, Random random)
 {
     private const string Glass = "#2E3A46";
     private const string Dark = "#3A3430";

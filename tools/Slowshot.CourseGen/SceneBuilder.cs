@@ -39,15 +39,15 @@ public static class SceneBuilder
 
     private static JsonObject Sun(ThemePalette palette) =>
         Object("Sun", new Vector3(0f, 30f, 0f), new Vector3(50f, 125f, 0f),
-            Component("DirectionalLight", new JsonObject { ["intensity"] = 0.72 }),
+            Component("DirectionalLight", new JsonObject { ["intensity"] = palette.Light }),
             Component("SceneEnvironment", new JsonObject
             {
                 ["skyTop"] = palette.SkyTop,
                 ["skyHorizon"] = palette.SkyHorizon,
                 ["fogColor"] = palette.SkyHorizon,
-                ["ambientSky"] = "#8C96AA",
-                ["ambientGround"] = "#6A6058",
-                ["fogStart"] = 45,
-                ["fogEnd"] = 170,
+                ["ambientSky"] = palette.AmbientSky,
+                ["ambientGround"] = palette.AmbientGround,
+                ["fogStart"] = palette.FogStart,
+                ["fogEnd"] = palette.FogEnd,
             }));
 }

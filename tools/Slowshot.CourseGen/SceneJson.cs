@@ -67,13 +67,19 @@ public static class SceneJson
     }
 
     /// <summary>A static mesh, merged by the renderer with every other static one.</summary>
-    public static JsonObject Mesh(string shape, Vector3 size, string color, bool shadow = true, Vector3? center = null)
+    public static JsonObject Mesh(string shape, Vector3 size, string color, bool shadow = true, Vector3? center = null, string? glow = null)
     {
+        var material = new JsonObject { ["color"] = color };
+        if (glow is not null)
+        {
+            material["emissive"] = glow;
+        }
+
         var fields = new JsonObject
         {
             ["shape"] = shape,
             ["size"] = Vector(size),
-            ["material"] = new JsonObject { ["color"] = color },
+            ["material"] = material,
             ["isStatic"] = true,
         };
         if (!shadow)

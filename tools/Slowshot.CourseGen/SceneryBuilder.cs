@@ -79,7 +79,7 @@ public sealed class SceneryBuilder
             float width = _props.Between(5f, 8f);
             float depth = _props.Between(5f, 7f);
             float height = _props.Between(3.2f, 6.5f);
-            Try(x + (width * 0.5f), z + (side * depth * 0.5f), width * 0.5f, depth * 0.5f, at => _props.Building(at, yaw, width, depth, height));
+            Try(x + (width * 0.5f), z + (side * depth * 0.5f), width * 0.5f, depth * 0.5f, at => _props.SideBuilding(at, yaw, width, depth, height));
             x += width + _props.Between(0.5f, 2.5f);
         }
     }
@@ -114,7 +114,7 @@ public sealed class SceneryBuilder
                 float z = side * _props.Between(13f, 20f);
                 step = width + _props.Between(1f, 4f);
                 Try(x + (width * 0.5f), z + (side * depth * 0.5f), width * 0.5f, depth * 0.5f,
-                    at => _props.Building(at, side < 0f ? 180f : 0f, width, depth, _props.Between(3f, 8f)));
+                    at => _props.SideBuilding(at, side < 0f ? 180f : 0f, width, depth, _props.Between(3f, 8f)));
             }
 
             NearPath(x, side);
@@ -131,7 +131,7 @@ public sealed class SceneryBuilder
             float tz = side * _props.Between(9f, 34f);
             float scale = _props.Between(0.8f, 1.4f);
             bool pine = _props.Between(0f, 1f) < 0.4f;
-            Try(tx, tz, 1.5f * scale, 1.5f * scale, at => pine ? _props.Pine(at, scale) : _props.Tree(at, scale));
+            Try(tx, tz, 1.5f * scale, 1.5f * scale, at => _props.Greenery(at, scale, pine));
         }
 
         return _props.Between(4f, 8f);
@@ -144,7 +144,7 @@ public sealed class SceneryBuilder
         float z = side * _props.Between(Corridor + 0.8f, Corridor + 3f);
         if (roll < 0.3f)
         {
-            Try(x, z, 0.9f, 0.9f, at => _props.Rock(at, _props.Between(0.6f, 1.3f)));
+            Try(x, z, 0.9f, 0.9f, at => _props.Verge(at, _props.Between(0.6f, 1.3f)));
         }
         else if (roll < 0.5f)
         {

@@ -54,6 +54,87 @@ public sealed record ThemePalette
         Treed = 0.35f,
     };
 
+    public static readonly ThemePalette Pass = new()
+    {
+        Setting = Setting.Snow,
+        Grass = ["#E9EEF2", "#DCE4EA"],
+        Path = "#B9C3CC",
+        Walls = ["#8A5A3A", "#7A4E32", "#96653F", "#6E4A34"],
+        Roofs = ["#F4F7FA", "#E6ECF0", "#DDE5EB"],
+        Foliage = ["#2F5A44", "#3A6650", "#28503C"],
+        Trunk = "#5A4030",
+        Rock = "#7D8790",
+        Wood = "#8C6440",
+        Accent = "#C8323C",
+        SkyTop = "#7A9CC8",
+        SkyHorizon = "#E4ECF4",
+        Hills = ["#F0F4F8", "#DCE4EC"],
+        Treed = 0.7f,
+        AmbientSky = "#B4C4D8",
+        AmbientGround = "#9AA4B0",
+        FogStart = 30,
+        FogEnd = 140,
+    };
+
+    public static readonly ThemePalette Harbour = new()
+    {
+        Setting = Setting.Harbour,
+        Grass = ["#8C8E8C", "#7E807E"],
+        Path = "#5E6266",
+        Walls = ["#B8BEC4", "#9AA4AC", "#C4B49A", "#A8ACB0"],
+        Roofs = ["#5A6470", "#4E5660", "#6A727C"],
+        Foliage = ["#C8432E", "#2E6E9E", "#E0A42E", "#3E8A5A"],
+        Trunk = "#3A3E44",
+        Rock = "#6E7276",
+        Wood = "#8A6A48",
+        Accent = "#E0B42E",
+        SkyTop = "#6A8CB4",
+        SkyHorizon = "#CCD6DE",
+        Hills = ["#3E6A8A", "#4A7696"],
+        Treed = 0.5f,
+        AmbientSky = "#98A4B4",
+        AmbientGround = "#5E6066",
+        FogStart = 40,
+        FogEnd = 160,
+    };
+
+    public static readonly ThemePalette Night = new()
+    {
+        Setting = Setting.Night,
+        Grass = ["#2A3430", "#26302C"],
+        Path = "#4A4642",
+        Walls = ["#4E4A5A", "#5A4E48", "#444C58", "#5C5450"],
+        Roofs = ["#2A2A34", "#30262A", "#24303A"],
+        Foliage = ["#1E3A2C", "#24402E", "#1A3226"],
+        Trunk = "#2E2620",
+        Rock = "#3E4044",
+        Wood = "#4A3A2C",
+        Accent = "#FFC65A",
+        SkyTop = "#0A1028",
+        SkyHorizon = "#2A2E4E",
+        Hills = ["#161C2E", "#1A2034"],
+        Treed = 0.3f,
+        Light = 0.22,
+        AmbientSky = "#3A4468",
+        AmbientGround = "#2A2630",
+        FogStart = 25,
+        FogEnd = 120,
+    };
+
+    /// <summary>Which family of props lines the course.</summary>
+    public Setting Setting { get; init; } = Setting.Town;
+
+    /// <summary>The sun's strength; the night gets a faint moon.</summary>
+    public double Light { get; init; } = 0.72;
+
+    public string AmbientSky { get; init; } = "#8C96AA";
+
+    public string AmbientGround { get; init; } = "#6A6058";
+
+    public int FogStart { get; init; } = 45;
+
+    public int FogEnd { get; init; } = 170;
+
     public required string[] Grass { get; init; }
 
     public required string Path { get; init; }
@@ -82,13 +163,16 @@ public sealed record ThemePalette
     /// <summary>Share of side plots that hold trees rather than buildings.</summary>
     public float Treed { get; init; }
 
-    public static readonly string[] Names = ["village", "desert", "dusk"];
+    public static readonly string[] Names = ["village", "desert", "dusk", "pass", "harbour", "night"];
 
     public static ThemePalette Named(string name) => name switch
     {
         "village" => Village,
         "desert" => Desert,
         "dusk" => Dusk,
+        "pass" => Pass,
+        "harbour" => Harbour,
+        "night" => Night,
         _ => throw new CourseFormatException($"theme \"{name}\" is not one of {string.Join(", ", Names)}"),
     };
 }

@@ -66,6 +66,14 @@ public sealed class MenuManager : Component
     [Serialized]
     internal Text? _levelRewardText;
 
+    /// <summary>The finish panel's stars: as many lit as the play earned.</summary>
+    [Serialized]
+    internal SceneObject? _finishStars;
+
+    /// <summary>The line under them that says what each star asks.</summary>
+    [Serialized]
+    internal Text? _starRulesText;
+
     public Image? soundImage;
 
     public Image? musicImage;
@@ -105,6 +113,8 @@ public sealed class MenuManager : Component
         }
 
         LevelStars.Record(World.Preferences(), s, level.Score.Stars);
+        StarRow.Show(_finishStars, level.Score.Stars);
+        Widgets.SetText(_starRulesText, LevelScore.Rules);
         Invoke(nameof(FinishCo), FinishDelay);
     }
 
