@@ -29,9 +29,19 @@ public static class BenchScenarios
             all.Add(new MenuSceneScenario(scene));
         }
 
-        all.Add(new LevelBotScenario());
+        all.Add(LevelBotScenario.LevelOne());
+        all.Add(LevelBotScenario.LevelOneRecorded());
         all.Add(LevelRenderScenario.LevelOne());
         all.Add(LevelRenderScenario.HeaviestFullHd());
+        foreach (int factor in new[] { 1, 3, 10 })
+        {
+            all.Add(LevelBotScenario.Scaled(factor));
+        }
+
+        foreach (int factor in new[] { 1, 3 })
+        {
+            all.Add(LevelRenderScenario.Scaled(factor));
+        }
         return all;
     }
 }

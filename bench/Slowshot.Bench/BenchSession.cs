@@ -1,3 +1,5 @@
+using Slowshot.Bench.Scenarios;
+
 namespace Slowshot.Bench;
 
 /// <summary>
@@ -48,6 +50,7 @@ public static class BenchSession
         finally
         {
             BenchWindow.Close();
+            ScaledCourse.DeleteWritten();
         }
 
         output.WriteLine(Summary(results));

@@ -2,21 +2,43 @@ using Slowshot.Bench.Scenarios;
 
 namespace Slowshot.Bench;
 
-/// <summary>Saves pictures of the screens the bench draws, to look at by eye: the menu at two sizes, the heads-up display, the render showcase, the stress course and the drawn levels at a few moments of play.</summary>
+/// <summary>Saves pictures of the screens the bench draws, to look at by eye: the menu at two sizes, the heads-up display, the render showcase, the stress course, the drawn levels and the three-times course at a few moments of play.</summary>
 public static class BenchShots
 {
     public static void SaveAll(string folder, TextWriter output)
     {
         try
         {
-            Save(new MenuDrawScenario(), Path.Combine(folder, "menu-1280x720.png"), output);
-            Save(new MenuDrawScenario(1920, 1080), Path.Combine(folder, "menu-1920x1080.png"), output);
-            Save(new MenuDrawScenario(build: HudScreen.Build), Path.Combine(folder, "hud-1280x720.png"), output);
+            using (var menu = new MenuDrawScenario())
+            {
+                Save(menu, Path.Combine(folder, "menu-1280x720.png"), output);
+            }
+
+            using (var largeMenu = new MenuDrawScenario(1920, 1080))
+            {
+                Save(largeMenu, Path.Combine(folder, "menu-1920x1080.png"), output);
+            }
+
+            using (var hud = new MenuDrawScenario(build: HudScreen.Build))
+            {
+                Save(hud, Path.Combine(folder, "hud-1280x720.png"), output);
+            }
+
             SaveCourse(Path.Combine(folder, "render-showcase.png"), stressCourse: false, output);
             SaveCourse(Path.Combine(folder, "render-stress.png"), stressCourse: true, output);
             int[] frames = [120, 400, 700];
-            LevelRenderScenario.LevelOne().SaveShots(folder, frames, output);
-            LevelRenderScenario.HeaviestFullHd().SaveShots(folder, frames, output);
+            using (LevelRenderScenario levelOne = LevelRenderScenario.LevelOne())
+            {
+                levelOne.SaveShots(folder, frames, output);
+            }
+
+            using (LevelRenderScenario heaviest = LevelRenderScenario.HeaviestFullHd())
+            {
+                heaviest.SaveShots(folder, frames, output);
+            }
+
+            using LevelRenderScenario scaled = LevelRenderScenario.Scaled(3);
+            scaled.SaveShots(folder, frames, output);
         }
         finally
         {
@@ -33,14 +55,7 @@ public static class BenchShots
     private static void Save(MenuDrawScenario screen, string path, TextWriter output)
     {
         screen.Setup();
-        try
-        {
-            screen.SaveScreenshot(path);
-            output.WriteLine($"saved {path}");
-        }
-        finally
-        {
-            screen.Dispose();
-        }
+        screen.SaveScreenshot(path);
+        output.WriteLine($"saved {path}");
     }
 }

@@ -25,4 +25,23 @@ public static class DataFolder
 
         return Path.Combine(home, ".local", "share", "slowshot");
     }
+
+    /// <summary>Null when files can be made in <paramref name="directory"/> (made if missing), else why not.</summary>
+    public static string? WhyNotWritable(string directory)
+    {
+        try
+        {
+            Directory.CreateDirectory(directory);
+            string probe = Path.Combine(directory, ".write-test-" + Guid.NewGuid().ToString("N"));
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
+    }
 }

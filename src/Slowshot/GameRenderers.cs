@@ -17,6 +17,7 @@ public static class GameRenderers
     /// </summary>
     public static void StartPreparing() => _pictures ??= Task.Run(DrawPictures);
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA2000", Justification = "The host that asked for the renderers disposes them.")]
     public static IReadOnlyList<IFrameRenderer> Create(World world)
     {
         PictureLibrary pictures = (_pictures ?? Task.FromResult(DrawPictures())).GetAwaiter().GetResult();

@@ -31,8 +31,20 @@ public sealed record LaunchOptions
     /// <summary>A file of input steps to play into the game (see <see cref="Scripting.InputScript"/>).</summary>
     public string? ScriptPath { get; init; }
 
+    /// <summary>Where the icon command writes the icon.</summary>
+    public string? IconPath { get; init; }
+
     /// <summary>Seeds the run's randomness; null picks a seed and logs it.</summary>
     public ulong? Seed { get; init; }
+
+    /// <summary>Where to write a recording of the whole run; null records only the levels.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>A recording to play instead of the player's input.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>The calendar's start for a run that must repeat; null starts at the machine's time.</summary>
+    public DateTime? Date { get; init; }
 
     /// <summary>Let the game play itself (handed on to the game).</summary>
     public bool Autoplay { get; init; }
@@ -42,6 +54,9 @@ public sealed record LaunchOptions
 
     /// <summary>With <see cref="AutoplayReaction"/>: the chance that a press comes too early and is wasted.</summary>
     public double AutoplayMisses { get; init; } = DefaultMisses;
+
+    /// <summary>With <see cref="Scene"/>: rebuild that level from its course file whenever the file is saved.</summary>
+    public bool Watch { get; init; }
 
     public const double DefaultMisses = 0.1;
 }

@@ -3,11 +3,16 @@ using System.Numerics;
 using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Hosting;
+using Slowshot.Engine.Prefs;
 using Slowshot.Engine.Raylib.Hosting;
+using Slowshot.Engine.Raylib.UI;
+using Slowshot.Engine.Replays;
 using Slowshot.Engine.Scenes;
+using Slowshot.Replays;
 using Slowshot.Engine.UI.Art;
 using Slowshot.Game.Settings;
 using Slowshot.Scripting;
+using Slowshot.Watching;
 
 namespace Slowshot;
 
@@ -24,6 +29,9 @@ public sealed class Launcher
 
     /// <summary>Makes the scene source from the content folder; without one the world starts empty.</summary>
     public Func<string, ISceneSource>? SceneSources { get; init; }
+
+    /// <summary>The content folder of the source tree, whose course files --watch follows; null (or missing) follows the ones beside the content folder.</summary>
+    public string? SourceContentDirectory { get; init; } = WatchedCourse.SourceTreeContent;
 
     /// <summary>Checks the content folder, writing each problem to the writer; returns the exit code.</summary>
     public Func<string, TextWriter, int>? Validator { get; init; }
@@ -56,13 +64,40 @@ public sealed class Launcher
                 }
 
                 return Validator(ContentDirectory, output);
+            case LaunchCommand.Icon:
+                return WriteIcon(options.IconPath!, error);
             default:
-                return Play(options, error);
+                return Play(options, output, error);
         }
     }
 
-    private int Play(LaunchOptions options, TextWriter error)
+    private int Play(LaunchOptions options, TextWriter output, TextWriter error)
     {
+        Recording? replay = null;
+        if (options.ReplayPath is { } replayPath)
+        {
+            try
+            {
+                replay = RecordingFile.Load(replayPath);
+                options = PlaySettings.Apply(replay, options, replayPath);
+
+                // Read now, so a bad value is refused before anything starts.
+                _ = PlaySettings.BotSeedOf(replay, replayPath);
+            }
+            catch (RecordingException e)
+            {
+                error.WriteLine("Slowshot: --replay: " + e.Message);
+                return 2;
+            }
+
+            string build = GameBuild.Identity(ContentDirectory);
+            if (replay.Build != build)
+            {
+                error.WriteLine($"Slowshot: --replay {options.ReplayPath}: recorded by another build of the game ({replay.Build}; this one is {build}): its code or levels differ, so it is not played.");
+                return 1;
+            }
+        }
+
         if (!options.Headless)
         {
             WindowComing?.Invoke();
@@ -93,7 +128,7 @@ public sealed class Launcher
             return 1;
         }
 
-        using var setup = new GameSetup(options, error, scenes, ContentDirectory);
+        using var setup = new GameSetup(options, error, scenes, ContentDirectory, replay);
         World world = setup.World;
         int start = StartScene(world, options.Scene, error);
         if (start != 0)
@@ -101,12 +136,25 @@ public sealed class Launcher
             return start;
         }
 
+        if (options.Watch && !StartWatching(world, options.Scene!, error))
+        {
+            return 2;
+        }
+
         if (options.Headless)
         {
             world.ScreenSize = new Vector2(options.Width, options.Height);
-            return RunHeadless(new HeadlessHost(world, HeadlessStep), options.Frames, script);
         }
 
+        var session = new RunSession(world, options, replay, GameBuild.Identity(ContentDirectory), setup.BotSeed);
+        int exit = options.Headless
+            ? RunHeadless(new HeadlessHost(world, HeadlessStep), options.Frames, script, session)
+            : RunWindow(world, options, (IFrameDriver?)session.Player ?? script);
+        return session.End(exit, output, error);
+    }
+
+    private int RunWindow(World world, LaunchOptions options, IFrameDriver? driver)
+    {
         var host = new DesktopHost(
             world,
             new DesktopHostOptions
@@ -114,17 +162,29 @@ public sealed class Launcher
                 Width = options.Width,
                 Height = options.Height,
                 Fullscreen = options.Fullscreen,
-                Placement = options.SizeGiven ? null : PlayerSettings.StoredWindow(setup.Preferences),
+                Placement = options.SizeGiven ? null : PlayerSettings.StoredWindow(world.Service<IPreferenceStore>()),
                 Icon = AppIcon(),
                 Frames = options.Frames,
                 ScreenshotPath = options.ScreenshotPath,
             },
             Renderers ?? (_ => []),
-            script);
+            driver);
         new StartupTimes().Attach(host, world);
         int exitCode = host.Run();
         PlayerSettings.SaveWindow(world);
         return exitCode;
+    }
+
+    private static int WriteIcon(string path, TextWriter error)
+    {
+        PixelBuffer? icon = AppIcon();
+        if (icon is not null && PictureFiles.SavePng(icon, path))
+        {
+            return 0;
+        }
+
+        error.WriteLine($"Slowshot: icon: '{path}' could not be written.");
+        return 1;
     }
 
     private static PixelBuffer? AppIcon() =>
@@ -148,19 +208,39 @@ public sealed class Launcher
     }
 
     /// <summary>Runs until the frame budget is spent or the script is over, whichever comes first.</summary>
-    private static int RunHeadless(HeadlessHost host, int? frames, ScriptedInput? script)
+    private static int RunHeadless(HeadlessHost host, int? frames, ScriptedInput? script, RunSession session)
     {
         for (int frame = 0; frames is null || frame < frames; frame++)
         {
             script?.BeforeFrame(host.World, host.StepSeconds);
             host.RunFrame();
-            if (script?.ExitCode is { } exit)
+            if ((script?.ExitCode ?? session.Player?.ExitCode) is { } exit)
             {
                 return exit;
             }
         }
 
         return 0;
+    }
+
+    private bool StartWatching(World world, string scene, TextWriter error)
+    {
+        if (world.Scenes.Source is not ContentSceneSource scenes)
+        {
+            error.WriteLine("Slowshot: --watch: there is no content folder to rebuild levels in.");
+            return false;
+        }
+
+        try
+        {
+            CourseWatch.Attach(world, scenes, WatchedCourse.Find(scene, ContentDirectory, SourceContentDirectory), scene);
+            return true;
+        }
+        catch (FileNotFoundException e)
+        {
+            error.WriteLine("Slowshot: --watch: " + e.Message);
+            return false;
+        }
     }
 
     private static int StartScene(World world, string? requested, TextWriter error)

@@ -39,7 +39,13 @@ public class InputScriptTests
     [InlineData("key escape", "'escape'")]
     [InlineData("key None", "'None'")]
     [InlineData("key 3", "'3'")]
+    [InlineData("key +5", "'+5'")]
+    [InlineData("key A,B", "'A,B'")]
+    [InlineData("wait 1000000", "at most 3600")]
+    [InlineData("wait 3600.5", "at most 3600")]
     [InlineData("shot", "file name")]
+    [InlineData("shot a\0b.png", "not a usable file name")]
+    [InlineData("shot a\u0007.png", "not a usable file name")]
     public void A_bad_line_is_refused_naming_the_file_and_line(string line, string problem)
     {
         var e = Assert.Throws<FormatException>(() => InputScript.Parse("walk.txt", ["# walks the menus", "", "wait 1", line], Folder));

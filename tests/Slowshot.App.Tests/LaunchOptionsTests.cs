@@ -6,12 +6,14 @@ public class LaunchOptionsTests
     {
         { "", new LaunchOptions() },
         { "validate", new LaunchOptions { Command = LaunchCommand.Validate } },
+        { "icon out/slowshot.png", new LaunchOptions { Command = LaunchCommand.Icon, IconPath = "out/slowshot.png" } },
         { "--width 800 --height=600 --fullscreen", new LaunchOptions { Width = 800, Height = 600, SizeGiven = true, Fullscreen = true } },
         { "--frames 120 --screenshot out/shot.png", new LaunchOptions { Frames = 120, ScreenshotPath = "out/shot.png" } },
         { "--headless --frames 5 --autoplay --scene MainMenu", new LaunchOptions { Headless = true, Frames = 5, Autoplay = true, Scene = "MainMenu" } },
         { "--autoplay-reaction 0.35 --seed 4", new LaunchOptions { AutoplayReaction = 0.35, Seed = 4 } },
         { "--autoplay-reaction=0.6 --autoplay-misses 0", new LaunchOptions { AutoplayReaction = 0.6, AutoplayMisses = 0 } },
         { "--headless --script walk.txt", new LaunchOptions { Headless = true, ScriptPath = "walk.txt" } },
+        { "--watch --scene Level", new LaunchOptions { Watch = true, Scene = "Level" } },
         { "--seed 18446744073709551615", new LaunchOptions { Seed = ulong.MaxValue } },
         { "--data-dir /tmp/x --help --bogus", new LaunchOptions { Command = LaunchCommand.Help, DataDirectory = "/tmp/x" } },
     };
@@ -27,6 +29,9 @@ public class LaunchOptionsTests
     [Theory]
     [InlineData("--width abc", "--width")]
     [InlineData("--height 0", "--height")]
+    [InlineData("--width 100000 --height 100000", "--width needs a whole number of pixels from 320 to 16384, not '100000'")]
+    [InlineData("--height 319", "--height needs a whole number of pixels from 320 to 16384")]
+    [InlineData("--frames 99999999999", "--frames")]
     [InlineData("--frames -3", "--frames")]
     [InlineData("--data-dir", "--data-dir")]
     [InlineData("--scene=", "--scene")]
@@ -34,6 +39,7 @@ public class LaunchOptionsTests
     [InlineData("--bogus", "--bogus")]
     [InlineData("--frames 3 play", "'play'")]
     [InlineData("--frames 3 validate", "'validate'")]
+    [InlineData("icon", "icon")]
     [InlineData("--screenshot shot.png", "--frames")]
     [InlineData("--headless", "--frames")]
     [InlineData("--headless --frames 3 --screenshot s.png", "--headless")]
@@ -42,10 +48,13 @@ public class LaunchOptionsTests
     [InlineData("--autoplay-reaction 0.3 --autoplay-misses 1.5", "--autoplay-misses")]
     [InlineData("--autoplay --autoplay-misses 0.3", "--autoplay-reaction")]
     [InlineData("--seed -1", "--seed")]
+    [InlineData("--watch --frames 3", "--watch needs --scene")]
+    [InlineData("--watch=yes --scene Level", "--watch takes no value")]
+    [InlineData("--watch --scene Level --record run.replay", "--watch cannot be used with --record")]
     public void Bad_command_line_exits_2_with_a_message_naming_the_option(string line, string named)
     {
-        var output = new StringWriter();
-        var error = new StringWriter();
+        using var output = new StringWriter();
+        using var error = new StringWriter();
 
         int exit = new Launcher().Run(Split(line), output, error);
 
@@ -58,10 +67,10 @@ public class LaunchOptionsTests
     [Fact]
     public void Help_lists_every_option()
     {
-        var output = new StringWriter();
+        using var output = new StringWriter();
 
-        Assert.Equal(0, new Launcher().Run(["--help"], output, new StringWriter()));
-        foreach (string option in new[] { "validate", "--data-dir", "--scene", "--width", "--height", "--fullscreen", "--frames", "--screenshot", "--script", "--headless", "--autoplay", "--autoplay-reaction", "--autoplay-misses", "--seed", "--help" })
+        Assert.Equal(0, new Launcher().Run(["--help"], output, TextWriter.Null));
+        foreach (string option in new[] { "validate", "--data-dir", "--scene", "--width", "--height", "--fullscreen", "--frames", "--screenshot", "--script", "--headless", "--autoplay", "--autoplay-reaction", "--autoplay-misses", "--watch", "--seed", "--help" })
         {
             Assert.Contains(option, output.ToString(), StringComparison.Ordinal);
         }

@@ -12,7 +12,12 @@ public sealed class LauncherTests : IDisposable
     private readonly List<string> _built = new();
     private FrameCounter? _counter;
 
-    public void Dispose() => _folder.Dispose();
+    public void Dispose()
+    {
+        _folder.Dispose();
+        _output.Dispose();
+        _error.Dispose();
+    }
 
     [Fact]
     public void Headless_run_starts_in_the_first_scene_on_the_virtual_screen_and_runs_its_frames()

@@ -66,6 +66,13 @@ public sealed class PngImage
         return new PngImage(width, height, channels, Unfilter(raw.ToArray(), width, height, channels));
     }
 
+    /// <summary>Red, green and blue of the pixel at (x, y) from the top left.</summary>
+    public (byte R, byte G, byte B) Pixel(int x, int y)
+    {
+        int i = ((y * Width) + x) * Channels;
+        return (Pixels[i], Pixels[i + 1], Pixels[i + 2]);
+    }
+
     public int CountDistinctColours()
     {
         var seen = new HashSet<int>();

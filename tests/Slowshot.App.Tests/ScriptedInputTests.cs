@@ -12,7 +12,11 @@ public sealed class ScriptedInputTests : IDisposable
     private readonly StringWriter _error = new();
     private InputRecorder? _recorder;
 
-    public void Dispose() => _folder.Dispose();
+    public void Dispose()
+    {
+        _folder.Dispose();
+        _error.Dispose();
+    }
 
     [Fact]
     public void Steps_reach_the_game_as_input_one_frame_each_and_the_run_ends_after_the_last()
@@ -39,6 +43,24 @@ public sealed class ScriptedInputTests : IDisposable
 
         Assert.Equal(1, script.ExitCode);
         Assert.True(log.Contains("walk.txt:2: scene 'Level 9' was not active within 0.02 s; the active scene is"), string.Join('\n', log.Entries));
+    }
+
+    [Fact]
+    public void Waits_longer_than_a_float_clock_can_count_still_end()
+    {
+        // 160 hours of 1/60 s frames: a float clock stops advancing at about 524,288 s.
+        string[] lines = Enumerable.Repeat("wait 3600", 160).ToArray();
+        var script = new ScriptedInput(InputScript.Parse("long.txt", lines, _folder.Path));
+        var world = new World();
+
+        long frame = 0;
+        for (; frame < 40_000_000 && script.ExitCode is null; frame++)
+        {
+            script.BeforeFrame(world, 1f / 60f);
+        }
+
+        Assert.Equal(0, script.ExitCode);
+        Assert.InRange(frame, 34_560_000, 34_560_200);
     }
 
     [Theory]
@@ -79,6 +101,6 @@ public sealed class ScriptedInputTests : IDisposable
             return [o];
         });
         source.Add("MainMenu", w => [w.CreateDetached("menu")]);
-        return new Launcher { SceneSources = _ => source }.Run(args, new StringWriter(), _error);
+        return new Launcher { SceneSources = _ => source }.Run(args, TextWriter.Null, _error);
     }
 }

@@ -6,7 +6,12 @@ public sealed class ShippedContentTests : IDisposable
     private readonly StringWriter _output = new();
     private readonly StringWriter _error = new();
 
-    public void Dispose() => _folder.Dispose();
+    public void Dispose()
+    {
+        _folder.Dispose();
+        _output.Dispose();
+        _error.Dispose();
+    }
 
     [Fact]
     public void Shipped_content_validates_and_its_scene_list_starts_with_the_boot_scene()
@@ -18,6 +23,35 @@ public sealed class ShippedContentTests : IDisposable
         Assert.Equal(0, launcher.Run(["--headless", "--frames", "10", "--data-dir", _folder.Path], _output, _error));
         Assert.Equal(2, launcher.Run(["--headless", "--frames", "1", "--scene", "Nowhere", "--data-dir", _folder.Path], _output, _error));
         Assert.Contains("the scene list has Boot", _error.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_level_started_from_the_command_line_is_recorded_as_that_level()
+    {
+        Engine.Prefs.PreferenceStore.Open(_folder.Path, new Engine.Logging.Log()).SetInt("SelectedLevel", 0);
+        var launcher = new Launcher { SceneSources = GameContent.Scenes };
+
+        Assert.Equal(0, launcher.Run(["--headless", "--frames", "5", "--scene", "Level 3", "--data-dir", _folder.Path], _output, _error));
+
+        Assert.Equal(2, Engine.Prefs.PreferenceStore.Open(_folder.Path, new Engine.Logging.Log()).GetInt("SelectedLevel"));
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_written_is_said_once_in_plain_words_and_a_level_still_plays()
+    {
+        // A file where the folder should be: nothing can be made there, whoever runs the test.
+        string blocked = _folder.File("taken");
+        File.WriteAllText(blocked, "");
+        var launcher = new Launcher { SceneSources = GameContent.Scenes };
+
+        int exit = launcher.Run(["--headless", "--frames", "300", "--scene", "Level 1", "--autoplay", "--data-dir", Path.Combine(blocked, "slowshot")], _output, _error);
+
+        string log = _error.ToString();
+        Assert.Equal(0, exit);
+        Assert.Contains("cannot be written (", log, StringComparison.Ordinal);
+        Assert.Contains("progress, settings and this run's log will not be kept", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("Firebase", log, StringComparison.Ordinal);
+        Assert.DoesNotContain(log.Split('\n'), l => l.StartsWith("[info] ", StringComparison.Ordinal) && l[7..].Trim().All(char.IsAsciiDigit));
     }
 
     [Fact]

@@ -25,6 +25,12 @@ public sealed class Course
 
     public float FinishX { get; set; }
 
+    /// <summary>
+    /// How many times the scenery is laid along the course, each time from its own seed after the first;
+    /// above 1 only for stress courses, whose extra layers may stand inside one another.
+    /// </summary>
+    public int SceneryLayers { get; set; } = 1;
+
     /// <summary>The look of the scenery: which buildings and colours line the course.</summary>
     public string Theme { get; set; } = "village";
 }

@@ -17,6 +17,7 @@ public sealed class GameplayBuilder(Course course, GroundProfile ground, PropFac
     {
         var objects = new List<JsonObject> { Controllers() };
         objects.Add(Copy(LevelKit.Hud, "HUD", Vector3.Zero, Vector3.Zero));
+        objects.Add(Copy(LevelKit.Settings, "Settings", Vector3.Zero, Vector3.Zero));
 
         objects.Add(Copy(LevelKit.Characters[0], "Player", At(0f, 0f), Vector3.Zero));
         var stages = new List<JsonObject>();

@@ -7,6 +7,7 @@ public static class LevelKit
     public const string Hostage = "Hostage";
     public const string Barrel = "ExplosiveBarrel";
     public const string Hud = "LevelHud";
+    public const string Settings = "SettingsPanel";
 
     /// <summary>Soldiers and hostages farther than this from the camera keep their last pose (world units).</summary>
     public const float AnimationReach = 40f;

@@ -8,7 +8,7 @@ namespace Slowshot.CourseGen;
 /// Low-poly scenery pieces, each one object at its base point with static meshes in its children.
 /// Fronts face local −Z; a piece turned with yaw 180 faces +Z.
 /// </summary>
-public sealed partial class PropFactory(ThemePalette palette, Random random)
+public sealed class PropFactory(ThemePalette palette, Random random)
 {
     private const string Glass = "#2E3A46";
     private const string Dark = "#3A3430";
@@ -19,11 +19,12 @@ public sealed partial class PropFactory(ThemePalette palette, Random random)
 
     public float Between(float min, float max) => min + (random.NextSingle() * (max - min));
 
-    public JsonObject Building(Vector3 at, float yaw, float width, float depth, float height)
+    public JsonObject Building(Vector3 at, float yaw, float width, float depth, float height, BuildingStyle? style = null)
     {
+        style ??= BuildingStyle.House;
         string wall = Pick(palette.Walls);
         string roof = Pick(palette.Roofs);
-        float roofHeight = MathF.Min(width, depth) * 0.35f;
+        float roofHeight = MathF.Min(width, depth) * style.RoofPitch;
         var parts = new List<JsonObject>
         {
             Part("Walls", new Vector3(0f, height * 0.5f, 0f), Mesh("Box", new Vector3(width, height, depth), wall)),
@@ -32,6 +33,13 @@ public sealed partial class PropFactory(ThemePalette palette, Random random)
             Part("Door", new Vector3(width * 0.2f, 1.05f, (-depth * 0.5f) - 0.04f), Mesh("Box", new Vector3(1.1f, 2.1f, 0.1f), palette.Accent, shadow: false)),
             Part("Step", new Vector3(width * 0.2f, 0.1f, (-depth * 0.5f) - 0.35f), Mesh("Box", new Vector3(1.6f, 0.2f, 0.7f), palette.Rock, shadow: false)),
         };
+        if (style.RoofCover is { } cover)
+        {
+            var slope = new Vector3(width + 0.7f, roofHeight, (depth * 0.5f) + 0.45f);
+            parts.Add(Part("Cover Front", new Vector3(0f, height + (roofHeight * 0.5f) + 0.14f, -depth * 0.25f), Mesh("Ramp", slope, cover, shadow: false)));
+            parts.Add(Part("Cover Back", new Vector3(0f, height + (roofHeight * 0.5f) + 0.14f, depth * 0.25f), Mesh("Ramp", slope, cover, shadow: false), new Vector3(0f, 180f, 0f)));
+        }
+
         int floors = Math.Max(1, (int)(height / 2.8f));
         for (int floor = 0; floor < floors; floor++)
         {
@@ -39,7 +47,10 @@ public sealed partial class PropFactory(ThemePalette palette, Random random)
             float[] xs = floor == 0 ? [-width * 0.25f] : [-width * 0.25f, width * 0.2f];
             foreach (float x in xs)
             {
-                parts.Add(Part("Window", new Vector3(x, y, (-depth * 0.5f) - 0.04f), Mesh("Box", new Vector3(0.9f, 1.1f, 0.1f), Glass, shadow: false)));
+                JsonObject pane = style.WindowGlow is { } glow && random.NextSingle() < style.LitShare
+                    ? Glow("Box", new Vector3(0.9f, 1.1f, 0.1f), glow)
+                    : Mesh("Box", new Vector3(0.9f, 1.1f, 0.1f), Glass, shadow: false);
+                parts.Add(Part("Window", new Vector3(x, y, (-depth * 0.5f) - 0.04f), pane));
                 parts.Add(Part("Sill", new Vector3(x, y - 0.62f, (-depth * 0.5f) - 0.1f), Mesh("Box", new Vector3(1.1f, 0.12f, 0.22f), wall, shadow: false)));
             }
         }
@@ -179,7 +190,19 @@ public sealed partial class PropFactory(ThemePalette palette, Random random)
     public JsonObject Hill(Vector3 at, Vector3 size) =>
         Piece("Hill", at, Between(0f, 360f), [Part("Mound", Vector3.Zero, Mesh("Sphere", size, Pick(palette.Hills), shadow: false))]);
 
-    private static JsonObject Piece(string name, Vector3 at, float yaw, List<JsonObject> parts)
+    /// <summary>Adds parts to a piece made by this factory.</summary>
+    public static JsonObject With(JsonObject piece, params JsonObject[] parts)
+    {
+        var children = (JsonArray)piece["children"]!;
+        foreach (JsonObject p in parts)
+        {
+            children.Add(p);
+        }
+
+        return piece;
+    }
+
+    public static JsonObject Piece(string name, Vector3 at, float yaw, List<JsonObject> parts)
     {
         JsonObject o = Object(name, at, new Vector3(0f, yaw, 0f));
         var children = new JsonArray();
@@ -192,5 +215,5 @@ public sealed partial class PropFactory(ThemePalette palette, Random random)
         return o;
     }
 
-    private static JsonObject Part(string name, Vector3 at, JsonObject mesh, Vector3? rotation = null) => Object(name, at, rotation, mesh);
+    public static JsonObject Part(string name, Vector3 at, JsonObject mesh, Vector3? rotation = null) => Object(name, at, rotation, mesh);
 }

@@ -25,7 +25,14 @@ public static class SceneBuilder
         }
 
         var scenery = new List<JsonObject>(GroundBuilder.Build(ground, palette));
-        List<JsonObject> pieces = new SceneryBuilder(course, ground, props, placed, aim).Build();
+        List<JsonObject> pieces = new SceneryBuilder(course, ground, props, palette.Props(props), placed, aim).Build();
+        for (int layer = 1; layer < course.SceneryLayers; layer++)
+        {
+            // Its own random stream, so the first layer and the playing part stay as a single layer makes them.
+            var layerProps = new PropFactory(palette, new Random(course.Seed + layer));
+            pieces.AddRange(new SceneryBuilder(course, ground, layerProps, palette.Props(layerProps), placed, aim).Build());
+        }
+
         SightCheck.Check(course, ground, aim, placed, pieces);
         scenery.AddRange(pieces);
         var objects = new JsonArray { Sun(palette), Group("Scenery", scenery) };
@@ -37,17 +44,29 @@ public static class SceneBuilder
         return new JsonObject { ["objects"] = objects };
     }
 
-    private static JsonObject Sun(ThemePalette palette) =>
-        Object("Sun", new Vector3(0f, 30f, 0f), new Vector3(50f, 125f, 0f),
-            Component("DirectionalLight", new JsonObject { ["intensity"] = palette.Light }),
-            Component("SceneEnvironment", new JsonObject
-            {
-                ["skyTop"] = palette.SkyTop,
-                ["skyHorizon"] = palette.SkyHorizon,
-                ["fogColor"] = palette.SkyHorizon,
-                ["ambientSky"] = palette.AmbientSky,
-                ["ambientGround"] = palette.AmbientGround,
-                ["fogStart"] = palette.FogStart,
-                ["fogEnd"] = palette.FogEnd,
-            }));
+    private static JsonObject Sun(ThemePalette palette)
+    {
+        var light = new JsonObject { ["intensity"] = Round(palette.SunIntensity) };
+        if (palette.SunColor is { } sun)
+        {
+            light["color"] = sun;
+        }
+
+        var air = new JsonObject
+        {
+            ["skyTop"] = palette.SkyTop,
+            ["skyHorizon"] = palette.SkyHorizon,
+            ["fogColor"] = palette.SkyHorizon,
+            ["ambientSky"] = palette.AmbientSky,
+            ["ambientGround"] = palette.AmbientGround,
+            ["fogStart"] = Round(palette.FogStart),
+            ["fogEnd"] = Round(palette.FogEnd),
+        };
+        if (palette.SkyBottom is { } bottom)
+        {
+            air["skyBottom"] = bottom;
+        }
+
+        return Object("Sun", new Vector3(0f, 30f, 0f), new Vector3(50f, 125f, 0f), Component("DirectionalLight", light), Component("SceneEnvironment", air));
+    }
 }

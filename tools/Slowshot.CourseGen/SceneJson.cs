@@ -67,14 +67,15 @@ public static class SceneJson
     }
 
     /// <summary>A static mesh, merged by the renderer with every other static one.</summary>
-    public static JsonObject Mesh(string shape, Vector3 size, string color, bool shadow = true, Vector3? center = null, string? glow = null)
-    {
-        var material = new JsonObject { ["color"] = color };
-        if (glow is not null)
-        {
-            material["emissive"] = glow;
-        }
+    public static JsonObject Mesh(string shape, Vector3 size, string color, bool shadow = true, Vector3? center = null) =>
+        StaticMesh(shape, size, new JsonObject { ["color"] = color }, shadow, center);
 
+    /// <summary>A static mesh that shows its colour whatever the light (lit windows, lamp bulbs); it casts no shadow.</summary>
+    public static JsonObject Glow(string shape, Vector3 size, string color) =>
+        StaticMesh(shape, size, new JsonObject { ["color"] = "#000000", ["emissive"] = color }, shadow: false, center: null);
+
+    private static JsonObject StaticMesh(string shape, Vector3 size, JsonObject material, bool shadow, Vector3? center)
+    {
         var fields = new JsonObject
         {
             ["shape"] = shape,
@@ -94,6 +95,10 @@ public static class SceneJson
 
         return Component("MeshRenderer", fields);
     }
+
+    /// <summary>A lamp's light, fading out at <paramref name="range"/>.</summary>
+    public static JsonObject Lamp(string color, float range, float intensity) =>
+        Component("PointLight", new JsonObject { ["color"] = color, ["range"] = Round(range), ["intensity"] = Round(intensity) });
 
     public static JsonObject Box(Vector3 size, bool trigger = false, Vector3? center = null)
     {

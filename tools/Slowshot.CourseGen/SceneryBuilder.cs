@@ -4,24 +4,27 @@ using System.Text.Json.Nodes;
 namespace Slowshot.CourseGen;
 
 /// <summary>
-/// Lines the course with buildings, trees, rocks, fences and crates, seeded so a course file always gives
-/// the same scene. Nothing is put where it would stand between the course and a target.
+/// Lines the course with the setting's buildings, trees, verge pieces and horizon, seeded so a course file
+/// always gives the same scene. Nothing is put where it would stand between the course and a target.
 /// </summary>
-public sealed class SceneryBuilder
+public sealed class SceneryBuilder : ISceneryLayout
 {
-    private const float Corridor = 4.5f;
+    /// <summary>Half the width kept free along the course, path and verge.</summary>
+    public const float Corridor = 4.5f;
     private readonly Course _course;
     private readonly GroundProfile _ground;
     private readonly PropFactory _props;
+    private readonly ThemeProps _theme;
     private readonly List<ClearZone> _clear = [];
     private readonly List<JsonObject> _pieces = [];
     private readonly Dictionary<CourseAction, float> _depths = [];
 
-    public SceneryBuilder(Course course, GroundProfile ground, PropFactory props, IReadOnlyDictionary<Placement, ResolvedPlacement> placed, AimModel aim)
+    public SceneryBuilder(Course course, GroundProfile ground, PropFactory props, ThemeProps theme, IReadOnlyDictionary<Placement, ResolvedPlacement> placed, AimModel aim)
     {
         _course = course;
         _ground = ground;
         _props = props;
+        _theme = theme;
         foreach (CourseAction action in course.Actions)
         {
             float reach = action.IsJump ? 8f : action.Range;
@@ -49,8 +52,12 @@ public sealed class SceneryBuilder
         }
     }
 
+    public GroundProfile Ground => _ground;
+
     public List<JsonObject> Build()
     {
+        // What the setting lays along the whole course goes first, so verge clutter does not take its spots.
+        _theme.Extras(this);
         foreach (CourseAction action in _course.Actions)
         {
             Backdrop(action);
@@ -79,7 +86,7 @@ public sealed class SceneryBuilder
             float width = _props.Between(5f, 8f);
             float depth = _props.Between(5f, 7f);
             float height = _props.Between(3.2f, 6.5f);
-            Try(x + (width * 0.5f), z + (side * depth * 0.5f), width * 0.5f, depth * 0.5f, at => _props.SideBuilding(at, yaw, width, depth, height));
+            Place(x + (width * 0.5f), z + (side * depth * 0.5f), width * 0.5f, depth * 0.5f, at => _theme.Building(at, yaw, width, depth, height));
             x += width + _props.Between(0.5f, 2.5f);
         }
     }
@@ -113,11 +120,11 @@ public sealed class SceneryBuilder
                 float depth = _props.Between(5f, 8f);
                 float z = side * _props.Between(13f, 20f);
                 step = width + _props.Between(1f, 4f);
-                Try(x + (width * 0.5f), z + (side * depth * 0.5f), width * 0.5f, depth * 0.5f,
-                    at => _props.SideBuilding(at, side < 0f ? 180f : 0f, width, depth, _props.Between(3f, 8f)));
+                Place(x + (width * 0.5f), z + (side * depth * 0.5f), width * 0.5f, depth * 0.5f,
+                    at => _theme.Building(at, side < 0f ? 180f : 0f, width, depth, _props.Between(3f, 8f)));
             }
 
-            NearPath(x, side);
+            _theme.Verge(x, side, this);
             x += step;
         }
     }
@@ -130,31 +137,11 @@ public sealed class SceneryBuilder
             float tx = x + _props.Between(0f, 6f);
             float tz = side * _props.Between(9f, 34f);
             float scale = _props.Between(0.8f, 1.4f);
-            bool pine = _props.Between(0f, 1f) < 0.4f;
-            Try(tx, tz, 1.5f * scale, 1.5f * scale, at => _props.Greenery(at, scale, pine));
+            float kind = _props.Between(0f, 1f);
+            Place(tx, tz, 1.5f * scale, 1.5f * scale, at => _theme.Tree(at, scale, kind));
         }
 
         return _props.Between(4f, 8f);
-    }
-
-    /// <summary>Small things at the verge: rocks, crates and fence runs that give the run a sense of speed.</summary>
-    private void NearPath(float x, float side)
-    {
-        float roll = _props.Between(0f, 1f);
-        float z = side * _props.Between(Corridor + 0.8f, Corridor + 3f);
-        if (roll < 0.3f)
-        {
-            Try(x, z, 0.9f, 0.9f, at => _props.Verge(at, _props.Between(0.6f, 1.3f)));
-        }
-        else if (roll < 0.5f)
-        {
-            Try(x, z, 1.6f, 1.2f, _props.Crates);
-        }
-        else if (roll < 0.75f)
-        {
-            float length = _props.Between(4f, 8f);
-            Try(x + (length * 0.5f), side * (Corridor + 1.2f), length * 0.5f, 0.3f, at => _props.Fence(at, 0f, length));
-        }
     }
 
     private void Hills()
@@ -164,12 +151,15 @@ public sealed class SceneryBuilder
             foreach (float side in (float[])[-1f, 1f])
             {
                 var size = new Vector3(_props.Between(30f, 55f), _props.Between(10f, 24f), _props.Between(20f, 30f));
-                _pieces.Add(_props.Hill(At(x, side * _props.Between(48f, 62f)), size));
+                if (_theme.Horizon(At(x, side * _props.Between(48f, 62f)), size, side) is { } piece)
+                {
+                    _pieces.Add(piece);
+                }
             }
         }
     }
 
-    private void Try(float x, float z, float halfX, float halfZ, Func<Vector3, JsonObject> make)
+    public void Place(float x, float z, float halfX, float halfZ, Func<Vector3, JsonObject> make)
     {
         if (MathF.Abs(z) - halfZ < Corridor)
         {
@@ -189,5 +179,7 @@ public sealed class SceneryBuilder
         _pieces.Add(make(At(x, z)));
     }
 
-    private Vector3 At(float x, float z) => new(x, _ground.HeightAt(x), z);
+    public void Add(JsonObject piece) => _pieces.Add(piece);
+
+    public Vector3 At(float x, float z) => new(x, _ground.HeightAt(x), z);
 }

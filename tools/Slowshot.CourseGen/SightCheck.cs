@@ -37,7 +37,12 @@ public static class SightCheck
             float depth = 6f;
             foreach (Placement p in action.Placements)
             {
-                depth = MathF.Max(depth, MathF.Abs(placed[p].Position.Z));
+                // A figure across the course is behind the view, not in it.
+                float z = placed[p].Position.Z;
+                if ((action.FacesRight ? -z : z) > 0f)
+                {
+                    depth = MathF.Max(depth, MathF.Abs(z));
+                }
             }
 
             float run = action.IsJump ? JumpRun : action.Range;

@@ -62,10 +62,10 @@ public sealed class CollisionControllerScenario() : CollisionScenario("collision
         }
 
         _frame++;
-        _verticalSpeed = c.isGrounded && _verticalSpeed < 0f ? 0f : _verticalSpeed - (35f * Dt);
+        _verticalSpeed = c.IsGrounded && _verticalSpeed < 0f ? 0f : _verticalSpeed - (35f * Dt);
         c.Move(new Vector3(5f * Dt, _verticalSpeed * Dt, 0f));
         Collision.Run(World);
-        if (c.isGrounded)
+        if (c.IsGrounded)
         {
             _grounded++;
         }

@@ -11,6 +11,7 @@ namespace Slowshot.Bench.Scenarios;
 public sealed class LevelRenderScenario : IBenchScenario
 {
     private readonly Func<string> _scene;
+    private readonly Func<string?> _content;
     private readonly int _width;
     private readonly int _height;
     private World? _world;
@@ -19,11 +20,12 @@ public sealed class LevelRenderScenario : IBenchScenario
     private UiRenderer? _ui;
     private FramePhases? _phases;
 
-    /// <param name="scene">Asked at set-up, so finding the level costs nothing when the scenario is not run.</param>
-    public LevelRenderScenario(string name, Func<string> scene, int width, int height, IReadOnlyList<BenchTarget> targets, IReadOnlyList<BenchTarget> targetsUnderLoad)
+    /// <param name="scene">The scene and its content folder (null: the shipped one), asked at set-up, so nothing is built for a scenario not run.</param>
+    public LevelRenderScenario(string name, Func<string> scene, Func<string?> content, int width, int height, IReadOnlyList<BenchTarget> targets, IReadOnlyList<BenchTarget> targetsUnderLoad)
     {
         Name = name;
         _scene = scene;
+        _content = content;
         _width = width;
         _height = height;
         Targets = targets;
@@ -34,7 +36,7 @@ public sealed class LevelRenderScenario : IBenchScenario
 
     public BenchPlan Plan { get; } = BenchPlan.Frames with { NeedsWindow = true };
 
-    public IReadOnlyList<BenchComparison> Comparisons => [];
+    public IReadOnlyList<BenchComparison> Comparisons { get; private init; } = [];
 
     /// <summary>The render goals; what play allocates (only at kills and action starts) is checked headless by the level/ scenarios.</summary>
     public IReadOnlyList<BenchTarget> Targets { get; }
@@ -45,6 +47,7 @@ public sealed class LevelRenderScenario : IBenchScenario
     public static LevelRenderScenario LevelOne() => new(
         "render/level-1-bot",
         () => "Level 1",
+        () => null,
         BenchWindow.Width,
         BenchWindow.Height,
         [BenchTarget.Max("median_ms", 12), BenchTarget.Max("p99_ms", 20)],
@@ -54,15 +57,29 @@ public sealed class LevelRenderScenario : IBenchScenario
     public static LevelRenderScenario HeaviestFullHd() => new(
         "render/level-heaviest-1080p",
         () => ShippedLevels.Heaviest,
+        () => null,
         1920,
         1080,
         [BenchTarget.Max("median_ms", 12), BenchTarget.Max("p99_ms", 20)],
         []);
 
+    /// <summary>The heaviest level with <paramref name="factor"/> times its content at 1280×720; three times must still make 60 fps.</summary>
+    public static LevelRenderScenario Scaled(int factor) => new(
+        $"render/scale-{factor}x",
+        () => ScaledCourse.SceneName(factor),
+        () => ScaledCourse.ContentFolder(factor),
+        BenchWindow.Width,
+        BenchWindow.Height,
+        factor == 3 ? [BenchTarget.Max("median_ms", 16.7)] : [],
+        [])
+    {
+        Comparisons = factor == 1 ? [] : [BenchComparison.RatioTo("ratio_to_1x", "render/scale-1x")],
+    };
+
     public void Setup()
     {
         BenchWindow.Open(_width, _height);
-        (_world, _bot) = BotLevel.Open(_scene(), _width, _height);
+        (_world, _bot) = BotLevel.Open(_scene(), _width, _height, _content());
         _renderer = new WorldRenderer();
         _ui = new UiRenderer(PictureLibrary.CreateBuiltIn(), _world.Log);
         _phases = new FramePhases(Plan.Samples);
@@ -72,34 +89,27 @@ public sealed class LevelRenderScenario : IBenchScenario
     public void SaveShots(string folder, IReadOnlyList<int> frames, TextWriter output)
     {
         Setup();
-        try
+        int frame = 0;
+        foreach (int wanted in frames)
         {
-            int frame = 0;
-            foreach (int wanted in frames)
+            while (frame < wanted - 1)
             {
-                while (frame < wanted - 1)
-                {
-                    RunFrame();
-                    frame++;
-                }
-
-                string path = Path.Combine(folder, $"{Name.Replace('/', '-')}-{wanted}.png");
-                _world!.Frame(1f / 60f);
-                RL.BeginDrawing();
-                _renderer!.Draw(_world);
-                _ui!.Draw(_world);
-                Raylib_cs.Rlgl.DrawRenderBatchActive();
-                Raylib_cs.Image shot = RL.LoadImageFromScreen();
-                RL.ExportImage(shot, path);
-                RL.UnloadImage(shot);
-                RL.EndDrawing();
+                RunFrame();
                 frame++;
-                output.WriteLine($"saved {path}");
             }
-        }
-        finally
-        {
-            Dispose();
+
+            string path = Path.Combine(folder, $"{Name.Replace('/', '-')}-{wanted}.png");
+            _world!.Frame(1f / 60f);
+            RL.BeginDrawing();
+            _renderer!.Draw(_world);
+            _ui!.Draw(_world);
+            Raylib_cs.Rlgl.DrawRenderBatchActive();
+            Raylib_cs.Image shot = RL.LoadImageFromScreen();
+            RL.ExportImage(shot, path);
+            RL.UnloadImage(shot);
+            RL.EndDrawing();
+            frame++;
+            output.WriteLine($"saved {path}");
         }
     }
 

@@ -66,7 +66,7 @@ internal static class MenuScreen
         fillRect.sizeDelta = new Vector2(-8, -8);
         fillRect.anchoredPosition = new Vector2(4, 4);
         slider.fillRect = fillRect;
-        slider.value = 0.62f;
+        slider.Value = 0.62f;
         Label(world, barBack.Transform, "Percent", new(1, 0.5f), new(50, 0), new(90, 40), "62%", 26, Color.White).effect = TextEffect.Shadow;
 
         UiRect bottom = Place(world, "BottomBar", r, new(0, 0), new(1, 0), new(0.5f, 0), new(0, 40), new(0, 110));

@@ -54,7 +54,7 @@ public sealed class RenderRawMergedScenario() : RenderCourseScenario(ScenarioNam
         RL.BeginDrawing();
         RL.ClearBackground(new Color(196, 222, 240, 255));
         RL.BeginMode3D(DrawingSpace.ToCamera3D(camera));
-        _shader!.ClearFlashes();
+        _shader!.ClearLocalLights();
         _shader.Apply(registry.Environment!, registry.Light, camera);
         _static!.Draw(_shader.Lit);
         _dynamic.Draw(_shader.Lit);

@@ -41,7 +41,7 @@ public sealed unsafe class RenderRawPerPartScenario() : RenderCourseScenario(Sce
         RL.BeginDrawing();
         RL.ClearBackground(new Color(196, 222, 240, 255));
         RL.BeginMode3D(DrawingSpace.ToCamera3D(camera));
-        _shader!.ClearFlashes();
+        _shader!.ClearLocalLights();
         _shader.Apply(registry.Environment!, registry.Light, camera);
         Material material = _shader.Lit;
         for (int i = 0; i < _parts.Count; i++)

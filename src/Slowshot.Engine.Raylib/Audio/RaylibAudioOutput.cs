@@ -9,6 +9,7 @@ namespace Slowshot.Engine.Raylib.Audio;
 /// Sends the mixer's sound to the audio device through one Raylib stream of 32-bit float stereo.
 /// The stream has two buffers of <see cref="FramesPerBuffer"/> frames (about 46 ms each); each frame
 /// refills whichever the device has finished, so frames of up to ~46 ms (30 fps and better) never starve it.
+/// The mix passes a <see cref="PeakLimiter"/> on its way, so the device never clips.
 /// </summary>
 public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
@@ -18,6 +19,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     private const float CentrePanMakeUp = 1f / 0.6875f;
 
     private readonly float[] _buffer = new float[FramesPerBuffer * Mixer.OutputChannels];
+    private readonly PeakLimiter _limiter = new();
     private readonly bool _ownsDevice;
     private AudioStream _stream;
     private bool _disposed;
@@ -95,6 +97,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         for (int i = 0; i < 2 && Raylib_cs.Raylib.IsAudioStreamProcessed(_stream); i++)
         {
             mixer.Mix(_buffer);
+            _limiter.Process(_buffer);
             fixed (float* samples = _buffer)
             {
                 Raylib_cs.Raylib.UpdateAudioStream(_stream, samples, FramesPerBuffer);

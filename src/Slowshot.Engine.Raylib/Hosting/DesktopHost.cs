@@ -39,6 +39,7 @@ public sealed class DesktopHost
     public bool AudioAvailable { get; private set; }
 
     /// <summary>Runs until the window is closed or the frame budget is spent; returns the process exit code.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA2000", Justification = "The audio output is detached from the world and disposed in the finally, before the device closes.")]
     public int Run()
     {
         using DisplayProbe? display = DisplayProbe.Connect(out string reason);
@@ -53,8 +54,8 @@ public sealed class DesktopHost
         wishes.Fullscreen |= _options.Fullscreen;
         var window = new WindowControl(wishes, _world.Log);
         Rl.SetConfigFlags(window.InitialFlags());
-        int width = _options.Placement?.Width ?? _options.Width;
-        int height = _options.Placement?.Height ?? _options.Height;
+        (int width, int height) = FitScreen(display, _options.Placement?.Width ?? _options.Width, _options.Placement?.Height ?? _options.Height);
+        display.LogWhenLost(_world.Log);
         Rl.InitWindow(width, height, _options.Title);
         if (!Rl.IsWindowReady())
         {
@@ -69,16 +70,23 @@ public sealed class DesktopHost
         var input = new RaylibInput(_world.Log);
         input.Attach();
         OpenAudio();
-        RaylibAudioOutput? audioOutput = AudioAvailable ? RaylibAudioOutput.Attach(_world, openDevice: false) : null;
-        IReadOnlyList<IFrameRenderer> renderers = _createRenderers(_world);
-        if (renderers.Count == 0)
-        {
-            renderers = [new PlaceholderRenderer(_options.Title)];
-        }
-
+        RaylibAudioOutput? audioOutput = null;
+        IReadOnlyList<IFrameRenderer> renderers = [];
         int exitCode = 0;
         try
         {
+            // Made inside the try, so a renderer that fails to start still closes the sound device and the window.
+            if (AudioAvailable)
+            {
+                audioOutput = RaylibAudioOutput.Attach(_world, openDevice: false);
+            }
+
+            renderers = _createRenderers(_world);
+            if (renderers.Count == 0)
+            {
+                renderers = [new PlaceholderRenderer(_options.Title)];
+            }
+
             exitCode = Loop(renderers, input, window);
         }
         finally
@@ -107,10 +115,25 @@ public sealed class DesktopHost
         return exitCode;
     }
 
+    /// <summary>A window larger than the screen cannot be shown whole, and a huge one fails deep in the driver.</summary>
+    private (int Width, int Height) FitScreen(DisplayProbe display, int width, int height)
+    {
+        if (display.ScreenSize() is not (int screenWidth, int screenHeight) || (width <= screenWidth && height <= screenHeight))
+        {
+            return (width, height);
+        }
+
+        int fittedWidth = System.Math.Min(width, screenWidth);
+        int fittedHeight = System.Math.Min(height, screenHeight);
+        _world.Log.Warning($"The window of {width} × {height} does not fit the screen of {screenWidth} × {screenHeight}; it opens at {fittedWidth} × {fittedHeight}.");
+        return (fittedWidth, fittedHeight);
+    }
+
     private int Loop(IReadOnlyList<IFrameRenderer> renderers, RaylibInput input, WindowControl window)
     {
         int frames = 0;
-        while (!Rl.WindowShouldClose())
+        DisplaySettings wishes = DisplaySettings.For(_world);
+        while (!Rl.WindowShouldClose() && !wishes.QuitRequested)
         {
             input.Update(_world.Input);
             float frameTime = Rl.GetFrameTime();
@@ -176,10 +199,18 @@ public sealed class DesktopHost
     /// <summary>Reads back the frame just drawn, before the buffers swap.</summary>
     private bool SaveScreenshot(string path)
     {
-        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (folder is not null)
+        try
         {
-            Directory.CreateDirectory(folder);
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null)
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            _world.Log.Error($"The screenshot could not be saved to '{path}': its folder cannot be made ({e.Message}).");
+            return false;
         }
 
         Rlgl.DrawRenderBatchActive();

@@ -10,6 +10,8 @@ namespace Slowshot.Engine.Raylib.Hosting;
 /// </summary>
 internal sealed unsafe class DisplayProbe : IDisposable
 {
+    private static Logging.Log? s_lostLog;
+
     private readonly IntPtr _library;
     private readonly IntPtr _connection;
 
@@ -53,6 +55,37 @@ internal sealed unsafe class DisplayProbe : IDisposable
         return new DisplayProbe(x11, connection);
     }
 
+    /// <summary>The size of the X screen in pixels, or null where it is not known.</summary>
+    public (int Width, int Height)? ScreenSize()
+    {
+        if (_connection == IntPtr.Zero)
+        {
+            return null;
+        }
+
+        var defaultScreen = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(_library, "XDefaultScreen");
+        var width = (delegate* unmanaged<IntPtr, int, int>)NativeLibrary.GetExport(_library, "XDisplayWidth");
+        var height = (delegate* unmanaged<IntPtr, int, int>)NativeLibrary.GetExport(_library, "XDisplayHeight");
+        int screen = defaultScreen(_connection);
+        return (width(_connection, screen), height(_connection, screen));
+    }
+
+    /// <summary>
+    /// When the X server goes away, Xlib ends the process from inside its own call. Before it does,
+    /// <paramref name="log"/> says why, so the run's log does not just stop.
+    /// </summary>
+    public void LogWhenLost(Logging.Log log)
+    {
+        if (_library == IntPtr.Zero)
+        {
+            return;
+        }
+
+        s_lostLog = log;
+        var setHandler = (delegate* unmanaged<delegate* unmanaged<IntPtr, int>, IntPtr>)NativeLibrary.GetExport(_library, "XSetIOErrorHandler");
+        setHandler(&OnDisplayLost);
+    }
+
     public void Dispose()
     {
         if (_connection != IntPtr.Zero)
@@ -61,5 +94,13 @@ internal sealed unsafe class DisplayProbe : IDisposable
             close(_connection);
             NativeLibrary.Free(_library);
         }
+    }
+
+    [UnmanagedCallersOnly]
+    private static int OnDisplayLost(IntPtr display)
+    {
+        // Xlib exits with status 1 once this returns; everything saved is already on disk.
+        s_lostLog?.Error("The display was lost (the X server closed the connection); the game ends with exit code 1.");
+        return 0;
     }
 }

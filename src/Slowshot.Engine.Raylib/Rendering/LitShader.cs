@@ -8,18 +8,18 @@ namespace Slowshot.Engine.Raylib.Rendering;
 
 /// <summary>
 /// Lighting for vertex-coloured, flat-shaded geometry: one sun, a sky/ground ambient and fog by view depth
-/// (all exact under interpolation on flat faces, so worked out per vertex), and up to two short flashes of
-/// local light per pixel. Vertex alpha says how much the light shades a surface (0 glows at full colour). A second
+/// (all exact under interpolation on flat faces, so worked out per vertex), and a few local lights (flashes
+/// and lamps) per pixel. Vertex alpha says how much the light shades a surface (0 glows at full colour). A second
 /// program draws the soft contact shadows, fading them into the fog too.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
-    public const int FlashSlots = 2;
+    public const int LocalLightSlots = 8;
 
     // One vertex stage for both programs; MODEL_SPACE adds the model matrix for meshes kept in their own
     // space, LIT adds the lighting. Faces are flat and one colour, so the sun, the ambient and the fog (linear
-    // in view depth) come out exactly the same per vertex as per pixel; only the flashes, which fall off with
-    // distance, are left to the pixels. That keeps a software rasteriser's per-pixel work to a few operations.
+    // in view depth) come out exactly the same per vertex as per pixel; only the local lights, which fall off
+    // with distance, are left to the pixels. That keeps a software rasteriser's per-pixel work to a few operations.
     private const string VertexBody = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -38,7 +38,7 @@ internal sealed class LitShader : IDisposable
         uniform vec3 ambientGround;
         uniform vec3 fogColor;
         out vec3 fragLitColor;
-        out vec3 fragFlashAlbedo;
+        out vec3 fragLocalAlbedo;
         #endif
         out vec3 fragPosition;
         out vec3 fragNormal;
@@ -61,8 +61,8 @@ internal sealed class LitShader : IDisposable
             vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + lightColor * max(dot(n, -lightDir), 0.0);
             vec3 color = albedo.rgb * mix(vec3(1.0), light, albedo.a);
             fragLitColor = mix(color, fogColor, fragFog);
-            // What a flash's light adds is scaled by the surface's colour, its shading share and the fog.
-            fragFlashAlbedo = albedo.rgb * (albedo.a * (1.0 - fragFog));
+            // What a local light adds is scaled by the surface's colour, its shading share and the fog.
+            fragLocalAlbedo = albedo.rgb * (albedo.a * (1.0 - fragFog));
         #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -73,27 +73,27 @@ internal sealed class LitShader : IDisposable
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec3 fragLitColor;
-        in vec3 fragFlashAlbedo;
-        uniform vec4 flashPos[2];
-        uniform vec3 flashColor[2];
-        uniform int flashCount;
+        in vec3 fragLocalAlbedo;
+        uniform vec4 localPos[8];
+        uniform vec3 localColor[8];
+        uniform int localCount;
         out vec4 finalColor;
         void main()
         {
             vec3 color = fragLitColor;
-            if (flashCount > 0)
+            if (localCount > 0)
             {
                 // Flat faces: the interpolated normal is the face's unit normal already.
-                vec3 flash = vec3(0.0);
-                for (int i = 0; i < flashCount; i++)
+                vec3 local = vec3(0.0);
+                for (int i = 0; i < localCount; i++)
                 {
-                    vec3 d = flashPos[i].xyz - fragPosition;
+                    vec3 d = localPos[i].xyz - fragPosition;
                     float dist = length(d);
-                    float fall = max(1.0 - dist / flashPos[i].w, 0.0);
-                    flash += flashColor[i] * (fall * fall) * max(dot(fragNormal, d / max(dist, 0.0001)), 0.0);
+                    float fall = max(1.0 - dist / localPos[i].w, 0.0);
+                    local += localColor[i] * (fall * fall) * max(dot(fragNormal, d / max(dist, 0.0001)), 0.0);
                 }
 
-                color += fragFlashAlbedo * flash;
+                color += fragLocalAlbedo * local;
             }
 
             finalColor = vec4(color, 1.0);
@@ -115,19 +115,19 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private readonly Vector4[] _flashPos = new Vector4[FlashSlots];
-    private readonly Vector3[] _flashColor = new Vector3[FlashSlots];
+    private readonly Vector4[] _localPos = new Vector4[LocalLightSlots];
+    private readonly Vector3[] _localColor = new Vector3[LocalLightSlots];
     private readonly int _lightDir;
     private readonly int _lightColor;
     private readonly int _ambientSky;
     private readonly int _ambientGround;
     private readonly int _fogColor;
-    private readonly int _flashPosLoc;
-    private readonly int _flashColorLoc;
-    private readonly int _flashCountLoc;
+    private readonly int _localPosLoc;
+    private readonly int _localColorLoc;
+    private readonly int _localCountLoc;
     private readonly ViewUniforms _litView;
     private readonly ViewUniforms _shadowView;
-    private int _flashCount;
+    private int _localCount;
 
     /// <param name="worldSpaceMeshes">
     /// True when every mesh drawn holds world-space vertices (merged meshes): the vertex stage then skips
@@ -147,9 +147,9 @@ internal sealed class LitShader : IDisposable
         _ambientSky = RL.GetShaderLocation(lit.Shader, "ambientSky");
         _ambientGround = RL.GetShaderLocation(lit.Shader, "ambientGround");
         _fogColor = RL.GetShaderLocation(lit.Shader, "fogColor");
-        _flashPosLoc = RL.GetShaderLocation(lit.Shader, "flashPos");
-        _flashColorLoc = RL.GetShaderLocation(lit.Shader, "flashColor");
-        _flashCountLoc = RL.GetShaderLocation(lit.Shader, "flashCount");
+        _localPosLoc = RL.GetShaderLocation(lit.Shader, "localPos");
+        _localColorLoc = RL.GetShaderLocation(lit.Shader, "localColor");
+        _localCountLoc = RL.GetShaderLocation(lit.Shader, "localCount");
         _litView = new ViewUniforms(lit.Shader);
         _shadowView = new ViewUniforms(shadow.Shader);
     }
@@ -160,19 +160,19 @@ internal sealed class LitShader : IDisposable
     /// <summary>The material that draws shadow blobs (alpha-blended, no lighting).</summary>
     public Material Shadow { get; }
 
-    public void ClearFlashes() => _flashCount = 0;
+    public void ClearLocalLights() => _localCount = 0;
 
-    /// <summary>Puts a flash of light into the next free slot; false when all are taken. Position in world space.</summary>
-    public bool AddFlash(Vector3 worldPosition, float range, Vector3 color)
+    /// <summary>Puts a local light into the next free slot; false when all are taken. Position in world space.</summary>
+    public bool AddLocalLight(Vector3 worldPosition, float range, Vector3 color)
     {
-        if (_flashCount == FlashSlots)
+        if (_localCount == LocalLightSlots)
         {
             return false;
         }
 
-        _flashPos[_flashCount] = new Vector4(DrawingSpace.Point(worldPosition), MathF.Max(range, 0.01f));
-        _flashColor[_flashCount] = color;
-        _flashCount++;
+        _localPos[_localCount] = new Vector4(DrawingSpace.Point(worldPosition), MathF.Max(range, 0.01f));
+        _localColor[_localCount] = color;
+        _localCount++;
         return true;
     }
 
@@ -186,9 +186,9 @@ internal sealed class LitShader : IDisposable
         RL.SetShaderValue(s, _ambientSky, ToVector(environment.ambientSky), ShaderUniformDataType.Vec3);
         RL.SetShaderValue(s, _ambientGround, ToVector(environment.ambientGround), ShaderUniformDataType.Vec3);
         RL.SetShaderValue(s, _fogColor, ToVector(environment.fogColor), ShaderUniformDataType.Vec3);
-        RL.SetShaderValueV(s, _flashPosLoc, _flashPos.AsSpan(), ShaderUniformDataType.Vec4, FlashSlots);
-        RL.SetShaderValueV(s, _flashColorLoc, _flashColor.AsSpan(), ShaderUniformDataType.Vec3, FlashSlots);
-        RL.SetShaderValue(s, _flashCountLoc, _flashCount, ShaderUniformDataType.Int);
+        RL.SetShaderValueV(s, _localPosLoc, _localPos.AsSpan(), ShaderUniformDataType.Vec4, LocalLightSlots);
+        RL.SetShaderValueV(s, _localColorLoc, _localColor.AsSpan(), ShaderUniformDataType.Vec3, LocalLightSlots);
+        RL.SetShaderValue(s, _localCountLoc, _localCount, ShaderUniformDataType.Int);
         _litView.Apply(s, environment, camera);
         _shadowView.Apply(Shadow.Shader, environment, camera);
     }

@@ -7,18 +7,22 @@ namespace Slowshot.Engine.Raylib.Rendering;
 /// <summary>Writes posed shapes, camera-facing quads and shadow blobs into vertex buffers, in drawing space.</summary>
 internal static class ShapeWriter
 {
-    /// <summary>One shape's vertices after posing; the largest primitive has a few hundred.</summary>
-    private static readonly Vector3[] Scratch = new Vector3[1024];
+    /// <summary>The stage of the main thread's one-off writes (scenery building); posing in parallel brings its own.</summary>
+    private static readonly VertexStage MainStage = new();
 
     public static int VertexCount(MeshRenderer renderer, bool coarse = false) => PrimitiveMesh.Of(renderer.shape, coarse).Vertices.Length;
 
-    /// <summary>The renderer's shape where its object stands now, in its material's colour.</summary>
-    public static void WriteRenderer(TriangleBuffer buffer, MeshRenderer renderer, bool coarse = false) =>
-        WriteRenderer(buffer, renderer, PrimitiveMesh.Of(renderer.shape, coarse), cull: false, default);
+    /// <summary>The renderer's shape where its object stands now, in its material's colour. Main thread only.</summary>
+    public static void WriteRenderer(TriangleBuffer buffer, MeshRenderer renderer, bool coarse = false)
+    {
+        MainStage.Clear();
+        Pose(MainStage, renderer, PrimitiveMesh.Of(renderer.shape, coarse), cull: false, default);
+        buffer.Append(MainStage);
+    }
 
-    /// <summary>As <see cref="WriteRenderer(TriangleBuffer, MeshRenderer, bool)"/>, leaving out the triangles that face away from a drawing-space eye.</summary>
-    public static void WriteRendererFacing(TriangleBuffer buffer, MeshRenderer renderer, bool coarse, Vector3 eye) =>
-        WriteRenderer(buffer, renderer, PrimitiveMesh.Of(renderer.shape, coarse), cull: true, eye);
+    /// <summary>As <see cref="WriteRenderer(TriangleBuffer, MeshRenderer, bool)"/> into a stage of the caller's, leaving out the triangles that face away from a drawing-space eye.</summary>
+    public static void PoseFacing(VertexStage stage, MeshRenderer renderer, bool coarse, Vector3 eye) =>
+        Pose(stage, renderer, PrimitiveMesh.Of(renderer.shape, coarse), cull: true, eye);
 
     /// <summary>A soft dark disc lying on the ground, as a square whose corners carry their place on the disc.</summary>
     public static void WriteBlob(TriangleBuffer buffer, Vector3 worldCenter, float radiusX, float radiusZ, float darkness)
@@ -40,7 +44,7 @@ internal static class ShapeWriter
         buffer.Add(p11, new Vector3(1f, 0f, 1f), color);
     }
 
-    private static void WriteRenderer(TriangleBuffer buffer, MeshRenderer renderer, PrimitiveMesh mesh, bool cull, Vector3 eye)
+    private static void Pose(VertexStage buffer, MeshRenderer renderer, PrimitiveMesh mesh, bool cull, Vector3 eye)
     {
         Matrix4x4 objectToDrawing = renderer.Transform.LocalToWorld * DrawingSpace.Mirror;
         Matrix4x4 upper = mesh.PartMatrix(1, renderer.size, renderer.center) * objectToDrawing;
@@ -50,7 +54,7 @@ internal static class ShapeWriter
         bool flip = upper.GetDeterminant() < 0f;
         Color color = DrawingSpace.VertexColor(renderer.material);
         Vector3[] v = mesh.Vertices;
-        Span<Vector3> posed = Scratch.AsSpan(0, v.Length);
+        Span<Vector3> posed = buffer.Scratch.AsSpan(0, v.Length);
         if (mesh.Shape == PrimitiveShape.Capsule)
         {
             sbyte[] ends = mesh.CapsuleEnds;

@@ -124,6 +124,7 @@ internal sealed class StaticScenery : IDisposable
         return MathF.Max(e.X, MathF.Max(e.Y, e.Z)) <= CoarseMaxSize;
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA2000", Justification = "The chunk owns its three buffers; the scenery disposes every chunk it holds.")]
     private static Chunk BuildChunk(List<MeshRenderer> group)
     {
         int vertices = 0;

@@ -80,27 +80,26 @@ internal sealed unsafe class TriangleBuffer : IDisposable
         c[3] = color.A;
     }
 
-    /// <summary>Appends a triangle given in drawing space, lit by its own flat face normal.</summary>
-    public void AddFlatTriangle(Vector3 a, Vector3 b, Vector3 c, Color color)
+    /// <summary>Appends everything staged, in order.</summary>
+    public void Append(VertexStage stage)
     {
-        Vector3 cross = Vector3.Cross(b - a, c - a);
-        float length = cross.Length();
-        if (length >= 1e-12f)
-        {
-            AddWithNormal(a, b, c, cross / length, color);
-        }
-    }
-
-    /// <summary>As <see cref="AddFlatTriangle"/>, but drops the triangle when its front faces away from <paramref name="eye"/>.</summary>
-    public void AddFlatTriangleFacing(Vector3 a, Vector3 b, Vector3 c, Color color, Vector3 eye)
-    {
-        Vector3 cross = Vector3.Cross(b - a, c - a);
-        if (Vector3.Dot(cross, eye - a) <= 0f)
+        int n = stage.Count;
+        if (n == 0)
         {
             return;
         }
 
-        AddWithNormal(a, b, c, Vector3.Normalize(cross), color);
+        Reserve(n);
+        fixed (Vector3* positions = stage.Positions)
+        fixed (Vector3* normals = stage.Normals)
+        fixed (Color* colors = stage.Colors)
+        {
+            Buffer.MemoryCopy(positions, _mesh.Vertices + (Count * 3), (long)(_capacity - Count) * 12, (long)n * 12);
+            Buffer.MemoryCopy(normals, _mesh.Normals + (Count * 3), (long)(_capacity - Count) * 12, (long)n * 12);
+            Buffer.MemoryCopy(colors, _mesh.Colors + (Count * 4), (long)(_capacity - Count) * 4, (long)n * 4);
+        }
+
+        Count += n;
     }
 
     /// <summary>Sends the vertices to the GPU: once for a static buffer, every frame for a dynamic one.</summary>
@@ -152,13 +151,6 @@ internal sealed unsafe class TriangleBuffer : IDisposable
 
         _mesh = default;
         _uploaded = false;
-    }
-
-    private void AddWithNormal(Vector3 a, Vector3 b, Vector3 c, Vector3 normal, Color color)
-    {
-        Add(a, normal, color);
-        Add(b, normal, color);
-        Add(c, normal, color);
     }
 
     private static void FreeCpu(Mesh mesh)

@@ -16,13 +16,14 @@ namespace Slowshot.Engine.Raylib.Rendering;
 /// </summary>
 public sealed class WorldRenderer : IFrameRenderer, IDisposable
 {
-    private const float ShadowReach = 2.5f;
+    /// <summary>How far above the ground a moving thing still leaves a shadow.</summary>
+    internal const float ShadowReach = 2.5f;
 
     /// <summary>Moving parts smaller than this fraction of their distance (about a pixel and a half across at 720 lines) are left out.</summary>
-    private const float SmallestVisible = 0.0025f;
+    internal const float SmallestVisible = 0.0025f;
 
     /// <summary>Moving parts farther than this many times their own size (at least this many units) use the coarse round shapes.</summary>
-    private const float CoarseDistance = 35f;
+    internal const float CoarseDistance = 35f;
 
     private readonly SceneEnvironment _defaultEnvironment = new();
     private readonly StaticScenery _scenery = new();
@@ -30,7 +31,12 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
     private readonly TriangleBuffer _shadows = new(1 << 13, dynamic: true);
     private readonly LitShader _shader = new();
     private readonly BlobShadowSet _blobs = new();
-    private readonly Flash?[] _brightest = new Flash?[LitShader.FlashSlots];
+    /// <summary>Flashes take local-light slots before lamps: they are brief and mark where a shot came from.</summary>
+    private const int FlashLightSlots = 2;
+
+    private readonly DynamicPoser _poser = new();
+    private readonly Flash?[] _brightest = new Flash?[FlashLightSlots];
+    private readonly PointLightPicker _lamps = new(LitShader.LocalLightSlots - FlashLightSlots);
     private RenderRegistry? _registryBuilt;
     private bool _disposed;
 
@@ -58,7 +64,7 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
         float far = MathF.Min(camera.FarClip, environment.fogEnd);
         var frustum = new ViewFrustum(camera with { FarClip = far }, aspect);
         RL.BeginMode3D(DrawingSpace.ToCamera3D(camera));
-        GatherFlashLights(registry);
+        GatherLocalLights(registry, frustum, camera.Position);
         _shader.Apply(environment, registry.Light, camera);
         _scenery.Cull(frustum, camera.Position);
         _scenery.Draw(_shader.Lit);
@@ -85,6 +91,7 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
         _dynamic.Dispose();
         _shadows.Dispose();
         _shader.Dispose();
+        _poser.Dispose();
     }
 
     private void FillDynamic(World world, RenderRegistry registry, in CameraPose camera, in ViewFrustum frustum)
@@ -92,32 +99,14 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
         _dynamic.Clear();
         _shadows.Clear();
         _blobs.Clear();
+        _poser.Pose(registry.DynamicRenderers, camera, frustum);
         int drawn = 0;
-        Vector3 eye = DrawingSpace.Point(camera.Position);
-        IReadOnlyList<MeshRenderer> dynamics = registry.DynamicRenderers;
-        for (int i = 0; i < dynamics.Count; i++)
+        for (int s = 0; s < _poser.SliceCount; s++)
         {
-            MeshRenderer r = dynamics[i];
-            Transform t = r.Transform;
-            Vector3 center = t.TransformPoint(r.center);
-            Vector3 extent = Vector3.Abs(r.size * t.LossyScale);
-            float radius = extent.Length() * 0.5f;
-            if (!frustum.Intersects(center, radius + ShadowReach))
-            {
-                continue;
-            }
-
-            float distanceSquared = Vector3.DistanceSquared(center, camera.Position);
-            if (radius * radius < distanceSquared * (SmallestVisible * SmallestVisible))
-            {
-                continue;
-            }
-
-            float coarseFrom = CoarseDistance * MathF.Max(1f, radius);
-            bool coarse = distanceSquared > coarseFrom * coarseFrom;
-            ShapeWriter.WriteRendererFacing(_dynamic, r, coarse, eye);
-            drawn++;
-            if (r.castsShadow)
+            PoseSlice slice = _poser.Slice(s);
+            _dynamic.Append(slice.Stage);
+            drawn += slice.Drawn;
+            foreach ((Vector3 center, Vector3 extent) in slice.Shadows)
             {
                 WriteDynamicShadow(center, extent);
             }
@@ -184,11 +173,11 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
         }
     }
 
-    /// <summary>Hands the strongest flashes to the shader as local lights for this frame.</summary>
-    private void GatherFlashLights(RenderRegistry registry)
+    /// <summary>Hands the strongest flashes, then the nearest lamps in view, to the shader as local lights for this frame.</summary>
+    private void GatherLocalLights(RenderRegistry registry, in ViewFrustum frustum, Vector3 eye)
     {
         Array.Clear(_brightest);
-        _shader.ClearFlashes();
+        _shader.ClearLocalLights();
         IReadOnlyList<Flash> flashes = registry.Flashes;
         for (int i = 0; i < flashes.Count; i++)
         {
@@ -203,8 +192,20 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
         {
             if (f is not null)
             {
-                _shader.AddFlash(f.Transform.Position, f.lightRange, LitShader.ToVector(f.color) * (f.lightIntensity * f.Strength));
+                _shader.AddLocalLight(f.Transform.Position, f.lightRange, LitShader.ToVector(f.color) * (f.lightIntensity * f.Strength));
             }
+        }
+
+        if (registry.PointLights.Count == 0)
+        {
+            return;
+        }
+
+        _lamps.Pick(registry.PointLights, frustum, eye);
+        for (int i = 0; i < _lamps.Count; i++)
+        {
+            PointLight lamp = _lamps.Light(i);
+            _shader.AddLocalLight(lamp.Transform.Position, lamp.range, LitShader.ToVector(lamp.color) * (lamp.intensity * _lamps.Fade(i)));
         }
     }
 

@@ -199,7 +199,7 @@ internal static class ControllerCompiler
 
             if (!(events[i].time >= 0f && events[i].time <= 1f))
             {
-                throw new ContentException($"{where}, event {i} (\"{events[i].function}\"): time {events[i].time} lies outside 0 to 1.");
+                throw new ContentException($"{where}, event {i} ({QuotedText.Of(events[i].function)}): time {events[i].time} lies outside 0 to 1.");
             }
         }
     }

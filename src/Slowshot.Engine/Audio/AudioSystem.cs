@@ -23,6 +23,8 @@ public sealed class AudioSystem : IFrameSystem
 
     public FramePhase Phase => FramePhase.EndOfFrame;
 
+    public bool RunsWhilePaused => true;
+
     public void Run(World world)
     {
         if (Output is not null)

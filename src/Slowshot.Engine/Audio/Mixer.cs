@@ -4,8 +4,8 @@ namespace Slowshot.Engine.Audio;
 /// Mixes every playing voice into 44100 Hz interleaved stereo float. Voices come from a fixed pool, so
 /// mixing and starting sounds allocate nothing. Gain changes (start mid-clip, stop, pause, mute, volume)
 /// ramp over <see cref="RampFrames"/> so they do not click. When more than <see cref="MaxVoices"/> sounds
-/// play at once, the quietest non-looping one (the oldest among equals) fades out to make room. Peaks of
-/// the sum above <see cref="LimiterKnee"/> are rounded off so the output never leaves [-1, 1].
+/// play at once, the quietest non-looping one (the oldest among equals) fades out to make room. The sum
+/// is exactly linear and may exceed full scale; the output device passes it through a <see cref="PeakLimiter"/>.
 /// </summary>
 public sealed class Mixer
 {
@@ -15,9 +15,6 @@ public sealed class Mixer
 
     /// <summary>Length of a full-scale gain ramp (about 6 ms).</summary>
     public const int RampFrames = 256;
-
-    /// <summary>Above this level the sum is bent smoothly toward 1 instead of clipping; below it mixing is exactly linear.</summary>
-    public const float LimiterKnee = 0.9f;
 
     /// <summary>Extra slots for voices that are fading out after being stopped or stolen.</summary>
     private const int FadeSlots = 8;
@@ -101,16 +98,6 @@ public sealed class Mixer
                 Render(v, output, frames);
             }
         }
-
-        for (int i = 0; i < output.Length; i++)
-        {
-            float x = output[i];
-            if (MathF.Abs(x) > LimiterKnee)
-            {
-                output[i] = MathF.CopySign(LimiterKnee + ((1f - LimiterKnee) * MathF.Tanh((MathF.Abs(x) - LimiterKnee) / (1f - LimiterKnee))), x);
-            }
-        }
-
     }
 
     /// <summary>Moves every voice on by <paramref name="frames"/> output frames without producing sound (no output device).</summary>

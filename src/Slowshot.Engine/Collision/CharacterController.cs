@@ -32,13 +32,13 @@ public sealed class CharacterController : Collider
     public float stepOffset = 0.3f;
 
     /// <summary>What the capsule touched during the last <see cref="Move"/>.</summary>
-    public CollisionFlags collisionFlags { get; private set; }
+    public CollisionFlags CollisionFlags { get; private set; }
 
     /// <summary>The last move ended on the ground.</summary>
-    public bool isGrounded => (collisionFlags & CollisionFlags.Below) != 0;
+    public bool IsGrounded => (CollisionFlags & CollisionFlags.Below) != 0;
 
     /// <summary>The displacement the last move really made, over that frame's game time (zero when no time passed).</summary>
-    public Vector3 velocity { get; private set; }
+    public Vector3 Velocity { get; private set; }
 
     internal override bool IsTriggerVolume => false;
 
@@ -60,12 +60,12 @@ public sealed class CharacterController : Collider
         Vector3 start = Transform.Position;
         var motion = new CharacterMotion(Owner, this, CoreHalfLength(), radius, skinWidth, MathF.Cos(slopeLimit * MathF.PI / 180f));
         // Only a controller on the ground or coming down steps onto ledges; one rising in a jump does not.
-        float step = isGrounded || displacement.Y <= 0f ? stepOffset : 0f;
+        float step = IsGrounded || displacement.Y <= 0f ? stepOffset : 0f;
         Vector3 end = motion.Run(start, displacement, step, out CollisionFlags flags);
         Transform.Position = end;
-        collisionFlags = flags;
+        CollisionFlags = flags;
         float dt = Time.DeltaTime;
-        velocity = dt > 0f ? (end - start) / dt : Vector3.Zero;
+        Velocity = dt > 0f ? (end - start) / dt : Vector3.Zero;
         return flags;
     }
 

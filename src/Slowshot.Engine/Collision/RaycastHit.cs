@@ -17,7 +17,7 @@ public struct RaycastHit
     /// <summary>How far the ray (or the sphere's centre) travelled before the contact.</summary>
     public float distance;
 
-    public readonly SceneObject sceneObject => collider.SceneObject;
+    public readonly SceneObject SceneObject => collider.SceneObject;
 
-    public readonly Transform transform => collider.Transform;
+    public readonly Transform Transform => collider.Transform;
 }

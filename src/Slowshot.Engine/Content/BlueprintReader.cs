@@ -51,7 +51,7 @@ internal sealed class BlueprintReader
         {
             if (m.Name != "objects")
             {
-                Errors.Add(m.Line, $"unknown key \"{m.Name}\" (a scene file has only \"objects\")");
+                Errors.Add(m.Line, $"unknown key {QuotedText.Of(m.Name)} (a scene file has only \"objects\")");
             }
         }
 
@@ -154,7 +154,7 @@ internal sealed class BlueprintReader
         FileBlueprint? template = name.Kind == JsonKind.String ? _catalog.Template(name.Text) : null;
         if (template is null)
         {
-            Errors.Add(name.Line, o.Path, "template", name.Kind == JsonKind.String ? $"unknown template \"{name.Text}\"" : $"expected a template name, found {name.Describe()}");
+            Errors.Add(name.Line, o.Path, "template", name.Kind == JsonKind.String ? $"unknown template {QuotedText.Of(name.Text)}" : $"expected a template name, found {name.Describe()}");
             return;
         }
 
@@ -176,7 +176,7 @@ internal sealed class BlueprintReader
                     ReadOverrides(o, m.Value);
                     break;
                 default:
-                    Errors.Add(m.Line, o.Path, null, $"unknown key \"{m.Name}\" (a copy of a template has {string.Join(", ", CopyKeys)})");
+                    Errors.Add(m.Line, o.Path, null, $"unknown key {QuotedText.Of(m.Name)} (a copy of a template has {string.Join(", ", CopyKeys)})");
                     break;
             }
         }
@@ -202,7 +202,7 @@ internal sealed class BlueprintReader
             }
             else if (component is null)
             {
-                Errors.Add(m.Line, o.Path, "overrides", $"template \"{copy.Name}\" has no {type.Name}");
+                Errors.Add(m.Line, o.Path, "overrides", $"template {QuotedText.Of(copy.Name)} has no {type.Name}");
             }
             else if (m.Value.Kind != JsonKind.Object)
             {
@@ -247,7 +247,7 @@ internal sealed class BlueprintReader
                 }
                 else if (!_catalog.IsKnownTag(v.Text))
                 {
-                    Errors.Add(v.Line, o.Path, "tag", $"unknown tag \"{v.Text}\" (not in tags.json)");
+                    Errors.Add(v.Line, o.Path, "tag", $"unknown tag {QuotedText.Of(v.Text)} (not in tags.json)");
                 }
                 else
                 {
@@ -291,7 +291,7 @@ internal sealed class BlueprintReader
                 o.Scale = ReadVector(o, v, "scale") ?? o.Scale;
                 break;
             default:
-                Errors.Add(m.Line, o.Path, null, $"unknown key \"{m.Name}\" (an object has {string.Join(", ", ObjectKeys)})");
+                Errors.Add(m.Line, o.Path, null, $"unknown key {QuotedText.Of(m.Name)} (an object has {string.Join(", ", ObjectKeys)})");
                 break;
         }
     }
@@ -357,7 +357,7 @@ internal sealed class BlueprintReader
                     Errors.Add(m.Value.Line, o.Path, type.Name, $"\"fields\" must be an object from field name to value, found {m.Value.Describe()}");
                     break;
                 default:
-                    Errors.Add(m.Line, o.Path, type.Name, $"unknown key \"{m.Name}\" (a component has {string.Join(", ", ComponentKeys)})");
+                    Errors.Add(m.Line, o.Path, type.Name, $"unknown key {QuotedText.Of(m.Name)} (a component has {string.Join(", ", ComponentKeys)})");
                     break;
             }
         }
@@ -374,7 +374,7 @@ internal sealed class BlueprintReader
 
         if (_ids.TryGetValue(v.Text, out ContentId? other))
         {
-            Errors.Add(v.Line, o.Path, field, $"duplicate id \"{v.Text}\" (already used on line {other.Line})");
+            Errors.Add(v.Line, o.Path, field, $"duplicate id {QuotedText.Of(v.Text)} (already used on line {other.Line})");
             return;
         }
 

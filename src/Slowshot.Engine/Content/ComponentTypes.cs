@@ -43,13 +43,13 @@ public sealed class ComponentTypes
 
         if (!_bySimpleName.TryGetValue(name, out List<Type>? found))
         {
-            problem = $"unknown component type \"{name}\"" + NameSuggestion.Hint(name, _bySimpleName.Keys);
+            problem = $"unknown component type {QuotedText.Of(name)}" + NameSuggestion.Hint(name, _bySimpleName.Keys);
             return null;
         }
 
         if (found.Count > 1)
         {
-            problem = $"component type \"{name}\" is ambiguous: write one of {string.Join(", ", found.Select(t => t.FullName))}";
+            problem = $"component type {QuotedText.Of(name)} is ambiguous: write one of {string.Join(", ", found.Select(t => t.FullName))}";
             return null;
         }
 

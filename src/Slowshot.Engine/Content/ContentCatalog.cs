@@ -58,7 +58,7 @@ internal sealed class ContentCatalog
     /// <summary>Why a value is not a layer of this folder: an unknown name, or not a name at all.</summary>
     public string LayerProblem(JsonNode value) =>
         value.Kind == JsonKind.String
-            ? $"unknown layer \"{value.Text}\" (layers: {string.Join(", ", Layers.Names)})"
+            ? $"unknown layer {QuotedText.Of(value.Text)} (layers: {string.Join(", ", Layers.Names)})"
             : $"expected a layer name, found {value.Describe()}";
 
     public bool IsKnownTag(string tag) => tag == "Untagged" || _tags is null || _tags.Contains(tag);
@@ -68,10 +68,11 @@ internal sealed class ContentCatalog
         $"{Path.GetFileName(ContentDir)}/{relativePath.Replace('\\', '/')}";
 
     /// <param name="reportRead">Told the share read so far, up to <see cref="SceneReadShare"/>; the caller reports the rest.</param>
-    public FileBlueprint ReadScene(string name, string relativeFile, Action<float>? reportRead = null)
+    /// <param name="text">The scene's text when it does not come from its file; errors still name the file.</param>
+    public FileBlueprint ReadScene(string name, string relativeFile, Action<float>? reportRead = null, string? text = null)
     {
         var file = new FileBlueprint(name, new ContentErrors(DisplayPath(relativeFile)));
-        JsonNode? root = Parse(relativeFile, file.Errors);
+        JsonNode? root = Parse(relativeFile, file.Errors, text);
         if (root is not null)
         {
             // Rough shares of the reading time: the text, the object tree, then every component's fields.
@@ -165,12 +166,19 @@ internal sealed class ContentCatalog
     /// <summary>The dormant template trees built for this world; main thread only.</summary>
     public TemplateLibrary Library(World world) => _libraries.GetValue(world, w => new TemplateLibrary(this, w));
 
-    private JsonNode? Parse(string relativeFile, ContentErrors errors)
+    private JsonNode? Parse(string relativeFile, ContentErrors errors, string? text = null)
     {
         string path = Path.Combine(ContentDir, relativeFile);
         try
         {
-            return JsonReader.Parse(File.ReadAllText(path), DisplayPath(relativeFile));
+            var invalid = new List<JsonNode>();
+            JsonNode root = JsonReader.Parse(text ?? File.ReadAllText(path), DisplayPath(relativeFile), invalid);
+            foreach (JsonNode value in invalid)
+            {
+                errors.AddInvalidValue(value.Line, value.Problem);
+            }
+
+            return root;
         }
         catch (ContentException e)
         {
@@ -230,7 +238,7 @@ internal sealed class ContentCatalog
             }
             else if (!tags.Add(item.Text))
             {
-                errors.Add(item.Line, $"the tag \"{item.Text}\" is listed twice");
+                errors.Add(item.Line, $"the tag {QuotedText.Of(item.Text)} is listed twice");
             }
         }
 

@@ -4,6 +4,7 @@ namespace Slowshot.Engine.Content;
 public sealed class ContentErrors
 {
     private readonly List<string> _messages = new();
+    private readonly List<(int Line, string Message)> _unreported = new();
 
     public ContentErrors(string file)
     {
@@ -13,9 +14,34 @@ public sealed class ContentErrors
     /// <summary>The file as shown in messages, relative to the folder above content/.</summary>
     public string File { get; }
 
-    public IReadOnlyList<string> Messages => _messages;
+    /// <summary>Every problem; a value the reader could not take counts even when no field reader looked at it.</summary>
+    public IReadOnlyList<string> Messages
+    {
+        get
+        {
+            if (_unreported.Count == 0)
+            {
+                return _messages;
+            }
 
-    public bool Any => _messages.Count > 0;
+            var all = new List<string>(_messages);
+            foreach ((int line, string message) in _unreported)
+            {
+                string at = $"{File}:{line}: ";
+                if (!_messages.Exists(m => m.StartsWith(at, StringComparison.Ordinal)))
+                {
+                    all.Add(at + message);
+                }
+            }
+
+            return all;
+        }
+    }
+
+    public bool Any => _messages.Count > 0 || _unreported.Count > 0;
+
+    /// <summary>A value the JSON reader could not take; its field's reader normally reports it with the field's name.</summary>
+    public void AddInvalidValue(int line, string message) => _unreported.Add((line, message));
 
     public void Add(int line, string message) => _messages.Add($"{File}:{line}: {message}");
 
@@ -29,7 +55,7 @@ public sealed class ContentErrors
     {
         if (Any)
         {
-            throw new ContentException(Describe(what, _messages));
+            throw new ContentException(Describe(what, Messages));
         }
     }
 

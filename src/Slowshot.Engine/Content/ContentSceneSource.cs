@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Scenes;
@@ -13,6 +14,7 @@ public sealed class ContentSceneSource : ISceneSource
 {
     private readonly ContentCatalog _catalog;
     private readonly string[] _names;
+    private readonly ConcurrentDictionary<string, string> _replacedTexts = new(StringComparer.Ordinal);
 
     /// <exception cref="ContentException">The scene list, layers or tags cannot be used.</exception>
     public ContentSceneSource(string contentDir, IEnumerable<Assembly> assemblies, AssetRegistry? assets = null)
@@ -42,8 +44,8 @@ public sealed class ContentSceneSource : ISceneSource
     public IScenePlan Prepare(string name, Action<float>? reportRead)
     {
         SceneListEntry entry = _catalog.Scenes.FirstOrDefault(e => e.Name == name)
-            ?? throw new ContentException($"There is no scene named \"{name}\" in {_catalog.DisplayPath(ContentCatalog.SceneListFile)}.");
-        FileBlueprint scene = _catalog.ReadScene(entry.Name, entry.File, reportRead);
+            ?? throw new ContentException($"There is no scene named {QuotedText.Of(name)} in {_catalog.DisplayPath(ContentCatalog.SceneListFile)}.");
+        FileBlueprint scene = _catalog.ReadScene(entry.Name, entry.File, reportRead, _replacedTexts.GetValueOrDefault(name));
         List<string> errors = _catalog.ErrorsWithTemplates(scene);
         if (errors.Count > 0)
         {
@@ -53,6 +55,12 @@ public sealed class ContentSceneSource : ISceneSource
         reportRead?.Invoke(1f);
         return new ContentScenePlan(_catalog, scene);
     }
+
+    /// <summary>
+    /// From now on the scene is read from <paramref name="text"/> instead of its file (a scene rebuilt
+    /// while the game runs); the file is left as it is.
+    /// </summary>
+    public void ReplaceScene(string name, string text) => _replacedTexts[name] = text;
 
     /// <summary>The shared dormant tree of a template, for code that copies templates it does not get from a field.</summary>
     /// <exception cref="ContentException">No such template, or it has errors.</exception>

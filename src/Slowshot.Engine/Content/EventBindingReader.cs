@@ -80,7 +80,7 @@ internal sealed class EventBindingReader
                 case "method": methodNode = m.Value; break;
                 case "arg": argNode = m.Value; break;
                 default:
-                    _values.Fail(m.Value, field, $"unknown key \"{m.Name}\" in a binding (expected \"target\", \"method\", \"arg\")");
+                    _values.Fail(m.Value, field, $"unknown key {QuotedText.Of(m.Name)} in a binding (expected \"target\", \"method\", \"arg\")");
                     return null;
             }
         }
@@ -93,7 +93,7 @@ internal sealed class EventBindingReader
 
         if (!_ids.TryGetValue(targetNode.Text, out ContentId? target))
         {
-            _values.Fail(targetNode, field, $"no object or component has the id \"{targetNode.Text}\" in this file");
+            _values.Fail(targetNode, field, $"no object or component has the id {QuotedText.Of(targetNode.Text)} in this file");
             return null;
         }
 
@@ -129,8 +129,8 @@ internal sealed class EventBindingReader
             return (targetBuilder, chosen, arg);
         }
 
-        string on = target.Component is not null ? target.Component.Type.Name : $"the object \"{target.Object.Path}\" or its components";
-        _values.Fail(methodNode, field, $"no public method \"{method}\" with no parameter or one int, float, string, bool, Vector3 or reference on {on}");
+        string on = target.Component is not null ? target.Component.Type.Name : $"the object {QuotedText.Of(target.Object.Path)} or its components";
+        _values.Fail(methodNode, field, $"no public method {QuotedText.Of(method)} with no parameter or one int, float, string, bool, Vector3 or reference on {on}");
         return null;
     }
 

@@ -33,6 +33,11 @@ internal sealed class FieldValueReader
 
     public ValueBuilder? Read(JsonNode node, Type type, string field, IReadOnlyList<ContentCheckAttribute> checks)
     {
+        if (node.Kind == JsonKind.Invalid)
+        {
+            return Fail(node, field, node.Problem);
+        }
+
         if (node.Kind == JsonKind.Null)
         {
             if (IsReference(type) || _catalog.Assets.Handles(type))
@@ -202,6 +207,12 @@ internal sealed class FieldValueReader
 
     private object? ReadNumber(JsonNode node, Type type, string field)
     {
+        if (node.Kind == JsonKind.Invalid)
+        {
+            Fail(node, field, node.Problem);
+            return null;
+        }
+
         if (node.Kind != JsonKind.Number)
         {
             Expected(node, field, $"a number ({TypeName(type)})");
@@ -213,7 +224,7 @@ internal sealed class FieldValueReader
             double d = node.AsDouble();
             if (type == typeof(float) && !float.IsFinite((float)d))
             {
-                Fail(node, field, $"{node.Text} is too large for a float");
+                Fail(node, field, $"{QuotedText.Number(node.Text)} is too large for a float");
                 return null;
             }
 
@@ -232,7 +243,7 @@ internal sealed class FieldValueReader
         }
         catch (OverflowException)
         {
-            Fail(node, field, $"{node.Text} does not fit in a {TypeName(type)}");
+            Fail(node, field, $"{QuotedText.Number(node.Text)} does not fit in a {TypeName(type)}");
             return null;
         }
     }
@@ -403,7 +414,7 @@ internal sealed class FieldValueReader
             FieldInfo? info = schema.Find(m.Name);
             if (info is null)
             {
-                _file.Errors.Add(m.Line, ObjectPath, prefix + m.Name, $"unknown field \"{m.Name}\" of {type.Name}" + NameSuggestion.Hint(m.Name, schema.Fields.Select(f => f.Name)));
+                _file.Errors.Add(m.Line, ObjectPath, prefix + m.Name, $"unknown field {QuotedText.Of(m.Name)} of {type.Name}" + NameSuggestion.Hint(m.Name, schema.Fields.Select(f => f.Name)));
                 ok = false;
                 continue;
             }
@@ -457,7 +468,7 @@ internal sealed class FieldValueReader
         }
 
         object? asset = _catalog.Assets.Find(type, node.Text);
-        return asset is null ? Fail(node, field, $"unknown {type.Name} \"{node.Text}\"") : Constant(asset);
+        return asset is null ? Fail(node, field, $"unknown {type.Name} {QuotedText.Of(node.Text)}") : Constant(asset);
     }
 
     private ValueBuilder? ReadReference(JsonNode node, Type type, string field)
@@ -478,7 +489,7 @@ internal sealed class FieldValueReader
     {
         if (!_ids.TryGetValue(idNode.Text, out ContentId? target))
         {
-            return Fail(idNode, field, $"no object or component has the id \"{idNode.Text}\" in this file");
+            return Fail(idNode, field, $"no object or component has the id {QuotedText.Of(idNode.Text)} in this file");
         }
 
         int objectIndex = target.Object.Index;
@@ -486,7 +497,7 @@ internal sealed class FieldValueReader
         {
             if (target.Component is not null)
             {
-                return Fail(idNode, field, $"\"{idNode.Text}\" is a component; a {type.Name} needs the id of an object");
+                return Fail(idNode, field, $"{QuotedText.Of(idNode.Text)} is a component; a {type.Name} needs the id of an object");
             }
 
             return type == typeof(SceneObject) ? ctx => ctx.Objects[objectIndex] : ctx => ctx.Objects[objectIndex].Transform;
@@ -495,7 +506,7 @@ internal sealed class FieldValueReader
         ComponentBlueprint? component = target.Component;
         if (component is not null && !type.IsAssignableFrom(component.Type))
         {
-            return Fail(idNode, field, $"\"{idNode.Text}\" is a {component.Type.Name}, not a {type.Name}");
+            return Fail(idNode, field, $"{QuotedText.Of(idNode.Text)} is a {component.Type.Name}, not a {type.Name}");
         }
 
         if (component is null && target.Object.Copy is { } copy)
@@ -506,7 +517,7 @@ internal sealed class FieldValueReader
         component ??= target.Object.Components.Find(c => type.IsAssignableFrom(c.Type));
         if (component is null)
         {
-            return Fail(idNode, field, $"the object \"{target.Object.Path}\" (\"{idNode.Text}\") has no {type.Name}");
+            return Fail(idNode, field, $"the object {QuotedText.Of(target.Object.Path)} ({QuotedText.Of(idNode.Text)}) has no {type.Name}");
         }
 
         int componentIndex = component.Index;
@@ -518,7 +529,7 @@ internal sealed class FieldValueReader
     {
         int position = RootComponentPosition(copy.Template, type);
         return position < 0
-            ? Fail(idNode, field, $"the root of template \"{copy.Name}\" (\"{idNode.Text}\") has no {type.Name}")
+            ? Fail(idNode, field, $"the root of template {QuotedText.Of(copy.Name)} ({QuotedText.Of(idNode.Text)}) has no {type.Name}")
             : ctx => ctx.Objects[objectIndex].Components[position];
     }
 
@@ -531,7 +542,7 @@ internal sealed class FieldValueReader
         FileBlueprint? template = _catalog.Template(name);
         if (template is null)
         {
-            return Fail(nameNode, field, $"unknown template \"{name}\"");
+            return Fail(nameNode, field, $"unknown template {QuotedText.Of(name)}");
         }
 
         _file.TemplateReferences.Add(name);
@@ -548,7 +559,7 @@ internal sealed class FieldValueReader
         int position = RootComponentPosition(template, type);
         if (position < 0)
         {
-            return Fail(nameNode, field, $"the root of template \"{name}\" has no {type.Name}");
+            return Fail(nameNode, field, $"the root of template {QuotedText.Of(name)} has no {type.Name}");
         }
 
         return ctx => ctx.Templates.Get(name).Components[position];

@@ -41,7 +41,7 @@ public sealed class LayerNames
         {
             if (m.Value.Kind != JsonKind.Number || !int.TryParse(m.Value.Text, out int number) || number is < 0 or > 31)
             {
-                errors.Add(m.Line, $"layer \"{m.Name}\": expected a whole number from 0 to 31, found {m.Value.Describe()}");
+                errors.Add(m.Line, $"layer {QuotedText.Of(m.Name)}: expected a whole number from 0 to 31, found {m.Value.Describe()}");
                 continue;
             }
 
@@ -53,7 +53,7 @@ public sealed class LayerNames
 
             if (byNumber.TryGetValue(number, out string? other))
             {
-                errors.Add(m.Line, $"layer \"{m.Name}\": number {number} is already the layer \"{other}\"");
+                errors.Add(m.Line, $"layer {QuotedText.Of(m.Name)}: number {number} is already the layer {QuotedText.Of(other)}");
                 continue;
             }
 

@@ -18,7 +18,7 @@ internal static class NameSuggestion
             }
         }
 
-        return best is null ? "" : $" (did you mean \"{best}\"?)";
+        return best is null ? "" : $" (did you mean {QuotedText.Of(best)}?)";
     }
 
     private static int Distance(string a, string b)

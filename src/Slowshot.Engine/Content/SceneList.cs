@@ -22,7 +22,7 @@ public static class SceneList
         {
             if (m.Name != "scenes")
             {
-                errors.Add(m.Line, $"unknown key \"{m.Name}\" (the scene list has only \"scenes\")");
+                errors.Add(m.Line, $"unknown key {QuotedText.Of(m.Name)} (the scene list has only \"scenes\")");
             }
         }
 
@@ -36,7 +36,7 @@ public static class SceneList
 
             if (entries.Exists(e => e.Name == entry.Name))
             {
-                errors.Add(item.Line, $"the scene \"{entry.Name}\" is listed twice");
+                errors.Add(item.Line, $"the scene {QuotedText.Of(entry.Name)} is listed twice");
                 continue;
             }
 
@@ -65,11 +65,11 @@ public static class SceneList
         {
             if (m.Name is not ("name" or "file"))
             {
-                errors.Add(m.Line, $"unknown key \"{m.Name}\" in a scene entry (expected \"name\" and \"file\")");
+                errors.Add(m.Line, $"unknown key {QuotedText.Of(m.Name)} in a scene entry (expected \"name\" and \"file\")");
             }
             else if (m.Value.Kind != JsonKind.String || m.Value.Text.Length == 0)
             {
-                errors.Add(m.Line, $"\"{m.Name}\" must be a non-empty text, found {m.Value.Describe()}");
+                errors.Add(m.Line, $"{QuotedText.Of(m.Name)} must be a non-empty text, found {m.Value.Describe()}");
             }
             else if (m.Name == "name")
             {
@@ -89,7 +89,7 @@ public static class SceneList
 
         if (!File.Exists(Path.Combine(contentDir, file)))
         {
-            errors.Add(item.Line, $"scene \"{name}\": the file \"{file}\" does not exist");
+            errors.Add(item.Line, $"scene {QuotedText.Of(name)}: the file {QuotedText.Of(file)} does not exist");
             return null;
         }
 

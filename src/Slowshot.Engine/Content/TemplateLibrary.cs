@@ -25,7 +25,7 @@ internal sealed class TemplateLibrary
             return root;
         }
 
-        FileBlueprint template = _catalog.Template(name) ?? throw new ContentException($"There is no template named \"{name}\".");
+        FileBlueprint template = _catalog.Template(name) ?? throw new ContentException($"There is no template named {QuotedText.Of(name)}.");
         List<string> errors = _catalog.ErrorsWithTemplates(template);
         if (errors.Count > 0)
         {

@@ -85,6 +85,9 @@ public abstract class Component
 
     public override string ToString() => _sceneObject is null ? GetType().Name : $"{_sceneObject.Name} ({GetType().Name})";
 
+    /// <summary>Whether <see cref="Update"/> still runs while the world is paused (a pause or settings panel).</summary>
+    protected internal virtual bool UpdatesWhilePaused => false;
+
     protected internal virtual void Awake()
     {
     }

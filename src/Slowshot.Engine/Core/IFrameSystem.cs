@@ -5,5 +5,8 @@ public interface IFrameSystem
 {
     FramePhase Phase { get; }
 
+    /// <summary>Whether the system runs while the world is paused (the user interface, the audio output).</summary>
+    bool RunsWhilePaused => false;
+
     void Run(World world);
 }

@@ -130,11 +130,11 @@ public sealed class Lifecycle
         }
     }
 
-    internal void RunUpdatePass() => RunPass(_updaters, late: false);
+    internal void RunUpdatePass(bool paused) => RunPass(_updaters, late: false, paused);
 
     internal void RunLateUpdatePass()
     {
-        RunPass(_lateUpdaters, late: true);
+        RunPass(_lateUpdaters, late: true, paused: false);
         if (_needsCompaction)
         {
             _needsCompaction = false;
@@ -166,14 +166,14 @@ public sealed class Lifecycle
         return m is not null && m.DeclaringType != typeof(Component);
     }
 
-    private void RunPass(List<Component> list, bool late)
+    private void RunPass(List<Component> list, bool late, bool paused)
     {
         // Components added during the pass wait for their Start, so the count is fixed up front.
         int count = list.Count;
         for (int i = 0; i < count && i < list.Count; i++)
         {
             Component c = list[i];
-            if (!c.Started || !c.IsActiveAndEnabled)
+            if (!c.Started || !c.IsActiveAndEnabled || (paused && !c.UpdatesWhilePaused))
             {
                 continue;
             }

@@ -19,6 +19,7 @@ public sealed class World
     private readonly List<Component> _componentDestroyQueue = new();
     private readonly List<(SceneObject Target, double Due)> _timedDestroys = new();
     private readonly Dictionary<Type, object> _services = new();
+    private IFrameTap[] _taps = [];
     private Scene _activeScene;
 
     public World(Log? log = null, ICalendar? calendar = null)
@@ -57,6 +58,13 @@ public sealed class World
 
     public Scene ActiveScene => _activeScene;
 
+    /// <summary>
+    /// While set, the game stands still: game time, updates (but those of components that ask to run
+    /// while paused), routines, delayed calls, late updates and the systems that do not run while paused
+    /// all wait; real time, the user interface, destruction, scene loads and the audio output go on.
+    /// </summary>
+    public bool Paused { get; set; }
+
     /// <summary>Size of the drawing surface in pixels; the host keeps it current.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
@@ -68,6 +76,11 @@ public sealed class World
         _systems.Add(system);
         RegisterService(system.GetType(), system);
     }
+
+    /// <summary>Adds a tap that sees every frame from now on, after the taps added before it.</summary>
+    public void AddTap(IFrameTap tap) => _taps = [.. _taps, tap];
+
+    public void RemoveTap(IFrameTap tap) => _taps = Array.FindAll(_taps, t => t != tap);
 
     /// <summary>Makes an engine service (collision world, camera director, mixer…) reachable by its type.</summary>
     public void RegisterService(Type type, object service) => _services[type] = service;
@@ -233,19 +246,35 @@ public sealed class World
     /// <summary>Advances one frame of <paramref name="realSeconds"/>; the order is documented in docs/ARCHITECTURE.md.</summary>
     public void Frame(float realSeconds)
     {
-        Time.Advance(realSeconds);
+        // A tap may add or remove taps; this frame goes on with the ones it began with.
+        IFrameTap[] taps = _taps;
+        for (int i = 0; i < taps.Length; i++)
+        {
+            realSeconds = taps[i].BeforeFrame(this, realSeconds);
+        }
+
+        bool paused = Paused;
+        Time.Advance(realSeconds, paused);
         Lifecycle.RunStartPass();
         RunSystems(FramePhase.BeforeUpdate);
-        Lifecycle.RunUpdatePass();
-        RunSystems(FramePhase.AfterUpdate);
-        DelayedCalls.RunDue();
-        Routines.RunPass();
-        Lifecycle.RunLateUpdatePass();
+        Lifecycle.RunUpdatePass(paused);
+        if (!paused)
+        {
+            RunSystems(FramePhase.AfterUpdate);
+            DelayedCalls.RunDue();
+            Routines.RunPass();
+            Lifecycle.RunLateUpdatePass();
+        }
+
         RunSystems(FramePhase.AfterLateUpdate);
         FlushDestruction();
         Scenes.AdvanceLoads();
         RunSystems(FramePhase.EndOfFrame);
         Input.EndFrame();
+        for (int i = 0; i < taps.Length; i++)
+        {
+            taps[i].AfterFrame(this);
+        }
     }
 
     internal void SetActiveScene(Scene scene) => _activeScene = scene;
@@ -374,7 +403,7 @@ public sealed class World
         for (int i = 0; i < _systems.Count; i++)
         {
             IFrameSystem system = _systems[i];
-            if (system.Phase != phase)
+            if (system.Phase != phase || (Paused && !system.RunsWhilePaused))
             {
                 continue;
             }

@@ -41,6 +41,45 @@ internal sealed class ButtonStates(int count)
         _released[i] = true;
     }
 
+    public int Count => _held.Length;
+
+    /// <summary>Takes the other set's held buttons and clears this frame's edges.</summary>
+    public void CopyHeldFrom(ButtonStates other)
+    {
+        Array.Copy(other._held, _held, _held.Length);
+        EndFrame();
+    }
+
+    /// <summary>
+    /// Adds the presses and releases that lead from <paramref name="before"/>'s held buttons to this
+    /// frame's state: a quick press-and-release, or a release-and-press, comes out as both, in order.
+    /// </summary>
+    public void AddChanges(ButtonStates before, InputEventKind down, InputEventKind up, List<InputEvent> into)
+    {
+        for (int i = 0; i < _held.Length; i++)
+        {
+            if (!_pressed[i] && !_released[i])
+            {
+                continue;
+            }
+
+            bool wasHeld = before._held[i];
+            if (_pressed[i] && _released[i])
+            {
+                into.Add(InputEvent.Button(wasHeld ? up : down, i));
+                into.Add(InputEvent.Button(wasHeld ? down : up, i));
+                if (_held[i] != wasHeld)
+                {
+                    into.Add(InputEvent.Button(wasHeld ? up : down, i));
+                }
+            }
+            else
+            {
+                into.Add(InputEvent.Button(_pressed[i] ? down : up, i));
+            }
+        }
+    }
+
     public void EndFrame()
     {
         Array.Clear(_pressed);

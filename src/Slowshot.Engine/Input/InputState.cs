@@ -115,6 +115,83 @@ public sealed class InputState
         }
     }
 
+    /// <summary>Takes the other state's held buttons, pointer, sticks and triggers; this frame's edges and touches are cleared.</summary>
+    public void CopyHeldFrom(InputState other)
+    {
+        _keys.CopyHeldFrom(other._keys);
+        _mouse.CopyHeldFrom(other._mouse);
+        _pad.CopyHeldFrom(other._pad);
+        PointerPosition = other.PointerPosition;
+        LeftStick = other.LeftStick;
+        RightStick = other.RightStick;
+        LeftTrigger = other.LeftTrigger;
+        RightTrigger = other.RightTrigger;
+        _touches.Clear();
+        _touchBegan = false;
+    }
+
+    /// <summary>
+    /// Adds the events that turn <paramref name="before"/> (a state with no edges) into this one, so that
+    /// applying them to a copy of it gives this state again. Touches are left out: the desktop reaches us as a mouse.
+    /// </summary>
+    public void AddChangesSince(InputState before, List<InputEvent> into)
+    {
+        _keys.AddChanges(before._keys, InputEventKind.KeyDown, InputEventKind.KeyUp, into);
+        _mouse.AddChanges(before._mouse, InputEventKind.MouseDown, InputEventKind.MouseUp, into);
+        _pad.AddChanges(before._pad, InputEventKind.GamepadDown, InputEventKind.GamepadUp, into);
+        AddIfMoved(InputEventKind.Pointer, PointerPosition, before.PointerPosition, into);
+        AddIfMoved(InputEventKind.LeftStick, LeftStick, before.LeftStick, into);
+        AddIfMoved(InputEventKind.RightStick, RightStick, before.RightStick, into);
+        AddIfMoved(InputEventKind.Triggers, new Vector2(LeftTrigger, RightTrigger), new Vector2(before.LeftTrigger, before.RightTrigger), into);
+    }
+
+    public void Apply(InputEvent e)
+    {
+        switch (e.Kind)
+        {
+            case InputEventKind.KeyDown:
+                _keys.Press(e.Code);
+                break;
+            case InputEventKind.KeyUp:
+                _keys.Release(e.Code);
+                break;
+            case InputEventKind.MouseDown:
+                _mouse.Press(e.Code);
+                break;
+            case InputEventKind.MouseUp:
+                _mouse.Release(e.Code);
+                break;
+            case InputEventKind.GamepadDown:
+                _pad.Press(e.Code);
+                break;
+            case InputEventKind.GamepadUp:
+                _pad.Release(e.Code);
+                break;
+            case InputEventKind.Pointer:
+                PointerPosition = e.Value;
+                break;
+            case InputEventKind.LeftStick:
+                LeftStick = e.Value;
+                break;
+            case InputEventKind.RightStick:
+                RightStick = e.Value;
+                break;
+            default:
+                // The trigger buttons travel as their own events; only the pull is set here.
+                LeftTrigger = e.Value.X;
+                RightTrigger = e.Value.Y;
+                break;
+        }
+    }
+
+    private static void AddIfMoved(InputEventKind kind, Vector2 now, Vector2 before, List<InputEvent> into)
+    {
+        if (now != before)
+        {
+            into.Add(InputEvent.Analog(kind, now));
+        }
+    }
+
     internal void EndFrame()
     {
         _keys.EndFrame();

@@ -18,6 +18,9 @@ public sealed class DisplaySettings
     /// <summary>Frames a second at most: null follows the monitor's refresh rate, 0 sets no cap.</summary>
     public int? FrameRateLimit { get; set; }
 
+    /// <summary>The game asks the host to close the window and end the run.</summary>
+    public bool QuitRequested { get; set; }
+
     /// <summary>Reported by the host: the window has the keyboard focus and is not minimised.</summary>
     public bool HasFocus { get; set; } = true;
 

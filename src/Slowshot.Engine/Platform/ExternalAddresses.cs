@@ -5,12 +5,16 @@ namespace Slowshot.Engine.Platform;
 
 /// <summary>
 /// Opens outside addresses that content names, and nothing else: an absolute http or https address,
-/// or a file inside the game's content folder (written relative to it, for example "privacy.html").
-/// Every other text is logged and refused, so a damaged or hostile scene value can never start a
-/// program or reach a file outside the game.
+/// or a document inside the game's content folder (written relative to it, for example "privacy.html";
+/// links followed before the check, and only pages, texts, PDFs and pictures). Every other text is
+/// logged and refused, so a damaged or hostile scene value can never start a program or reach a file
+/// outside the game.
 /// </summary>
 public sealed class ExternalAddresses
 {
+    /// <summary>What the system's opener shows rather than runs.</summary>
+    private static readonly string[] DocumentExtensions = [".html", ".htm", ".txt", ".pdf", ".png", ".jpg", ".jpeg", ".gif", ".webp"];
+
     private readonly IUrlOpener _opener;
     private readonly string _contentDirectory;
     private readonly Log _log;
@@ -18,7 +22,8 @@ public sealed class ExternalAddresses
     public ExternalAddresses(IUrlOpener opener, string contentDirectory, Log log)
     {
         _opener = opener;
-        _contentDirectory = Path.TrimEndingDirectorySeparator(Path.GetFullPath(contentDirectory));
+        string full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(contentDirectory));
+        _contentDirectory = WithoutLinks(full) ?? full;
         _log = log;
     }
 
@@ -46,6 +51,32 @@ public sealed class ExternalAddresses
     }
 
     /// <summary>The address to open, or null with the reason it is refused.</summary>
+    /// <summary>The readable text of a document of the content folder, or null when the address names none.</summary>
+    public string? ReadContentText(string? address)
+    {
+        if (Resolve(address, out _) is not { IsFile: true } file)
+        {
+            return null;
+        }
+
+        string extension = Path.GetExtension(file.LocalPath).ToLowerInvariant();
+        if (extension is not (".html" or ".htm" or ".txt"))
+        {
+            return null;
+        }
+
+        try
+        {
+            string body = File.ReadAllText(file.LocalPath);
+            return extension == ".txt" ? body.Trim() : DocumentText.FromHtml(body);
+        }
+        catch (IOException e)
+        {
+            _log.Warning($"Could not read \"{file.LocalPath}\": {e.Message}.");
+            return null;
+        }
+    }
+
     public Uri? Resolve(string? address, out string problem)
     {
         problem = "";
@@ -97,7 +128,57 @@ public sealed class ExternalAddresses
             return null;
         }
 
-        return new Uri(full);
+        // A link inside the folder may point anywhere: the check is on where it leads.
+        string? real = WithoutLinks(full);
+        if (real is null || !real.StartsWith(_contentDirectory + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        {
+            problem = "the file lies outside the content folder";
+            return null;
+        }
+
+        if (Array.IndexOf(DocumentExtensions, Path.GetExtension(real).ToLowerInvariant()) < 0)
+        {
+            problem = $"only documents ({string.Join(", ", DocumentExtensions)}) of the content folder are opened";
+            return null;
+        }
+
+        return new Uri(real);
+    }
+
+    /// <summary>The path with every symbolic link along it followed, or null when a link leads nowhere.</summary>
+    private static string? WithoutLinks(string path)
+    {
+        string current = Path.GetPathRoot(path)!;
+        string[] parts = path[current.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries);
+        foreach (string part in parts)
+        {
+            string next = Path.Combine(current, part);
+            FileSystemInfo entry = Directory.Exists(next) ? new DirectoryInfo(next) : new FileInfo(next);
+            if (entry.LinkTarget is not null)
+            {
+                string? resolved;
+                try
+                {
+                    // The target's own folders may be links too.
+                    resolved = entry.ResolveLinkTarget(returnFinalTarget: true) is { } target ? WithoutLinks(target.FullName) : null;
+                }
+                catch (IOException)
+                {
+                    resolved = null;
+                }
+
+                if (resolved is null)
+                {
+                    return null;
+                }
+
+                next = resolved;
+            }
+
+            current = next;
+        }
+
+        return current;
     }
 
     private static bool IsWindowsDrivePath(string address) => address.Length >= 2 && address[1] == ':' && char.IsAsciiLetter(address[0]);

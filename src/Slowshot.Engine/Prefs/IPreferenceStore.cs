@@ -21,4 +21,7 @@ public interface IPreferenceStore
     void DeleteKey(string key);
 
     void DeleteAll();
+
+    /// <summary>Every key and its value, in ordinal key order (a replay starts from them).</summary>
+    IReadOnlyList<KeyValuePair<string, PreferenceValue>> Entries();
 }

@@ -11,6 +11,25 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
 
     public int Count => _numbers.Count + _texts.Count;
 
+    /// <summary>A store holding these values (a replay starts from a recording's).</summary>
+    public static MemoryPreferenceStore Of(IEnumerable<KeyValuePair<string, PreferenceValue>> entries)
+    {
+        var store = new MemoryPreferenceStore();
+        foreach (KeyValuePair<string, PreferenceValue> kv in entries)
+        {
+            if (kv.Value.IsText)
+            {
+                store.SetString(kv.Key, kv.Value.Text!);
+            }
+            else
+            {
+                store.SetInt(kv.Key, kv.Value.Number);
+            }
+        }
+
+        return store;
+    }
+
     public int GetInt(string key, int defaultValue = 0) => _numbers.TryGetValue(key, out int v) ? v : defaultValue;
 
     public string GetString(string key, string defaultValue = "") => _texts.TryGetValue(key, out string? v) ? v : defaultValue;
@@ -29,6 +48,23 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
     }
 
     public bool HasKey(string key) => _numbers.ContainsKey(key) || _texts.ContainsKey(key);
+
+    public IReadOnlyList<KeyValuePair<string, PreferenceValue>> Entries()
+    {
+        var entries = new List<KeyValuePair<string, PreferenceValue>>(Count);
+        foreach (KeyValuePair<string, int> kv in _numbers)
+        {
+            entries.Add(new(kv.Key, PreferenceValue.Of(kv.Value)));
+        }
+
+        foreach (KeyValuePair<string, string> kv in _texts)
+        {
+            entries.Add(new(kv.Key, PreferenceValue.Of(kv.Value)));
+        }
+
+        entries.Sort(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+        return entries;
+    }
 
     public void DeleteKey(string key)
     {

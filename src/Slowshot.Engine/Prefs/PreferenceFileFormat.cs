@@ -132,7 +132,7 @@ public static class PreferenceFileFormat
         return i + 1;
     }
 
-    private static void AppendEscaped(StringBuilder sb, string s)
+    internal static void AppendEscaped(StringBuilder sb, string s)
     {
         foreach (char c in s)
         {
@@ -147,7 +147,7 @@ public static class PreferenceFileFormat
         }
     }
 
-    private static string Unescape(string s, int lineNumber)
+    internal static string Unescape(string s, int lineNumber)
     {
         if (!s.Contains('\\', StringComparison.Ordinal))
         {

@@ -37,6 +37,7 @@ internal static class PreferenceFileReader
         return buffer.ToArray();
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA2000", Justification = "The returned stream owns the handle; a stream that fails to open disposes it here.")]
     private static FileStream OpenWithoutBlocking(string path)
     {
         if (!OperatingSystem.IsLinux())
@@ -51,6 +52,15 @@ internal static class PreferenceFileReader
             return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
         }
 
-        return new FileStream(new SafeFileHandle(fd, ownsHandle: true), FileAccess.Read);
+        var handle = new SafeFileHandle(fd, ownsHandle: true);
+        try
+        {
+            return new FileStream(handle, FileAccess.Read);
+        }
+        catch
+        {
+            handle.Dispose();
+            throw;
+        }
     }
 }

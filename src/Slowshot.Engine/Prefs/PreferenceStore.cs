@@ -17,6 +17,7 @@ public sealed class PreferenceStore : IPreferenceStore
     private readonly Dictionary<string, PreferenceValue> _values;
     private readonly Log _log;
     private readonly string? _path;
+    private bool _saveFailing;
 
     private PreferenceStore(Dictionary<string, PreferenceValue> values, Log log, string? path)
     {
@@ -66,6 +67,13 @@ public sealed class PreferenceStore : IPreferenceStore
     public void SetString(string key, string value) => Set(key, PreferenceValue.Of(value));
 
     public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public IReadOnlyList<KeyValuePair<string, PreferenceValue>> Entries()
+    {
+        var entries = new List<KeyValuePair<string, PreferenceValue>>(_values);
+        entries.Sort(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+        return entries;
+    }
 
     public void DeleteKey(string key)
     {
@@ -193,10 +201,17 @@ public sealed class PreferenceStore : IPreferenceStore
             }
 
             DirectoryFlush.Flush(Path.GetDirectoryName(_path)!);
+            if (_saveFailing)
+            {
+                _saveFailing = false;
+                _log.Info($"Preferences: '{_path}' is saved again.");
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"Preferences: could not save '{_path}' ({e.Message}); the last saved file is kept and the change lasts for this run only.");
+            // Said once: on a full or read-only disk every later save fails the same way.
+            _log.Write(_saveFailing ? LogLevel.Debug : LogLevel.Error, $"Preferences: could not save '{_path}' ({e.Message}); the last saved file is kept and changes last for this run only.");
+            _saveFailing = true;
             DeleteLeftover(TempPath);
         }
     }

@@ -3,7 +3,7 @@ using Slowshot.Engine.Core;
 namespace Slowshot.Engine.Rendering;
 
 /// <summary>
-/// Every enabled renderer, light, environment and flash of a world, kept in flat lists that the drawing
+/// Every enabled renderer, light, lamp, environment and flash of a world, kept in flat lists that the drawing
 /// code walks each frame without searching the scene tree. A service of the world, made on first use.
 /// </summary>
 public sealed class RenderRegistry
@@ -13,12 +13,15 @@ public sealed class RenderRegistry
     private readonly List<DirectionalLight> _lights = new();
     private readonly List<SceneEnvironment> _environments = new();
     private readonly List<Flash> _flashes = new();
+    private readonly List<PointLight> _pointLights = new();
 
     public IReadOnlyList<MeshRenderer> StaticRenderers => _static;
 
     public IReadOnlyList<MeshRenderer> DynamicRenderers => _dynamic;
 
     public IReadOnlyList<Flash> Flashes => _flashes;
+
+    public IReadOnlyList<PointLight> PointLights => _pointLights;
 
     /// <summary>Rises whenever a static renderer is enabled or disabled, so merged meshes know to rebuild.</summary>
     public int StaticVersion { get; private set; }
@@ -83,4 +86,8 @@ public sealed class RenderRegistry
     internal void Add(Flash flash) => _flashes.Add(flash);
 
     internal void Remove(Flash flash) => _flashes.Remove(flash);
+
+    internal void Add(PointLight light) => _pointLights.Add(light);
+
+    internal void Remove(PointLight light) => _pointLights.Remove(light);
 }

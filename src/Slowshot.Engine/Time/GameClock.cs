@@ -48,6 +48,9 @@ public sealed class GameClock
     /// <summary>Real seconds that this frame covers, after clamping.</summary>
     public float UnscaledDeltaTime { get; private set; }
 
+    /// <summary>Real seconds the host reported for this frame, before clamping: what a player waited.</summary>
+    public float RealFrameTime { get; private set; }
+
     /// <summary>Game seconds since the world started.</summary>
     public double GameTime { get; private set; }
 
@@ -56,15 +59,29 @@ public sealed class GameClock
 
     public long FrameCount { get; private set; }
 
-    internal void Advance(float realSeconds)
+    /// <summary>Puts the clock where a recording found it, so a replay's waits end on the same frames.</summary>
+    public void Restore(ClockReading reading)
+    {
+        GameTime = reading.GameTime;
+        RealTime = reading.RealTime;
+        FrameCount = reading.FrameCount;
+        Scale = reading.Scale;
+        FixedDeltaTime = reading.FixedDeltaTime;
+    }
+
+    public ClockReading Read() => new(GameTime, RealTime, FrameCount, _scale, _fixedDeltaTime);
+
+    /// <param name="paused">Real time passes but game time stands still; the scale is kept for the resume.</param>
+    internal void Advance(float realSeconds, bool paused = false)
     {
         if (float.IsNaN(realSeconds) || realSeconds < 0f)
         {
             realSeconds = 0f;
         }
 
+        RealFrameTime = realSeconds;
         UnscaledDeltaTime = MathF.Min(realSeconds, MaxFrameTime);
-        DeltaTime = UnscaledDeltaTime * _scale;
+        DeltaTime = paused ? 0f : UnscaledDeltaTime * _scale;
         GameTime += DeltaTime;
         RealTime += UnscaledDeltaTime;
         FrameCount++;

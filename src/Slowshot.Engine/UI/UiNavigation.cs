@@ -1,30 +1,48 @@
 using System.Numerics;
+using Slowshot.Engine.Core;
 using Slowshot.Engine.Input;
 
 namespace Slowshot.Engine.UI;
 
 /// <summary>
 /// Keyboard and gamepad use of the buttons: arrows, the D-pad or a push of the left stick move the focus
-/// to the nearest button in that direction, Tab (Shift+Tab) to the next (previous) one in drawing order, Enter or A presses the
+/// to the nearest button in that direction (Left and Right step a focused slider instead, or press a
+/// screen's <see cref="ArrowKeyButtons"/>), Tab (Shift+Tab) to the next (previous) one in drawing order, Enter or A presses the
 /// focused button, Escape or B presses the topmost back button.
 /// </summary>
 internal sealed class UiNavigation
 {
     private bool _stickPushed;
+    private bool _focusedSinceLayout;
 
     public Button? Focused { get; private set; }
 
-    public void Run(InputState input, List<Button> buttons, List<Button> backButtons)
+    public void Run(InputState input, List<Button> buttons, List<Button> backButtons, List<ArrowKeyButtons> arrowKeys)
     {
-        if (Focused is not null && (!Focused.IsInteractable || !buttons.Contains(Focused)))
+        // A button focused since the last layout (a panel opened by a click this frame) is not listed yet.
+        if (Focused is not null && (!Focused.IsInteractable || (!_focusedSinceLayout && !buttons.Contains(Focused))))
         {
             SetFocus(null);
         }
+
+        _focusedSinceLayout = false;
 
         Vector2 direction = Direction(input);
         if (direction == Vector2.Zero)
         {
             direction = StickPush(input.LeftStick);
+        }
+
+        // Left and Right move a focused slider instead of the focus.
+        if (direction.Y == 0f && direction.X != 0f && Focused?.GetComponent<Slider>() is { interactable: true } slider)
+        {
+            slider.StepBy(MathF.Sign(direction.X));
+            direction = Vector2.Zero;
+        }
+        else if (direction.Y == 0f && direction.X != 0f && ArrowTarget(arrowKeys, buttons, direction.X) is { } browse)
+        {
+            browse.Press();
+            direction = Vector2.Zero;
         }
 
         bool tab = input.WasKeyPressed(Key.Tab);
@@ -74,6 +92,7 @@ internal sealed class UiNavigation
         if (button is not null)
         {
             button.IsFocused = true;
+            _focusedSinceLayout = true;
         }
     }
 
@@ -113,6 +132,21 @@ internal sealed class UiNavigation
 
         _stickPushed = true;
         return MathF.Abs(stick.X) >= MathF.Abs(stick.Y) ? new Vector2(MathF.Sign(stick.X), 0f) : new Vector2(0f, MathF.Sign(stick.Y));
+    }
+
+    /// <summary>The button the latest usable <see cref="ArrowKeyButtons"/> gives for that side, if any.</summary>
+    private static Button? ArrowTarget(List<ArrowKeyButtons> arrowKeys, List<Button> buttons, float side)
+    {
+        for (int i = arrowKeys.Count - 1; i >= 0; i--)
+        {
+            Button? b = side < 0f ? arrowKeys[i].left : arrowKeys[i].right;
+            if (b.Alive() && b.IsInteractable && buttons.Contains(b))
+            {
+                return b;
+            }
+        }
+
+        return null;
     }
 
     private static Button? First(List<Button> buttons)

@@ -12,6 +12,7 @@ namespace Slowshot.Engine.UI;
 internal sealed class UiPointer
 {
     private Button? _pressed;
+    private Slider? _dragged;
 
     public bool IsOverUi { get; private set; }
 
@@ -52,6 +53,7 @@ internal sealed class UiPointer
             under.IsHovered = true;
         }
 
+        Drag(point, held);
         if (down && up && held)
         {
             // Released and pressed again within the frame: the release belongs to the earlier press.
@@ -92,6 +94,33 @@ internal sealed class UiPointer
         if (under is not null)
         {
             under.IsPressed = true;
+            if (under.GetComponent<Slider>() is { interactable: true } slider)
+            {
+                _dragged = slider;
+            }
+        }
+    }
+
+    /// <summary>A slider pressed earlier follows the pointer until the button is let go, even off the bar.</summary>
+    private void Drag(Vector2 point, bool held)
+    {
+        if (_dragged is null)
+        {
+            return;
+        }
+
+        if (!_dragged.IsActiveAndEnabled)
+        {
+            _dragged = null;
+            return;
+        }
+
+        _dragged.DragTo(point.X);
+        if (!held)
+        {
+            Slider released = _dragged;
+            _dragged = null;
+            released.Commit();
         }
     }
 

@@ -15,7 +15,12 @@ public sealed class UiSystem : IFrameSystem
     private readonly UiPointer _pointer = new();
     private readonly UiNavigation _navigation = new();
 
+    /// <summary>The enabled <see cref="ArrowKeyButtons"/>, latest last.</summary>
+    internal List<ArrowKeyButtons> ArrowKeys { get; } = new();
+
     public FramePhase Phase => FramePhase.BeforeUpdate;
+
+    public bool RunsWhilePaused => true;
 
     /// <summary>Font measurement for text layout; fixed metrics until a renderer supplies the real font's.</summary>
     public IFontMetrics Metrics { get; set; } = FixedFontMetrics.Instance;
@@ -52,7 +57,7 @@ public sealed class UiSystem : IFrameSystem
     {
         Layout(world.ScreenSize);
         _pointer.Run(world.Input, _walker.Graphics, _walker.Buttons);
-        _navigation.Run(world.Input, _walker.NavigableButtons, _walker.NavigableBackButtons);
+        _navigation.Run(world.Input, _walker.NavigableButtons, _walker.NavigableBackButtons, ArrowKeys);
         float dt = world.Time.UnscaledDeltaTime;
         for (int i = 0; i < _walker.Buttons.Count; i++)
         {

@@ -80,6 +80,9 @@ public sealed class AutoplayBot : IFrameSystem
         {
             _level = game;
             _levelSeenAt = world.Time.RealTime;
+
+            // Each level's misses follow from the level's own seed too, so a recording of the level repeats them.
+            _misses.Reseed(_model.Seed ^ world.Random.Seed ^ MissSalt);
         }
 
         if (game.gameState == GameState.Waiting)

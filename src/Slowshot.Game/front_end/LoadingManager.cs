@@ -106,7 +106,7 @@ public sealed class LoadingManager : Component
         loadScene = false;
         if (sliderBar.Alive())
         {
-            sliderBar.value = 0f;
+            sliderBar.Value = 0f;
             sliderBar.SceneObject.SetActive(false);
         }
 

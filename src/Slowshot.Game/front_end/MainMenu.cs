@@ -38,11 +38,68 @@ public sealed class MainMenu : Component
     [Serialized]
     internal string _discordURL = "";
 
+    public const string PrivacyOpenedLine = "Your browser was asked to open it as well.";
+
+    public const string PrivacyNotOpenedLine = "No browser could be started on this computer, so the notice is shown here.";
+
+    /// <summary>Shows the privacy notice's text in the game; inactive until asked.</summary>
+    public SceneObject? privacyNoticePanel;
+
+    public Text? privacyNoticeText;
+
+    public Text? privacyStatusText;
+
+    public Button? privacyCloseButton;
+
+    /// <summary>The question before the game quits; inactive until asked. Escape at the main menu asks it.</summary>
+    public SceneObject? quitPanel;
+
+    /// <summary>Focused when the question shows, so Enter alone does not quit.</summary>
+    public Button? cancelQuitButton;
+
     public void StartBtn() => SceneChange.WithInterstitial(SceneNames.CharacterSelection);
 
-    public void JoinDiscordBtn() => OpenAddress(_discordURL);
+    public void AskQuit()
+    {
+        SoundManager.Click();
+        Widgets.SetActive(quitPanel, true);
+        UiSystem.For(World).SetFocus(cancelQuitButton);
+    }
 
-    public void PrivacyPolicyBtn() => OpenAddress(_policyURL);
+    public void CancelQuit()
+    {
+        SoundManager.Click();
+        Widgets.SetActive(quitPanel, false);
+        UiSystem.For(World).SetFocus(null);
+    }
+
+    /// <summary>Everything is saved as it changes, so the window can simply close.</summary>
+    public void Quit() => DisplaySettings.For(World).QuitRequested = true;
+
+    public void JoinDiscordBtn() => _ = OpenAddress(_discordURL);
+
+    /// <summary>Shows the privacy notice inside the game and asks the system to open it too, saying when it could not.</summary>
+    public void PrivacyPolicyBtn()
+    {
+        bool opened = OpenAddress(_policyURL);
+        if (!privacyNoticePanel.Alive())
+        {
+            return;
+        }
+
+        string? text = ExternalAddresses.For(World)?.ReadContentText(_policyURL);
+        Widgets.SetText(privacyNoticeText, text ?? "");
+        Widgets.SetText(privacyStatusText, opened ? PrivacyOpenedLine : PrivacyNotOpenedLine);
+        Widgets.SetActive(privacyNoticePanel, true);
+        UiSystem.For(World).SetFocus(privacyCloseButton);
+    }
+
+    public void ClosePrivacyNotice()
+    {
+        SoundManager.Click();
+        Widgets.SetActive(privacyNoticePanel, false);
+        UiSystem.For(World).SetFocus(null);
+    }
 
     protected override void Start()
     {
@@ -60,15 +117,15 @@ public sealed class MainMenu : Component
         _diamondText?.SetNumber(World.Preferences().GetInt(PreferenceKeys.TotalDiamond), ShownNumbers.Count);
     }
 
-    private void OpenAddress(string address)
+    private bool OpenAddress(string address)
     {
         ExternalAddresses? opener = ExternalAddresses.For(World);
         if (opener is null)
         {
             World.Log.Warning($"Main menu: \"{address}\" was not opened: this build has no way to open addresses.");
-            return;
+            return false;
         }
 
-        opener.Open(address);
+        return opener.Open(address);
     }
 }

@@ -28,6 +28,7 @@ public sealed class MainMenuMusic : Component
         }
 
         _musicSource.clip = _musicClip[World.Random.Cosmetic.Next(_musicClip.Length)];
+        _musicSource.mute = !GlobalValue.isMusic;
         _musicSource.Play();
     }
 
@@ -62,7 +63,7 @@ public sealed class MainMenuMusic : Component
         instance = this;
         if (_musicSource.Alive())
         {
-            _musicSource!.bus = AudioBus.Music;
+            _musicSource.bus = AudioBus.Music;
         }
 
         PlayMusic();

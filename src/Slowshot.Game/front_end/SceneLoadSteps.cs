@@ -38,7 +38,7 @@ internal static class SceneLoadSteps
             float f = Fraction(load.Progress);
             if (bar.Alive())
             {
-                bar.value = wholeSteps ? MathF.Truncate(f) : f;
+                bar.Value = wholeSteps ? MathF.Truncate(f) : f;
             }
 
             yield return null;

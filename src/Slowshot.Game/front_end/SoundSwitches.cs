@@ -26,34 +26,30 @@ public sealed class SoundSwitches : Component
 
     public string musicImageOff = "";
 
-    public void TurnSound() => TurnSound(soundImage, soundImageOn, soundImageOff);
-
-    public void TurnMusic() => TurnMusic(musicImage, musicImageOn, musicImageOff);
-
-    internal static void TurnSound(Image? image, string on, string off)
+    public void TurnSound()
     {
         GlobalValue.isSound = !GlobalValue.isSound;
         GlobalValue.Store.SetInt(PreferenceKeys.IsSound, GlobalValue.isSound ? 1 : 0);
-        Widgets.SetPicture(image, GlobalValue.isSound ? on : off);
+        Widgets.SetPicture(soundImage, GlobalValue.isSound ? soundImageOn : soundImageOff);
         SoundManager.SoundVolume = GlobalValue.isSound ? 1f : 0f;
         SoundManager.Click();
     }
 
     /// <summary>Music comes back at the manager's own music volume, not at full volume.</summary>
-    internal static void TurnMusic(Image? image, string on, string off)
+    public void TurnMusic()
     {
         GlobalValue.isMusic = !GlobalValue.isMusic;
         GlobalValue.Store.SetInt(PreferenceKeys.IsMusic, GlobalValue.isMusic ? 1 : 0);
-        Widgets.SetPicture(image, GlobalValue.isMusic ? on : off);
+        Widgets.SetPicture(musicImage, GlobalValue.isMusic ? musicImageOn : musicImageOff);
         SoundManager.MusicVolume = GlobalValue.isMusic && SoundManager.Instance is { } sound ? sound.musicsGameVolume : 0f;
         SoundManager.Click();
     }
 
-    /// <summary>Each switch shows its position, and a switch left off earlier in the run silences its volume.</summary>
-    internal static void ShowPositions(Image? soundImage, string soundOn, string soundOff, Image? musicImage, string musicOn, string musicOff)
+    /// <summary>Each switch shows its position, and a switch left off silences its volume.</summary>
+    protected override void Start()
     {
-        Widgets.SetPicture(soundImage, GlobalValue.isSound ? soundOn : soundOff);
-        Widgets.SetPicture(musicImage, GlobalValue.isMusic ? musicOn : musicOff);
+        Widgets.SetPicture(soundImage, GlobalValue.isSound ? soundImageOn : soundImageOff);
+        Widgets.SetPicture(musicImage, GlobalValue.isMusic ? musicImageOn : musicImageOff);
         if (!GlobalValue.isSound)
         {
             SoundManager.SoundVolume = 0f;
@@ -64,6 +60,4 @@ public sealed class SoundSwitches : Component
             SoundManager.MusicVolume = 0f;
         }
     }
-
-    protected override void Start() => ShowPositions(soundImage, soundImageOn, soundImageOff, musicImage, musicImageOn, musicImageOff);
 }

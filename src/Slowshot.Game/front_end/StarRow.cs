@@ -19,7 +19,7 @@ public static class StarRow
         }
 
         var stars = new List<Image>();
-        row!.GetComponentsInChildren(stars, includeInactive: true);
+        row.GetComponentsInChildren(stars, includeInactive: true);
         int n = 0;
         foreach (Image star in stars)
         {

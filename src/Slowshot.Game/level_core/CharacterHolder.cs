@@ -21,7 +21,8 @@ public sealed class CharacterHolder : Component
     public SceneObject? GetPickedCharacter()
     {
         int id = GlobalValue.ChooseCharacterID;
-        World.Log.Info(id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        // Diagnostics only: a bare number in the run log tells a player nothing.
+        World.Log.Debug(id.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (id == 0)
         {
             return Characters.Length > 0 ? Characters[0]?.SceneObject : null;
@@ -29,7 +30,7 @@ public sealed class CharacterHolder : Component
 
         foreach (PlayerController template in Characters)
         {
-            World.Log.Info("ID" + template.playerID.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            World.Log.Debug("ID" + template.playerID.ToString(System.Globalization.CultureInfo.InvariantCulture));
             if (template.playerID == id)
             {
                 return template.SceneObject;

@@ -23,12 +23,16 @@ public sealed class GameManager : Component
 
     public static GameManager Instance = null!;
 
-    public static event OnPlayerReborn? playerRebornEvent;
+    public static event OnPlayerReborn? PlayerRebornEvent;
 
     public GameState gameState = GameState.Waiting;
 
     /// <summary>Soldiers killed since the level scene was loaded (continues included).</summary>
     public int _enemiesKilled;
+
+    /// <summary>Bullets fired since the level scene was loaded (continues included).</summary>
+    [NonSerialized]
+    public int shotsFired;
 
     /// <summary>Reward figure shown on the finish panel.</summary>
     [Range(0, 1000000000)]
@@ -43,7 +47,7 @@ public sealed class GameManager : Component
     public LevelScore Score { get; } = new();
 
     /// <summary>Where a respawned character stands; only <see cref="SetCheckPoint"/> moves it.</summary>
-    public Vector3 checkPoint { get; private set; }
+    public Vector3 CheckPoint { get; private set; }
 
     /// <summary>The current player character: the cached one while it lives, else the one found in the scene.</summary>
     public PlayerController? Player
@@ -106,13 +110,13 @@ public sealed class GameManager : Component
     public void Continue()
     {
         Score.Continues++;
-        playerRebornEvent?.Invoke();
+        PlayerRebornEvent?.Invoke();
         SoundManager.Instance?.PauseMusic(false);
         Invoke(nameof(SpawnPlayer), 0.1f);
     }
 
     /// <summary>Bound to checkpoint volumes of the scene.</summary>
-    public void SetCheckPoint(Vector3 pos) => checkPoint = pos;
+    public void SetCheckPoint(Vector3 pos) => CheckPoint = pos;
 
     protected override void Awake()
     {
@@ -161,7 +165,8 @@ public sealed class GameManager : Component
     {
         // In the level's first frame the player found is still the placeholder on its way out; starting
         // it would leave the spawned character standing, so such a press waits for the character itself.
-        if (gameState == GameState.Waiting && World.Input.AnyPressedThisFrame && !IsPlayerLeaving())
+        // The pause controls open the pause instead of starting.
+        if (gameState == GameState.Waiting && World.Input.AnyPressedThisFrame && !LevelPause.PausePressed(World) && !IsPlayerLeaving())
         {
             PlayGame();
         }
@@ -191,7 +196,7 @@ public sealed class GameManager : Component
         }
 
         Destroy(playerController?.SceneObject);
-        playerController = Instantiate(picked, checkPoint, Quaternion.Identity).GetComponent<PlayerController>();
+        playerController = Instantiate(picked, CheckPoint, Quaternion.Identity).GetComponent<PlayerController>();
         gameState = GameState.Waiting;
     }
 }

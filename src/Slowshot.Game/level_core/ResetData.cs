@@ -12,7 +12,12 @@ public sealed class ResetData : Component
     public void Reset()
     {
         SoundManager.Click();
-        World.Preferences().DeleteAll();
-        World.Scenes.LoadAsync(World.Scenes.ActiveSceneIndex);
+        EraseAndRestart(World);
+    }
+
+    public static void EraseAndRestart(World world)
+    {
+        world.Preferences().DeleteAll();
+        world.Scenes.LoadAsync(world.Scenes.ActiveSceneIndex);
     }
 }

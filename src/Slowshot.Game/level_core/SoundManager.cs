@@ -138,7 +138,7 @@ public sealed class SoundManager : Component
             _musicAudio = musicAudio;
         }
 
-        _musicAudio!.bus = AudioBus.Music;
+        _musicAudio.bus = AudioBus.Music;
     }
 
     protected override void OnDestroy()

@@ -11,7 +11,8 @@ namespace Slowshot.Game.LevelUi;
 
 /// <summary>
 /// Everything drawn over a level: the prompt before the first touch, the in-play display with the level
-/// label and the progress bar from the start to the finish, the sound and music switches, and the
+/// label and the progress bar from the start to the finish (the sound and music switches are
+/// <see cref="SoundSwitches"/>), and the
 /// finish and game-over panels with their buttons. At the finish it credits the reward and writes the
 /// level progress.
 /// </summary>
@@ -74,18 +75,6 @@ public sealed class MenuManager : Component
     [Serialized]
     internal Text? _starRulesText;
 
-    public Image? soundImage;
-
-    public Image? musicImage;
-
-    public string soundImageOn = "";
-
-    public string soundImageOff = "";
-
-    public string musicImageOn = "";
-
-    public string musicImageOff = "";
-
     private float startPos;
     private float finishPos;
     /// <summary>Play has started: the in-play display replaces the prompt.</summary>
@@ -118,10 +107,6 @@ public sealed class MenuManager : Component
         Invoke(nameof(FinishCo), FinishDelay);
     }
 
-    public void TurnSound() => SoundSwitches.TurnSound(soundImage, soundImageOn, soundImageOff);
-
-    public void TurnMusic() => SoundSwitches.TurnMusic(musicImage, musicImageOn, musicImageOff);
-
     /// <summary>Loads the level again from scratch.</summary>
     public void Restart() => LoadingManager.instance!.LoadScene(World.Scenes.ActiveSceneName);
 
@@ -135,6 +120,10 @@ public sealed class MenuManager : Component
     public void ShowInterstitialAd() => AdService.Instance?.ShowInterstitial(false);
 
     protected override void Awake() => Instance = this;
+
+    protected override void OnEnable() => GameManager.PlayerRebornEvent += ShowBeginPrompt;
+
+    protected override void OnDisable() => GameManager.PlayerRebornEvent -= ShowBeginPrompt;
 
     protected override void Start()
     {
@@ -168,7 +157,6 @@ public sealed class MenuManager : Component
             Widgets.SetText(text, label);
         }
 
-        SoundSwitches.ShowPositions(soundImage, soundImageOn, soundImageOff, musicImage, musicImageOn, musicImageOff);
     }
 
     protected override void Update()
@@ -186,8 +174,8 @@ public sealed class MenuManager : Component
 
         float x = player.Transform.Position.X;
         float t = startPos == finishPos ? 0f : System.Math.Clamp((x - startPos) / (finishPos - startPos), 0f, 1f);
-        progressSlider.value = t;
-        float shown = progressSlider.value;
+        progressSlider.Value = t;
+        float shown = progressSlider.Value;
         if (!_progressBarText.Alive())
         {
             return;
@@ -206,6 +194,9 @@ public sealed class MenuManager : Component
         // Rounded first, so the text is rebuilt only when the whole percentage changes.
         _progressBarText.SetNumber(System.Math.Round(shown * 100.0, MidpointRounding.AwayFromZero), ShownNumbers.Whole, PercentSuffix);
     }
+
+    // After Continue the fresh character waits for the next touch, as at the start: say so again.
+    private void ShowBeginPrompt() => Widgets.SetActive(beginText, true);
 
     private void GameOverCo()
     {

@@ -197,7 +197,7 @@ public sealed partial class PlayerController
         isGrounded = false;
         velocity.Y = MathF.Sqrt(jumpHeightMax * -2f * gravity);
         float dt = Time.DeltaTime;
-        velocity.X = characterController?.velocity.X ?? 0f;
+        velocity.X = characterController?.Velocity.X ?? 0f;
         characterController?.Move(new Vector3(velocity.X * dt, velocity.Y * dt, 0f));
         Vector3 tilt = currentTrigger?.motionAction == ShootingActions.JumpLeft ? JumpLeftTilt : JumpRightTilt;
         float progress = 0f;

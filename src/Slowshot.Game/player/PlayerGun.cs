@@ -63,6 +63,11 @@ public sealed class PlayerGun : Component
         }
 
         bulletsRemain--;
+        if (GameManager.Instance is { } level && level.Alive() && level.World == World)
+        {
+            level.shotsFired++;
+        }
+
         UIBulletHolder.Instance.UpdateBulletRemain(bulletsRemain);
         SoundManager.PlaySfx(soundShot);
         SoundManager.PlaySfx(soundDropShell);

@@ -25,6 +25,6 @@ public sealed class ShootBtn : Component
 
     private bool IsClickOnButton(InputState input) =>
         input.WasMousePressed(MouseButton.Left)
-        && !input.WasKeyPressed(Key.Space)
+        && !input.WasKeyPressed(input.PrimaryKey)
         && World.GetService<UiSystem>() is { IsPointerOverButton: true };
 }

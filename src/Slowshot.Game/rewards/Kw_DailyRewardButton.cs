@@ -29,6 +29,7 @@ public sealed class Kw_DailyRewardButton : Component
     /// <summary>Shown on a day already claimed this week, so it does not look like a day still to come; may be unset.</summary>
     public SceneObject? claimedMark;
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "The reward kinds' type keeps the name the rewards content was written against.")]
     public enum _Reward
     {
         Cash = 0,

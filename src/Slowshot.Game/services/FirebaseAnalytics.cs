@@ -40,7 +40,8 @@ public sealed class FirebaseAnalytics : Component
         AnalyticsDependencyStatus status = sink?.CheckDependencies() ?? AnalyticsDependencyStatus.UnavailableMissing;
         if (status != AnalyticsDependencyStatus.Available)
         {
-            log.Error(string.Format(CultureInfo.InvariantCulture, DependencyErrorFormat, status));
+            // The recorder has said what went wrong in words a player can act on; this line is for diagnostics.
+            log.Debug(string.Format(CultureInfo.InvariantCulture, DependencyErrorFormat, status));
             return;
         }
 

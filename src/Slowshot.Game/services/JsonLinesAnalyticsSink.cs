@@ -14,6 +14,7 @@ namespace Slowshot.Game.Services;
 public sealed class JsonLinesAnalyticsSink(string path, ICalendar calendar, Log log) : IAnalyticsSink
 {
     private readonly object _gate = new();
+    private bool _dropReported;
 
     public string FilePath { get; } = Path.GetFullPath(path);
 
@@ -31,7 +32,7 @@ public sealed class JsonLinesAnalyticsSink(string path, ICalendar calendar, Log 
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"Analytics events cannot be written to '{FilePath}': {e.Message}");
+            log.Warning($"Usage events of this run are not kept: '{FilePath}' cannot be written ({e.Message}).");
             return AnalyticsDependencyStatus.UnavailableStorage;
         }
     }
@@ -50,7 +51,9 @@ public sealed class JsonLinesAnalyticsSink(string path, ICalendar calendar, Log 
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"Analytics event '{eventName}' was dropped: cannot write '{FilePath}': {e.Message}");
+            // Said once; on a full or read-only disk every later event fails the same way.
+            log.Write(_dropReported ? LogLevel.Debug : LogLevel.Warning, $"Analytics event '{eventName}' was dropped: cannot write '{FilePath}': {e.Message}");
+            _dropReported = true;
         }
     }
 

@@ -30,7 +30,7 @@ public static class PlayerSettings
     /// <summary>Puts every stored setting into effect: volumes, switches, display wishes and key bindings.</summary>
     public static void ApplyStored(World world)
     {
-        IPreferenceStore store = world.Service<IPreferenceStore>();
+        IPreferenceStore store = world.Preferences();
         GlobalValue.isSound = store.GetInt(PreferenceKeys.IsSound, 1) != 0;
         GlobalValue.isMusic = store.GetInt(PreferenceKeys.IsMusic, 1) != 0;
         Mixer mixer = world.Audio().Mixer;
@@ -57,13 +57,13 @@ public static class PlayerSettings
 
     public static void SetVolume(World world, string key, int percent)
     {
-        world.Service<IPreferenceStore>().SetInt(key, SnapVolume(percent));
+        world.Preferences().SetInt(key, SnapVolume(percent));
         ApplyStored(world);
     }
 
     public static void SetSwitch(World world, string key, bool on)
     {
-        world.Service<IPreferenceStore>().SetInt(key, on ? 1 : 0);
+        world.Preferences().SetInt(key, on ? 1 : 0);
         ApplyStored(world);
     }
 
@@ -84,7 +84,7 @@ public static class PlayerSettings
 
     public static void SetFrameRateLimit(World world, int limit)
     {
-        world.Service<IPreferenceStore>().SetInt(PreferenceKeys.FrameRateLimit, limit);
+        world.Preferences().SetInt(PreferenceKeys.FrameRateLimit, limit);
         ApplyStored(world);
     }
 
@@ -93,13 +93,13 @@ public static class PlayerSettings
 
     public static void SetKey(World world, string key, Key value)
     {
-        world.Service<IPreferenceStore>().SetString(key, value.ToString());
+        world.Preferences().SetString(key, value.ToString());
         ApplyStored(world);
     }
 
     public static void RestoreDefaultKeys(World world)
     {
-        IPreferenceStore store = world.Service<IPreferenceStore>();
+        IPreferenceStore store = world.Preferences();
         store.DeleteKey(PreferenceKeys.ShootKey);
         store.DeleteKey(PreferenceKeys.PauseKey);
         ApplyStored(world);
@@ -108,7 +108,7 @@ public static class PlayerSettings
     /// <summary>Keeps full screen and the windowed place as the host last reported them; called as the game closes.</summary>
     public static void SaveWindow(World world)
     {
-        IPreferenceStore store = world.Service<IPreferenceStore>();
+        IPreferenceStore store = world.Preferences();
         DisplaySettings display = DisplaySettings.For(world);
         store.SetInt(PreferenceKeys.Fullscreen, display.Fullscreen ? 1 : 0);
         if (display.WindowedBounds is { } b)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Slowshot.Engine.Content;
 using Slowshot.Engine.Input;
 
 namespace Slowshot.Scripting;
@@ -18,6 +19,9 @@ namespace Slowshot.Scripting;
 /// </summary>
 public sealed class InputScript
 {
+    /// <summary>The longest wait a step may ask for.</summary>
+    public const float MaxWaitSeconds = 3600f;
+
     private InputScript(string fileName, IReadOnlyList<ScriptStep> steps)
     {
         FileName = fileName;
@@ -91,7 +95,7 @@ public sealed class InputScript
                     : throw new FormatException("'wait scene' needs the name of a scene.");
             case "wait":
                 Expect(words, 2, "wait SECONDS or wait scene NAME");
-                return new ScriptStep(ScriptStepKind.Wait, number) { Seconds = Number(words[1], "seconds") };
+                return new ScriptStep(ScriptStepKind.Wait, number) { Seconds = WaitSeconds(words[1]) };
             case "click":
                 Expect(words, 3, "click X Y");
                 return new ScriptStep(ScriptStepKind.Click, number) { Point = new Vector2(Number(words[1], "X"), Number(words[2], "Y")) };
@@ -100,7 +104,7 @@ public sealed class InputScript
                 return new ScriptStep(ScriptStepKind.Key, number) { Key = KeyNamed(words[1]) };
             case "shot":
                 return rest.Length > 0
-                    ? new ScriptStep(ScriptStepKind.Shot, number) { Text = Path.GetFullPath(rest, folder) }
+                    ? new ScriptStep(ScriptStepKind.Shot, number) { Text = ShotPath(rest, folder) }
                     : throw new FormatException("'shot' needs a file name.");
             default:
                 throw new FormatException($"unknown step '{words[0]}'; the steps are wait, click, key and shot.");
@@ -120,8 +124,37 @@ public sealed class InputScript
             ? value
             : throw new FormatException($"{what} must be a number of 0 or more, not '{word}'.");
 
+    private static float WaitSeconds(string word)
+    {
+        float seconds = Number(word, "seconds");
+        return seconds <= MaxWaitSeconds
+            ? seconds
+            : throw new FormatException(string.Create(CultureInfo.InvariantCulture, $"a wait is at most {MaxWaitSeconds} seconds (an hour), not {word}."));
+    }
+
+    private static string ShotPath(string text, string folder)
+    {
+        foreach (char c in text)
+        {
+            if (char.IsControl(c))
+            {
+                throw new FormatException($"{QuotedText.Of(text)} is not a usable file name: it holds the control character U+{(int)c:X4}.");
+            }
+        }
+
+        try
+        {
+            return Path.GetFullPath(text, folder);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new FormatException($"{QuotedText.Of(text)} is not a usable file name: {e.Message}", e);
+        }
+    }
+
+    // Only the exact name: the enum parser would also take "+5" (a number) and "A,B" (a combination).
     private static Key KeyNamed(string word) =>
-        Enum.TryParse(word, ignoreCase: false, out Key key) && key != Key.None && Enum.IsDefined(key) && !char.IsDigit(word[0])
+        Array.IndexOf(Enum.GetNames<Key>(), word) >= 0 && Enum.Parse<Key>(word) is var key && key != Key.None
             ? key
             : throw new FormatException($"no key is called '{word}' (names such as Escape, Enter, Space, A, Digit1, F1).");
 }

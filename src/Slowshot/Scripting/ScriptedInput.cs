@@ -16,8 +16,8 @@ public sealed class ScriptedInput : IFrameDriver
 {
     private readonly InputScript _script;
     private int _next;
-    private float _clock;
-    private float _stepStarted;
+    private double _clock;
+    private double _stepStarted;
     private long _stepStartedTimestamp = Stopwatch.GetTimestamp();
     private Vector2? _pointer;
     private Key _keyToRelease;
@@ -81,7 +81,7 @@ public sealed class ScriptedInput : IFrameDriver
     /// <summary>Does the step, or false when it is still waiting.</summary>
     private bool TryRun(ScriptStep step, World world)
     {
-        float waited = _clock - _stepStarted;
+        double waited = _clock - _stepStarted;
         switch (step.Kind)
         {
             case ScriptStepKind.Wait:

@@ -80,23 +80,6 @@ public sealed class MixerTests
         Assert.All(together, s => Assert.Equal(0.6f, s, Tolerance));
     }
 
-    [Theory]
-    [InlineData(2)]
-    [InlineData(5)]
-    public void LoudSumIsRoundedOffBelowFullScale(int layers)
-    {
-        var mixer = new Mixer();
-        for (int i = 0; i < layers; i++)
-        {
-            mixer.Play(AudioFixture.Constant(0.8f));
-        }
-
-        float[] stereo = new float[64];
-        mixer.Mix(stereo);
-
-        Assert.All(stereo, s => Assert.InRange(s, Mixer.LimiterKnee, 1f));
-    }
-
     [Fact]
     public void SourceVolumeChangeReachesSoundingOneShotsWithoutAJump()
     {

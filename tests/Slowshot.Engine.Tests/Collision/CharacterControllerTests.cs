@@ -18,7 +18,7 @@ public class CharacterControllerTests
 
         CollisionFlags flags = player.Move(new Vector3(0, -10, 0));
         Assert.Equal(CollisionFlags.Below, flags);
-        Assert.True(player.isGrounded);
+        Assert.True(player.IsGrounded);
         Assert.Equal(Skin, player.Transform.Position.Y, Close);
 
         for (int i = 0; i < 10; i++)
@@ -28,7 +28,7 @@ public class CharacterControllerTests
 
         Assert.Equal(2.5f, player.Transform.Position.X, 3);
         Assert.Equal(Skin, player.Transform.Position.Y, Close);
-        Assert.True(player.isGrounded);
+        Assert.True(player.IsGrounded);
     }
 
     [Theory]
@@ -74,7 +74,7 @@ public class CharacterControllerTests
         for (int i = 0; i < 60; i++)
         {
             player.Move(downhill);
-            Assert.True(player.isGrounded, $"in the air at {player.Transform.Position}");
+            Assert.True(player.IsGrounded, $"in the air at {player.Transform.Position}");
         }
     }
 
@@ -105,7 +105,7 @@ public class CharacterControllerTests
             // Stopped where the capsule meets the step's top edge or face.
             Assert.InRange(p.X, 1f - 0.5f - Skin - Close, 0.5f);
             Assert.Equal(Skin, p.Y, Close);
-            Assert.Equal(CollisionFlags.Sides | CollisionFlags.Below, player.collisionFlags);
+            Assert.Equal(CollisionFlags.Sides | CollisionFlags.Below, player.CollisionFlags);
         }
     }
 
@@ -129,7 +129,7 @@ public class CharacterControllerTests
 
         // Pressed along the wall, it has moved along it sideways.
         Assert.True(MathF.Abs(player.Transform.Position.Z) > 1f, $"stuck at {player.Transform.Position}");
-        Assert.True((player.collisionFlags & CollisionFlags.Sides) != 0);
+        Assert.True((player.CollisionFlags & CollisionFlags.Sides) != 0);
     }
 
     [Fact]
@@ -207,15 +207,15 @@ public class CharacterControllerTests
         _scene.Host.RunFrame(); // frame time 0.02
 
         player.Move(new Vector3(0.1f, 0, 0));
-        Assert.Equal(5f, player.velocity.X, 3);
+        Assert.Equal(5f, player.Velocity.X, 3);
 
         player.Move(new Vector3(10f, 0, 0)); // only 1.5 - 0.5 - 0.08 - 0.1 = 0.82 of it is free
-        Assert.Equal(0.82f / 0.02f, player.velocity.X, 0);
+        Assert.Equal(0.82f / 0.02f, player.Velocity.X, 0);
 
         _scene.World.Time.Scale = 0f;
         _scene.Host.RunFrame();
         player.Move(new Vector3(-0.1f, 0, 0));
-        Assert.Equal(Vector3.Zero, player.velocity);
+        Assert.Equal(Vector3.Zero, player.Velocity);
     }
 
     [Fact]
@@ -235,7 +235,7 @@ public class CharacterControllerTests
     {
         CharacterController player = _scene.Controller(feet + new Vector3(0, 0.1f, 0));
         player.Move(new Vector3(0, -0.5f, 0));
-        Assert.True(player.isGrounded);
+        Assert.True(player.IsGrounded);
         return player;
     }
 

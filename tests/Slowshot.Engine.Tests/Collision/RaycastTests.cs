@@ -106,7 +106,7 @@ public class RaycastTests
         SceneObject copy = _scene.World.Instantiate(template, new Vector3(0, -1, 6), System.Numerics.Quaternion.Identity);
 
         Assert.True(Collision.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, LayerMask.Everything, out RaycastHit hit));
-        Assert.Same(copy, hit.sceneObject);
+        Assert.Same(copy, hit.SceneObject);
         Assert.Equal(5.6f, hit.distance, 3);
         Assert.Equal(1, Collision.ColliderCount);
     }

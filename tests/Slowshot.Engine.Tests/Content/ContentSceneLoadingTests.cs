@@ -106,6 +106,28 @@ public sealed class ContentSceneLoadingTests : IDisposable
         Assert.True(title.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void AReplacedSceneIsReadFromItsNewTextWithErrorsNamingItsFileWhichStaysAsItWas()
+    {
+        var source = (ContentSceneSource)_world.Scenes.Source!;
+        string file = Path.Combine(_folder.Root, "scenes", "Level 1.scene.json");
+        string before = File.ReadAllText(file);
+
+        source.ReplaceScene("Level 1", SceneSpawning("Course 1 rebuilt"));
+        RunUntilDone(_world.Scenes.LoadAsync("Level 1"));
+
+        Assert.NotNull(_world.FindByName("Course 1 rebuilt"));
+        Assert.Null(_world.FindByName("Course 1"));
+        Assert.Equal(before, File.ReadAllText(file));
+
+        source.ReplaceScene("Level 1", """{ "objects": [{ "name": "Course", "components": [{ "type": "Trooper", "fields": { "health": "many" } }] }] }""");
+        SceneLoad broken = _world.Scenes.LoadAsync("Level 1");
+        RunUntilDone(broken);
+
+        Assert.Contains("content/scenes/Level 1.scene.json:1: Level 1/Course: Trooper.health: expected a number", broken.Error, StringComparison.Ordinal);
+        Assert.NotNull(_world.FindByName("Course 1 rebuilt"));
+    }
+
     public void Dispose() => _folder.Dispose();
 
     /// <summary>Runs frames until the load is over; the reading happens on a worker thread, so frames may outpace it.</summary>

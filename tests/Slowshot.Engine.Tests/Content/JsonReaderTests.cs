@@ -39,8 +39,6 @@ public class JsonReaderTests
     [InlineData("{\n  \"a\": [1, 2\n", 3, "never closed")]
     [InlineData("{\n  a: 1\n}", 2, "expected a key in double quotes")]
     [InlineData("{\n  \"a\": 1,\n  \"a\": 2\n}", 3, "appears twice")]
-    [InlineData("[\n  1,\n  Box\n]", 3, "texts need double quotes")]
-    [InlineData("[\n  01x\n]", 2, "is not a number")]
     [InlineData("[\n  \"open\n]", 2, "not closed on its line")]
     [InlineData("/* never\n closed\n", 1, "comment is never closed")]
     [InlineData("{}\n{}", 2, "after the end of the value")]
@@ -53,5 +51,24 @@ public class JsonReaderTests
 
         Assert.StartsWith($"content/x.json:{line}: ", e.Message, StringComparison.Ordinal);
         Assert.Contains(fragment, e.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("NaN", "\"NaN\" is not a number content can hold")]
+    [InlineData("-Infinity", "\"-Infinity\" is not a number content can hold")]
+    [InlineData("1e999", "\"1e999\" is too large a number")]
+    [InlineData("01x", "\"01x\" is not a number")]
+    [InlineData("+5", "\"+5\" is not a number")]
+    [InlineData("Box", "\"Box\" is not a value (texts need double quotes)")]
+    public void A_value_content_cannot_hold_is_kept_with_its_line_for_the_field_to_report(string word, string problem)
+    {
+        var invalid = new List<JsonNode>();
+
+        JsonNode root = JsonReader.Parse($"[\n  1,\n  {word},\n  2\n]", "content/x.json", invalid);
+
+        JsonNode value = Assert.Single(invalid);
+        Assert.Same(root.Items[1], value);
+        Assert.Equal((JsonKind.Invalid, 3), (value.Kind, value.Line));
+        Assert.StartsWith(problem, value.Problem, StringComparison.Ordinal);
     }
 }

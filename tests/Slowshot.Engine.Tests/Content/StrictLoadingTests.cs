@@ -16,6 +16,10 @@ public class StrictLoadingTests
         { """ "components": [{ "type": "Trooper", "fields": { "health": 25 } }] // <-""", "Trooper.health", "25 is outside the allowed range 0 to 20" },
         { """ "components": [{ "type": "Trooper", "fields": { "speed": null } }] // <-""", "Trooper.speed", "null is not allowed for a float" },
         { """ "components": [{ "type": "BoxCollider", "fields": { "size": [1, -2, 1] } }] // <-""", "BoxCollider.size", "y = -2 is outside the allowed range 0 to 100000" },
+        { """ "components": [{ "type": "Trooper", "fields": { "health": NaN } }] // <-""", "Trooper.health", "\"NaN\" is not a number content can hold" },
+        { """ "components": [{ "type": "Trooper", "fields": { "speed": Infinity } }] // <-""", "Trooper.speed", "\"Infinity\" is not a number content can hold" },
+        { """ "components": [{ "type": "Trooper", "fields": { "team": Green } }] // <-""", "Trooper.team", "\"Green\" is not a value (texts need double quotes)" },
+        { """ "position": [0, 1e999, 0], // <-""", "position[1]", "\"1e999\" is too large a number" },
         { """ "components": [{ "type": "CharacterController", "fields": { "radius": 1e9 } }] // <-""", "CharacterController.radius", "1000000000 is outside the allowed range 0.01 to 100" },
         { """ "components": [{ "type": "Trooper", "fields": { "team": "Green" } }] // <-""", "Trooper.team", "one of Red, Blue" },
         { """ "components": [{ "type": "Trooper", "fields": { "offset": [1, 2] } }] // <-""", "Trooper.offset", "a list of 3 numbers" },
@@ -64,6 +68,28 @@ public class StrictLoadingTests
         string problem = Assert.Single(problems);
         Assert.StartsWith(prefix, problem, StringComparison.Ordinal);
         Assert.Contains(fragment, problem, StringComparison.Ordinal);
+    }
+
+    public static TheoryData<string, string> HugeOrControlTexts => new()
+    {
+        { new string('x', 100_000), "\"" + new string('x', QuotedText.MaxShown) + "\"… (100000 characters)" },
+        { "Bo\nss\u0007\t\"", "\"Bo\\nss\\u0007\\t\\\"\"" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HugeOrControlTexts))]
+    public void A_bad_text_is_quoted_short_and_escaped_in_one_line(string text, string quoted)
+    {
+        string json = System.Text.Json.JsonSerializer.Serialize(text);
+        using var folder = LevelWith($$"""
+            "tag": {{json}}, // <-
+            """);
+
+        var e = Assert.Throws<ContentException>(() => folder.Source().Prepare("Level 1"));
+
+        string problem = Assert.Single(ProblemLines(e.Message));
+        Assert.Contains("tag: unknown tag " + quoted, problem, StringComparison.Ordinal);
+        Assert.True(problem.Length < 300, $"{problem.Length} characters");
     }
 
     [Fact]

@@ -50,6 +50,8 @@ internal static class TestDisplay
 
                 // The native window library reads the process environment, not .NET's copy of it.
                 _ = NativeEnvironment.setenv("DISPLAY", ":" + number.ToString(CultureInfo.InvariantCulture), 1);
+                // And code that asks .NET for it (the desktop host's display probe) sees the same one.
+                Environment.SetEnvironmentVariable("DISPLAY", ":" + number.ToString(CultureInfo.InvariantCulture));
                 _server = server;
                 AppDomain.CurrentDomain.ProcessExit += (_, _) => StopServer(_server);
                 _ready = true;

@@ -121,6 +121,52 @@ public class NavigationTests
         Assert.Null(_ui.Ui.Focused);
     }
 
+    [Theory]
+    [InlineData("Right", false, "topRight", null)]
+    [InlineData("Left Left", false, "topLeft topLeft", null)]
+    [InlineData("Right", true, "", "ok")]
+    public void Arrow_key_buttons_take_left_and_right_unless_a_modal_panel_holds_the_keys(string keys, bool modal, string pressed, string? focused)
+    {
+        ArrowKeyButtons arrows = _ui.Canvas.SceneObject.AddComponent<ArrowKeyButtons>();
+        arrows.left = _ui.World.FindByName("topLeft")!.GetComponent<Button>();
+        arrows.right = _ui.World.FindByName("topRight")!.GetComponent<Button>();
+        if (modal)
+        {
+            UiRect dialog = _ui.Box("dialog", new(640, 360), new(600, 300));
+            dialog.SceneObject.AddComponent<ModalPanel>();
+            _ui.Button("ok", new(640, 360), new(160, 80), _clicks, dialog.Transform);
+        }
+
+        _ui.Host.RunFrame();
+        foreach (string k in keys.Split(' '))
+        {
+            Tap(k);
+        }
+
+        Assert.Equal(pressed, string.Join(' ', _clicks));
+        Assert.Equal(focused, _ui.Ui.Focused?.Name);
+    }
+
+    [Fact]
+    public void A_click_that_opens_a_panel_and_focuses_its_button_leaves_the_focus_there()
+    {
+        UiRect dialog = _ui.Box("dialog", new(640, 600), new(600, 160));
+        dialog.SceneObject.SetActive(false);
+        Button ok = _ui.Button("ok", new(640, 600), new(160, 80), _clicks, dialog.Transform);
+        Button opener = _ui.World.FindByName("topLeft")!.GetComponent<Button>()!;
+        opener.onClick.AddListener(() =>
+        {
+            dialog.SceneObject.SetActive(true);
+            _ui.Ui.SetFocus(ok);
+        });
+        _ui.Host.RunFrame();
+
+        _ui.Host.Click(UiFixture.Screen(400, 500));
+        _ui.Host.RunFrames(2);
+
+        Assert.Equal("ok", _ui.Ui.Focused?.Name);
+    }
+
     private void Tap(string key)
     {
         switch (key)

@@ -87,9 +87,9 @@ public class TextTests
         UiRect fill = ui.Rect("fill", bar.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, Vector2.Zero);
         slider.fillRect = fill;
 
-        slider.value = 1.7f;
-        Assert.Equal(1f, slider.value);
-        slider.value = 0.25f;
+        slider.Value = 1.7f;
+        Assert.Equal(1f, slider.Value);
+        slider.Value = 0.25f;
         ui.Host.RunFrame();
 
         Assert.Equal(100f, fill.ScreenRect.Width, 2);

@@ -60,10 +60,25 @@ public sealed class MainMenuTests : IDisposable
     [InlineData(" https://example.org", null)]
     [InlineData("https://example.org\n--help", null)]
     [InlineData("privacy.html; rm -rf ~", null)]
+    [InlineData("notes.txt", "CONTENT/notes.txt")]
+    [InlineData("Manual.PDF", "CONTENT/Manual.PDF")]
+    [InlineData("linked.html", null)]
+    [InlineData("elsewhere/outside.html", null)]
+    [InlineData("run.sh", null)]
+    [InlineData("game.desktop", null)]
+    [InlineData("docs", null)]
     public void Only_web_addresses_and_content_files_are_handed_to_the_opener(string address, string? opened)
     {
         File.WriteAllText(Path.Combine(_content, "privacy.html"), "<p>local</p>");
-        File.WriteAllText(Path.Combine(Path.GetDirectoryName(_content)!, "outside.html"), "<p>outside</p>");
+        string outside = Path.Combine(Path.GetDirectoryName(_content)!, "outside.html");
+        File.WriteAllText(outside, "<p>outside</p>");
+        File.WriteAllText(Path.Combine(_content, "notes.txt"), "notes");
+        File.WriteAllText(Path.Combine(_content, "Manual.PDF"), "%PDF");
+        File.WriteAllText(Path.Combine(_content, "run.sh"), "#!/bin/sh\n");
+        File.WriteAllText(Path.Combine(_content, "game.desktop"), "[Desktop Entry]\nExec=sh\n");
+        Directory.CreateDirectory(Path.Combine(_content, "docs"));
+        File.CreateSymbolicLink(Path.Combine(_content, "linked.html"), outside);
+        Directory.CreateSymbolicLink(Path.Combine(_content, "elsewhere"), Path.GetDirectoryName(_content)!);
         MainMenu menu = MakeMenu(policy: address, chat: address);
 
         menu.PrivacyPolicyBtn();

@@ -147,10 +147,13 @@ public sealed class MenuChainTests
         AwaitScene("CharacterSelection");
     }
 
-    [Fact]
-    public void The_privacy_button_opens_the_local_notice_and_the_empty_chat_link_is_hidden()
+    [Theory]
+    [InlineData(true, MainMenu.PrivacyOpenedLine)]
+    [InlineData(false, MainMenu.PrivacyNotOpenedLine)]
+    public void The_privacy_button_opens_the_local_notice_shows_its_text_in_the_game_and_the_empty_chat_link_is_hidden(bool browser, string status)
     {
         _w.Store.SetString(PreferenceKeys.RewardClaimDatetime, "2026-03-14T08:00:00");
+        _opener.Answer = browser;
         Open("MainMenu");
 
         Click("Privacy");
@@ -159,6 +162,9 @@ public sealed class MenuChainTests
         Assert.Equal(new Uri(Path.Combine(ContentDir, "privacy.html")).AbsoluteUri, opened.AbsoluteUri);
         Assert.False(Find("Chat Panel", includeInactive: true).ActiveInHierarchy);
         Assert.Contains("sends nothing", File.ReadAllText(opened.LocalPath), StringComparison.Ordinal);
+        Assert.True(Find("Privacy Notice").ActiveInHierarchy);
+        Assert.StartsWith("Privacy notice\nSlowshot sends nothing anywhere.", Find("Notice").GetComponent<Text>()!.text, StringComparison.Ordinal);
+        Assert.Equal(status, Find("Status").GetComponent<Text>()!.text);
     }
 
     [Fact]

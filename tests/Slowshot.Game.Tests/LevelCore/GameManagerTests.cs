@@ -53,6 +53,9 @@ public sealed class GameManagerTests
         Assert.Same(level.Holder.Characters[spawned].SceneObject.Name, level.Player.SceneObject.Name);
         string[] logged = level.World.Log.Entries.Where(e => e.Message.StartsWith("ID", StringComparison.Ordinal)).Select(e => e.Message).ToArray();
         Assert.Equal(lines, logged);
+
+        // Kept for diagnostics, but bare ids never reach the run log.
+        Assert.DoesNotContain(level.World.Log.Entries, e => e.Level >= LogLevel.Info && (e.Message.StartsWith("ID", StringComparison.Ordinal) || e.Message.All(char.IsAsciiDigit)));
     }
 
     [Theory]

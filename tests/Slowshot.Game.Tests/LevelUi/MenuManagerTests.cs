@@ -41,7 +41,7 @@ public sealed class MenuManagerTests
         _player.Transform.Position = new Vector3(Start + (share * (End - Start)), 0, 0);
         _w.Host.RunFrame();
 
-        Assert.Equal(bar, _hud.progressSlider!.value, 4);
+        Assert.Equal(bar, _hud.progressSlider!.Value, 4);
         Assert.Equal(text, _hud._progressBarText!.text);
     }
 
@@ -54,7 +54,7 @@ public sealed class MenuManagerTests
         _w.Host.RunFrame();
 
         Assert.True(_w.Log.Contains(MenuManager.NoFinishMessage));
-        Assert.Equal(0.5f, _hud.progressSlider!.value, 4);
+        Assert.Equal(0.5f, _hud.progressSlider!.Value, 4);
     }
 
     [Fact]
@@ -149,20 +149,6 @@ public sealed class MenuManagerTests
         Assert.False(_hud.uI!.ActiveSelf);
     }
 
-    [Fact]
-    public void The_switches_set_the_volumes_and_pictures()
-    {
-        MakeLevel();
-        SoundManager.Instance!.musicsGameVolume = 0.8f;
-
-        _hud.TurnSound();
-        _hud.TurnMusic();
-        Assert.Equal((0f, 0f, "sound off", "music off"), (SoundManager.SoundVolume, SoundManager.MusicVolume, _hud.soundImage!.sprite, _hud.musicImage!.sprite));
-        _hud.TurnSound();
-        _hud.TurnMusic();
-        Assert.Equal((1f, 0.8f, "sound on", "music on"), (SoundManager.SoundVolume, SoundManager.MusicVolume, _hud.soundImage.sprite, _hud.musicImage.sprite));
-    }
-
     private void MakeLevel(bool withFinish = true)
     {
         SceneObject soundObject = _w.Make("Sound");
@@ -186,9 +172,6 @@ public sealed class MenuManagerTests
         _hud._enemiesKilledText = _w.MakeText("Kills", "", t);
         _hud._levelRewardText = _w.MakeText("Reward", "", t);
         _hud._distanceCoveredText = _w.MakeText("Distance", "", t);
-        _hud.soundImage = _w.Make<Image>("Sound Switch", t);
-        _hud.musicImage = _w.Make<Image>("Music Switch", t);
-        (_hud.soundImageOn, _hud.soundImageOff, _hud.musicImageOn, _hud.musicImageOff) = ("sound on", "sound off", "music on", "music off");
         _w.Start(soundObject, _level.SceneObject, _player.SceneObject, finishPoint, _hud.SceneObject);
     }
 }

@@ -24,7 +24,7 @@ public sealed class ResultPanelTests
     }
 
     [Fact]
-    public void Continue_closes_the_panel_and_a_fresh_character_waits_at_the_checkpoint()
+    public void Continue_closes_the_panel_and_a_fresh_character_waits_at_the_checkpoint_under_the_start_prompt()
     {
         PlayerController dead = _level.Player;
 
@@ -32,6 +32,7 @@ public sealed class ResultPanelTests
         _level.RunGameSeconds(0.2f);
 
         Assert.False(_level.Menu.gameOver!.ActiveSelf);
+        Assert.True(_level.Menu.beginText!.ActiveInHierarchy);
         Assert.Equal(GameState.Waiting, _level.Game.gameState);
         Assert.NotSame(dead, _level.Player);
         Assert.False(_level.Player.isDead);
@@ -49,9 +50,12 @@ public sealed class ResultPanelTests
     }
 
     [Fact]
-    public void The_rewarded_advert_button_can_never_be_pressed_on_the_desktop()
+    public void The_rewarded_advert_button_is_hidden_on_the_desktop_where_no_advert_can_come()
     {
-        Assert.False(Button("Watch Advert").IsInteractable);
+        Button watch = Button("Watch Advert");
+
+        Assert.False(watch.SceneObject.ActiveSelf);
+        Assert.False(watch.IsInteractable);
     }
 
     private void Press(string name)
@@ -64,7 +68,7 @@ public sealed class ResultPanelTests
     private Button Button(string name)
     {
         var buttons = new List<Button>();
-        _level.Menu.gameOver!.GetComponentsInChildren(buttons);
+        _level.Menu.gameOver!.GetComponentsInChildren(buttons, includeInactive: true);
         return buttons.Find(b => b.Name == name) ?? throw new Xunit.Sdk.XunitException($"No button \"{name}\" on the game-over panel.");
     }
 }

@@ -11,7 +11,7 @@ using Slowshot.Game.Player;
 namespace Slowshot.Game.Tests.Levels;
 
 /// <summary>
-/// One shipped level scene loaded from the content folder, headless at 60 frames a second on a
+/// One level scene loaded from the content folder (the shipped one unless told otherwise), headless at 60 frames a second on a
 /// 1280×720 screen, with a fresh preference store and, when asked for, the autoplay bot and another
 /// scripted player beside it.
 /// </summary>
@@ -22,7 +22,7 @@ public sealed class LevelSession
     /// <summary>Generous: the longest level takes well under three minutes of real time.</summary>
     private const float MaxSeconds = 300f;
 
-    public LevelSession(string scene, bool autoplay, int selectedLevel = 0, IFrameSystem? otherPlayer = null, PlayerModel? model = null)
+    public LevelSession(string scene, bool autoplay, int selectedLevel = 0, IFrameSystem? otherPlayer = null, PlayerModel? model = null, string? contentDir = null)
     {
         World = new World { RethrowComponentErrors = true, ScreenSize = new Vector2(1280f, 720f) };
         Prefs = new MemoryPreferenceStore();
@@ -42,7 +42,7 @@ public sealed class LevelSession
             World.AddSystem(otherPlayer);
         }
 
-        GameContent.Scenes(ContentDir).AttachTo(World);
+        GameContent.Scenes(contentDir ?? ContentDir).AttachTo(World);
         Host = new HeadlessHost(World);
         Assert.False(World.Scenes.LoadNow(scene).Failed, $"{scene} did not load");
         Host.RunFrame();

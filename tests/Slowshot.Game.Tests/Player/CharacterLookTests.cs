@@ -52,7 +52,7 @@ public sealed class CharacterLookTests
         events.onPlayerEnter.Add(level.Controller, nameof(GameManager.SetCheckPoint), new Vector3(6f, 0f, 0f));
         level.Start();
 
-        Assert.True(level.RunUntil(() => level.Controller.checkPoint != Vector3.Zero, 3f));
-        Assert.Equal(new Vector3(6f, 0f, 0f), level.Controller.checkPoint);
+        Assert.True(level.RunUntil(() => level.Controller.CheckPoint != Vector3.Zero, 3f));
+        Assert.Equal(new Vector3(6f, 0f, 0f), level.Controller.CheckPoint);
     }
 }

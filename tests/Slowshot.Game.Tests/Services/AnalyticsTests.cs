@@ -109,8 +109,11 @@ public sealed class AnalyticsTests : IDisposable
         sdk.LogFirebaseCustomEvent("after", 1);
 
         Assert.Null(sdk.app);
-        LogEntry error = Assert.Single(_world.Log.Entries, e => e.Level == LogLevel.Error);
-        Assert.Equal("Could not resolve all Firebase dependencies: UnavailableStorage", error.Message);
+        // The player reads what is lost; the SDK's own words stay out of the run log.
+        Assert.Contains(_world.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.StartsWith("Usage events of this run are not kept", StringComparison.Ordinal));
+        LogEntry sdkLine = Assert.Single(_world.Log.Entries, e => e.Message == "Could not resolve all Firebase dependencies: UnavailableStorage");
+        Assert.Equal(LogLevel.Debug, sdkLine.Level);
+        Assert.DoesNotContain(_world.Log.Entries, e => e.Level == LogLevel.Error);
         Assert.True(_world.Log.Contains("Analytics event 'after' was dropped"));
     }
 

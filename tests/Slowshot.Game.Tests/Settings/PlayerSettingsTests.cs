@@ -80,10 +80,11 @@ public sealed class PlayerSettingsTests : IDisposable
     [Fact]
     public void The_sound_switches_start_where_the_player_left_them()
     {
-        Start();
+        World world = Start();
         GlobalValue.isSound = true;
-        Slowshot.Game.FrontEnd.SoundSwitches.TurnSound(null, "on", "off");
-        Slowshot.Game.FrontEnd.SoundSwitches.TurnMusic(null, "on", "off");
+        var switches = world.CreateObject("Switches").AddComponent<Slowshot.Game.FrontEnd.SoundSwitches>();
+        switches.TurnSound();
+        switches.TurnMusic();
         GlobalValue.isSound = true;
         GlobalValue.isMusic = true;
 

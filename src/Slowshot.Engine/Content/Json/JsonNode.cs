@@ -1,4 +1,5 @@
 using System.Globalization;
+using Slowshot.Engine.Content;
 
 namespace Slowshot.Engine.Content.Json;
 
@@ -23,6 +24,9 @@ public sealed class JsonNode
 
     public bool Bool { get; private init; }
 
+    /// <summary>What is wrong with an <see cref="JsonKind.Invalid"/> value.</summary>
+    public string Problem { get; private init; } = "";
+
     public IReadOnlyList<JsonNode> Items { get; private init; } = NoItems;
 
     public IReadOnlyList<JsonMember> Members { get; private init; } = NoMembers;
@@ -36,6 +40,9 @@ public sealed class JsonNode
     public static JsonNode String(string text, int line) => new(JsonKind.String, line) { Text = text };
 
     public static JsonNode Array(IReadOnlyList<JsonNode> items, int line) => new(JsonKind.Array, line) { Items = items };
+
+    /// <summary>A value the reader could not take; <paramref name="problem"/> says why.</summary>
+    public static JsonNode Invalid(string literal, string problem, int line) => new(JsonKind.Invalid, line) { Text = literal, Problem = problem };
 
     public static JsonNode Object(IReadOnlyList<JsonMember> members, int line) => new(JsonKind.Object, line) { Members = members };
 
@@ -61,9 +68,10 @@ public sealed class JsonNode
     {
         JsonKind.Null => "null",
         JsonKind.Bool => Bool ? "true" : "false",
-        JsonKind.Number => $"the number {Text}",
-        JsonKind.String => $"the text \"{Text}\"",
+        JsonKind.Number => $"the number {QuotedText.Number(Text)}",
+        JsonKind.String => $"the text {QuotedText.Of(Text)}",
         JsonKind.Array => $"a list of {Items.Count}",
+        JsonKind.Invalid => Problem,
         _ => "an object",
     };
 }

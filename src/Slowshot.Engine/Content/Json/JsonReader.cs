@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
+using Slowshot.Engine.Content;
 
 namespace Slowshot.Engine.Content.Json;
 
@@ -17,6 +18,7 @@ public sealed partial class JsonReader
     private int _pos;
     private int _line = 1;
     private int _depth;
+    private List<JsonNode>? _invalid;
 
     private JsonReader(string text, string file)
     {
@@ -24,9 +26,12 @@ public sealed partial class JsonReader
         _file = file;
     }
 
-    public static JsonNode Parse(string text, string file)
+    public static JsonNode Parse(string text, string file) => Parse(text, file, null);
+
+    /// <param name="invalid">Receives every value the reader could not take, for the caller to make sure each is reported.</param>
+    public static JsonNode Parse(string text, string file, List<JsonNode>? invalid)
     {
-        var reader = new JsonReader(text, file);
+        var reader = new JsonReader(text, file) { _invalid = invalid };
         reader.SkipSpace();
         if (reader.AtEnd)
         {
@@ -65,24 +70,56 @@ public sealed partial class JsonReader
                 return ReadArray(line);
             case '"':
                 return JsonNode.String(ReadString(), line);
-            case 't':
-                ExpectWord("true");
+        }
+
+        if (c is '-' or '+' || char.IsAsciiLetterOrDigit(c))
+        {
+            return ReadWord(line);
+        }
+
+        throw Error($"unexpected {DescribeHere()} where a value should be");
+    }
+
+    /// <summary>
+    /// A number, true, false or null. Anything else that looks like a value (NaN, 1e999, a text without
+    /// quotes) becomes an invalid value, so the error can name the field it was written for.
+    /// </summary>
+    private JsonNode ReadWord(int line)
+    {
+        int start = _pos;
+        while (!AtEnd && (char.IsAsciiLetterOrDigit(Current) || Current is '.' or '+' or '-' or '_'))
+        {
+            _pos++;
+        }
+
+        string word = _text[start.._pos];
+        switch (word)
+        {
+            case "true":
                 return JsonNode.Boolean(true, line);
-            case 'f':
-                ExpectWord("false");
+            case "false":
                 return JsonNode.Boolean(false, line);
-            case 'n':
-                ExpectWord("null");
+            case "null":
                 return JsonNode.Null(line);
         }
 
-        if (c == '-' || char.IsAsciiDigit(c))
+        bool looksNumeric = NumberPattern().IsMatch(word);
+        if (looksNumeric && double.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out double value) && double.IsFinite(value))
         {
-            return JsonNode.Number(ReadNumber(), line);
+            return JsonNode.Number(word, line);
         }
 
-        string hint = char.IsLetter(c) ? " (texts need double quotes)" : "";
-        throw Error($"unexpected {DescribeHere()} where a value should be{hint}");
+        string shown = QuotedText.Of(word);
+        string problem = word switch
+        {
+            "NaN" or "Infinity" or "-Infinity" or "+Infinity" => $"{shown} is not a number content can hold; write a finite number",
+            _ when looksNumeric => $"{shown} is too large a number",
+            _ when char.IsAsciiLetter(word[0]) => $"{shown} is not a value (texts need double quotes)",
+            _ => $"{shown} is not a number",
+        };
+        JsonNode invalid = JsonNode.Invalid(word, problem, line);
+        _invalid?.Add(invalid);
+        return invalid;
     }
 
     private JsonNode ReadObject(int line)
@@ -103,12 +140,12 @@ public sealed partial class JsonReader
             {
                 if (m.Name == key)
                 {
-                    throw Error($"the key \"{key}\" appears twice in this object (first on line {m.Line})");
+                    throw Error($"the key {QuotedText.Of(key)} appears twice in this object (first on line {m.Line})");
                 }
             }
 
             SkipSpace();
-            Expect(':', $"after the key \"{key}\"");
+            Expect(':', $"after the key {QuotedText.Of(key)}");
             JsonNode value = ReadValue();
             members.Add(new JsonMember(key, keyLine, value));
             if (!SeparatorOrEnd('}', line, "object"))
@@ -233,42 +270,8 @@ public sealed partial class JsonReader
         }
     }
 
-    private string ReadNumber()
-    {
-        int start = _pos;
-        if (Current == '-')
-        {
-            _pos++;
-        }
-
-        while (!AtEnd && (char.IsAsciiLetterOrDigit(Current) || Current is '.' or '+' or '-'))
-        {
-            _pos++;
-        }
-
-        string literal = _text[start.._pos];
-        if (!NumberPattern().IsMatch(literal) ||
-            !double.TryParse(literal, NumberStyles.Float, CultureInfo.InvariantCulture, out double value) || !double.IsFinite(value))
-        {
-            throw Error($"\"{literal}\" is not a number");
-        }
-
-        return literal;
-    }
-
     [GeneratedRegex(@"^-?(0|[1-9][0-9]*)(\.[0-9]+)?([eE][+-]?[0-9]+)?$")]
     private static partial Regex NumberPattern();
-
-    private void ExpectWord(string word)
-    {
-        if (string.CompareOrdinal(_text, _pos, word, 0, word.Length) != 0 ||
-            (_pos + word.Length < _text.Length && char.IsAsciiLetterOrDigit(_text[_pos + word.Length])))
-        {
-            throw Error($"unexpected {DescribeHere()} where a value should be (texts need double quotes)");
-        }
-
-        _pos += word.Length;
-    }
 
     private void Expect(char c, string where)
     {

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Slowshot.Engine.Rendering;
+using Slowshot.Engine.Threading;
+using Transform = Slowshot.Engine.Core.Transform;
+
+namespace Slowshot.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Culls and poses the moving renderers of a frame on a few worker threads beside the main one: the list
+/// is cut into slices of consecutive renderers, each posed into its own stage, and the stages are read
+/// back in order, so the frame is exactly what one thread would have written.
+/// </summary>
+internal sealed class DynamicPoser : ISliceJob, IDisposable
+{
+    private const int RenderersPerSlice = 32;
+    private const float ShadowReach = WorldRenderer.ShadowReach;
+
+    private readonly WorkerGang _gang = new(WorkerGang.SuggestedWorkers(3), "posing");
+    private readonly List<PoseSlice> _slices = new();
+    private IReadOnlyList<MeshRenderer> _renderers = [];
+    private ViewFrustum _frustum;
+    private Vector3 _cameraPosition;
+    private Vector3 _eye;
+
+    /// <summary>How many slices the last frame used; read them with <see cref="Slice"/>.</summary>
+    public int SliceCount { get; private set; }
+
+    public PoseSlice Slice(int index) => _slices[index];
+
+    public void Pose(IReadOnlyList<MeshRenderer> renderers, in CameraPose camera, in ViewFrustum frustum)
+    {
+        // The transforms work out their matrices when first asked; asked here, on the caller's thread, the
+        // slices then only read them.
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            _ = renderers[i].Transform.LocalToWorld;
+        }
+
+        SliceCount = (renderers.Count + RenderersPerSlice - 1) / RenderersPerSlice;
+        while (_slices.Count < SliceCount)
+        {
+            _slices.Add(new PoseSlice());
+        }
+
+        _renderers = renderers;
+        _frustum = frustum;
+        _cameraPosition = camera.Position;
+        _eye = DrawingSpace.Point(camera.Position);
+        _gang.Run(this, SliceCount);
+        _renderers = [];
+    }
+
+    public void RunSlice(int slice)
+    {
+        PoseSlice into = _slices[slice];
+        into.Clear();
+        int end = System.Math.Min(_renderers.Count, (slice + 1) * RenderersPerSlice);
+        for (int i = slice * RenderersPerSlice; i < end; i++)
+        {
+            MeshRenderer r = _renderers[i];
+            Transform t = r.Transform;
+            Vector3 center = t.TransformPoint(r.center);
+            Vector3 extent = Vector3.Abs(r.size * t.LossyScale);
+            float radius = extent.Length() * 0.5f;
+            if (!_frustum.Intersects(center, radius + ShadowReach))
+            {
+                continue;
+            }
+
+            float distanceSquared = Vector3.DistanceSquared(center, _cameraPosition);
+            if (radius * radius < distanceSquared * (WorldRenderer.SmallestVisible * WorldRenderer.SmallestVisible))
+            {
+                continue;
+            }
+
+            float coarseFrom = WorldRenderer.CoarseDistance * MathF.Max(1f, radius);
+            ShapeWriter.PoseFacing(into.Stage, r, distanceSquared > coarseFrom * coarseFrom, _eye);
+            into.Drawn++;
+            if (r.castsShadow)
+            {
+                into.Shadows.Add((center, extent));
+            }
+        }
+    }
+
+    public void Dispose() => _gang.Dispose();
+}

@@ -1,0 +1,21 @@
+using System.Numerics;
+
+namespace Slowshot.Engine.Raylib.Rendering;
+
+/// <summary>What one slice of the moving renderers gave: its posed triangles, the shadows it asks for, how many it drew.</summary>
+internal sealed class PoseSlice
+{
+    public VertexStage Stage { get; } = new();
+
+    /// <summary>Centre and size of each shadow-casting renderer drawn, in order.</summary>
+    public List<(Vector3 Center, Vector3 Extent)> Shadows { get; } = new();
+
+    public int Drawn { get; set; }
+
+    public void Clear()
+    {
+        Stage.Clear();
+        Shadows.Clear();
+        Drawn = 0;
+    }
+}

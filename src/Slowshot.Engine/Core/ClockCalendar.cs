@@ -1,0 +1,12 @@
+using Slowshot.Engine.Time;
+
+namespace Slowshot.Engine.Core;
+
+/// <summary>
+/// The calendar of a run that must repeat: it starts at a set moment and moves with the frames' real
+/// time, not the machine's clock, so the same frames read the same dates.
+/// </summary>
+public sealed class ClockCalendar(DateTime start, GameClock clock) : ICalendar
+{
+    public DateTime LocalNow => start + TimeSpan.FromSeconds(clock.RealTime);
+}

@@ -1,0 +1,281 @@
+using System.Globalization;
+using Slowshot.Engine.Audio;
+using Slowshot.Engine.Core;
+using Slowshot.Engine.Input;
+using Slowshot.Engine.Platform;
+using Slowshot.Engine.Prefs;
+using Slowshot.Engine.UI;
+using Slowshot.Game.FrontEnd;
+using Slowshot.Game.LevelCore;
+
+namespace Slowshot.Game.Settings;
+
+/// <summary>
+/// The settings panel that every menu and the pause panel open: the three volumes, full screen, vertical
+/// sync and the frame-rate cap, the shoot and pause keys, and resetting the progress behind a question.
+/// Each change goes to the store and into effect at once (<see cref="PlayerSettings"/>).
+/// </summary>
+public sealed class SettingsPanel : Component
+{
+    public const string WaitingForKey = "PRESS A KEY";
+
+    public const string On = "ON";
+
+    public const string Off = "OFF";
+
+    public const string MonitorRateLabel = "SCREEN RATE";
+
+    public const string NoCapLabel = "UNLIMITED";
+
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+
+    /// <summary>The open panel; inactive until <see cref="Open"/>.</summary>
+    public SceneObject? panel;
+
+    public Slider? masterSlider;
+
+    public Slider? musicSlider;
+
+    public Slider? effectsSlider;
+
+    public Text? masterText;
+
+    public Text? musicText;
+
+    public Text? effectsText;
+
+    public Text? fullscreenText;
+
+    public Text? verticalSyncText;
+
+    public Text? frameRateText;
+
+    public Text? shootKeyText;
+
+    public Text? pauseKeyText;
+
+    /// <summary>Takes the focus when the panel opens.</summary>
+    public Button? firstButton;
+
+    /// <summary>The question before the progress is erased; inactive until asked.</summary>
+    public SceneObject? resetQuestion;
+
+    /// <summary>Focused when the question shows, so Enter alone never erases anything.</summary>
+    public Button? cancelResetButton;
+
+    /// <summary>Played when the player lets go of the effects volume, at the new volume.</summary>
+    public AudioClip? sampleEffect;
+
+    private Button? _openedFrom;
+    private string? _rebinding;
+    private long _rebindFrame;
+
+    /// <summary>The frame in which the panel last closed, so the Escape that closed it does nothing else.</summary>
+    public long ClosedFrame { get; private set; } = -1;
+
+    /// <summary>Open when its panel shows.</summary>
+    public bool IsOpen => panel.Alive() && panel.ActiveSelf;
+
+    /// <summary>The panel of the active scene, if it has one.</summary>
+    public static SettingsPanel? Find(World world) => world.FindObjectOfType<SettingsPanel>();
+
+    public void Open()
+    {
+        SoundManager.Click();
+        _openedFrom = UiSystem.For(World).Focused;
+        Widgets.SetActive(resetQuestion, false);
+        Widgets.SetActive(panel, true);
+        _rebinding = null;
+        ShowValues();
+        UiSystem.For(World).SetFocus(firstButton);
+    }
+
+    public void Close()
+    {
+        SoundManager.Click();
+        _rebinding = null;
+        Widgets.SetActive(resetQuestion, false);
+        Widgets.SetActive(panel, false);
+        ClosedFrame = Time.FrameCount;
+        UiSystem.For(World).SetFocus(_openedFrom.Alive() ? _openedFrom : null);
+    }
+
+    public void ToggleFullscreen() => Toggle(PreferenceKeys.Fullscreen, !DisplaySettings.For(World).Fullscreen);
+
+    public void ToggleVerticalSync() => Toggle(PreferenceKeys.VerticalSync, !DisplaySettings.For(World).VerticalSync);
+
+    /// <summary>Steps to the next frame-rate cap, round to the first.</summary>
+    public void NextFrameRate()
+    {
+        IReadOnlyList<int> choices = PlayerSettings.FrameRateChoices;
+        int at = 0;
+        int current = PlayerSettings.FrameRateLimit(World.Preferences());
+        for (int i = 0; i < choices.Count; i++)
+        {
+            if (choices[i] == current)
+            {
+                at = i;
+            }
+        }
+
+        SoundManager.Click();
+        PlayerSettings.SetFrameRateLimit(World, choices[(at + 1) % choices.Count]);
+        ShowValues();
+    }
+
+    /// <summary>The next key pressed becomes the shoot key.</summary>
+    public void RebindShoot() => BeginRebind(PreferenceKeys.ShootKey, shootKeyText);
+
+    /// <summary>The next key pressed becomes the pause key.</summary>
+    public void RebindPause() => BeginRebind(PreferenceKeys.PauseKey, pauseKeyText);
+
+    public void RestoreDefaultKeys()
+    {
+        SoundManager.Click();
+        _rebinding = null;
+        PlayerSettings.RestoreDefaultKeys(World);
+        ShowValues();
+    }
+
+    public void AskReset()
+    {
+        SoundManager.Click();
+        Widgets.SetActive(resetQuestion, true);
+        UiSystem.For(World).SetFocus(cancelResetButton);
+    }
+
+    public void CancelReset()
+    {
+        SoundManager.Click();
+        Widgets.SetActive(resetQuestion, false);
+        UiSystem.For(World).SetFocus(firstButton);
+    }
+
+    /// <summary>Erases every saved value and starts the scene again; the other settings fall back to their defaults with it.</summary>
+    public void ConfirmReset()
+    {
+        Widgets.SetActive(resetQuestion, false);
+        Widgets.SetActive(panel, false);
+        World.Paused = false;
+        // The switches keep their positions through a reset, so they are kept in the store again.
+        (bool sound, bool music) = (GlobalValue.isSound, GlobalValue.isMusic);
+        ResetData.EraseAndRestart(World);
+        PlayerSettings.SetSwitch(World, PreferenceKeys.IsSound, sound);
+        PlayerSettings.SetSwitch(World, PreferenceKeys.IsMusic, music);
+    }
+
+    protected override void Start()
+    {
+        Listen(masterSlider, PreferenceKeys.MasterVolume, sample: false);
+        Listen(musicSlider, PreferenceKeys.MusicVolume, sample: false);
+        Listen(effectsSlider, PreferenceKeys.EffectsVolume, sample: true);
+    }
+
+    // The panel is used from the pause panel too, so it keeps working while the world is paused.
+    protected override bool UpdatesWhilePaused => true;
+
+    protected override void Update()
+    {
+        if (_rebinding is null || Time.FrameCount == _rebindFrame)
+        {
+            return;
+        }
+
+        InputState input = World.Input;
+        foreach (Key key in AllKeys)
+        {
+            if (key != Key.None && input.WasKeyPressed(key))
+            {
+                Rebind(key);
+                return;
+            }
+        }
+    }
+
+    private void Rebind(Key key)
+    {
+        string which = _rebinding!;
+        _rebinding = null;
+        if (key is not (Key.Escape or Key.F11))
+        {
+            // Taking the other binding's key swaps the two, so both stay usable.
+            bool shoot = which == PreferenceKeys.ShootKey;
+            Key previous = shoot ? World.Input.PrimaryKey : KeyBindings.For(World).Pause;
+            Key other = shoot ? KeyBindings.For(World).Pause : World.Input.PrimaryKey;
+            if (other == key)
+            {
+                PlayerSettings.SetKey(World, shoot ? PreferenceKeys.PauseKey : PreferenceKeys.ShootKey, previous);
+            }
+
+            PlayerSettings.SetKey(World, which, key);
+        }
+
+        SoundManager.Click();
+        ShowValues();
+    }
+
+    private void BeginRebind(string which, Text? label)
+    {
+        SoundManager.Click();
+        _rebinding = which;
+        _rebindFrame = Time.FrameCount;
+        Widgets.SetText(label, WaitingForKey);
+    }
+
+    private void Toggle(string key, bool on)
+    {
+        SoundManager.Click();
+        PlayerSettings.SetSwitch(World, key, on);
+        ShowValues();
+    }
+
+    private void Listen(Slider? slider, string key, bool sample)
+    {
+        if (!slider.Alive())
+        {
+            return;
+        }
+
+        slider.ValueChanged += s =>
+        {
+            PlayerSettings.SetVolume(World, key, (int)s.Value);
+            ShowValues();
+        };
+        if (sample)
+        {
+            slider.Committed += _ => SoundManager.PlaySfx(sampleEffect);
+        }
+    }
+
+    private void ShowValues()
+    {
+        IPreferenceStore store = World.Preferences();
+        ShowVolume(masterSlider, masterText, PlayerSettings.Volume(store, PreferenceKeys.MasterVolume));
+        ShowVolume(musicSlider, musicText, PlayerSettings.Volume(store, PreferenceKeys.MusicVolume));
+        ShowVolume(effectsSlider, effectsText, PlayerSettings.Volume(store, PreferenceKeys.EffectsVolume));
+        DisplaySettings display = DisplaySettings.For(World);
+        Widgets.SetText(fullscreenText, display.Fullscreen ? On : Off);
+        Widgets.SetText(verticalSyncText, display.VerticalSync ? On : Off);
+        int limit = PlayerSettings.FrameRateLimit(store);
+        Widgets.SetText(frameRateText, limit switch
+        {
+            PlayerSettings.MonitorRate => MonitorRateLabel,
+            0 => NoCapLabel,
+            _ => limit.ToString(CultureInfo.InvariantCulture),
+        });
+        Widgets.SetText(shootKeyText, KeyName(World.Input.PrimaryKey));
+        Widgets.SetText(pauseKeyText, KeyName(KeyBindings.For(World).Pause));
+    }
+
+    private static void ShowVolume(Slider? slider, Text? label, int percent)
+    {
+        if (slider.Alive())
+        {
+            slider.Value = percent;
+        }
+
+        Widgets.SetText(label, percent.ToString(CultureInfo.InvariantCulture) + "%");
+    }
+
+    private static string KeyName(Key key) => key.ToString().ToUpperInvariant();
+}

@@ -1,0 +1,159 @@
+using System.Diagnostics;
+using System.Numerics;
+using Slowshot.Engine.Content;
+using Slowshot.Engine.Core;
+using Slowshot.Engine.Hosting;
+using Slowshot.Engine.Prefs;
+using Slowshot.Engine.Rendering;
+using Slowshot.Game.LevelCore;
+using Slowshot.Game.Opponents;
+using Slowshot.Replays;
+using Slowshot.Watching;
+
+namespace Slowshot.App.Tests;
+
+/// <summary>
+/// "Level 1" running headless while its course file (a copy in a temp folder) is edited: a save is
+/// rebuilt and reloaded, the camera kept while the level waits; a course error is shown and cleared.
+/// </summary>
+public sealed class CourseWatchTests : IDisposable
+{
+    private const string Scene = "Level 1";
+    private static readonly string OutputContent = Path.Combine(AppContext.BaseDirectory, "content");
+
+    // The start rises 1.5 m, so a camera that followed the new level would move; a barrel is added.
+    private const string StartLine = "ground 0:0 38:0 ";
+    private const string RaisedStartLine = "ground 0:1.5 38:1.5 ";
+    private const string FirstSoldier = "soldier dx=4 z=-9 pose=Stand move=None";
+
+    private readonly TempFolder _folder = new();
+    private readonly string _course;
+    private readonly string _original;
+    private readonly World _world = new() { ScreenSize = new Vector2(1280f, 720f) };
+    private readonly HeadlessHost _host;
+    private readonly CourseWatch _watch;
+
+    public CourseWatchTests()
+    {
+        _original = File.ReadAllText(Path.Combine(OutputContent, "courses", "level1.course"));
+        _course = _folder.File("level1.course");
+        File.WriteAllText(_course, _original);
+
+        _world.RegisterService(typeof(IPreferenceStore), new MemoryPreferenceStore());
+        GlobalValue.Bind(_world);
+        ContentSceneSource scenes = GameContent.Scenes(OutputContent);
+        scenes.AttachTo(_world);
+        _host = new HeadlessHost(_world);
+        Assert.False(_world.Scenes.LoadNow(Scene).Failed);
+        _watch = CourseWatch.Attach(_world, scenes, new WatchedCourse(_course, OutputContent, InSourceTree: false), Scene);
+        _host.RunFrames(30);
+    }
+
+    public void Dispose() => _folder.Dispose();
+
+    private GameManager Game => _world.FindObjectOfType<GameManager>()!;
+
+    private Vector3 CameraPosition => CameraDirector.Of(_world).Pose.Position;
+
+    [Fact]
+    public void A_save_reloads_the_waiting_level_with_the_camera_where_it_was_until_the_level_is_started()
+    {
+        int barrels = Count<ExplosionBarrel>();
+        Vector3 before = CameraPosition;
+
+        Save(RaisedStartWithABarrel());
+        RunUntil(() => _watch.Reloads == 1);
+        _host.RunFrames(90);
+
+        Assert.Equal(barrels + 1, Count<ExplosionBarrel>());
+        Assert.Equal(GameState.Waiting, Game.gameState);
+        Assert.True(Vector3.Distance(before, CameraPosition) < 0.01f, $"the camera moved from {before} to {CameraPosition}");
+
+        Game.PlayGame();
+        _host.RunFrames(90);
+
+        Assert.Null(_world.FindByName("Held camera"));
+        Assert.True(Vector3.Distance(before, CameraPosition) > 1f, "the camera stayed held after the level was started");
+    }
+
+    [Fact]
+    public void A_save_while_the_level_is_played_restarts_it_from_its_new_start()
+    {
+        Game.PlayGame();
+        _host.RunFrames(120);
+        Vector3 running = CameraPosition;
+
+        Save(RaisedStartWithABarrel());
+        RunUntil(() => _watch.Reloads == 1);
+        _host.RunFrames(90);
+
+        Assert.Equal(GameState.Waiting, Game.gameState);
+        Assert.Null(_world.FindByName("Held camera"));
+        Assert.True(Vector3.Distance(running, CameraPosition) > 1f, "the camera stayed where the run had taken it");
+    }
+
+    [Fact]
+    public void A_course_error_is_shown_with_its_file_and_line_over_the_last_good_level_until_the_file_is_mended()
+    {
+        SceneObject scenery = _world.FindByName("Scenery")!;
+        int line = _original.TrimEnd('\n').Split('\n').Length + 1;
+
+        Save(_original.TrimEnd('\n') + "\nsoldier dx=2 z=6 hit=2\n");
+        RunUntil(() => _watch.ShownError is not null);
+
+        Assert.StartsWith($"content/courses/level1.course:{line}: unknown key \"hit\" for \"soldier\"", _watch.ShownError, StringComparison.Ordinal);
+        Assert.True(scenery.Alive(), "the last good level was replaced");
+        Assert.Equal(0, _watch.Reloads);
+
+        Save(_original);
+        RunUntil(() => _watch.Reloads == 1);
+        _host.RunFrame();
+
+        Assert.Null(_watch.ShownError);
+        Assert.Null(_world.FindByName("Course error"));
+    }
+
+    [Fact]
+    public void A_watched_run_says_which_course_it_follows_and_keeps_no_replay_of_a_level_that_may_not_be_the_built_one()
+    {
+        string data = _folder.File("data");
+
+        (int exit, string output, string error) = WindowRunner.RunWithoutDisplay(
+            "--headless", "--watch", "--scene", Scene, "--autoplay", "--frames", "6000", "--data-dir", data);
+
+        Assert.True(exit == 0, error);
+        Assert.Contains("level1.course (in the source tree this build was made from) is saved", output + error, StringComparison.Ordinal);
+        Assert.Contains("TotalCash", File.ReadAllText(Path.Combine(data, "preferences.txt")), StringComparison.Ordinal);
+        Assert.False(File.Exists(LevelReplays.PathOf(data, Scene)), "the watched level's run was kept as a replay");
+    }
+
+    private string RaisedStartWithABarrel()
+    {
+        Assert.Contains(StartLine, _original, StringComparison.Ordinal);
+        Assert.Contains(FirstSoldier, _original, StringComparison.Ordinal);
+        return _original.Replace(StartLine, RaisedStartLine, StringComparison.Ordinal)
+            .Replace(FirstSoldier, FirstSoldier + "\nbarrel dx=3 z=-7", StringComparison.Ordinal);
+    }
+
+    private void Save(string text) => File.WriteAllText(_course, text);
+
+    private int Count<T>()
+        where T : Component
+    {
+        var found = new List<T>();
+        _world.FindObjectsOfType(found);
+        return found.Count;
+    }
+
+    /// <summary>Runs frames until the condition holds; the rebuild runs on a worker, so this waits in real time.</summary>
+    private void RunUntil(Func<bool> condition)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(60), "nothing happened within a minute");
+            _host.RunFrame();
+            Thread.Sleep(1);
+        }
+    }
+}

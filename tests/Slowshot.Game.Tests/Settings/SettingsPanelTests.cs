@@ -1,0 +1,125 @@
+using Slowshot.Engine.Audio;
+using Slowshot.Engine.Core;
+using Slowshot.Engine.Input;
+using Slowshot.Engine.Platform;
+using Slowshot.Engine.UI;
+using Slowshot.Game.FrontEnd;
+using Slowshot.Game.LevelCore;
+using Slowshot.Game.Settings;
+using Slowshot.Game.Tests.FrontEnd;
+
+namespace Slowshot.Game.Tests.Settings;
+
+/// <summary>The shipped main menu's settings panel and quit question, used with the keyboard as a player would.</summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class SettingsPanelTests
+{
+    private readonly MenuWorld _w;
+
+    public SettingsPanelTests()
+    {
+        var menus = new ShippedMenus();
+        _w = menus.World;
+
+        // Claimed a minute ago, so the daily reward panel stays shut.
+        _w.Store.SetString(PreferenceKeys.RewardClaimDatetime, "2026-03-14T08:59:00");
+        _w.Store.SetInt(PreferenceKeys.TotalCash, 5000);
+        Assert.False(_w.World.Scenes.LoadNow("MainMenu").Failed);
+        _w.Host.RunFrames(2);
+    }
+
+    private World World => _w.World;
+
+    private SettingsPanel Panel => SettingsPanel.Find(World)!;
+
+    [Fact]
+    public void The_settings_button_opens_the_panel_on_the_master_volume_and_Left_turns_it_down_live_and_kept()
+    {
+        World.FindObjectOfType<SettingsButton>()!.Open();
+        _w.Host.RunFrame();
+        Assert.True(Panel.IsOpen);
+        Assert.Same(Panel.firstButton, UiSystem.For(World).Focused);
+
+        Tap(Key.Left, Key.Left, Key.Left, Key.Left);
+
+        Assert.Equal(0.8f, World.Audio().Mixer.MasterVolume, 1e-6f);
+        Assert.Equal(80, _w.Store.GetInt(PreferenceKeys.MasterVolume));
+        Assert.Equal("80%", Panel.masterText!.text);
+        Tap(Key.Escape);
+        Assert.False(Panel.IsOpen);
+    }
+
+    [Fact]
+    public void Reset_progress_asks_first_with_Cancel_focused_so_Enter_keeps_everything_and_Erase_resets()
+    {
+        Panel.Open();
+        _w.Host.RunFrame();
+        Press("Reset progress");
+        Assert.True(Panel.resetQuestion!.ActiveSelf);
+        Assert.Same(Panel.cancelResetButton, UiSystem.For(World).Focused);
+
+        Tap(Key.Enter);
+        Assert.False(Panel.resetQuestion.ActiveSelf);
+        Assert.Equal(5000, _w.Store.GetInt(PreferenceKeys.TotalCash));
+
+        GlobalValue.isMusic = false;
+        Press("Reset progress");
+        Press("Erase");
+        _w.Host.RunFrames(5);
+
+        // The main menu came back and seeded a fresh balance; the music switch kept its place.
+        Assert.Equal("MainMenu", World.Scenes.ActiveSceneName);
+        Assert.Equal(MainMenu.StartingCash, _w.Store.GetInt(PreferenceKeys.TotalCash));
+        Assert.False(_w.Store.HasKey(PreferenceKeys.RewardClaimDatetime));
+        Assert.Equal(0, _w.Store.GetInt(PreferenceKeys.IsMusic, 1));
+        Assert.False(GlobalValue.isMusic);
+    }
+
+    [Fact]
+    public void A_key_pressed_after_the_shoot_key_button_becomes_the_shoot_key_and_taking_the_pause_key_swaps_them()
+    {
+        Panel.Open();
+        _w.Host.RunFrame();
+        Press("Shoot key Button");
+        Assert.Equal(SettingsPanel.WaitingForKey, Panel.shootKeyText!.text);
+
+        Tap(Key.F);
+        Assert.Equal(Key.F, World.Input.PrimaryKey);
+        Assert.Equal("F", Panel.shootKeyText.text);
+
+        Press("Pause key Button");
+        Tap(Key.F);
+        Assert.Equal(Key.F, KeyBindings.For(World).Pause);
+        Assert.Equal(Key.P, World.Input.PrimaryKey);
+        Assert.Equal(("P", "F"), (_w.Store.GetString(PreferenceKeys.ShootKey), _w.Store.GetString(PreferenceKeys.PauseKey)));
+    }
+
+    [Fact]
+    public void Escape_at_the_main_menu_asks_before_quitting_and_Enter_on_the_focused_Cancel_stays()
+    {
+        DisplaySettings display = DisplaySettings.For(World);
+
+        Tap(Key.Escape);
+        Assert.Equal("Cancel", UiSystem.For(World).Focused?.Name);
+        Tap(Key.Enter);
+        Assert.False(display.QuitRequested);
+
+        Tap(Key.Escape, Key.Right, Key.Enter);
+        Assert.True(display.QuitRequested);
+    }
+
+    private void Press(string button)
+    {
+        World.FindByName(button)!.GetComponent<Button>()!.Press();
+        _w.Host.RunFrame();
+    }
+
+    private void Tap(params Key[] keys)
+    {
+        foreach (Key key in keys)
+        {
+            _w.Host.Tap(key);
+            _w.Host.RunFrame();
+        }
+    }
+}
