@@ -67,7 +67,7 @@ public sealed class GameSetup : IDisposable
             // Digested now, on a worker thread, so a level's end does not wait for it.
             _ = Task.Run(() => GameBuild.Identity(build));
             var levels = new LevelReplays(World, DataDirectory, () => GameBuild.Identity(build), options, seed);
-            _ = new ReplayTheatre(World, DataDirectory, () => GameBuild.Identity(build), levels);
+            _ = new ReplayTheatre(World, DataDirectory, () => GameBuild.Identity(build), levels, options, seed);
         }
 
         if (options.AutoplayReaction is { } reaction)

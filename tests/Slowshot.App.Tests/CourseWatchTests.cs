@@ -76,11 +76,19 @@ public sealed class CourseWatchTests : IDisposable
         Assert.True(Vector3.Distance(before, CameraPosition) > 1f, "the camera stayed held after the level was started");
     }
 
-    [Fact]
-    public void A_save_while_the_level_is_played_restarts_it_from_its_new_start()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_save_while_the_level_is_played_or_after_it_is_lost_restarts_it_from_its_new_start(bool lost)
     {
         Game.PlayGame();
         _host.RunFrames(120);
+        if (lost)
+        {
+            Game.GameOver();
+            _host.RunFrames(60);
+        }
+
         Vector3 running = CameraPosition;
 
         Save(RaisedStartWithABarrel());

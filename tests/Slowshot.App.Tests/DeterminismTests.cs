@@ -66,6 +66,21 @@ public sealed class DeterminismTests : IDisposable
         Assert.Equal(recording.Summary, replayOutput.Trim());
     }
 
+    [WindowFact]
+    public void A_headless_recording_plays_in_the_window_with_its_own_frame_times_to_the_same_line()
+    {
+        string file = _folder.File("headless.replay");
+        (int exit, string output, string error) = WindowRunner.RunWithoutDisplay(
+            "--headless", "--scene", "Level 1", "--autoplay", "--frames", "600", "--record", file, "--data-dir", _folder.File("headless"));
+        Assert.True(exit == 0, error);
+
+        (int windowExit, string windowOutput, string windowError) = WindowRunner.Run("--replay", file, "--data-dir", _folder.File("window"));
+
+        Assert.True(windowExit == 0, windowError);
+        Assert.Equal(output.Trim(), windowOutput.Trim());
+        Assert.False(File.Exists(Path.Combine(_folder.File("window"), "preferences.txt")));
+    }
+
     private (string Line, string Data) Run(string script, string name)
     {
         string data = _folder.File(name);

@@ -30,7 +30,7 @@ public static class SceneBuilder
         {
             // Its own random stream, so the first layer and the playing part stay as a single layer makes them.
             var layerProps = new PropFactory(palette, new Random(course.Seed + layer));
-            pieces.AddRange(new SceneryBuilder(course, ground, layerProps, palette.Props(layerProps), placed, aim).Build());
+            pieces.AddRange(new SceneryBuilder(course, ground, layerProps, palette.Props(layerProps), placed, aim).Build(withExtras: false));
         }
 
         SightCheck.Check(course, ground, aim, placed, pieces);

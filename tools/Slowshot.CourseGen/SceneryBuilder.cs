@@ -54,10 +54,15 @@ public sealed class SceneryBuilder : ISceneryLayout
 
     public GroundProfile Ground => _ground;
 
-    public List<JsonObject> Build()
+    /// <param name="withExtras">False for a further layer of scenery over the first: lamps and shore are laid once.</param>
+    public List<JsonObject> Build(bool withExtras = true)
     {
         // What the setting lays along the whole course goes first, so verge clutter does not take its spots.
-        _theme.Extras(this);
+        if (withExtras)
+        {
+            _theme.Extras(this);
+        }
+
         foreach (CourseAction action in _course.Actions)
         {
             Backdrop(action);

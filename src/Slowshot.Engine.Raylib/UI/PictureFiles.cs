@@ -12,15 +12,7 @@ public static unsafe class PictureFiles
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         fixed (byte* data = buffer.Pixels)
         {
-            var image = new Image
-            {
-                Data = data,
-                Width = buffer.Width,
-                Height = buffer.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            return Raylib_cs.Raylib.ExportImage(image, path);
+            return Raylib_cs.Raylib.ExportImage(RaylibImages.View(buffer, data), path);
         }
     }
 }

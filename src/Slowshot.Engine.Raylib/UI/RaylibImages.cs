@@ -11,17 +11,19 @@ internal static unsafe class RaylibImages
     {
         fixed (byte* data = buffer.Pixels)
         {
-            var image = new Image
-            {
-                Data = data,
-                Width = buffer.Width,
-                Height = buffer.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            return Raylib_cs.Raylib.LoadTextureFromImage(image);
+            return Raylib_cs.Raylib.LoadTextureFromImage(View(buffer, data));
         }
     }
+
+    /// <summary>A Raylib image over the buffer's pixels, valid only while <paramref name="data"/> stays pinned.</summary>
+    public static Image View(PixelBuffer buffer, byte* data) => new()
+    {
+        Data = data,
+        Width = buffer.Width,
+        Height = buffer.Height,
+        Mipmaps = 1,
+        Format = PixelFormat.UncompressedR8G8B8A8,
+    };
 
     /// <summary>A glyph or any grey/RGBA image as white pixels whose alpha is the image's coverage.</summary>
     public static PixelBuffer CoverageToWhite(Image image)

@@ -207,11 +207,12 @@ public sealed class AutoplayBot : IFrameSystem
         Guarded,
     }
 
+    // The shoot key, never the pause key: the player may have bound Space to pause, which the start prompt ignores.
     private static void Tap(InputState input)
     {
-        input.ReleaseKey(Key.Space);
-        input.PressKey(Key.Space);
-        input.ReleaseKey(Key.Space);
+        input.ReleaseKey(input.PrimaryKey);
+        input.PressKey(input.PrimaryKey);
+        input.ReleaseKey(input.PrimaryKey);
     }
 
     /// <summary>A click at the cursor: press and release in one frame, which the input keeps as a press.</summary>

@@ -36,7 +36,7 @@ public sealed class LevelReplays : IFrameTap
     }
 
     /// <summary>Set while a replay plays in the game: it is not play, so nothing is recorded.</summary>
-    public bool Paused { get; set; }
+    public bool Suspended { get; set; }
 
     public static string Folder(string dataDirectory) => Path.Combine(dataDirectory, "replays");
 
@@ -47,7 +47,7 @@ public sealed class LevelReplays : IFrameTap
 
     public void AfterFrame(World world)
     {
-        if (_recorder is null || Paused || Level() is not { } level)
+        if (_recorder is null || Suspended || LevelSeeds.LevelOf(_world) is not { } level)
         {
             return;
         }
@@ -65,7 +65,7 @@ public sealed class LevelReplays : IFrameTap
     {
         _recorder?.Stop();
         _recorder = null;
-        if (Paused || LevelSeeds.LevelOf(_world, scene) is not { } level)
+        if (Suspended || LevelSeeds.LevelOf(_world, scene) is not { } level)
         {
             return;
         }
@@ -73,8 +73,6 @@ public sealed class LevelReplays : IFrameTap
         _recorder = RecordingStart.Begin(_world, _build(), _options, _botSeed);
         _state = level.gameState;
     }
-
-    private GameManager? Level() => LevelSeeds.LevelOf(_world);
 
     private void Save(FrameRecorder recorder)
     {

@@ -55,6 +55,25 @@ public static class PlaySettings
         };
     }
 
+    /// <summary>
+    /// Whether the recording was played by the same hands as this run: both by a person, or by the bot set
+    /// up alike. The bot is no input of the recording, so only such a run can show it again.
+    /// </summary>
+    public static bool SameHands(Recording recording, LaunchOptions options, ulong botSeed)
+    {
+        var ours = new Recording();
+        Write(ours, options, botSeed);
+        foreach (string name in new[] { Autoplay, Reaction, Misses, BotSeed })
+        {
+            if (recording.Setting(name) != ours.Setting(name))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>The seed the recorded bot drew its misses from; the recording's own seed when none was written.</summary>
     public static ulong BotSeedOf(Recording recording, string file) =>
         recording.Setting(BotSeed) is not { } text ? recording.Seed

@@ -21,11 +21,16 @@ public sealed class ReplayTheatre : IReplayTheatre, IFrameTap
     private readonly string _dataDirectory;
     private readonly Func<string> _build;
     private readonly LevelReplays _levels;
+    private readonly LaunchOptions _options;
+    private readonly ulong _botSeed;
     private string? _requested;
     private Showing? _showing;
 
-    public ReplayTheatre(World world, string dataDirectory, Func<string> build, LevelReplays levels)
+    /// <param name="options">How this run is played: only a recording played alike can be shown again.</param>
+    public ReplayTheatre(World world, string dataDirectory, Func<string> build, LevelReplays levels, LaunchOptions options, ulong botSeed)
     {
+        _options = options;
+        _botSeed = botSeed;
         _world = world;
         _dataDirectory = dataDirectory;
         _build = build;
@@ -36,7 +41,7 @@ public sealed class ReplayTheatre : IReplayTheatre, IFrameTap
 
     public bool IsShowing => _showing is not null;
 
-    public bool CanWatch(string scene) => _showing is null && File.Exists(LevelReplays.PathOf(_dataDirectory, scene));
+    public bool CanWatch(string scene) => _showing is null && Playable(scene, out _) is not null;
 
     public void Watch(string scene) => _requested = scene;
 
@@ -55,23 +60,37 @@ public sealed class ReplayTheatre : IReplayTheatre, IFrameTap
         }
     }
 
-    private void Start(string scene)
+    /// <summary>The kept recording of the level if this run can show it: made by this build, played by the same hands.</summary>
+    private Recording? Playable(string scene, out string why)
     {
         string path = LevelReplays.PathOf(_dataDirectory, scene);
-        Recording recording;
+        why = $"there is no recording of '{scene}'";
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+
         try
         {
-            recording = RecordingFile.Load(path);
+            Recording recording = RecordingFile.Load(path);
+            why = recording.Build != _build() ? $"'{path}' was recorded by another build of the game"
+                : !PlaySettings.SameHands(recording, _options, _botSeed) ? $"'{path}' was played with another autoplay set-up"
+                : "";
+            return why.Length == 0 ? recording : null;
         }
         catch (RecordingException e)
         {
-            _world.Log.Error($"Watch replay: {e.Message}");
-            return;
+            why = e.Message;
+            return null;
         }
+    }
 
-        if (recording.Build != _build())
+    private void Start(string scene)
+    {
+        string path = LevelReplays.PathOf(_dataDirectory, scene);
+        if (Playable(scene, out string why) is not { } recording)
         {
-            _world.Log.Error($"Watch replay: '{path}' was recorded by another build of the game; it is not played.");
+            _world.Log.Error($"Watch replay: {why}; it is not played.");
             return;
         }
 
@@ -87,7 +106,7 @@ public sealed class ReplayTheatre : IReplayTheatre, IFrameTap
             return;
         }
 
-        _levels.Paused = true;
+        _levels.Suspended = true;
         _world.RegisterService(typeof(IPreferenceStore), MemoryPreferenceStore.Of(recording.Preferences));
         GlobalValue.Bind(_world);
         _world.RegisterService(typeof(IAnalyticsSink), new DiscardingAnalyticsSink());
@@ -98,7 +117,7 @@ public sealed class ReplayTheatre : IReplayTheatre, IFrameTap
         {
             _showing = null;
             showing.Restore(_world);
-            _levels.Paused = false;
+            _levels.Suspended = false;
             return;
         }
 
@@ -126,7 +145,7 @@ public sealed class ReplayTheatre : IReplayTheatre, IFrameTap
         }
 
         showing.Restore(_world);
-        _levels.Paused = false;
+        _levels.Suspended = false;
         _world.Scenes.LoadAsync(SceneNames.LevelSelection);
     }
 

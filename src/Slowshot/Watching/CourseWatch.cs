@@ -30,6 +30,7 @@ public sealed class CourseWatch : IFrameTap
     private Task<CourseRebuild>? _rebuild;
     private SceneLoad? _load;
     private bool _holdCamera;
+    private long _rebuiltAfterMs;
 
     private CourseWatch(World world, ContentSceneSource scenes, WatchedCourse course, string scene)
     {
@@ -124,8 +125,10 @@ public sealed class CourseWatch : IFrameTap
             return;
         }
 
+        _rebuiltAfterMs = _sinceSave.ElapsedMilliseconds;
         _scenes.ReplaceScene(_scene, text);
-        _holdCamera = _world.FindObjectOfType<GameManager>() is not { gameState: GameState.Playing };
+        // Only a level waiting at its start is held: after a run the camera is on the runner, whom the reload puts back at the start.
+        _holdCamera = _world.FindObjectOfType<GameManager>() is { gameState: GameState.Waiting };
         _load = _world.Scenes.LoadAsync(_scene);
     }
 
@@ -150,7 +153,7 @@ public sealed class CourseWatch : IFrameTap
         }
 
         Reloads++;
-        _world.Log.Info($"watch: \"{_scene}\" reloaded {_sinceSave.ElapsedMilliseconds} ms after the save{(_holdCamera ? ", the camera kept where it was" : "")}.");
+        _world.Log.Info($"watch: \"{_scene}\" rebuilt {_rebuiltAfterMs} ms and reloaded {_sinceSave.ElapsedMilliseconds} ms after the save was seen{(_holdCamera ? ", the camera kept where it was" : "")}.");
     }
 
     private string? ReadCourse()

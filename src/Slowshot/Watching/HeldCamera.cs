@@ -5,8 +5,8 @@ using Slowshot.Game.LevelCore;
 namespace Slowshot.Watching;
 
 /// <summary>
-/// Keeps the main camera where it was across a rebuilt level's reload, so a designer looking at a spot
-/// sees the edit there; it lets go when the level is started.
+/// Keeps the main camera where it was across a rebuilt level's reload while the level waits at its start,
+/// so a designer sees the edit from the same spot; it lets go when the level is started.
 /// </summary>
 public sealed class HeldCamera : Component
 {

@@ -3,6 +3,7 @@ using Slowshot.Engine.Audio;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Input;
 using Slowshot.Engine.Platform;
+using Slowshot.Engine.UI;
 using Slowshot.Game.LevelCore;
 using Slowshot.Game.LevelUi;
 using Slowshot.Game.Opponents;
@@ -90,6 +91,22 @@ public sealed class LevelPauseTests
     }
 
     [Fact]
+    public void A_click_on_the_pause_button_of_the_top_bar_pauses_without_spending_a_bullet()
+    {
+        var level = new LevelSession("Level 1", autoplay: false);
+        level.Host.Tap(Key.Space);
+        Assert.True(level.Host.RunUntil(() => level.World.Time.Scale < 1f && level.Player.playerGun!.bulletsRemain > 0, 60 * 120));
+        int bullets = level.Player.playerGun!.bulletsRemain;
+        Button pause = level.World.FindByName("Pause")!.GetComponent<Button>()!;
+
+        level.Host.Click(pause.ScreenRect.Center);
+        level.Host.RunFrames(2);
+
+        Assert.True(PauseOf(level).IsPaused);
+        Assert.Equal(bullets, level.Player.playerGun.bulletsRemain);
+    }
+
+    [Fact]
     public void On_the_start_prompt_Escape_pauses_instead_of_starting_and_the_level_still_waits_after_resuming()
     {
         var level = new LevelSession("Level 1", autoplay: false);
@@ -102,6 +119,17 @@ public sealed class LevelPauseTests
 
         Assert.False(PauseOf(level).IsPaused);
         Assert.Equal(GameState.Waiting, level.Game.gameState);
+    }
+
+    [Fact]
+    public void The_bot_starts_a_level_whose_pause_key_is_Space_with_the_shoot_key_instead()
+    {
+        var level = new LevelSession("Level 1", autoplay: true);
+        PlayerSettings.SetKey(level.World, PreferenceKeys.ShootKey, Key.P);
+        PlayerSettings.SetKey(level.World, PreferenceKeys.PauseKey, Key.Space);
+
+        Assert.True(level.Host.RunUntil(() => level.Game.gameState == GameState.Playing, 60 * 5), "the bot never started the level");
+        Assert.False(PauseOf(level).IsPaused);
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Slowshot.CourseGen;
 using Slowshot.Engine.Content;
 using Slowshot.Engine.Rendering;
@@ -64,6 +65,19 @@ public sealed class ThemeTests : IDisposable
     }
 
     [Fact]
+    public void Further_layers_of_scenery_lay_the_street_lamps_only_once()
+    {
+        Course course = CourseReader.Parse(Course.Replace("THEME", "night", StringComparison.Ordinal).Split('\n'), "night.course");
+        int single = StreetLamps(SceneBuilder.Build(course, LevelSession.ContentDir));
+
+        course.SceneryLayers = 3;
+        int layered = StreetLamps(SceneBuilder.Build(course, LevelSession.ContentDir));
+
+        Assert.True(single > 10, $"{single} street lamps");
+        Assert.Equal(single, layered);
+    }
+
+    [Fact]
     public void No_two_themes_share_their_sky_or_their_ground()
     {
         var skies = new HashSet<string>();
@@ -83,6 +97,8 @@ public sealed class ThemeTests : IDisposable
             Directory.Delete(_content, recursive: true);
         }
     }
+
+    private static int StreetLamps(JsonObject scene) => scene.ToJsonString().Split("\"Street Lamp\"").Length - 1;
 
     private static bool HasLampNear(IReadOnlyList<PointLight> lamps, float x, float reach)
     {

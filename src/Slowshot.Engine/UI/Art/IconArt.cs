@@ -133,6 +133,8 @@ public static class IconArt
 
     public static void Play(ArtPainter p) => Symbol(p, Rounded(Polygon(new(0.34f, 0.22f), new(0.78f, 0.5f), new(0.34f, 0.78f)), 0.05f));
 
+    public static void Pause(ArtPainter p) => Symbol(p, Union(Box(new(0.27f, 0.22f), new(0.43f, 0.78f), 0.04f), Box(new(0.57f, 0.22f), new(0.73f, 0.78f), 0.04f)));
+
     public static void Home(ArtPainter p)
     {
         SdfShape roof = Rounded(Polygon(new(0.5f, 0.16f), new(0.88f, 0.5f), new(0.12f, 0.5f)), 0.02f);

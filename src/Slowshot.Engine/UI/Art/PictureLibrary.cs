@@ -34,6 +34,7 @@ public sealed class PictureLibrary
         library.AddIcon("arrow_right", IconArt.ArrowRight);
         library.AddIcon("back", IconArt.Back);
         library.AddIcon("play", IconArt.Play);
+        library.AddIcon("pause", IconArt.Pause);
         library.AddIcon("home", IconArt.Home);
         library.AddIcon("restart", IconArt.Restart);
         library.AddIcon("settings", IconArt.Settings);
