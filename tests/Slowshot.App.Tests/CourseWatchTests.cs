@@ -122,6 +122,22 @@ public sealed class CourseWatchTests : IDisposable
     }
 
     [Fact]
+    public void A_save_while_another_scene_is_open_leaves_it_open_and_the_level_opens_rebuilt()
+    {
+        int barrels = Count<ExplosionBarrel>();
+        Assert.False(_world.Scenes.LoadNow("Boot").Failed);
+
+        Save(RaisedStartWithABarrel());
+        RunUntil(() => _watch.Rebuilds == 1);
+        _host.RunFrames(30);
+
+        Assert.NotEqual(Scene, _world.Scenes.ActiveSceneName);
+        Assert.Equal(0, _watch.Reloads);
+        Assert.False(_world.Scenes.LoadNow(Scene).Failed);
+        Assert.Equal(barrels + 1, Count<ExplosionBarrel>());
+    }
+
+    [Fact]
     public void A_watched_run_says_which_course_it_follows_and_keeps_no_replay_of_a_level_that_may_not_be_the_built_one()
     {
         string data = _folder.File("data");

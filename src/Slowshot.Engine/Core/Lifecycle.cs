@@ -126,6 +126,11 @@ public sealed class Lifecycle
                     c.Started = true;
                     _world.Guard(c, "Start", static x => x.Start());
                 }
+                else if (!c.Started && !c.IsDestroyed)
+                {
+                    // Switched off by an earlier Start of this pass: it starts when it is next active.
+                    _pendingStart.Add(c);
+                }
             }
         }
     }

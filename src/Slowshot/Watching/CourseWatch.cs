@@ -56,6 +56,9 @@ public sealed class CourseWatch : IFrameTap
     /// <summary>The course error on screen, or null.</summary>
     public string? ShownError => _overlay.Message;
 
+    /// <summary>How many edits of the course were built and taken in, whether or not the level was open.</summary>
+    public int Rebuilds { get; private set; }
+
     /// <summary>How many times the level was reloaded from an edited course.</summary>
     public int Reloads { get; private set; }
 
@@ -127,6 +130,15 @@ public sealed class CourseWatch : IFrameTap
 
         _rebuiltAfterMs = _sinceSave.ElapsedMilliseconds;
         _scenes.ReplaceScene(_scene, text);
+        Rebuilds++;
+        if (_world.Scenes.ActiveSceneName != _scene)
+        {
+            // The designer has left the level (a menu): it opens rebuilt next time, without being pulled back.
+            _overlay.Hide();
+            _world.Log.Info($"watch: \"{_scene}\" rebuilt; it opens so the next time it is played.");
+            return;
+        }
+
         // Only a level waiting at its start is held: after a run the camera is on the runner, whom the reload puts back at the start.
         _holdCamera = _world.FindObjectOfType<GameManager>() is { gameState: GameState.Waiting };
         _load = _world.Scenes.LoadAsync(_scene);

@@ -18,6 +18,25 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_component_switched_off_by_an_earlier_Start_of_the_same_pass_starts_when_it_is_switched_on_again()
+    {
+        SceneObject panel = _world.CreateDetached("panel");
+        AddProbe(panel, "hint");
+        SceneObject screen = _world.CreateDetached("screen");
+        screen.AddComponent<HidesOnStart>().Target = panel;
+        _world.AddToScene(new[] { screen, panel }, _world.ActiveScene);
+        var host = new HeadlessHost(_world);
+        host.RunFrame();
+        Assert.DoesNotContain("hint.Start", _journal);
+
+        panel.SetActive(true);
+        host.RunFrame();
+
+        Assert.Contains("hint.Start", _journal);
+        Assert.Contains("hint.Update", _journal);
+    }
+
+    [Fact]
     public void Whole_life_runs_in_the_documented_order()
     {
         SceneObject detached = _world.CreateDetached("a");
@@ -169,5 +188,13 @@ public class LifecycleTests
         public SceneObject? outer;
         public SceneObject[]? list;
         public float speed;
+    }
+
+    /// <summary>A screen whose Start hides a panel, as a menu hides its in-play display until play begins.</summary>
+    private sealed class HidesOnStart : Component
+    {
+        public SceneObject? Target;
+
+        protected internal override void Start() => Target?.SetActive(false);
     }
 }
