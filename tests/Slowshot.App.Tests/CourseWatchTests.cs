@@ -5,6 +5,7 @@ using Slowshot.Engine.Core;
 using Slowshot.Engine.Hosting;
 using Slowshot.Engine.Prefs;
 using Slowshot.Engine.Rendering;
+using Slowshot.Engine.UI;
 using Slowshot.Game.LevelCore;
 using Slowshot.Game.Opponents;
 using Slowshot.Replays;
@@ -135,6 +136,21 @@ public sealed class CourseWatchTests : IDisposable
         Assert.Equal(0, _watch.Reloads);
         Assert.False(_world.Scenes.LoadNow(Scene).Failed);
         Assert.Equal(barrels + 1, Count<ExplosionBarrel>());
+    }
+
+    [Fact]
+    public void The_course_error_box_leaves_the_level_title_on_the_start_prompt_readable()
+    {
+        Save(_original.TrimEnd('\n') + "\nsoldier dx=2 z=6 hit=2\n");
+        RunUntil(() => _watch.ShownError is not null);
+        _host.RunFrame();
+
+        Rect box = _world.FindByName("Course error")!.Transform.GetChild(0).SceneObject.GetComponent<UiRect>()!.ScreenRect;
+        var texts = new List<Text>();
+        _world.FindObjectsOfType(texts);
+        Rect title = texts.Single(t => t.SceneObject.ActiveInHierarchy && t.text == Scene && t.fontSize > 40f).SceneObject.GetComponent<UiRect>()!.ScreenRect;
+
+        Assert.True(box.Bottom <= title.Y, $"the error box (bottom {box.Bottom}) covers the title (top {title.Y})");
     }
 
     [Fact]

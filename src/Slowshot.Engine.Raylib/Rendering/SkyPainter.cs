@@ -9,14 +9,43 @@ namespace Slowshot.Engine.Raylib.Rendering;
 /// Paints the sky as two gradients that meet at the horizon line of the camera's pitch, on a screen-filling
 /// square just inside the far plane. Drawn after the opaque world, so only the pixels that nothing covers
 /// are coloured: on a software renderer every covered pixel of a sky painted first is paid for twice.
+/// Its own program only passes the colour on; the library's default one would also sample a texture per pixel.
+/// Needs an open window; call <see cref="Dispose"/> before closing it.
 /// </summary>
-internal static class SkyPainter
+internal sealed class SkyPainter : IDisposable
 {
     /// <summary>How far along the view the square lies, as a share of the far plane: behind everything drawn.</summary>
     private const float Depth = 0.995f;
 
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+        void main()
+        {
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
+
+    private readonly Shader _shader = RL.LoadShaderFromMemory(VertexSource, FragmentSource);
+
+    public void Dispose() => RL.UnloadShader(_shader);
+
     /// <summary>Call inside the 3D mode for <paramref name="camera"/>, after the opaque world.</summary>
-    public static void Draw(SceneEnvironment environment, in CameraPose camera, Vector2 screen)
+    public void Draw(SceneEnvironment environment, in CameraPose camera, Vector2 screen)
     {
         float height = screen.Y;
         float aspect = height > 0f ? screen.X / height : 1f;
@@ -36,6 +65,7 @@ internal static class SkyPainter
         // Opaque: blending costs a software renderer a read of every pixel.
         Rlgl.DisableColorBlend();
         Rlgl.DisableBackfaceCulling();
+        RL.BeginShaderMode(_shader);
         Rlgl.Begin(DrawMode.Quads);
         if (horizon > 0)
         {
@@ -48,7 +78,7 @@ internal static class SkyPainter
         }
 
         Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
+        RL.EndShaderMode();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableColorBlend();
     }

@@ -35,6 +35,7 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
     private const int FlashLightSlots = 2;
 
     private readonly DynamicPoser _poser = new();
+    private readonly SkyPainter _sky = new();
     private readonly Flash?[] _brightest = new Flash?[FlashLightSlots];
     private readonly PointLightPicker _lamps = new(LitShader.LocalLightSlots - FlashLightSlots);
     private RenderRegistry? _registryBuilt;
@@ -71,7 +72,7 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
         // Posing the moving parts after the scenery is handed over lets the driver start on that first.
         FillDynamic(world, registry, camera, frustum);
         _dynamic.Draw(_shader.Lit);
-        SkyPainter.Draw(environment, camera, screen);
+        _sky.Draw(environment, camera, screen);
         Rlgl.DisableDepthMask();
         _scenery.DrawShadows(_shader.Shadow);
         _shadows.Draw(_shader.Shadow);
@@ -92,6 +93,7 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
         _shadows.Dispose();
         _shader.Dispose();
         _poser.Dispose();
+        _sky.Dispose();
     }
 
     private void FillDynamic(World world, RenderRegistry registry, in CameraPose camera, in ViewFrustum frustum)

@@ -63,7 +63,9 @@ internal sealed class UiNavigation
             }
         }
 
-        if (Focused is not null && (input.WasKeyPressed(Key.Enter) || input.WasGamepadPressed(GamepadButton.A)))
+        // Alt+Enter is the full-screen shortcut, not a press.
+        bool alt = input.IsKeyDown(Key.LeftAlt) || input.IsKeyDown(Key.RightAlt);
+        if (Focused is not null && ((input.WasKeyPressed(Key.Enter) && !alt) || input.WasGamepadPressed(GamepadButton.A)))
         {
             Focused.Press();
         }

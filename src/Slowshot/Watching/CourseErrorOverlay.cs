@@ -12,7 +12,9 @@ namespace Slowshot.Watching;
 /// </summary>
 public sealed class CourseErrorOverlay(World world, ContentSceneSource scenes)
 {
-    private static readonly Vector2 BoxSize = new(1160f, 130f);
+    // Short enough to end above the level title of the start prompt at 720 p; three lines of text fit.
+    private static readonly Vector2 BoxSize = new(1160f, 80f);
+    private const float TopMargin = 8f;
     private SceneObject? _shown;
     private Text? _text;
 
@@ -59,14 +61,14 @@ public sealed class CourseErrorOverlay(World world, ContentSceneSource scenes)
         if (box.SceneObject.GetComponent<UiRect>() is { } rect)
         {
             SSTools.SetPosition(rect, SSTools.Position.top);
-            rect.anchoredPosition = new Vector2(0f, -(BoxSize.Y / 2f) - 12f);
+            rect.anchoredPosition = new Vector2(0f, -(BoxSize.Y / 2f) - TopMargin);
             rect.sizeDelta = BoxSize;
         }
 
         _text = box.SceneObject.GetComponentInChildren<Text>();
         if (_text is not null)
         {
-            _text.fontSize = 22f;
+            _text.fontSize = 20f;
             _text.alignment = TextAnchor.MiddleLeft;
         }
 

@@ -64,6 +64,19 @@ public class NavigationTests
         Assert.Equal(new[] { "topRight" }, _clicks);
     }
 
+    [Theory]
+    [InlineData(Key.LeftAlt)]
+    [InlineData(Key.RightAlt)]
+    public void Alt_and_Enter_is_the_full_screen_shortcut_and_presses_nothing(Key alt)
+    {
+        Tap("Right");
+        _ui.Host.Press(alt);
+        _ui.Host.Tap(Key.Enter);
+        _ui.Host.RunFrame();
+
+        Assert.Empty(_clicks);
+    }
+
     [Fact]
     public void Escape_presses_the_topmost_interactable_back_button()
     {
