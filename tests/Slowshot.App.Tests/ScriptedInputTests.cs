@@ -45,6 +45,26 @@ public sealed class ScriptedInputTests : IDisposable
         Assert.True(log.Contains("walk.txt:2: scene 'Level 9' was not active within 0.02 s; the active scene is"), string.Join('\n', log.Entries));
     }
 
+    [Theory]
+    [InlineData(1f / 60f, 30)]
+    [InlineData(0.05f, 10)]
+    [InlineData(0.5f, 5)] // a loaded machine: each frame the game lives only its longest step of 0.1 s
+    [InlineData(30f, 5)]
+    public void A_wait_lasts_as_long_as_the_game_lives_through_it(float frameSeconds, int keyFrame)
+    {
+        var world = new World();
+        var script = new ScriptedInput(InputScript.Parse("menu.txt", ["wait 0.5", "key Enter"], _folder.Path));
+
+        int frame = 0;
+        while (frame < 100 && !world.Input.IsKeyDown(Engine.Input.Key.Enter))
+        {
+            frame++;
+            script.BeforeFrame(world, frameSeconds);
+        }
+
+        Assert.Equal(keyFrame, frame);
+    }
+
     [Fact]
     public void Waits_longer_than_a_float_clock_can_count_still_end()
     {

@@ -45,9 +45,16 @@ internal sealed class WindowControl
             SetIcon(icon);
         }
 
-        if (placement is { } p && LiesOnAMonitor(p))
+        if (placement is { } p)
         {
-            Rl.SetWindowPosition(p.X, p.Y);
+            if (LiesOnAMonitor(p))
+            {
+                Rl.SetWindowPosition(p.X, p.Y);
+            }
+            else
+            {
+                _log.Info($"The window's remembered place ({p.X}, {p.Y}) lies on no monitor connected now; the system places it.");
+            }
         }
 
         _windowed = CurrentBounds();

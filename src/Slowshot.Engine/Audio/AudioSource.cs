@@ -26,6 +26,9 @@ public sealed class AudioSource : Component
     /// <summary>The player's volume control that scales this source besides its own volume.</summary>
     public AudioBus bus;
 
+    /// <summary>Keeps sounding through the mixer's global pause, as the clicks of a pause menu must.</summary>
+    public bool playsWhilePaused;
+
     /// <summary>Starts <see cref="clip"/> when the source is switched on.</summary>
     public bool playOnAwake = true;
 

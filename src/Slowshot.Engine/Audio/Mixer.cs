@@ -36,7 +36,7 @@ public sealed class Mixer
     /// <summary>How many sounds may be heard at once.</summary>
     public int MaxVoices { get; }
 
-    /// <summary>The global pause: every voice, one-shots included, fades out and holds its position.</summary>
+    /// <summary>The global pause: every voice, one-shots included, fades out and holds its position (see <see cref="AudioSource.playsWhilePaused"/>).</summary>
     public bool Paused { get; set; }
 
     /// <summary>The player's overall volume, 0 to 1; every voice follows a change within one ramp.</summary>
@@ -173,7 +173,7 @@ public sealed class Mixer
 
     private float TargetGain(Voice v)
     {
-        if (v.Releasing || v.Held || Paused)
+        if (v.Releasing || v.Held || IsPausedFor(v))
         {
             return 0f;
         }
@@ -186,6 +186,9 @@ public sealed class Mixer
 
         return owner.mute || !float.IsFinite(owner.volume) ? 0f : v.Scale * System.Math.Clamp(owner.volume, 0f, 1f) * BusGain(owner.bus);
     }
+
+    /// <summary>The global pause holds every voice but those of sources that play on through it (the interface's clicks).</summary>
+    private bool IsPausedFor(Voice v) => Paused && v.Owner is not { playsWhilePaused: true };
 
     private float BusGain(AudioBus bus)
     {
@@ -266,7 +269,7 @@ public sealed class Mixer
         }
 
         v.Gain = TargetGain(v);
-        if (v.Held || Paused)
+        if (v.Held || IsPausedFor(v))
         {
             return;
         }
@@ -289,7 +292,7 @@ public sealed class Mixer
 
     private void Render(Voice v, Span<float> output, int frames)
     {
-        bool holding = v.Held || Paused;
+        bool holding = v.Held || IsPausedFor(v);
         float target = TargetGain(v);
         float g = v.Gain;
         if (g == 0f && target == 0f)

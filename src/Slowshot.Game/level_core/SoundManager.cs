@@ -28,6 +28,8 @@ public sealed class SoundManager : Component
 
     private AudioSource? musicAudio;
 
+    private AudioSource? interfaceAudio;
+
     /// <summary>The effects source; its volume is the effects volume.</summary>
     public AudioSource? soundFx;
 
@@ -73,7 +75,17 @@ public sealed class SoundManager : Component
         }
     }
 
-    public static void Click() => PlaySfx(Instance?.soundClick, 1f);
+    /// <summary>The interface's click; it sounds in a paused level too.</summary>
+    public static void Click() => PlayInterfaceSound(Instance?.soundClick);
+
+    /// <summary>An effect played for the interface (a click, a volume sample): heard through the pause, at the effects volume.</summary>
+    public static void PlayInterfaceSound(AudioClip? clip)
+    {
+        if (Instance is { } m)
+        {
+            m.PlaySound(clip, m.interfaceAudio, 1f);
+        }
+    }
 
     public static void PlayGameMusic()
     {
@@ -131,6 +143,9 @@ public sealed class SoundManager : Component
         musicAudio.loop = true;
         musicAudio.volume = 0.5f;
         musicAudio.bus = AudioBus.Music;
+        interfaceAudio = SceneObject.AddComponent<AudioSource>();
+        interfaceAudio.playOnAwake = false;
+        interfaceAudio.playsWhilePaused = true;
 
         // The music is made here, so a scene cannot name it: left unset, the finish lowers the music itself.
         if (!_musicAudio.Alive())

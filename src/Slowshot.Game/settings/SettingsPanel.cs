@@ -243,7 +243,7 @@ public sealed class SettingsPanel : Component
         };
         if (sample)
         {
-            slider.Committed += _ => SoundManager.PlaySfx(sampleEffect);
+            slider.Committed += _ => SoundManager.PlayInterfaceSound(sampleEffect);
         }
     }
 

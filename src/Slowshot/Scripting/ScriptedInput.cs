@@ -4,6 +4,7 @@ using System.Numerics;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Input;
 using Slowshot.Engine.Raylib.Hosting;
+using Slowshot.Engine.Time;
 
 namespace Slowshot.Scripting;
 
@@ -39,7 +40,9 @@ public sealed class ScriptedInput : IFrameDriver
 
     public void BeforeFrame(World world, float realSeconds)
     {
-        _clock += realSeconds;
+        // Counted as the game counts a frame: a wait on a slow machine must not end before the menus have
+        // lived through it (one stalled frame would otherwise cover a whole "wait 0.5").
+        _clock += MathF.Min(realSeconds, GameClock.MaxFrameTime);
         InputState input = world.Input;
         ReleaseLastStep(input);
         if (_pointer is { } pointer)

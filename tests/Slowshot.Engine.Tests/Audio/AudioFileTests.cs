@@ -101,11 +101,12 @@ public sealed class AudioFileTests
     [Fact]
     public void UnknownSoundFileTypeIsRefusedByName()
     {
-        string path = Path.Combine(Path.GetTempPath(), "slowshot-sound.mp3");
+        // A folder of its own: two test runs at once must not delete each other's file.
+        using var folder = new TempFolder();
+        string path = folder.File("sound.mp3");
         File.WriteAllBytes(path, new byte[4]);
         InvalidDataException e = Assert.Throws<InvalidDataException>(() => AudioFiles.Load(path));
         Assert.Contains(".mp3", e.Message, StringComparison.Ordinal);
-        File.Delete(path);
     }
 
     /// <summary>A mono 8000 Hz WAV file; the extensible format carries PCM as its sub-format.</summary>

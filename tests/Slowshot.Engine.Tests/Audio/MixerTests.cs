@@ -43,6 +43,21 @@ public sealed class MixerTests
         Assert.All(left, s => Assert.Equal(0.5f * expectedGain, s, Tolerance));
     }
 
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(true, 0.5f)]
+    public void OnlySourcesThatPlayWhilePausedSoundThroughTheGlobalPause(bool playsWhilePaused, float expected)
+    {
+        var f = new AudioFixture();
+        f.Mixer.Paused = true;
+        f.Source.playsWhilePaused = playsWhilePaused;
+        f.Source.PlayOneShot(AudioFixture.Constant(0.5f), 1f);
+
+        float[] left = f.MixLeft(512);
+
+        Assert.Equal(expected, left[^1], Tolerance);
+    }
+
     [Fact]
     public void MutingFadesOutAndTheMusicPlaysOnMeanwhile()
     {

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace Slowshot.Engine.Tests.Rendering;
 
@@ -18,7 +19,13 @@ internal static class TestDisplay
     {
         lock (Gate)
         {
-            if (_ready || WindowSupport.HasDisplay)
+            if (_ready)
+            {
+                return;
+            }
+
+            KeepOpenGlLoaded();
+            if (WindowSupport.HasDisplay)
             {
                 _ready = true;
                 return;
@@ -29,11 +36,13 @@ internal static class TestDisplay
             {
                 int number = Random.Shared.Next(300, 30000);
                 var start = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-                foreach (string a in new[] { ":" + number.ToString(CultureInfo.InvariantCulture), "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
+                foreach (string a in new[] { ":" + number.ToString(CultureInfo.InvariantCulture), "-screen", "0", "1280x720x24", "-nolisten", "tcp", "-noreset" })
                 {
                     start.ArgumentList.Add(a);
                 }
 
+                // -noreset: by default the server resets when its last client leaves, and while it does the
+                // next test's window cannot connect (one test closes its window, the next opens one).
                 Process server = Process.Start(start)!;
                 string socket = "/tmp/.X11-unix/X" + number.ToString(CultureInfo.InvariantCulture);
                 var clock = Stopwatch.StartNew();
@@ -63,6 +72,11 @@ internal static class TestDisplay
             }
         }
     }
+
+    // Closing a window unloads the GL library, and when the next window cannot reach the display Raylib
+    // still sets up GL through the previous window's function pointers: a jump into unloaded code that
+    // kills the whole test process. Kept loaded, that window's test fails with its own message instead.
+    private static void KeepOpenGlLoaded() => _ = NativeLibrary.TryLoad("libGL.so.1", out _);
 
     private static void StopServer(Process? server)
     {

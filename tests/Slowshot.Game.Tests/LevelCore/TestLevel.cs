@@ -99,7 +99,7 @@ public sealed class TestLevel
         {
             var sources = new List<AudioSource>();
             SoundManager.SceneObject.GetComponents(sources);
-            return sources.Single(s => s != Effects);
+            return sources.Single(s => s != Effects && s.bus == AudioBus.Music);
         }
     }
 

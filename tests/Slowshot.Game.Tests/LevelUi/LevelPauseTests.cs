@@ -107,6 +107,24 @@ public sealed class LevelPauseTests
     }
 
     [Fact]
+    public void In_the_pause_the_interface_clicks_are_heard_while_the_level_sounds_hold()
+    {
+        var level = new LevelSession("Level 1", autoplay: false);
+        level.Host.Tap(Key.Escape);
+        level.Host.RunFrames(30);
+        Mixer mixer = level.World.Audio().Mixer;
+        float[] silent = new float[2048];
+        mixer.Mix(silent);
+
+        SoundManager.Click();
+        float[] click = new float[2048];
+        mixer.Mix(click);
+
+        Assert.All(silent, s => Assert.Equal(0f, s));
+        Assert.Contains(click, s => MathF.Abs(s) > 0.01f);
+    }
+
+    [Fact]
     public void On_the_start_prompt_Escape_pauses_instead_of_starting_and_the_level_still_waits_after_resuming()
     {
         var level = new LevelSession("Level 1", autoplay: false);
