@@ -43,6 +43,7 @@ public static class BenchShots
         finally
         {
             BenchWindow.Close();
+            ScaledCourse.DeleteWritten();
         }
     }
 

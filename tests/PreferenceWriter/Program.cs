@@ -14,6 +14,19 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // The test that starts the writer holds its standard input; when that test's process is gone,
+        // for whatever reason, the input ends and so does the writer, instead of writing for ever.
+        var parentWatch = new Thread(() =>
+        {
+            while (Console.In.Read() >= 0)
+            {
+            }
+
+            Environment.Exit(0);
+        })
+        { IsBackground = true };
+        parentWatch.Start();
+
         var log = new Log();
         log.AddSink(new StreamLogSink(Console.Error, "standard error"));
         PreferenceStore store = PreferenceStore.Open(args[0], log);

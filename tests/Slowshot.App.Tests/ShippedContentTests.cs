@@ -76,7 +76,7 @@ public sealed class ShippedContentTests : IDisposable
     public void Validate_names_a_broken_course_file_by_line_and_a_level_scene_its_course_no_longer_gives(string file, string? firstLine, string problem)
     {
         string content = Path.Combine(_folder.Path, "content");
-        CopyFolder(Path.Combine(AppContext.BaseDirectory, "content"), content);
+        FolderCopy.Copy(Path.Combine(AppContext.BaseDirectory, "content"), content);
         string path = Path.Combine(content, file);
         if (firstLine is null)
         {
@@ -91,15 +91,5 @@ public sealed class ShippedContentTests : IDisposable
 
         Assert.Equal(1, GameContent.Validate(content, _output));
         Assert.Contains(problem, _output.ToString(), StringComparison.Ordinal);
-    }
-
-    private static void CopyFolder(string from, string to)
-    {
-        foreach (string source in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-        {
-            string target = Path.Combine(to, Path.GetRelativePath(from, source));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(source, target);
-        }
     }
 }

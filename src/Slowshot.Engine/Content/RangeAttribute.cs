@@ -25,7 +25,8 @@ public sealed class RangeAttribute : ContentCheckAttribute
         Vector3 v => CheckComponents(v.X, v.Y, v.Z),
         Vector4 v => CheckComponents(v.X, v.Y, v.Z, v.W),
         null => null,
-        _ when IsNumber(value) => CheckOne(Convert.ToDouble(value, CultureInfo.InvariantCulture), ""),
+        float f => CheckOne(f, f.ToString(CultureInfo.InvariantCulture)),
+        _ when IsNumber(value) => CheckOne(Convert.ToDouble(value, CultureInfo.InvariantCulture), Convert.ToString(value, CultureInfo.InvariantCulture)!),
         _ => null,
     };
 
@@ -37,7 +38,7 @@ public sealed class RangeAttribute : ContentCheckAttribute
         ReadOnlySpan<string> names = ["x", "y", "z", "w"];
         for (int i = 0; i < components.Length; i++)
         {
-            string? problem = CheckOne(components[i], names[i] + " = ");
+            string? problem = CheckOne(components[i], names[i] + " = " + components[i].ToString(CultureInfo.InvariantCulture));
             if (problem is not null)
             {
                 return problem;
@@ -47,8 +48,9 @@ public sealed class RangeAttribute : ContentCheckAttribute
         return null;
     }
 
-    private string? CheckOne(double v, string label) =>
+    /// <param name="shown">The value as content wrote it, in its own type (a float reads -0.45, not -0.449999988).</param>
+    private string? CheckOne(double v, string shown) =>
         v >= Min && v <= Max
             ? null
-            : string.Create(CultureInfo.InvariantCulture, $"{label}{v} is outside the allowed range {Min} to {Max}");
+            : string.Create(CultureInfo.InvariantCulture, $"{shown} is outside the allowed range {Min} to {Max}");
 }

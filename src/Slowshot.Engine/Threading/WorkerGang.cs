@@ -24,6 +24,8 @@ public sealed class WorkerGang : IDisposable
     public WorkerGang(int workers, string name = "worker")
     {
         ArgumentOutOfRangeException.ThrowIfNegative(workers);
+        // Waited on once here, so the event makes its lock now and not in the first frame that has to wait.
+        _finished.Wait(1);
         _threads = new Thread[workers];
         for (int i = 0; i < workers; i++)
         {

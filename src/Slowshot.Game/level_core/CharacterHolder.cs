@@ -22,7 +22,7 @@ public sealed class CharacterHolder : Component
     {
         int id = GlobalValue.ChooseCharacterID;
         // Diagnostics only: a bare number in the run log tells a player nothing.
-        World.Log.Debug(id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        World.Log.Debug("Picked character id " + id.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (id == 0)
         {
             return Characters.Length > 0 ? Characters[0]?.SceneObject : null;

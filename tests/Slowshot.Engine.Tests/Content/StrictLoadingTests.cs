@@ -20,7 +20,7 @@ public class StrictLoadingTests
         { """ "components": [{ "type": "Trooper", "fields": { "speed": Infinity } }] // <-""", "Trooper.speed", "\"Infinity\" is not a number content can hold" },
         { """ "components": [{ "type": "Trooper", "fields": { "team": Green } }] // <-""", "Trooper.team", "\"Green\" is not a value (texts need double quotes)" },
         { """ "position": [0, 1e999, 0], // <-""", "position[1]", "\"1e999\" is too large a number" },
-        { """ "components": [{ "type": "CharacterController", "fields": { "radius": 1e9 } }] // <-""", "CharacterController.radius", "1000000000 is outside the allowed range 0.01 to 100" },
+        { """ "components": [{ "type": "CharacterController", "fields": { "radius": 1e9 } }] // <-""", "CharacterController.radius", "1E+09 is outside the allowed range 0.01 to 100" },
         { """ "components": [{ "type": "Trooper", "fields": { "team": "Green" } }] // <-""", "Trooper.team", "one of Red, Blue" },
         { """ "components": [{ "type": "Trooper", "fields": { "offset": [1, 2] } }] // <-""", "Trooper.offset", "a list of 3 numbers" },
         { """ "components": [{ "type": "Trooper", "fields": { "tint": "red" } }] // <-""", "Trooper.tint", "\"#RRGGBB\"" },

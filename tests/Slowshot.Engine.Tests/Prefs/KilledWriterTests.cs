@@ -42,28 +42,46 @@ public sealed class KilledWriterTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_writer_whose_test_is_gone_stops_by_itself()
+    {
+        using Process child = StartWriter();
+        try
+        {
+            Assert.NotNull(child.StandardOutput.ReadLine());
+            _ = child.StandardOutput.ReadToEndAsync(); // so its writes never block it
+            child.StandardInput.Close(); // what the system does when the test process dies
+            Assert.True(child.WaitForExit(60_000), "the writer kept running after its test was gone");
+        }
+        finally
+        {
+            child.Kill(entireProcessTree: true);
+        }
+    }
+
     /// <summary>Runs the writer until it has acknowledged at least one write past <paramref name="from"/>, waits, kills it.</summary>
     private int RunAndKill(int delayMilliseconds, int from)
     {
-        string writer = Path.Combine(AppContext.BaseDirectory, "PreferenceWriter.dll");
-        var start = new ProcessStartInfo(DotnetHost.Path)
+        using Process child = StartWriter();
+        string? first;
+        string rest;
+        try
         {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(writer);
-        start.ArgumentList.Add(_folder.Path);
-        using Process child = Process.Start(start)!;
-        string? first = child.StandardOutput.ReadLine();
-        if (first is null)
+            first = child.StandardOutput.ReadLine();
+            if (first is null)
+            {
+                Assert.Fail("the writer stopped before its first write: " + child.StandardError.ReadToEnd());
+            }
+
+            Thread.Sleep(delayMilliseconds);
+        }
+        finally
         {
-            Assert.Fail("the writer stopped before its first write: " + child.StandardError.ReadToEnd());
+            // Also when the test fails: a writer left running loads the machine for ever.
+            child.Kill(entireProcessTree: true);
         }
 
-        Thread.Sleep(delayMilliseconds);
-        child.Kill(entireProcessTree: true);
-        string rest = child.StandardOutput.ReadToEnd();
+        rest = child.StandardOutput.ReadToEnd();
         child.WaitForExit();
 
         int acknowledged = int.Parse(first, CultureInfo.InvariantCulture);
@@ -77,5 +95,19 @@ public sealed class KilledWriterTests : IDisposable
         }
 
         return acknowledged;
+    }
+
+    private Process StartWriter()
+    {
+        var start = new ProcessStartInfo(DotnetHost.Path)
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "PreferenceWriter.dll"));
+        start.ArgumentList.Add(_folder.Path);
+        return Process.Start(start)!;
     }
 }

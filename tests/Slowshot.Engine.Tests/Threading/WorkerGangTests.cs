@@ -52,6 +52,27 @@ public sealed class WorkerGangTests
         Assert.All(next.Runs, runs => Assert.Equal(1, runs));
     }
 
+    /// <summary>Slices that take long enough for the caller to run out of work and wait for a worker.</summary>
+    private sealed class SlowJob : ISliceJob
+    {
+        public void RunSlice(int slice) => Thread.Sleep(20);
+    }
+
+    [Fact]
+    public void The_caller_allocates_nothing_when_it_has_to_wait_for_a_worker()
+    {
+        using var gang = new WorkerGang(1);
+        var job = new SlowJob();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+        {
+            gang.Run(job, 2);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void Too_many_slices_are_refused_before_anything_runs()
     {
