@@ -14,7 +14,7 @@ namespace Slowshot.Bench;
 /// </summary>
 public static class Program
 {
-    private const string Usage = "Usage: Slowshot.Bench [--filter TEXT] [--json FILE] [--busy N] | shots DIR | clicks [--polled] | startup [RUNS] | difficulty [--json FILE]";
+    private const string Usage = "Usage: Slowshot.Bench [--filter TEXT] [--json FILE] [--busy N] | shots DIR | clicks [--polled] | startup [RUNS] | difficulty [--json FILE] [--level NAME] [--slow SCALE] [--quick]";
 
     public static int Main(string[] args)
     {
@@ -72,23 +72,43 @@ public static class Program
 
     private static int Difficulty(string[] args)
     {
-        string? json = args switch
+        string? json = null;
+        string? only = null;
+        float? pace = null;
+        bool quick = false;
+        for (int i = 1; i < args.Length; i++)
         {
-            ["difficulty"] => null,
-            ["difficulty", "--json", string file] => file,
-            _ => "",
-        };
-        if (json == "")
-        {
-            Console.Error.WriteLine($"Slowshot.Bench: bad arguments for 'difficulty'. {Usage}");
-            return 2;
+            switch (args[i])
+            {
+                case "--json" when i + 1 < args.Length:
+                    json = args[++i];
+                    break;
+                case "--level" when i + 1 < args.Length:
+                    only = args[++i];
+                    break;
+                case "--quick":
+                    quick = true;
+                    break;
+                case "--slow" when i + 1 < args.Length && float.TryParse(args[i + 1], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float s) && s is > 0f and <= 1f:
+                    pace = s;
+                    i++;
+                    break;
+                default:
+                    Console.Error.WriteLine($"Slowshot.Bench: bad arguments for 'difficulty'. {Usage}");
+                    return 2;
+            }
         }
 
-        var meter = new DifficultyMeter(Path.Combine(AppContext.BaseDirectory, "content"));
+        var meter = new DifficultyMeter(Path.Combine(AppContext.BaseDirectory, "content"), pace);
         var levels = new List<LevelDifficulty>();
         foreach (string level in meter.Levels())
         {
-            levels.Add(meter.Measure(level));
+            if (only is not null && level != only)
+            {
+                continue;
+            }
+
+            levels.Add(quick ? new LevelDifficulty(level, meter.FinishingReaction(level), 0, 0, 0, 0, 0) : meter.Measure(level));
             Console.Error.WriteLine($"difficulty: {level} measured");
         }
 

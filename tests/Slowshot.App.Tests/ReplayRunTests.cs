@@ -15,7 +15,8 @@ public sealed class ReplayRunTests : IDisposable
 
     [Theory]
     [InlineData("--autoplay", "Finish")]
-    [InlineData("--autoplay-reaction 0.25 --autoplay-misses 0.3", "GameOver")]
+    // Slower than "Level 1" asks (0.61 s): a person who reacts this late is shot down after a kill or two.
+    [InlineData("--autoplay-reaction 0.7 --autoplay-misses 0.3", "GameOver")]
     public void The_bot_playing_level_1_replays_to_the_same_line_and_the_replay_leaves_every_saved_file_alone(string bot, string end)
     {
         string data = _folder.File("data");

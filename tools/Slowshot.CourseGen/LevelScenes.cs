@@ -28,7 +28,15 @@ public static class LevelScenes
     public static (string SceneFile, string Text) Make(string contentDir, string courseFile)
     {
         Course course = Read(contentDir, courseFile);
-        return (SceneFile.NameFor(course), SceneFile.Text(course, Path.GetFileName(courseFile), contentDir));
+        try
+        {
+            return (SceneFile.NameFor(course), SceneFile.Text(course, Path.GetFileName(courseFile), contentDir));
+        }
+        catch (CourseFormatException e) when (!e.Message.StartsWith(course.Source, StringComparison.Ordinal))
+        {
+            // Placement errors know the action, not the file.
+            throw new CourseFormatException($"{course.Source}: {e.Message}");
+        }
     }
 
     /// <summary>Every scene file's text, keyed by file name.</summary>

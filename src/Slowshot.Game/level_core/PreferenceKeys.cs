@@ -29,6 +29,9 @@ public static class PreferenceKeys
     /// <summary>Prefix of "LevelStars_" + n: the best stars (1 to 3) earned on level index n; absent until it is finished.</summary>
     public const string LevelStarsPrefix = "LevelStars_";
 
+    /// <summary>Which of the first level's lessons have been shown (integer bits: 1 action, 2 hostage, 4 barrel; 0).</summary>
+    public const string LessonsShown = "LessonsShown";
+
     /// <summary>Highest level number open in the home screen's level list, from 1 (integer, 1).</summary>
     public const string LevelHighest = "LevelHighest";
 

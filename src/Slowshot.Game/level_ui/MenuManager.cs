@@ -67,6 +67,14 @@ public sealed class MenuManager : Component
     [Serialized]
     internal Text? _levelRewardText;
 
+    /// <summary>The finish panel's stars: as many lit as the play earned.</summary>
+    [Serialized]
+    internal SceneObject? _finishStars;
+
+    /// <summary>The line under them that says what each star asks.</summary>
+    [Serialized]
+    internal Text? _starRulesText;
+
     private float startPos;
     private float finishPos;
     /// <summary>Play has started: the in-play display replaces the prompt.</summary>
@@ -94,6 +102,8 @@ public sealed class MenuManager : Component
         }
 
         LevelStars.Record(World.Preferences(), s, level.Score.Stars);
+        StarRow.Show(_finishStars, level.Score.Stars);
+        Widgets.SetText(_starRulesText, LevelScore.Rules);
         Invoke(nameof(FinishCo), FinishDelay);
     }
 

@@ -110,6 +110,15 @@ public sealed class PlayerGun : Component
             return;
         }
 
+        // While the camera still swings into a new view the aim sweeps the scene faster than anyone could
+        // follow: a soldier it crosses, or was on before the cut, has not escaped a fair aim. Shots still
+        // go where it points.
+        if (CameraDirector.Of(World).IsBlending)
+        {
+            lastEnemyController = null;
+            return;
+        }
+
         EnemyController? onAim = CastAim(enemyLayer, out RaycastHit hit) ? hit.collider.SceneObject.GetComponent<EnemyController>() : null;
         if (onAim is not null)
         {

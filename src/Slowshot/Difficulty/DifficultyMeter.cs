@@ -26,17 +26,20 @@ public sealed class DifficultyMeter
     public const double Slowest = 1.5;
 
     private readonly string _contentDirectory;
+    private readonly float? _pace;
 
-    public DifficultyMeter(string contentDirectory)
+    /// <param name="pace">When set, every action runs at this time scale instead of its own (see <see cref="HeadlessLevel"/>).</param>
+    public DifficultyMeter(string contentDirectory, float? pace = null)
     {
         _contentDirectory = contentDirectory;
+        _pace = pace;
     }
 
     /// <summary>The numbered levels of the scene list ("Level 1", "Level 2", …), in list order.</summary>
     public IReadOnlyList<string> Levels() => SceneNames.Levels(GameContent.Scenes(_contentDirectory).SceneNames);
 
     public bool Finishes(string scene, double reactionSeconds) =>
-        new HeadlessLevel(_contentDirectory, scene, new PlayerModel(reactionSeconds)).Play();
+        Open(scene, new PlayerModel(reactionSeconds)).Play();
 
     /// <summary>The slowest reaction, in whole steps, at which the level is still finished.</summary>
     public double FinishingReaction(string scene)
@@ -73,7 +76,7 @@ public sealed class DifficultyMeter
     public LevelDifficulty Measure(string scene)
     {
         double reaction = FinishingReaction(scene);
-        var run = new HeadlessLevel(_contentDirectory, scene, new PlayerModel(Math.Max(reaction, Fastest)));
+        HeadlessLevel run = Open(scene, new PlayerModel(Math.Max(reaction, Fastest)));
         var soldiers = new List<EnemyController>();
         var hostages = new List<Hostage>();
         var barrels = new List<ExplosionBarrel>();
@@ -106,7 +109,7 @@ public sealed class DifficultyMeter
     /// <summary>How long target <paramref name="index"/> (soldiers first, then barrels) stays under the cursor when it is let pass; 0 when it never comes.</summary>
     private double Window(string scene, int index, int soldierCount)
     {
-        var run = new HeadlessLevel(_contentDirectory, scene, PlayerModel.Perfect);
+        HeadlessLevel run = Open(scene, PlayerModel.Perfect);
         SceneObject target = Target(run.World, index, soldierCount);
         run.Bot.Spared = target;
         double since = -1;
@@ -128,6 +131,8 @@ public sealed class DifficultyMeter
         });
         return window;
     }
+
+    private HeadlessLevel Open(string scene, PlayerModel model) => new(_contentDirectory, scene, model, _pace);
 
     private static SceneObject Target(World world, int index, int soldierCount)
     {

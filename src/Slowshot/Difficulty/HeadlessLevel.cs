@@ -4,6 +4,7 @@ using Slowshot.Engine.Hosting;
 using Slowshot.Engine.Prefs;
 using Slowshot.Game.Autoplay;
 using Slowshot.Game.LevelCore;
+using Slowshot.Game.Player;
 
 namespace Slowshot.Difficulty;
 
@@ -16,7 +17,8 @@ public sealed class HeadlessLevel
     /// <summary>Generous: the longest level takes well under three minutes of play.</summary>
     private const float MaxSeconds = 300f;
 
-    public HeadlessLevel(string contentDirectory, string scene, PlayerModel model)
+    /// <param name="pace">When set, every action of the level runs at this time scale instead of its own: a designer's try-out.</param>
+    public HeadlessLevel(string contentDirectory, string scene, PlayerModel model, float? pace = null)
     {
         World = new World { ScreenSize = new Vector2(1280f, 720f) };
         World.RegisterService(typeof(IPreferenceStore), new MemoryPreferenceStore());
@@ -28,6 +30,16 @@ public sealed class HeadlessLevel
         if (World.Scenes.LoadNow(scene).Failed)
         {
             throw new InvalidOperationException($"the scene \"{scene}\" did not load");
+        }
+
+        if (pace is { } scale)
+        {
+            var actions = new List<ActionTrigger>();
+            World.FindObjectsOfType(actions);
+            foreach (ActionTrigger action in actions)
+            {
+                action.slowMotion = scale;
+            }
         }
 
         Host.RunFrame();

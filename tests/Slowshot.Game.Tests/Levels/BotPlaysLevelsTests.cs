@@ -6,16 +6,19 @@ namespace Slowshot.Game.Tests.Levels;
 [Collection(GameStaticsCollection.Name)]
 public sealed class BotPlaysLevelsTests
 {
-    public static TheoryData<string, int> Levels => new()
+    /// <summary>Every numbered level of the scene list, with its index, and the feature test scene.</summary>
+    public static TheoryData<string, int> Levels()
     {
-        { "Level 1", 0 },
-        { "Level 2", 1 },
-        { "Level 3", 2 },
-        { "Level 4", 3 },
-        { "Level 5", 4 },
-        { "Level 6", 5 },
-        { "Test All Features", 0 },
-    };
+        var data = new TheoryData<string, int>();
+        IReadOnlyList<string> levels = CampaignLevels.Names;
+        for (int i = 0; i < levels.Count; i++)
+        {
+            data.Add(levels[i], i);
+        }
+
+        data.Add("Test All Features", 0);
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(Levels))]

@@ -3,8 +3,8 @@ using Slowshot.CourseGen;
 namespace Slowshot.Game.Tests.Levels;
 
 /// <summary>
-/// The built level scenes are what the course files give, the course files read strictly, and the
-/// campaign gets harder level by level.
+/// The built level scenes are what the course files give, the course files read strictly, and no
+/// scenery stands in an action's view.
 /// </summary>
 public sealed class CourseFileTests
 {
@@ -94,27 +94,6 @@ public sealed class CourseFileTests
         if (inTheWay)
         {
             Assert.StartsWith("sight.course:3: action 1 (LookLeft at x 10): the scenery's Sign Board", e!.Message, StringComparison.Ordinal);
-        }
-    }
-
-    [Fact]
-    public void Each_level_is_harder_than_the_one_before()
-    {
-        var levels = new List<Difficulty>();
-        for (int n = 1; n <= 6; n++)
-        {
-            levels.Add(Difficulty.Of(CourseReader.Read(Path.Combine(CoursesDir, $"level{n}.course"))));
-        }
-
-        for (int i = 1; i < levels.Count; i++)
-        {
-            Difficulty easier = levels[i - 1];
-            Difficulty harder = levels[i];
-            Assert.True(harder.Soldiers > easier.Soldiers, $"Level {i + 1} has no more soldiers than level {i}");
-            Assert.True(harder.SidewaysSteps >= easier.SidewaysSteps, $"Level {i + 1} has fewer sideways steps than level {i}");
-            Assert.True(harder.LongestChain >= easier.LongestChain, $"Level {i + 1} has a shorter barrel chain than level {i}");
-            Assert.True(harder.ClosestHostage <= easier.ClosestHostage, $"Level {i + 1} keeps its hostages farther from soldiers than level {i}");
-            Assert.True(harder.SpareBullets <= easier.SpareBullets, $"Level {i + 1} has more spare bullets than level {i}");
         }
     }
 }

@@ -109,20 +109,22 @@ public sealed class GunTests
         Assert.Equal(!shoots, Gun.allowShooting);
     }
 
-    [Fact]
-    public void The_aim_jumping_from_one_living_soldier_to_another_makes_the_first_shoot()
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(1f, false)]
+    public void The_aim_jumping_from_one_living_soldier_to_another_makes_the_first_shoot_unless_the_camera_swings_there(float blendSeconds, bool shoots)
     {
         EnemyController first = _level.Spawn("Soldier", new Vector3(30f, 0f, 0f)).GetComponent<EnemyController>()!;
         _level.Spawn("Soldier", new Vector3(40f, 0f, 0f));
         _level.Host.RunFrame();
         AimAt(new Vector3(29.9f, 1.2f, 0f));
         _level.Host.RunFrames(2);
-        AimAt(new Vector3(39.9f, 1.2f, 0f));
-        _level.Host.RunFrames(2);
+        AimAt(new Vector3(39.9f, 1.2f, 0f), blendSeconds: blendSeconds);
+        _level.Host.RunSeconds(blendSeconds + 0.1f);
 
-        Assert.Equal(0.05f, _level.World.Time.Scale);
-        Assert.True(first.vcamBack!.ActiveSelf);
-        Assert.False(Gun.allowShooting);
+        Assert.Equal(shoots, _level.World.Time.Scale == 0.05f);
+        Assert.Equal(shoots, first.vcamBack!.ActiveSelf);
+        Assert.Equal(!shoots, Gun.allowShooting);
     }
 
     [Fact]
@@ -147,7 +149,8 @@ public sealed class GunTests
     }
 
     /// <summary>Points the test camera at a point, from 10 units in front of it along +Z unless told.</summary>
-    private void AimAt(Vector3 point, Vector3? from = null)
+    /// <summary>Cuts to a test view of <paramref name="point"/>; with <paramref name="blendSeconds"/> the camera swings there instead.</summary>
+    private void AimAt(Vector3 point, Vector3? from = null, float blendSeconds = 0f)
     {
         foreach (Transform old in _level.World.ActiveScene.Roots.Where(r => r.Name == "Test Aim").Select(r => r.Transform).ToList())
         {
@@ -155,6 +158,7 @@ public sealed class GunTests
         }
 
         _level.AimCamera(from ?? point + new Vector3(0f, 0f, 10f), point);
+        Slowshot.Engine.Rendering.CameraDirector.Of(_level.World).DefaultBlendTime = blendSeconds;
         _level.Host.RunFrame();
     }
 
