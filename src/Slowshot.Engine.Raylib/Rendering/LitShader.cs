@@ -9,8 +9,10 @@ namespace Slowshot.Engine.Raylib.Rendering;
 /// <summary>
 /// Lighting for vertex-coloured, flat-shaded geometry: one sun, a sky/ground ambient and fog by view depth
 /// (all exact under interpolation on flat faces, so worked out per vertex), and a few local lights (flashes
-/// and lamps) per pixel. Vertex alpha says how much the light shades a surface (0 glows at full colour). A second
-/// program draws the soft contact shadows, fading them into the fog too.
+/// and lamps) per pixel. Vertex alpha says how much the light shades a surface (0 glows at full colour).
+/// Geometry that no local light reaches is drawn by a program without them: on a software rasteriser the
+/// pixel inputs the lights need (position and normal) cost more than the rest of the pixel's work together.
+/// A third program draws the soft contact shadows, fading them into the fog too.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -68,7 +70,17 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private const string LitFragmentSource = """
+    private const string SunlitFragmentSource = """
+        #version 330
+        in vec3 fragLitColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(fragLitColor, 1.0);
+        }
+        """;
+
+    private const string LampLitFragmentSource = """
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
@@ -80,23 +92,17 @@ internal sealed class LitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec3 color = fragLitColor;
-            if (localCount > 0)
+            // Flat faces: the interpolated normal is the face's unit normal already.
+            vec3 local = vec3(0.0);
+            for (int i = 0; i < localCount; i++)
             {
-                // Flat faces: the interpolated normal is the face's unit normal already.
-                vec3 local = vec3(0.0);
-                for (int i = 0; i < localCount; i++)
-                {
-                    vec3 d = localPos[i].xyz - fragPosition;
-                    float dist = length(d);
-                    float fall = max(1.0 - dist / localPos[i].w, 0.0);
-                    local += localColor[i] * (fall * fall) * max(dot(fragNormal, d / max(dist, 0.0001)), 0.0);
-                }
-
-                color += fragLocalAlbedo * local;
+                vec3 d = localPos[i].xyz - fragPosition;
+                float dist = length(d);
+                float fall = max(1.0 - dist / localPos[i].w, 0.0);
+                local += localColor[i] * (fall * fall) * max(dot(fragNormal, d / max(dist, 0.0001)), 0.0);
             }
 
-            finalColor = vec4(color, 1.0);
+            finalColor = vec4(fragLitColor + fragLocalAlbedo * local, 1.0);
         }
         """;
 
@@ -117,16 +123,18 @@ internal sealed class LitShader : IDisposable
 
     private readonly Vector4[] _localPos = new Vector4[LocalLightSlots];
     private readonly Vector3[] _localColor = new Vector3[LocalLightSlots];
-    private readonly int _lightDir;
-    private readonly int _lightColor;
-    private readonly int _ambientSky;
-    private readonly int _ambientGround;
-    private readonly int _fogColor;
+    private readonly Vector3[] _localWorld = new Vector3[LocalLightSlots];
+    private readonly Vector4[] _reachingPos = new Vector4[LocalLightSlots];
+    private readonly Vector3[] _reachingColor = new Vector3[LocalLightSlots];
     private readonly int _localPosLoc;
     private readonly int _localColorLoc;
     private readonly int _localCountLoc;
-    private readonly ViewUniforms _litView;
+    private readonly SunUniforms _sunlitSun;
+    private readonly SunUniforms _lampLitSun;
+    private readonly ViewUniforms _sunlitView;
+    private readonly ViewUniforms _lampLitView;
     private readonly ViewUniforms _shadowView;
+    private readonly Material _lampLit;
     private int _localCount;
 
     /// <param name="worldSpaceMeshes">
@@ -136,25 +144,20 @@ internal sealed class LitShader : IDisposable
     public LitShader(bool worldSpaceMeshes = true)
     {
         string space = worldSpaceMeshes ? "" : "#define MODEL_SPACE\n";
-        Material lit = RL.LoadMaterialDefault();
-        lit.Shader = RL.LoadShaderFromMemory("#version 330\n#define LIT\n" + space + VertexBody, LitFragmentSource);
-        Lit = lit;
-        Material shadow = RL.LoadMaterialDefault();
-        shadow.Shader = RL.LoadShaderFromMemory("#version 330\n" + space + VertexBody, ShadowFragmentSource);
-        Shadow = shadow;
-        _lightDir = RL.GetShaderLocation(lit.Shader, "lightDir");
-        _lightColor = RL.GetShaderLocation(lit.Shader, "lightColor");
-        _ambientSky = RL.GetShaderLocation(lit.Shader, "ambientSky");
-        _ambientGround = RL.GetShaderLocation(lit.Shader, "ambientGround");
-        _fogColor = RL.GetShaderLocation(lit.Shader, "fogColor");
-        _localPosLoc = RL.GetShaderLocation(lit.Shader, "localPos");
-        _localColorLoc = RL.GetShaderLocation(lit.Shader, "localColor");
-        _localCountLoc = RL.GetShaderLocation(lit.Shader, "localCount");
-        _litView = new ViewUniforms(lit.Shader);
-        _shadowView = new ViewUniforms(shadow.Shader);
+        Lit = Load("#version 330\n#define LIT\n" + space, SunlitFragmentSource);
+        _lampLit = Load("#version 330\n#define LIT\n" + space, LampLitFragmentSource);
+        Shadow = Load("#version 330\n" + space, ShadowFragmentSource);
+        _localPosLoc = RL.GetShaderLocation(_lampLit.Shader, "localPos");
+        _localColorLoc = RL.GetShaderLocation(_lampLit.Shader, "localColor");
+        _localCountLoc = RL.GetShaderLocation(_lampLit.Shader, "localCount");
+        _sunlitSun = new SunUniforms(Lit.Shader);
+        _lampLitSun = new SunUniforms(_lampLit.Shader);
+        _sunlitView = new ViewUniforms(Lit.Shader);
+        _lampLitView = new ViewUniforms(_lampLit.Shader);
+        _shadowView = new ViewUniforms(Shadow.Shader);
     }
 
-    /// <summary>The material that draws lit geometry.</summary>
+    /// <summary>The material that draws lit geometry no local light reaches.</summary>
     public Material Lit { get; }
 
     /// <summary>The material that draws shadow blobs (alpha-blended, no lighting).</summary>
@@ -170,7 +173,9 @@ internal sealed class LitShader : IDisposable
             return false;
         }
 
-        _localPos[_localCount] = new Vector4(DrawingSpace.Point(worldPosition), MathF.Max(range, 0.01f));
+        float reach = MathF.Max(range, 0.01f);
+        _localWorld[_localCount] = worldPosition;
+        _localPos[_localCount] = new Vector4(DrawingSpace.Point(worldPosition), reach);
         _localColor[_localCount] = color;
         _localCount++;
         return true;
@@ -178,25 +183,59 @@ internal sealed class LitShader : IDisposable
 
     public void Apply(SceneEnvironment environment, DirectionalLight? light, in CameraPose camera)
     {
-        Vector3 direction = light is null ? Vector3.Normalize(new Vector3(0.4f, -1f, 0.3f)) : light.Direction;
-        Vector3 lightColor = light is null ? new Vector3(0.85f) : ToVector(light.color) * light.intensity;
-        Shader s = Lit.Shader;
-        RL.SetShaderValue(s, _lightDir, Vector3.Normalize(DrawingSpace.Point(direction)), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(s, _lightColor, lightColor, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(s, _ambientSky, ToVector(environment.ambientSky), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(s, _ambientGround, ToVector(environment.ambientGround), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(s, _fogColor, ToVector(environment.fogColor), ShaderUniformDataType.Vec3);
-        RL.SetShaderValueV(s, _localPosLoc, _localPos.AsSpan(), ShaderUniformDataType.Vec4, LocalLightSlots);
-        RL.SetShaderValueV(s, _localColorLoc, _localColor.AsSpan(), ShaderUniformDataType.Vec3, LocalLightSlots);
-        RL.SetShaderValue(s, _localCountLoc, _localCount, ShaderUniformDataType.Int);
-        _litView.Apply(s, environment, camera);
+        _sunlitSun.Apply(Lit.Shader, environment, light);
+        _lampLitSun.Apply(_lampLit.Shader, environment, light);
+        _sunlitView.Apply(Lit.Shader, environment, camera);
+        _lampLitView.Apply(_lampLit.Shader, environment, camera);
         _shadowView.Apply(Shadow.Shader, environment, camera);
     }
+
+    /// <summary>
+    /// The material for geometry inside <paramref name="bounds"/>, given only the local lights that reach
+    /// into it (a light adds nothing beyond its range, so the picture is the same).
+    /// </summary>
+    public Material For(in RenderBounds bounds)
+    {
+        int reaching = 0;
+        for (int i = 0; i < _localCount; i++)
+        {
+            Vector3 nearest = Vector3.Clamp(_localWorld[i], bounds.Min, bounds.Max);
+            float range = _localPos[i].W;
+            if (Vector3.DistanceSquared(nearest, _localWorld[i]) < range * range)
+            {
+                _reachingPos[reaching] = _localPos[i];
+                _reachingColor[reaching] = _localColor[i];
+                reaching++;
+            }
+        }
+
+        return reaching == 0 ? Lit : LampLit(_reachingPos, _reachingColor, reaching);
+    }
+
+    /// <summary>The material for geometry anywhere in view, given every local light of the frame.</summary>
+    public Material ForAnywhere() => _localCount == 0 ? Lit : LampLit(_localPos, _localColor, _localCount);
 
     public void Dispose()
     {
         RL.UnloadMaterial(Lit);
+        RL.UnloadMaterial(_lampLit);
         RL.UnloadMaterial(Shadow);
+    }
+
+    private static Material Load(string header, string fragmentSource)
+    {
+        Material material = RL.LoadMaterialDefault();
+        material.Shader = RL.LoadShaderFromMemory(header + VertexBody, fragmentSource);
+        return material;
+    }
+
+    private Material LampLit(Vector4[] positions, Vector3[] colors, int count)
+    {
+        Shader s = _lampLit.Shader;
+        RL.SetShaderValueV(s, _localPosLoc, positions.AsSpan(0, count), ShaderUniformDataType.Vec4, count);
+        RL.SetShaderValueV(s, _localColorLoc, colors.AsSpan(0, count), ShaderUniformDataType.Vec3, count);
+        RL.SetShaderValue(s, _localCountLoc, count, ShaderUniformDataType.Int);
+        return _lampLit;
     }
 
     public static Vector3 ToVector(Slowshot.Engine.Math.Color c) => new(c.R / 255f, c.G / 255f, c.B / 255f);
