@@ -10,7 +10,7 @@ public static class ShippedLevels
     private static readonly Lazy<(string Name, int Index, int Renderers)> HeaviestLevel = new(FindHeaviest);
 
     /// <summary>The level with the most renderers, still and moving, just after it loads; the first of equals.</summary>
-    public static string Heaviest => Environment.GetEnvironmentVariable("BENCH_LEVEL") ?? HeaviestLevel.Value.Name;
+    public static string Heaviest => HeaviestLevel.Value.Name;
 
     /// <summary>Where <see cref="Heaviest"/> stands in the scene list, so a report says which level it was.</summary>
     public static int HeaviestIndex => HeaviestLevel.Value.Index;

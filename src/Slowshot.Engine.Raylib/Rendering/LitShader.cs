@@ -10,8 +10,9 @@ namespace Slowshot.Engine.Raylib.Rendering;
 /// Lighting for vertex-coloured, flat-shaded geometry: one sun, a sky/ground ambient and fog by view depth
 /// (all exact under interpolation on flat faces, so worked out per vertex), and a few local lights (flashes
 /// and lamps) per pixel. Vertex alpha says how much the light shades a surface (0 glows at full colour).
-/// Geometry that no local light reaches is drawn by a program without them: on a software rasteriser the
-/// pixel inputs the lights need (position and normal) cost more than the rest of the pixel's work together.
+/// Each count of local lights has a program of its own with the count fixed, and geometry that no local light
+/// reaches is drawn by one without them: a software rasteriser runs a loop whose length it only learns at
+/// draw time at about half speed, even when the loop has nothing to do.
 /// A third program draws the soft contact shadows, fading them into the fog too.
 /// </summary>
 internal sealed class LitShader : IDisposable
@@ -80,21 +81,19 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private const string LampLitFragmentSource = """
-        #version 330
+    private const string LampLitFragmentBody = """
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec3 fragLitColor;
         in vec3 fragLocalAlbedo;
-        uniform vec4 localPos[8];
-        uniform vec3 localColor[8];
-        uniform int localCount;
+        uniform vec4 localPos[LIGHTS];
+        uniform vec3 localColor[LIGHTS];
         out vec4 finalColor;
         void main()
         {
             // Flat faces: the interpolated normal is the face's unit normal already.
             vec3 local = vec3(0.0);
-            for (int i = 0; i < localCount; i++)
+            for (int i = 0; i < LIGHTS; i++)
             {
                 vec3 d = localPos[i].xyz - fragPosition;
                 float dist = length(d);
@@ -126,15 +125,9 @@ internal sealed class LitShader : IDisposable
     private readonly Vector3[] _localWorld = new Vector3[LocalLightSlots];
     private readonly Vector4[] _reachingPos = new Vector4[LocalLightSlots];
     private readonly Vector3[] _reachingColor = new Vector3[LocalLightSlots];
-    private readonly int _localPosLoc;
-    private readonly int _localColorLoc;
-    private readonly int _localCountLoc;
-    private readonly SunUniforms _sunlitSun;
-    private readonly SunUniforms _lampLitSun;
-    private readonly ViewUniforms _sunlitView;
-    private readonly ViewUniforms _lampLitView;
-    private readonly ViewUniforms _shadowView;
-    private readonly Material _lampLit;
+    private readonly LitProgram _sunlit;
+    private readonly LitProgram[] _lampLit = new LitProgram[LocalLightSlots];
+    private readonly LitProgram _shadow;
     private int _localCount;
 
     /// <param name="worldSpaceMeshes">
@@ -144,24 +137,21 @@ internal sealed class LitShader : IDisposable
     public LitShader(bool worldSpaceMeshes = true)
     {
         string space = worldSpaceMeshes ? "" : "#define MODEL_SPACE\n";
-        Lit = Load("#version 330\n#define LIT\n" + space, SunlitFragmentSource);
-        _lampLit = Load("#version 330\n#define LIT\n" + space, LampLitFragmentSource);
-        Shadow = Load("#version 330\n" + space, ShadowFragmentSource);
-        _localPosLoc = RL.GetShaderLocation(_lampLit.Shader, "localPos");
-        _localColorLoc = RL.GetShaderLocation(_lampLit.Shader, "localColor");
-        _localCountLoc = RL.GetShaderLocation(_lampLit.Shader, "localCount");
-        _sunlitSun = new SunUniforms(Lit.Shader);
-        _lampLitSun = new SunUniforms(_lampLit.Shader);
-        _sunlitView = new ViewUniforms(Lit.Shader);
-        _lampLitView = new ViewUniforms(_lampLit.Shader);
-        _shadowView = new ViewUniforms(Shadow.Shader);
+        string litVertex = "#version 330\n#define LIT\n" + space + VertexBody;
+        _sunlit = new LitProgram(litVertex, SunlitFragmentSource);
+        for (int i = 0; i < _lampLit.Length; i++)
+        {
+            _lampLit[i] = new LitProgram(litVertex, $"#version 330\n#define LIGHTS {i + 1}\n" + LampLitFragmentBody);
+        }
+
+        _shadow = new LitProgram("#version 330\n" + space + VertexBody, ShadowFragmentSource);
     }
 
     /// <summary>The material that draws lit geometry no local light reaches.</summary>
-    public Material Lit { get; }
+    public Material Lit => _sunlit.Material;
 
     /// <summary>The material that draws shadow blobs (alpha-blended, no lighting).</summary>
-    public Material Shadow { get; }
+    public Material Shadow => _shadow.Material;
 
     public void ClearLocalLights() => _localCount = 0;
 
@@ -173,9 +163,8 @@ internal sealed class LitShader : IDisposable
             return false;
         }
 
-        float reach = MathF.Max(range, 0.01f);
         _localWorld[_localCount] = worldPosition;
-        _localPos[_localCount] = new Vector4(DrawingSpace.Point(worldPosition), reach);
+        _localPos[_localCount] = new Vector4(DrawingSpace.Point(worldPosition), MathF.Max(range, 0.01f));
         _localColor[_localCount] = color;
         _localCount++;
         return true;
@@ -183,11 +172,13 @@ internal sealed class LitShader : IDisposable
 
     public void Apply(SceneEnvironment environment, DirectionalLight? light, in CameraPose camera)
     {
-        _sunlitSun.Apply(Lit.Shader, environment, light);
-        _lampLitSun.Apply(_lampLit.Shader, environment, light);
-        _sunlitView.Apply(Lit.Shader, environment, camera);
-        _lampLitView.Apply(_lampLit.Shader, environment, camera);
-        _shadowView.Apply(Shadow.Shader, environment, camera);
+        _sunlit.Apply(environment, light, camera);
+        foreach (LitProgram program in _lampLit)
+        {
+            program.Apply(environment, light, camera);
+        }
+
+        _shadow.Apply(environment, light, camera);
     }
 
     /// <summary>
@@ -217,25 +208,20 @@ internal sealed class LitShader : IDisposable
 
     public void Dispose()
     {
-        RL.UnloadMaterial(Lit);
-        RL.UnloadMaterial(_lampLit);
-        RL.UnloadMaterial(Shadow);
-    }
+        _sunlit.Dispose();
+        foreach (LitProgram program in _lampLit)
+        {
+            program.Dispose();
+        }
 
-    private static Material Load(string header, string fragmentSource)
-    {
-        Material material = RL.LoadMaterialDefault();
-        material.Shader = RL.LoadShaderFromMemory(header + VertexBody, fragmentSource);
-        return material;
+        _shadow.Dispose();
     }
 
     private Material LampLit(Vector4[] positions, Vector3[] colors, int count)
     {
-        Shader s = _lampLit.Shader;
-        RL.SetShaderValueV(s, _localPosLoc, positions.AsSpan(0, count), ShaderUniformDataType.Vec4, count);
-        RL.SetShaderValueV(s, _localColorLoc, colors.AsSpan(0, count), ShaderUniformDataType.Vec3, count);
-        RL.SetShaderValue(s, _localCountLoc, count, ShaderUniformDataType.Int);
-        return _lampLit;
+        LitProgram program = _lampLit[count - 1];
+        program.SetLocalLights(positions.AsSpan(0, count), colors.AsSpan(0, count));
+        return program.Material;
     }
 
     public static Vector3 ToVector(Slowshot.Engine.Math.Color c) => new(c.R / 255f, c.G / 255f, c.B / 255f);
