@@ -108,7 +108,7 @@ public static class Program
                 continue;
             }
 
-            levels.Add(quick ? new LevelDifficulty(level, meter.FinishingReaction(level), 0, 0, 0, 0, 0) : meter.Measure(level));
+            levels.Add(quick ? new LevelDifficulty(level, meter.FinishingReaction(level), 0, 0, 0, 0, 0, 0, 0) : meter.Measure(level));
             Console.Error.WriteLine($"difficulty: {level} measured");
         }
 

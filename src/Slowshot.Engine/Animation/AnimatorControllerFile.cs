@@ -9,22 +9,16 @@ public static class AnimatorControllerFile
     /// <remarks>Errors name the file as <paramref name="shownAs"/>, the way scene errors name theirs.</remarks>
     public static AnimatorController Load(string path, MotionLibrary library, string shownAs)
     {
-        AnimatorController controller = JsonAssetReader.Read<AnimatorController>(path, shownAs);
+        string text = JsonAssetReader.ReadText(path, shownAs);
+        AnimatorController controller = JsonAssetReader.Parse<AnimatorController>(text, shownAs);
         if (string.IsNullOrEmpty(controller.name))
         {
             string file = Path.GetFileName(path);
             controller.name = file.EndsWith(Extension, StringComparison.OrdinalIgnoreCase) ? file[..^Extension.Length] : file;
         }
 
-        try
-        {
-            library.Validate(controller);
-        }
-        catch (Content.ContentException e)
-        {
-            throw new Content.ContentException($"{shownAs}: {e.Message}", e);
-        }
-
+        // The text is searched for the faulty object's line only when there is a fault.
+        library.Validate(controller, objectPath => $"{shownAs}:{JsonAssetReader.LineOf(text, objectPath)}");
         return controller;
     }
 

@@ -2,25 +2,30 @@ using Slowshot.Engine.Content;
 
 namespace Slowshot.Engine.Animation;
 
-/// <summary>Checks a controller and resolves its names to indices; every fault names the controller, layer and item.</summary>
+/// <summary>
+/// Checks a controller and resolves its names to indices. Every fault reads "PLACE: path: field: what",
+/// the path in the controller's file form ("layers[0].states[2]"); PLACE is what <c>placeOf</c> makes of
+/// the path: the file and the object's line for a loaded controller, its name for one built in code.
+/// </summary>
 internal static class ControllerCompiler
 {
-    public static CompiledController Compile(AnimatorController controller, MotionLibrary library)
+    public static CompiledController Compile(AnimatorController controller, MotionLibrary library, Func<string, string>? placeOf = null)
     {
-        string where = $"Animator controller '{controller.name}'";
+        placeOf ??= _ => $"Animator controller '{controller.name}'";
+        var faults = new FaultReporter(placeOf);
         AnimatorParameter[] parameters = controller.parameters ?? [];
         var parameterIndex = new Dictionary<string, int>(StringComparer.Ordinal);
         for (int i = 0; i < parameters.Length; i++)
         {
             if (string.IsNullOrEmpty(parameters[i].name) || !parameterIndex.TryAdd(parameters[i].name, i))
             {
-                throw new ContentException($"{where}, parameter {i}: the name '{parameters[i].name}' is empty or used twice.");
+                throw faults.At($"parameters[{i}]", "name", $"'{parameters[i].name}' is empty or used twice.");
             }
         }
 
         if (controller.layers is not { Length: > 0 })
         {
-            throw new ContentException($"{where}: it has no layers.");
+            throw faults.At("$", "layers", "the controller has no layers.");
         }
 
         var bones = new List<string>();
@@ -40,7 +45,7 @@ internal static class ControllerCompiler
         var layers = new CompiledLayer[controller.layers.Length];
         for (int l = 0; l < layers.Length; l++)
         {
-            layers[l] = CompileLayer(controller.layers[l], $"{where}, layer '{controller.layers[l].name}'", parameters, parameterIndex, library, SlotOf);
+            layers[l] = CompileLayer(controller.layers[l], $"layers[{l}]", faults, parameters, parameterIndex, library, SlotOf);
         }
 
         return new CompiledController(controller, parameters, bones.ToArray(), layers);
@@ -48,7 +53,8 @@ internal static class ControllerCompiler
 
     private static CompiledLayer CompileLayer(
         AnimatorLayer layer,
-        string where,
+        string layerPath,
+        FaultReporter faults,
         AnimatorParameter[] parameters,
         Dictionary<string, int> parameterIndex,
         MotionLibrary library,
@@ -57,7 +63,7 @@ internal static class ControllerCompiler
         AnimatorState[] states = layer.states ?? [];
         if (states.Length == 0)
         {
-            throw new ContentException($"{where}: it has no states.");
+            throw faults.At(layerPath, "states", "the layer has no states.");
         }
 
         var stateIndex = new Dictionary<string, int>(StringComparer.Ordinal);
@@ -65,24 +71,25 @@ internal static class ControllerCompiler
         for (int i = 0; i < states.Length; i++)
         {
             AnimatorState s = states[i];
+            string statePath = $"{layerPath}.states[{i}]";
             if (string.IsNullOrEmpty(s.name) || s.name == AnimatorTransition.AnyState || !stateIndex.TryAdd(s.name, i))
             {
-                throw new ContentException($"{where}, state {i}: the name '{s.name}' is empty, reserved or used twice.");
+                throw faults.At(statePath, "name", $"'{s.name}' is empty, reserved or used twice.");
             }
 
             if (!string.IsNullOrEmpty(s.motion))
             {
                 if (!library.TryGet(s.motion, out MotionClip clip))
                 {
-                    throw new ContentException($"{where}, state '{s.name}': no motion clip named '{s.motion}'.");
+                    throw faults.At(statePath, "motion", $"no motion clip named '{s.motion}'.");
                 }
 
                 if (!(clip.length > 0f))
                 {
-                    throw new ContentException($"{where}, state '{s.name}': clip '{s.motion}' has length {clip.length}; it must be above 0.");
+                    throw faults.At(statePath, "motion", $"clip '{s.motion}' has length {clip.length}; it must be above 0.");
                 }
 
-                CheckEvents(clip, $"{where}, state '{s.name}', clip '{s.motion}'");
+                CheckEvents(clip, statePath, faults);
                 clips[i] = new BoundClip(clip, slotOf);
             }
         }
@@ -98,37 +105,37 @@ internal static class ControllerCompiler
         for (int i = 0; i < transitions.Length; i++)
         {
             AnimatorTransition t = transitions[i];
-            string at = $"{where}, transition {i} ({t.from} -> {t.to})";
+            string at = $"{layerPath}.transitions[{i}]";
             bool fromAny = t.from == AnimatorTransition.AnyState;
             if (!fromAny && !stateIndex.ContainsKey(t.from))
             {
-                throw new ContentException($"{at}: no state named '{t.from}' to start from.");
+                throw faults.At(at, "from", $"no state named '{t.from}' to start from.");
             }
 
             if (!stateIndex.TryGetValue(t.to, out int target))
             {
-                throw new ContentException($"{at}: no state named '{t.to}' to go to.");
+                throw faults.At(at, "to", $"no state named '{t.to}' to go to.");
             }
 
             AnimatorCondition[] conditions = t.conditions ?? [];
             if (conditions.Length == 0 && (fromAny || !t.hasExitTime))
             {
-                throw new ContentException($"{at}: without conditions it would fire every frame; give it conditions{(fromAny ? "" : " or an exit time")}.");
+                throw faults.At(at, "conditions", $"without conditions the transition ({t.from} -> {t.to}) would fire every frame; give it conditions{(fromAny ? "" : " or an exit time")}.");
             }
 
             if (fromAny && t.hasExitTime)
             {
-                throw new ContentException($"{at}: a transition from any state cannot wait for an exit time.");
+                throw faults.At(at, "hasExitTime", "a transition from any state cannot wait for an exit time.");
             }
 
             if (t.duration < 0f || float.IsNaN(t.duration))
             {
-                throw new ContentException($"{at}: duration {t.duration} must be 0 or more.");
+                throw faults.At(at, "duration", $"{t.duration} must be 0 or more.");
             }
 
             var compiled = new CompiledTransition(
                 target,
-                CompileConditions(conditions, at, parameters, parameterIndex),
+                CompileConditions(conditions, at, faults, parameters, parameterIndex),
                 t.hasExitTime,
                 t.exitTime,
                 t.duration,
@@ -145,7 +152,7 @@ internal static class ControllerCompiler
         int defaultState = 0;
         if (!string.IsNullOrEmpty(layer.defaultState) && !stateIndex.TryGetValue(layer.defaultState, out defaultState))
         {
-            throw new ContentException($"{where}: the default state '{layer.defaultState}' does not exist.");
+            throw faults.At(layerPath, "defaultState", $"no state named '{layer.defaultState}'.");
         }
 
         return new CompiledLayer(layer.name, layer.weight, defaultState, compiledStates, any.ToArray());
@@ -153,7 +160,8 @@ internal static class ControllerCompiler
 
     private static CompiledCondition[] CompileConditions(
         AnimatorCondition[] conditions,
-        string at,
+        string transitionPath,
+        FaultReporter faults,
         AnimatorParameter[] parameters,
         Dictionary<string, int> parameterIndex)
     {
@@ -161,15 +169,16 @@ internal static class ControllerCompiler
         for (int c = 0; c < conditions.Length; c++)
         {
             AnimatorCondition condition = conditions[c];
+            string at = $"{transitionPath}.conditions[{c}]";
             if (!parameterIndex.TryGetValue(condition.parameter, out int p))
             {
-                throw new ContentException($"{at}, condition {c}: no parameter named '{condition.parameter}'.");
+                throw faults.At(at, "parameter", $"no parameter named '{condition.parameter}'.");
             }
 
             AnimatorParameterType type = parameters[p].type;
             if (!Fits(condition.mode, type))
             {
-                throw new ContentException($"{at}, condition {c}: '{condition.parameter}' is a {type}; it cannot be tested with {condition.mode}.");
+                throw faults.At(at, "mode", $"'{condition.parameter}' is a {type}; it cannot be tested with {condition.mode}.");
             }
 
             result[c] = new CompiledCondition(p, condition.mode, condition.threshold);
@@ -187,20 +196,26 @@ internal static class ControllerCompiler
         _ => false,
     };
 
-    private static void CheckEvents(MotionClip clip, string where)
+    /// <summary>A clip's events are not in the controller's file, so their faults point at the state that plays the clip.</summary>
+    private static void CheckEvents(MotionClip clip, string statePath, FaultReporter faults)
     {
         ClipEvent[] events = clip.events ?? [];
         for (int i = 0; i < events.Length; i++)
         {
             if (string.IsNullOrEmpty(events[i].function))
             {
-                throw new ContentException($"{where}, event {i}: it names no function to call.");
+                throw faults.At(statePath, "motion", $"clip '{clip.name}', event {i}: it names no function to call.");
             }
 
             if (!(events[i].time >= 0f && events[i].time <= 1f))
             {
-                throw new ContentException($"{where}, event {i} ({QuotedText.Of(events[i].function)}): time {events[i].time} lies outside 0 to 1.");
+                throw faults.At(statePath, "motion", $"clip '{clip.name}', event {i} ({QuotedText.Of(events[i].function)}): time {events[i].time} lies outside 0 to 1.");
             }
         }
+    }
+
+    private sealed class FaultReporter(Func<string, string> placeOf)
+    {
+        public ContentException At(string objectPath, string field, string what) => new($"{placeOf(objectPath)}: {objectPath}: {field}: {what}");
     }
 }

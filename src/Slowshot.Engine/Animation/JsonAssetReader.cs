@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Slowshot.Engine.Content;
@@ -23,8 +24,6 @@ public static class JsonAssetReader
     };
 
     /// <summary>Reads the file at <paramref name="path"/>; errors name it as <paramref name="shownAs"/>, e.g. "content/animation/x.controller.json".</summary>
-    public static T Read<T>(string path, string shownAs) => Parse<T>(ReadText(path, shownAs), shownAs);
-
     public static string ReadText(string path, string shownAs)
     {
         try
@@ -51,18 +50,54 @@ public static class JsonAssetReader
         }
     }
 
-    /// <summary>The line (from 1) where element <paramref name="index"/> of the top-level array begins, so checks made after reading can point at it.</summary>
-    public static int LineOfElement(string json, int index)
+    /// <summary>
+    /// The line (from 1) where the object at <paramref name="objectPath"/> begins, the path in the form
+    /// errors show it ("layers[0].states[2]", "$[1]" in a top-level array, "$" for the whole file), so
+    /// checks made after reading can point at the object; the first line when the text has no such object.
+    /// </summary>
+    public static int LineOf(string json, string objectPath)
     {
-        byte[] bytes = System.Text.Encoding.UTF8.GetBytes(json);
+        string wanted = objectPath.StartsWith('$') ? objectPath : "$." + objectPath;
+        byte[] bytes = Encoding.UTF8.GetBytes(json);
         var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        int seen = 0;
+        var path = new StringBuilder("$");
+        var open = new Stack<(int PathLength, bool IsArray, int NextIndex)>();
+        string property = "";
         while (reader.Read())
         {
-            bool elementStart = reader.CurrentDepth == 1 && reader.TokenType is not (JsonTokenType.EndObject or JsonTokenType.EndArray);
-            if (elementStart && seen++ == index)
+            switch (reader.TokenType)
+            {
+                case JsonTokenType.PropertyName:
+                    property = reader.GetString() ?? "";
+                    continue;
+                case JsonTokenType.EndObject or JsonTokenType.EndArray:
+                    open.Pop();
+                    continue;
+            }
+
+            if (open.TryPop(out var parent))
+            {
+                path.Length = parent.PathLength;
+                if (parent.IsArray)
+                {
+                    path.Append('[').Append(parent.NextIndex).Append(']');
+                }
+                else
+                {
+                    path.Append('.').Append(property);
+                }
+
+                open.Push(parent with { NextIndex = parent.NextIndex + 1 });
+            }
+
+            if (path.Equals(wanted.AsSpan()))
             {
                 return 1 + bytes.AsSpan(0, (int)reader.TokenStartIndex).Count((byte)'\n');
+            }
+
+            if (reader.TokenType is JsonTokenType.StartObject or JsonTokenType.StartArray)
+            {
+                open.Push((path.Length, reader.TokenType == JsonTokenType.StartArray, 0));
             }
         }
 

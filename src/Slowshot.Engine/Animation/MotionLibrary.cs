@@ -27,14 +27,15 @@ public sealed class MotionLibrary
     public bool TryGet(string name, out MotionClip clip) => _clips.TryGetValue(name, out clip!);
 
     /// <summary>The controller checked and bound to these clips; done once per controller, then shared by every animator.</summary>
-    internal CompiledController Compile(AnimatorController controller)
+    /// <param name="placeOf">Names where an object of the controller is, by its path, for a fault; by default the controller's name.</param>
+    internal CompiledController Compile(AnimatorController controller, Func<string, string>? placeOf = null)
     {
         // A library loaded once is shared by every world a process makes, tests included.
         lock (_compiled)
         {
             if (!_compiled.TryGetValue(controller, out CompiledController? compiled))
             {
-                compiled = ControllerCompiler.Compile(controller, this);
+                compiled = ControllerCompiler.Compile(controller, this, placeOf);
                 _compiled[controller] = compiled;
             }
 
@@ -43,9 +44,12 @@ public sealed class MotionLibrary
     }
 
     /// <summary>Checks a controller against these clips and binds it to them; throws a content error that names the fault.</summary>
-    public void Validate(AnimatorController controller)
+    public void Validate(AnimatorController controller) => Validate(controller, null);
+
+    /// <inheritdoc cref="Compile"/>
+    internal void Validate(AnimatorController controller, Func<string, string>? placeOf)
     {
-        Compile(controller);
+        Compile(controller, placeOf);
         controller.CheckedAgainst = this;
     }
 }

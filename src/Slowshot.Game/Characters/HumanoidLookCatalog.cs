@@ -16,7 +16,7 @@ public static class HumanoidLookCatalog
         {
             if (string.IsNullOrEmpty(list[i].name) || !looks.TryAdd(list[i].name, list[i]))
             {
-                throw new ContentException($"{shownAs}:{JsonAssetReader.LineOfElement(text, i)}: $[{i}]: name: '{list[i].name}' is empty or used twice.");
+                throw new ContentException($"{shownAs}:{JsonAssetReader.LineOf(text, $"$[{i}]")}: $[{i}]: name: '{list[i].name}' is empty or used twice.");
             }
         }
 

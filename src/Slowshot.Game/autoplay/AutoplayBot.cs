@@ -56,6 +56,9 @@ public sealed class AutoplayBot : IFrameSystem
     /// <summary>A target the bot lets pass unshot, so its whole time under the cursor can be measured.</summary>
     public SceneObject? Spared { get; set; }
 
+    /// <summary>When set, the bot shoots no soldier, only barrels, so every soldier's time under the cursor can be measured in one run.</summary>
+    public bool LetsSoldiersPass { get; set; }
+
     /// <summary>The last target seen under the cursor this frame, or null; read after the frame's input.</summary>
     public SceneObject? OnCursor => _onCursor;
 
@@ -165,7 +168,8 @@ public sealed class AutoplayBot : IFrameSystem
         bool hidden = !_model.IsPerfect && SightLine.Blocked(world, ray.Origin, ray.Direction, hit.distance);
         if (!hidden && target.GetComponent<EnemyController>() is { isDead: false })
         {
-            return Track(world, target);
+            Sight seen = Track(world, target);
+            return LetsSoldiersPass ? Sight.Guarded : seen;
         }
 
         if (!hidden && target.GetComponent<ExplosionBarrel>() is { isWorked: false } barrel && !_blasts.ReachesHostage(world, barrel))

@@ -2,6 +2,7 @@ using System.Numerics;
 using Slowshot.Engine.Animation;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.UI;
+using Slowshot.Engine.UI.Art;
 using Slowshot.Game.LevelCore;
 
 namespace Slowshot.Game.Player;
@@ -36,6 +37,9 @@ public sealed class GunCursorUI : Component
     public Vector2 AimPoint => _cursorRect is null ? Vector2.Zero
         : _overlayRect is null ? _cursorRect.ScreenPivot
         : _cursorRect.ScreenPivotIn(_overlayRect);
+
+    /// <summary>The radius of the cursor's ring on screen, in pixels, at its rest size.</summary>
+    public float RingRadius => (_cursorRect?.ScreenRect.Width ?? 0f) * IconArt.AimRingRadius;
 
     /// <summary>Plays the cursor's shot animation.</summary>
     public void Action()

@@ -105,9 +105,29 @@ public sealed class PlayerGun : Component
 
     protected override void Update()
     {
-        if (!allowShooting)
+        if (FollowAim() is not { } escaped)
         {
             return;
+        }
+
+        if (GameManager.Instance.gameState == GameState.Playing)
+        {
+            escaped.Shoot();
+        }
+
+        allowShooting = false;
+    }
+
+    /// <summary>
+    /// Follows the aim while shooting is allowed: notes the living soldier it is on and returns the one it
+    /// has just left alive (past its middle, or for another soldier), who is then owed a shot at the player.
+    /// A measurement may call it ahead of the gun's own update: the camera does not move in between.
+    /// </summary>
+    public EnemyController? FollowAim()
+    {
+        if (!allowShooting)
+        {
+            return null;
         }
 
         // While the camera still swings into a new view the aim sweeps the scene faster than anyone could
@@ -116,7 +136,7 @@ public sealed class PlayerGun : Component
         if (CameraDirector.Of(World).IsBlending)
         {
             lastEnemyController = null;
-            return;
+            return null;
         }
 
         EnemyController? onAim = CastAim(enemyLayer, out RaycastHit hit) ? hit.collider.SceneObject.GetComponent<EnemyController>() : null;
@@ -130,21 +150,15 @@ public sealed class PlayerGun : Component
                     lastHitPosX = hit.point.X;
                 }
 
-                return;
+                return null;
             }
         }
         else if (!lastEnemyController.Alive() || lastEnemyController.isDead || lastHitPosX <= lastEnemyController.Transform.Position.X)
         {
-            return;
+            return null;
         }
 
-        // The soldier escaped the aim alive.
-        if (GameManager.Instance.gameState == GameState.Playing)
-        {
-            lastEnemyController.Shoot();
-        }
-
-        allowShooting = false;
+        return lastEnemyController;
     }
 
     /// <summary>The ray from the main camera through the cursor.</summary>

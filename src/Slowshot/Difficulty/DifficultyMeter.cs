@@ -12,7 +12,8 @@ namespace Slowshot.Difficulty;
 /// Measures the levels with the player model. The finishing reaction is found by halving: a level
 /// played at a slower reaction loses more often, so the step between the last reaction that finishes and
 /// the first that fails is narrowed to 10 ms. A target's window is measured in a run where the bot
-/// lets that one target pass unshot.
+/// lets that one target pass unshot; the soldiers' fairness in one run at the finishing reaction where it
+/// lets all of them pass (<see cref="AimWatch"/>).
 /// </summary>
 public sealed class DifficultyMeter
 {
@@ -103,7 +104,63 @@ public sealed class DifficultyMeter
             }
         }
 
-        return new LevelDifficulty(scene, reaction, double.IsPositiveInfinity(window) ? 0 : Math.Round(window, 3), spare, soldiers.Count, hostages.Count, barrels.Count);
+        AimFairness fairness = Fairness(scene, reaction);
+        return new LevelDifficulty(
+            scene, reaction, double.IsPositiveInfinity(window) ? 0 : Math.Round(window, 3), fairness.MinWindowSeconds, fairness.MinClearShotSeconds,
+            spare, soldiers.Count, hostages.Count, barrels.Count);
+    }
+
+    /// <summary>
+    /// Plays the level as a person with this reaction would, except that every soldier is let pass, and
+    /// measures each one who could shoot the player. Letting them all pass at once keeps each standing
+    /// longer than a real run would, hiding for longer what stands behind him; so a soldier found too short
+    /// is measured again in a run where only he is let pass.
+    /// </summary>
+    public AimFairness Fairness(string scene, double reactionSeconds)
+    {
+        (bool finished, List<SoldierWindow> soldiers) = Watch(scene, reactionSeconds, null);
+        for (int i = soldiers.Count - 1; i >= 0; i--)
+        {
+            string name = soldiers[i].Soldier;
+            if (soldiers[i].ClearShotSeconds > reactionSeconds)
+            {
+                continue;
+            }
+
+            (_, List<SoldierWindow> alone) = Watch(scene, reactionSeconds, name);
+            int again = alone.FindIndex(s => s.Soldier == name);
+            if (again < 0)
+            {
+                soldiers.RemoveAt(i);
+            }
+            else
+            {
+                soldiers[i] = alone[again];
+            }
+        }
+
+        return new AimFairness(finished, soldiers);
+    }
+
+    /// <summary>One run at the reaction that lets the named soldier pass, or every soldier when none is named.</summary>
+    private (bool Finished, List<SoldierWindow> Soldiers) Watch(string scene, double reactionSeconds, string? spared)
+    {
+        HeadlessLevel run = Open(scene, new PlayerModel(Math.Max(reactionSeconds, Fastest)));
+        if (spared is null)
+        {
+            run.Bot.LetsSoldiersPass = true;
+        }
+        else
+        {
+            var soldiers = new List<EnemyController>();
+            run.World.FindObjectsOfType(soldiers);
+            run.Bot.Spared = soldiers.Find(s => SoldierSight.NameOf(s) == spared)?.SceneObject;
+        }
+
+        var watch = new AimWatch(run.Bot);
+        run.World.AddSystem(watch);
+        bool finished = run.Play();
+        return (finished, watch.Threats());
     }
 
     /// <summary>How long target <paramref name="index"/> (soldiers first, then barrels) stays under the cursor when it is let pass; 0 when it never comes.</summary>
@@ -151,13 +208,13 @@ public sealed class DifficultyMeter
     public static string Table(IEnumerable<LevelDifficulty> levels)
     {
         var text = new StringBuilder();
-        text.AppendLine("level               reaction  window  spare  soldiers  hostages  barrels");
+        text.AppendLine("level               reaction  window  soldier  clear  spare  soldiers  hostages  barrels");
         foreach (LevelDifficulty d in levels)
         {
             text.AppendLine(string.Format(
                 CultureInfo.InvariantCulture,
-                "{0,-18} {1,8:0.00}s {2,6:0.000}s {3,6} {4,9} {5,9} {6,8}",
-                d.Level, d.FinishingReactionSeconds, d.MinWindowSeconds, d.BulletsSpare, d.Soldiers, d.Hostages, d.Barrels));
+                "{0,-18} {1,8:0.00}s {2,6:0.000}s {3,7:0.000}s {4,5:0.000}s {5,6} {6,9} {7,9} {8,8}",
+                d.Level, d.FinishingReactionSeconds, d.MinWindowSeconds, d.MinSoldierWindowSeconds, d.MinClearShotSeconds, d.BulletsSpare, d.Soldiers, d.Hostages, d.Barrels));
         }
 
         return text.ToString();
@@ -171,7 +228,7 @@ public sealed class DifficultyMeter
         {
             text.Append(first ? "" : ",\n");
             first = false;
-            text.Append(CultureInfo.InvariantCulture, $"  {{ \"level\": \"{d.Level}\", \"finishing_reaction_s\": {d.FinishingReactionSeconds:0.00}, \"min_window_s\": {d.MinWindowSeconds:0.000}, \"bullets_spare\": {d.BulletsSpare}, \"soldiers\": {d.Soldiers}, \"hostages\": {d.Hostages}, \"barrels\": {d.Barrels} }}");
+            text.Append(CultureInfo.InvariantCulture, $"  {{ \"level\": \"{d.Level}\", \"finishing_reaction_s\": {d.FinishingReactionSeconds:0.00}, \"min_window_s\": {d.MinWindowSeconds:0.000}, \"min_soldier_window_s\": {d.MinSoldierWindowSeconds:0.000}, \"min_clear_shot_s\": {d.MinClearShotSeconds:0.000}, \"bullets_spare\": {d.BulletsSpare}, \"soldiers\": {d.Soldiers}, \"hostages\": {d.Hostages}, \"barrels\": {d.Barrels} }}");
         }
 
         return text.Append("\n]\n").ToString();

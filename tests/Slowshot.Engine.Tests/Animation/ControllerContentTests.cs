@@ -35,6 +35,12 @@ public class ControllerContentTests
     [InlineData("{\n  \"name\": \"x\",\n  \"layres\": []\n}\n", "content/animation/x.controller.json:3: $: layres: ")]
     [InlineData("{\n  \"layers\": [\n    { \"weight\": \"heavy\" }\n  ]\n}\n", "content/animation/x.controller.json:3: layers[0]: weight: ")]
     [InlineData("{\n  \"layers\": [ { \"states\": [\n    {},\n    { \"speed\": true }\n  ] } ]\n}\n", "content/animation/x.controller.json:4: layers[0].states[1]: speed: ")]
+    [InlineData("{\n  \"layers\": [ { \"states\": [\n    { \"name\": \"A\" },\n    { \"name\": \"B\", \"motion\": \"Dance\" }\n  ] } ]\n}\n", "content/animation/x.controller.json:4: layers[0].states[1]: motion: no motion clip named 'Dance'.")]
+    [InlineData("{\n  \"layers\": [ { \"states\": [\n    { \"name\": \"A\" },\n    { \"name\": \"A\" }\n  ] } ]\n}\n", "content/animation/x.controller.json:4: layers[0].states[1]: name: 'A' is empty, reserved or used twice.")]
+    [InlineData("{\n  \"layers\": [ {\n    \"states\": [ { \"name\": \"A\" } ],\n    \"transitions\": [\n      { \"from\": \"A\", \"to\": \"C\", \"hasExitTime\": true }\n    ]\n  } ]\n}\n", "content/animation/x.controller.json:5: layers[0].transitions[0]: to: no state named 'C'")]
+    [InlineData("{\n  \"layers\": [ {\n    \"states\": [ { \"name\": \"A\" }, { \"name\": \"B\" } ],\n    \"transitions\": [ { \"from\": \"A\", \"to\": \"B\", \"conditions\": [\n      { \"parameter\": \"nope\" }\n    ] } ]\n  } ]\n}\n", "content/animation/x.controller.json:5: layers[0].transitions[0].conditions[0]: parameter: no parameter named 'nope'.")]
+    [InlineData("{\n  \"parameters\": [\n    { \"name\": \"a\" },\n    { \"name\": \"a\" }\n  ],\n  \"layers\": [ { \"states\": [ {} ] } ]\n}\n", "content/animation/x.controller.json:4: parameters[1]: name: 'a' is empty or used twice.")]
+    [InlineData("// no layers\n{\n  \"name\": \"x\"\n}\n", "content/animation/x.controller.json:2: $: layers: ")]
     public void A_broken_controller_file_names_file_line_object_and_field(string json, string prefix)
     {
         string path = Path.Combine(Path.GetTempPath(), $"anim-{Guid.NewGuid():N}.controller.json");

@@ -1,5 +1,3 @@
-using Slowshot.Difficulty;
-
 namespace Slowshot.Game.Tests.Levels;
 
 /// <summary>
@@ -9,28 +7,12 @@ namespace Slowshot.Game.Tests.Levels;
 /// model finishes at it and fails 0.05 s slower.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
-public sealed class DifficultyCurveTests(DifficultyCurveTests.Figures figures) : IClassFixture<DifficultyCurveTests.Figures>
+public sealed class DifficultyCurveTests
 {
-    /// <summary>Measured once for all the tests of the class: the finishing reaction of every level of the scene list.</summary>
-    public sealed class Figures
-    {
-        public Figures()
-        {
-            foreach (string level in CampaignLevels.Names)
-            {
-                Reactions.Add(Meter.FinishingReaction(level));
-            }
-        }
-
-        public DifficultyMeter Meter { get; } = new(LevelSession.ContentDir);
-
-        public List<double> Reactions { get; } = [];
-    }
-
     [Fact]
     public void The_finishing_reaction_falls_from_0_6_s_to_about_0_25_s_and_never_below_0_2_s()
     {
-        List<double> r = figures.Reactions;
+        List<double> r = [.. MeasuredCampaign.Levels.Select(l => l.Reaction)];
         string table = string.Join(", ", r.Select((x, i) => $"{i + 1}: {x:0.00}"));
 
         Assert.True(r.Count >= 24, $"the campaign has {r.Count} levels");
@@ -46,12 +28,10 @@ public sealed class DifficultyCurveTests(DifficultyCurveTests.Figures figures) :
     [Fact]
     public void Each_level_is_finished_at_its_reaction_and_lost_0_05_s_slower()
     {
-        for (int i = 0; i < figures.Reactions.Count; i++)
+        foreach ((string level, double r, _) in MeasuredCampaign.Levels)
         {
-            string level = CampaignLevels.Names[i];
-            double r = figures.Reactions[i];
-            Assert.True(figures.Meter.Finishes(level, r), $"{level} is not finished at its own {r:0.00} s");
-            Assert.False(figures.Meter.Finishes(level, r + 0.05), $"{level} is finished 0.05 s slower than its {r:0.00} s");
+            Assert.True(MeasuredCampaign.Meter.Finishes(level, r), $"{level} is not finished at its own {r:0.00} s");
+            Assert.False(MeasuredCampaign.Meter.Finishes(level, r + 0.05), $"{level} is finished 0.05 s slower than its {r:0.00} s");
         }
     }
 }

@@ -114,25 +114,5 @@ public sealed class ThemeTests : IDisposable
     }
 
     /// <summary>A content folder of the shipped templates and one level, built from the course in the given theme.</summary>
-    private void MakeContent(string theme)
-    {
-        string shipped = LevelSession.ContentDir;
-        foreach (string file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
-        {
-            string relative = Path.GetRelativePath(shipped, file);
-            if (relative.StartsWith("scenes", StringComparison.Ordinal) || relative.StartsWith("courses", StringComparison.Ordinal))
-            {
-                continue;
-            }
-
-            string target = Path.Combine(_content, relative);
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-
-        Directory.CreateDirectory(Path.Combine(_content, "courses"));
-        File.WriteAllText(Path.Combine(_content, "courses", "level1.course"), Course.Replace("THEME", theme, StringComparison.Ordinal));
-        File.WriteAllText(Path.Combine(_content, "scenes.json"), """{ "scenes": [{ "name": "Level 1", "file": "scenes/Level 1.scene.json" }] }""");
-        LevelScenes.Write(_content, Path.Combine(_content, "scenes"));
-    }
+    private void MakeContent(string theme) => CourseContent.Write(_content, "Level 1", Course.Replace("THEME", theme, StringComparison.Ordinal));
 }

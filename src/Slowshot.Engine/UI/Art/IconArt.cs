@@ -6,6 +6,9 @@ namespace Slowshot.Engine.UI.Art;
 /// <summary>The game's icons, drawn in a unit square (y down) with the shared style: bold outline, soft shade, drop shadow.</summary>
 public static class IconArt
 {
+    /// <summary>The aim cursor's ring, as a share of the picture's side: what a player reads as under the cursor.</summary>
+    public const float AimRingRadius = 0.28f;
+
     public static void Cash(ArtPainter p)
     {
         SdfShape back = Rotate(Box(new(0.12f, 0.28f), new(0.88f, 0.68f), 0.06f), new(0.5f, 0.5f), -12f);
@@ -85,7 +88,7 @@ public static class IconArt
             Capsule(new(0.5f, 0.73f), new(0.5f, 0.88f), 0.035f),
             Capsule(new(0.12f, 0.5f), new(0.27f, 0.5f), 0.035f),
             Capsule(new(0.73f, 0.5f), new(0.88f, 0.5f), 0.035f));
-        p.Layer(Union(Ring(c, 0.28f, 0.035f), ticks), ArtStyle.White);
+        p.Layer(Union(Ring(c, AimRingRadius, 0.035f), ticks), ArtStyle.White);
         p.Layer(Circle(c, 0.055f), ArtStyle.Red);
     }
 

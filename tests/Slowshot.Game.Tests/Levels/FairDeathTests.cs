@@ -1,0 +1,56 @@
+using Slowshot.Difficulty;
+
+namespace Slowshot.Game.Tests.Levels;
+
+/// <summary>
+/// No unfair death: at a level's own finishing reaction, every soldier who could shoot the player stays in
+/// plain sight under the cursor for longer than that reaction, and offers a clear shot (no hostage inside
+/// the cursor's ring) for longer than it too.
+/// </summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class FairDeathTests : IDisposable
+{
+    private const double Reaction = 0.3;
+
+    private readonly TempFolder _content = new();
+
+    [Fact]
+    public void Every_soldier_who_can_shoot_the_player_is_under_the_cursor_longer_than_the_levels_reaction()
+    {
+        foreach ((string level, double reaction, AimFairness fairness) in MeasuredCampaign.Levels)
+        {
+            Assert.True(fairness.Finished, $"{level}: the run that lets every soldier pass did not reach the finish, so some went unmeasured");
+            Assert.NotEmpty(fairness.Soldiers);
+            foreach (SoldierWindow s in fairness.Soldiers)
+            {
+                Assert.True(s.WindowSeconds > reaction, $"{level}: {s.Soldier} is under the cursor {s.WindowSeconds:0.000} s, no longer than the level's {reaction:0.00} s");
+                Assert.True(s.ClearShotSeconds > reaction, $"{level}: {s.Soldier} is clear of the hostage beside him {s.ClearShotSeconds:0.000} s, no longer than the level's {reaction:0.00} s");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("hostage dx=0.6 z=0 rel=1", true)]
+    public void A_hostage_in_the_cursors_ring_beside_a_soldier_shortens_his_clear_shot(string hostage, bool beside)
+    {
+        CourseContent.Write(_content.Path, "Fixture", $"""
+            # One soldier on the left.
+            scene Fixture
+            ground 0:0 80:0
+            action LookLeft x=15 bullets=3 range=10 slow=0.3
+            soldier dx=4 z=9 pose=Stand
+            {hostage}
+            finish 60
+            """);
+
+        AimFairness fairness = new DifficultyMeter(_content.Path).Fairness("Fixture", Reaction);
+
+        SoldierWindow soldier = Assert.Single(fairness.Soldiers);
+        Assert.Equal(beside, soldier.HostageBeside);
+        Assert.True(soldier.WindowSeconds > Reaction, $"{soldier}");
+        Assert.True(beside ? soldier.ClearShotSeconds < soldier.WindowSeconds : soldier.ClearShotSeconds == soldier.WindowSeconds, $"{soldier}");
+    }
+
+    public void Dispose() => _content.Dispose();
+}
