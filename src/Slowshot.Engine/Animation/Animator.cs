@@ -25,6 +25,17 @@ public sealed class Animator : Component
     [Range(0, 100000)]
     public float cullDistance;
 
+    /// <summary>
+    /// The radius of a sphere around this object that holds the whole figure, standing or fallen. While
+    /// the sphere lies outside what the camera last filmed, the states and transitions still run but no
+    /// pose is sampled or written; 0 poses whatever the camera sees.
+    /// </summary>
+    [Range(0, 1000)]
+    public float viewRadius;
+
+    /// <summary>How much the view may turn (in radians, about five degrees) before the next frame is drawn.</summary>
+    private const float TurnAllowance = 0.09f;
+
     private CompiledController? _compiled;
     private ParameterValues? _values;
     private LayerPlayback[] _layers = [];
@@ -33,6 +44,7 @@ public sealed class Animator : Component
     private Vector3[] _restPositions = [];
     private Quaternion[] _restRotations = [];
     private bool _bound;
+    private bool _posed;
     private int _boundCount;
     private HashSet<string>? _reported;
     private ClipEventDispatcher? _events;
@@ -133,13 +145,16 @@ public sealed class Animator : Component
             return;
         }
 
-        if (!_bound || BindingStale())
+        float dt = Time.DeltaTime;
+        bool pose = applyRootMotion || !IsCulled();
+
+        // Bound at once, so nothing is gathered mid-play; after that the bones are only checked when they
+        // are to be written, and a figure out of sight skips the walk over them.
+        if (!_bound || (pose && BindingStale()))
         {
             Bind();
         }
 
-        float dt = Time.DeltaTime;
-        bool pose = applyRootMotion || !IsCulled();
         _events ??= new ClipEventDispatcher(this);
         for (int l = 0; l < _layers.Length; l++)
         {
@@ -159,15 +174,31 @@ public sealed class Animator : Component
         }
 
         ApplyToBones(output);
+        _posed = true;
         if (applyRootMotion)
         {
             ApplyRootMotion(output);
         }
     }
 
-    private bool IsCulled() =>
-        cullDistance > 0f && World.GetService<CameraDirector>() is { } camera
-        && Vector3.DistanceSquared(camera.Pose.Position, Transform.Position) > cullDistance * cullDistance;
+    private bool IsCulled()
+    {
+        if (World.GetService<CameraDirector>() is not { } camera)
+        {
+            return false;
+        }
+
+        Vector3 position = Transform.Position;
+        float distanceSquared = Vector3.DistanceSquared(camera.Pose.Position, position);
+        if (cullDistance > 0f && distanceSquared > cullDistance * cullDistance)
+        {
+            return true;
+        }
+
+        // Posed at least once, so a figure that turns up in a cut shows its pose of then, never its rest pose.
+        return viewRadius > 0f && _posed && camera.FilmedView is { } seen
+            && !seen.Intersects(position, viewRadius + (MathF.Sqrt(distanceSquared) * TurnAllowance));
+    }
 
     private void ApplyToBones(Pose pose)
     {
@@ -235,6 +266,7 @@ public sealed class Animator : Component
     /// </summary>
     private void Bind()
     {
+        _posed = false;
         string[] names = _compiled!.Bones;
         if (_bones.Length != names.Length)
         {

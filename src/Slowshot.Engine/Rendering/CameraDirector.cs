@@ -55,6 +55,12 @@ public sealed class CameraDirector : IFrameSystem
     /// <summary>The main camera's pose this frame, blended between views.</summary>
     public CameraPose Pose { get; private set; } = CameraPose.Default;
 
+    /// <summary>
+    /// What the camera took in when it last filmed (null before it first did). Work that only has to look
+    /// right on screen, such as posing a figure, can be skipped outside it.
+    /// </summary>
+    public ViewFrustum? FilmedView { get; private set; }
+
     public bool IsBlending => _blendDuration > 0f && _blendElapsed < _blendDuration;
 
     /// <summary>0 at the start of a blend, 1 when it is done (and whenever no blend runs), linear in real time.</summary>
@@ -89,6 +95,9 @@ public sealed class CameraDirector : IFrameSystem
         if (LiveView is not null)
         {
             Pose = BlendedPose(LiveView.Pose);
+            // Past the fog's end nothing shows, and the renderer draws nothing there either.
+            float far = RenderRegistry.Of(world).Environment is { } environment ? MathF.Min(Pose.FarClip, environment.fogEnd) : Pose.FarClip;
+            FilmedView = new ViewFrustum(Pose with { FarClip = far }, Aspect);
             _hasFilmed = true;
         }
     }

@@ -1,12 +1,16 @@
 using System.Numerics;
 using Slowshot.Engine.Animation;
 using Slowshot.Engine.Core;
+using Slowshot.Engine.Math;
 using Slowshot.Engine.Rendering;
 using static Slowshot.Engine.Tests.Animation.Rig;
 
 namespace Slowshot.Engine.Tests.Animation;
 
-/// <summary>An animator with a cull distance rests its bones while the camera is far and poses them again when it comes near.</summary>
+/// <summary>
+/// An animator with a cull distance rests its bones while the camera is far and poses them again when it
+/// comes near; one with a view radius stops posing while it is out of the camera's sight.
+/// </summary>
 public class AnimatorCullingTests
 {
     [Theory]
@@ -43,6 +47,40 @@ public class AnimatorCullingTests
 
         camera.Position = new Vector3(0f, 0f, -5f);
         rig.RunSeconds(0.1f);
+        Assert.Equal(90f, rig.BoneAngle, 1);
+    }
+
+    [Theory]
+    [InlineData(-5f, 0f, 90f)]
+    [InlineData(5f, 0f, 0f)]
+    [InlineData(5f, 180f, 90f)]
+    public void A_figure_behind_the_camera_keeps_its_last_pose_until_the_camera_turns_to_it(float cameraZ, float cameraYaw, float expectedAngle)
+    {
+        var rig = new Rig(Controller([Parameter("go", AnimatorParameterType.Trigger)], ["Zero", "Ninety"], Transition("Zero", "Ninety", 0f, When("go", AnimatorConditionMode.Trigger))));
+        rig.Animator.viewRadius = 1f;
+        Transform camera = Camera(rig.World, -cameraZ);
+        camera.Rotation = Euler.ToQuaternion(0f, cameraYaw, 0f);
+        rig.RunSeconds(0.1f);
+
+        rig.Animator.SetTrigger("go");
+        rig.RunSeconds(0.1f);
+
+        Assert.Equal("Ninety", rig.Animator.CurrentState);
+        Assert.Equal(expectedAngle, rig.BoneAngle, 1);
+    }
+
+    [Fact]
+    public void A_figure_that_wakes_out_of_sight_is_still_posed_once_so_a_cut_never_shows_its_rest_pose()
+    {
+        var rig = new Rig(Controller([], ["Ninety"]));
+        rig.Animator.viewRadius = 1f;
+        rig.Animator.SceneObject.SetActive(false);
+        Camera(rig.World, -5f);
+        rig.RunSeconds(0.1f);
+
+        rig.Animator.SceneObject.SetActive(true);
+        rig.RunSeconds(0.2f);
+
         Assert.Equal(90f, rig.BoneAngle, 1);
     }
 
