@@ -32,6 +32,7 @@ public static class BenchScenarios
         all.Add(LevelBotScenario.LevelOne());
         all.Add(LevelBotScenario.LevelOneRecorded());
         all.Add(LevelRenderScenario.LevelOne());
+        all.Add(LevelRenderScenario.Heaviest());
         all.Add(LevelRenderScenario.HeaviestFullHd());
         foreach (int factor in new[] { 1, 3, 10 })
         {

@@ -53,6 +53,16 @@ public sealed class LevelRenderScenario : IBenchScenario
         [BenchTarget.Max("median_ms", 12), BenchTarget.Max("p99_ms", 20)],
         [BenchTarget.Max("p99_ms", 25)]);
 
+    /// <summary>The heaviest shipped level in the 1280×720 window, held to the same goals as "Level 1".</summary>
+    public static LevelRenderScenario Heaviest() => new(
+        "render/level-heaviest",
+        () => ShippedLevels.Heaviest,
+        () => null,
+        BenchWindow.Width,
+        BenchWindow.Height,
+        [BenchTarget.Max("median_ms", 12), BenchTarget.Max("p99_ms", 20)],
+        []);
+
     /// <summary>The heaviest shipped level at full HD.</summary>
     public static LevelRenderScenario HeaviestFullHd() => new(
         "render/level-heaviest-1080p",

@@ -9,8 +9,11 @@ namespace Slowshot.Engine.Raylib.Rendering;
 /// <summary>
 /// Lighting for vertex-coloured, flat-shaded geometry: one sun, a sky/ground ambient and fog by view depth
 /// (all exact under interpolation on flat faces, so worked out per vertex), and a few local lights (flashes
-/// and lamps) per pixel. Vertex alpha says how much the light shades a surface (0 glows at full colour). A second
-/// program draws the soft contact shadows, fading them into the fog too.
+/// and lamps) per pixel. Vertex alpha says how much the light shades a surface (0 glows at full colour).
+/// Each count of local lights has a program of its own with the count fixed, and geometry that no local light
+/// reaches is drawn by one without them: a software rasteriser runs a loop whose length it only learns at
+/// draw time at about half speed, even when the loop has nothing to do.
+/// A third program draws the soft contact shadows, fading them into the fog too.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -68,35 +71,37 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private const string LitFragmentSource = """
+    private const string SunlitFragmentSource = """
         #version 330
+        in vec3 fragLitColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(fragLitColor, 1.0);
+        }
+        """;
+
+    private const string LampLitFragmentBody = """
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec3 fragLitColor;
         in vec3 fragLocalAlbedo;
-        uniform vec4 localPos[8];
-        uniform vec3 localColor[8];
-        uniform int localCount;
+        uniform vec4 localPos[LIGHTS];
+        uniform vec3 localColor[LIGHTS];
         out vec4 finalColor;
         void main()
         {
-            vec3 color = fragLitColor;
-            if (localCount > 0)
+            // Flat faces: the interpolated normal is the face's unit normal already.
+            vec3 local = vec3(0.0);
+            for (int i = 0; i < LIGHTS; i++)
             {
-                // Flat faces: the interpolated normal is the face's unit normal already.
-                vec3 local = vec3(0.0);
-                for (int i = 0; i < localCount; i++)
-                {
-                    vec3 d = localPos[i].xyz - fragPosition;
-                    float dist = length(d);
-                    float fall = max(1.0 - dist / localPos[i].w, 0.0);
-                    local += localColor[i] * (fall * fall) * max(dot(fragNormal, d / max(dist, 0.0001)), 0.0);
-                }
-
-                color += fragLocalAlbedo * local;
+                vec3 d = localPos[i].xyz - fragPosition;
+                float dist = length(d);
+                float fall = max(1.0 - dist / localPos[i].w, 0.0);
+                local += localColor[i] * (fall * fall) * max(dot(fragNormal, d / max(dist, 0.0001)), 0.0);
             }
 
-            finalColor = vec4(color, 1.0);
+            finalColor = vec4(fragLitColor + fragLocalAlbedo * local, 1.0);
         }
         """;
 
@@ -117,16 +122,12 @@ internal sealed class LitShader : IDisposable
 
     private readonly Vector4[] _localPos = new Vector4[LocalLightSlots];
     private readonly Vector3[] _localColor = new Vector3[LocalLightSlots];
-    private readonly int _lightDir;
-    private readonly int _lightColor;
-    private readonly int _ambientSky;
-    private readonly int _ambientGround;
-    private readonly int _fogColor;
-    private readonly int _localPosLoc;
-    private readonly int _localColorLoc;
-    private readonly int _localCountLoc;
-    private readonly ViewUniforms _litView;
-    private readonly ViewUniforms _shadowView;
+    private readonly Vector3[] _localWorld = new Vector3[LocalLightSlots];
+    private readonly Vector4[] _reachingPos = new Vector4[LocalLightSlots];
+    private readonly Vector3[] _reachingColor = new Vector3[LocalLightSlots];
+    private readonly LitProgram _sunlit;
+    private readonly LitProgram[] _lampLit = new LitProgram[LocalLightSlots];
+    private readonly LitProgram _shadow;
     private int _localCount;
 
     /// <param name="worldSpaceMeshes">
@@ -136,29 +137,21 @@ internal sealed class LitShader : IDisposable
     public LitShader(bool worldSpaceMeshes = true)
     {
         string space = worldSpaceMeshes ? "" : "#define MODEL_SPACE\n";
-        Material lit = RL.LoadMaterialDefault();
-        lit.Shader = RL.LoadShaderFromMemory("#version 330\n#define LIT\n" + space + VertexBody, LitFragmentSource);
-        Lit = lit;
-        Material shadow = RL.LoadMaterialDefault();
-        shadow.Shader = RL.LoadShaderFromMemory("#version 330\n" + space + VertexBody, ShadowFragmentSource);
-        Shadow = shadow;
-        _lightDir = RL.GetShaderLocation(lit.Shader, "lightDir");
-        _lightColor = RL.GetShaderLocation(lit.Shader, "lightColor");
-        _ambientSky = RL.GetShaderLocation(lit.Shader, "ambientSky");
-        _ambientGround = RL.GetShaderLocation(lit.Shader, "ambientGround");
-        _fogColor = RL.GetShaderLocation(lit.Shader, "fogColor");
-        _localPosLoc = RL.GetShaderLocation(lit.Shader, "localPos");
-        _localColorLoc = RL.GetShaderLocation(lit.Shader, "localColor");
-        _localCountLoc = RL.GetShaderLocation(lit.Shader, "localCount");
-        _litView = new ViewUniforms(lit.Shader);
-        _shadowView = new ViewUniforms(shadow.Shader);
+        string litVertex = "#version 330\n#define LIT\n" + space + VertexBody;
+        _sunlit = new LitProgram(litVertex, SunlitFragmentSource);
+        for (int i = 0; i < _lampLit.Length; i++)
+        {
+            _lampLit[i] = new LitProgram(litVertex, $"#version 330\n#define LIGHTS {i + 1}\n" + LampLitFragmentBody);
+        }
+
+        _shadow = new LitProgram("#version 330\n" + space + VertexBody, ShadowFragmentSource);
     }
 
-    /// <summary>The material that draws lit geometry.</summary>
-    public Material Lit { get; }
+    /// <summary>The material that draws lit geometry no local light reaches.</summary>
+    public Material Lit => _sunlit.Material;
 
     /// <summary>The material that draws shadow blobs (alpha-blended, no lighting).</summary>
-    public Material Shadow { get; }
+    public Material Shadow => _shadow.Material;
 
     public void ClearLocalLights() => _localCount = 0;
 
@@ -170,6 +163,7 @@ internal sealed class LitShader : IDisposable
             return false;
         }
 
+        _localWorld[_localCount] = worldPosition;
         _localPos[_localCount] = new Vector4(DrawingSpace.Point(worldPosition), MathF.Max(range, 0.01f));
         _localColor[_localCount] = color;
         _localCount++;
@@ -178,25 +172,56 @@ internal sealed class LitShader : IDisposable
 
     public void Apply(SceneEnvironment environment, DirectionalLight? light, in CameraPose camera)
     {
-        Vector3 direction = light is null ? Vector3.Normalize(new Vector3(0.4f, -1f, 0.3f)) : light.Direction;
-        Vector3 lightColor = light is null ? new Vector3(0.85f) : ToVector(light.color) * light.intensity;
-        Shader s = Lit.Shader;
-        RL.SetShaderValue(s, _lightDir, Vector3.Normalize(DrawingSpace.Point(direction)), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(s, _lightColor, lightColor, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(s, _ambientSky, ToVector(environment.ambientSky), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(s, _ambientGround, ToVector(environment.ambientGround), ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(s, _fogColor, ToVector(environment.fogColor), ShaderUniformDataType.Vec3);
-        RL.SetShaderValueV(s, _localPosLoc, _localPos.AsSpan(), ShaderUniformDataType.Vec4, LocalLightSlots);
-        RL.SetShaderValueV(s, _localColorLoc, _localColor.AsSpan(), ShaderUniformDataType.Vec3, LocalLightSlots);
-        RL.SetShaderValue(s, _localCountLoc, _localCount, ShaderUniformDataType.Int);
-        _litView.Apply(s, environment, camera);
-        _shadowView.Apply(Shadow.Shader, environment, camera);
+        _sunlit.Apply(environment, light, camera);
+        foreach (LitProgram program in _lampLit)
+        {
+            program.Apply(environment, light, camera);
+        }
+
+        _shadow.Apply(environment, light, camera);
     }
+
+    /// <summary>
+    /// The material for geometry inside <paramref name="bounds"/>, given only the local lights that reach
+    /// into it (a light adds nothing beyond its range, so the picture is the same).
+    /// </summary>
+    public Material For(in RenderBounds bounds)
+    {
+        int reaching = 0;
+        for (int i = 0; i < _localCount; i++)
+        {
+            Vector3 nearest = Vector3.Clamp(_localWorld[i], bounds.Min, bounds.Max);
+            float range = _localPos[i].W;
+            if (Vector3.DistanceSquared(nearest, _localWorld[i]) < range * range)
+            {
+                _reachingPos[reaching] = _localPos[i];
+                _reachingColor[reaching] = _localColor[i];
+                reaching++;
+            }
+        }
+
+        return reaching == 0 ? Lit : LampLit(_reachingPos, _reachingColor, reaching);
+    }
+
+    /// <summary>The material for geometry anywhere in view, given every local light of the frame.</summary>
+    public Material ForAnywhere() => _localCount == 0 ? Lit : LampLit(_localPos, _localColor, _localCount);
 
     public void Dispose()
     {
-        RL.UnloadMaterial(Lit);
-        RL.UnloadMaterial(Shadow);
+        _sunlit.Dispose();
+        foreach (LitProgram program in _lampLit)
+        {
+            program.Dispose();
+        }
+
+        _shadow.Dispose();
+    }
+
+    private Material LampLit(Vector4[] positions, Vector3[] colors, int count)
+    {
+        LitProgram program = _lampLit[count - 1];
+        program.SetLocalLights(positions.AsSpan(0, count), colors.AsSpan(0, count));
+        return program.Material;
     }
 
     public static Vector3 ToVector(Slowshot.Engine.Math.Color c) => new(c.R / 255f, c.G / 255f, c.B / 255f);

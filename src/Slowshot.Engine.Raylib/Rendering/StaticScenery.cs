@@ -92,13 +92,14 @@ internal sealed class StaticScenery : IDisposable
         }
     }
 
-    public void Draw(Material material)
+    /// <summary>Draws the squares in view, each lit by the local lights that reach into it.</summary>
+    public void Draw(LitShader shader)
     {
         foreach (Chunk chunk in _visible)
         {
             Vector3 nearest = Vector3.Clamp(_eye, chunk.Bounds.Min, chunk.Bounds.Max);
             bool far = Vector3.DistanceSquared(nearest, _eye) > CoarseDistance * CoarseDistance;
-            (far ? chunk.CoarseGeometry : chunk.Geometry).Draw(material);
+            (far ? chunk.CoarseGeometry : chunk.Geometry).Draw(shader.For(chunk.Bounds));
         }
     }
 

@@ -68,10 +68,10 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
         GatherLocalLights(registry, frustum, camera.Position);
         _shader.Apply(environment, registry.Light, camera);
         _scenery.Cull(frustum, camera.Position);
-        _scenery.Draw(_shader.Lit);
+        _scenery.Draw(_shader);
         // Posing the moving parts after the scenery is handed over lets the driver start on that first.
         FillDynamic(world, registry, camera, frustum);
-        _dynamic.Draw(_shader.Lit);
+        _dynamic.Draw(_shader.ForAnywhere());
         _sky.Draw(environment, camera, screen);
         Rlgl.DisableDepthMask();
         _scenery.DrawShadows(_shader.Shadow);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
+using Slowshot.Engine.Rendering;
 using Slowshot.Game.FrontEnd;
 using Slowshot.Game.LevelUi;
 using Slowshot.Game.Player;
@@ -121,6 +122,8 @@ public sealed class GameManager : Component
     protected override void Awake()
     {
         Instance = this;
+        // Blood, sparks and blasts follow the first shots: their pool is made now, not in the middle of play.
+        ParticleSimulator.Of(World);
         PlayedLevel.Record(World.Scenes.ActiveSceneName, World.Preferences());
         if (MainMenuMusic.instance is { } menuMusic && menuMusic.Alive() && menuMusic.World == World)
         {

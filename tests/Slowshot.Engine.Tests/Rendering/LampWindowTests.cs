@@ -61,6 +61,74 @@ public class LampWindowTests
         Assert.Equal(0, allocated);
     }
 
+    [WindowFact]
+    public void A_lamp_near_the_edge_of_a_square_of_scenery_lights_the_ground_of_the_next_square_too()
+    {
+        TestDisplay.Ensure();
+        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        RL.InitWindow(Width, Height, "lamp edge test");
+        Assert.True(RL.IsWindowReady(), "the window did not open");
+        string folder = Path.Combine(AppContext.BaseDirectory, "screens");
+        var pixels = new Raylib_cs.Color[Width * Height];
+        double lit;
+        double dark;
+        try
+        {
+            using var renderer = new WorldRenderer();
+            (World world, PointLight lamp) = LampBesideTheEdge();
+            FrameCapture.RunAndSave(world, renderer, 3, Path.Combine(folder, "lamp-edge-on.png"));
+            lit = Brightness(Path.Combine(folder, "lamp-edge-on.png"), pixels, fromX: Width / 2);
+            lamp.Enabled = false;
+            FrameCapture.RunAndSave(world, renderer, 3, Path.Combine(folder, "lamp-edge-off.png"));
+            dark = Brightness(Path.Combine(folder, "lamp-edge-off.png"), pixels, fromX: Width / 2);
+        }
+        finally
+        {
+            RL.CloseWindow();
+        }
+
+        Assert.True(lit > dark + 5, $"the far square's ground with the lamp on: mean brightness {lit:0.0}, off: {dark:0.0}");
+    }
+
+    /// <summary>
+    /// Two stretches of dark ground that fall into neighbouring squares of scenery, one lamp just inside the
+    /// first, seen from straight above the line between them (the second square fills the picture's right half).
+    /// </summary>
+    private static (World World, PointLight Lamp) LampBesideTheEdge()
+    {
+        var world = new World { RethrowComponentErrors = true, ScreenSize = new Vector2(Width, Height) };
+        foreach (float x in new[] { 20f, 60f })
+        {
+            // Made inactive so the renderer is registered as static scenery when it wakes.
+            SceneObject ground = world.CreateObject("Ground");
+            ground.SetActive(false);
+            ground.Transform.Position = new Vector3(x, -0.5f, 0f);
+            MeshRenderer r = ground.AddComponent<MeshRenderer>();
+            r.size = new Vector3(40f, 1f, 40f);
+            r.material = new Material { color = new Color(150, 150, 150) };
+            r.isStatic = true;
+            ground.SetActive(true);
+        }
+
+        SceneObject air = world.CreateObject("Air");
+        air.AddComponent<DirectionalLight>().intensity = 0f;
+        SceneEnvironment environment = air.AddComponent<SceneEnvironment>();
+        environment.ambientSky = new Color(20, 20, 24);
+        environment.ambientGround = new Color(10, 10, 12);
+
+        SceneObject o = world.CreateObject("Lamp");
+        o.Transform.Position = new Vector3(39f, 2f, 0f);
+        PointLight lamp = o.AddComponent<PointLight>();
+        lamp.range = 8f;
+        lamp.intensity = 2f;
+
+        SceneObject view = world.CreateObject("View");
+        view.Transform.Position = new Vector3(40f, 10f, 0f);
+        view.Transform.Rotation = Euler.ToQuaternion(90f, 0f, 0f);
+        view.AddComponent<CameraView>();
+        return (world, lamp);
+    }
+
     /// <summary>Dark ground under a moonless sky, a row of lamps more than the renderer has slots for, looked at from above.</summary>
     private static (World World, List<PointLight> Lamps) NightStreet()
     {
@@ -96,15 +164,18 @@ public class LampWindowTests
         return (world, lamps);
     }
 
-    private static double Brightness(string path, Raylib_cs.Color[] pixels)
+    /// <summary>The mean brightness of the picture's lower half, or of its right part from <paramref name="fromX"/> on.</summary>
+    private static double Brightness(string path, Raylib_cs.Color[] pixels, int fromX = -1)
     {
+        int fromY = fromX < 0 ? Height / 2 : 0;
+        fromX = System.Math.Max(fromX, 0);
         Raylib_cs.Image image = RL.LoadImage(path);
         try
         {
             double sum = 0;
-            for (int y = Height / 2; y < Height; y++)
+            for (int y = fromY; y < Height; y++)
             {
-                for (int x = 0; x < Width; x++)
+                for (int x = fromX; x < Width; x++)
                 {
                     Raylib_cs.Color c = RL.GetImageColor(image, x, y);
                     pixels[(y * Width) + x] = c;
@@ -112,7 +183,7 @@ public class LampWindowTests
                 }
             }
 
-            return sum / (Width * (Height / 2));
+            return sum / ((Width - fromX) * (Height - fromY));
         }
         finally
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Logging;
+using Slowshot.Engine.Rendering;
 using Slowshot.Game.LevelCore;
 using Slowshot.Game.Player;
 
@@ -30,6 +31,15 @@ public sealed class GameManagerTests
         level.RunSeconds(1f);
         Assert.Equal(GameState.Playing, level.Controller.gameState);
         Assert.InRange(player.Transform.Position.X, 7f, 8.5f);
+    }
+
+    [Fact]
+    public void The_particle_pool_is_made_with_the_level_so_the_first_hit_does_not_build_it_mid_play()
+    {
+        TestLevel level = new TestLevel(placeholderAt: Vector3.Zero).Open();
+        level.Host.RunFrame();
+
+        Assert.NotNull(level.World.GetService<ParticleSimulator>());
     }
 
     public static TheoryData<int, int[], int, string[]> Picks => new()
