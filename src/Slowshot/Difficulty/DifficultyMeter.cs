@@ -208,12 +208,12 @@ public sealed class DifficultyMeter
     public static string Table(IEnumerable<LevelDifficulty> levels)
     {
         var text = new StringBuilder();
-        text.AppendLine("level               reaction  window  soldier  clear  spare  soldiers  hostages  barrels");
+        text.AppendLine("level               reaction  window  soldier   clear  spare  soldiers  hostages  barrels");
         foreach (LevelDifficulty d in levels)
         {
             text.AppendLine(string.Format(
                 CultureInfo.InvariantCulture,
-                "{0,-18} {1,8:0.00}s {2,6:0.000}s {3,7:0.000}s {4,5:0.000}s {5,6} {6,9} {7,9} {8,8}",
+                "{0,-18} {1,8:0.00}s {2,6:0.000}s {3,7:0.000}s {4,6:0.000}s {5,6} {6,9} {7,9} {8,8}",
                 d.Level, d.FinishingReactionSeconds, d.MinWindowSeconds, d.MinSoldierWindowSeconds, d.MinClearShotSeconds, d.BulletsSpare, d.Soldiers, d.Hostages, d.Barrels));
         }
 

@@ -34,22 +34,40 @@ public sealed class FairDeathTests : IDisposable
     [InlineData("hostage dx=0.6 z=0 rel=1", true)]
     public void A_hostage_in_the_cursors_ring_beside_a_soldier_shortens_his_clear_shot(string hostage, bool beside)
     {
-        CourseContent.Write(_content.Path, "Fixture", $"""
-            # One soldier on the left.
-            scene Fixture
-            ground 0:0 80:0
-            action LookLeft x=15 bullets=3 range=10 slow=0.3
+        SoldierWindow soldier = Assert.Single(Measure($"""
             soldier dx=4 z=9 pose=Stand
             {hostage}
-            finish 60
-            """);
+            """).Soldiers);
 
-        AimFairness fairness = new DifficultyMeter(_content.Path).Fairness("Fixture", Reaction);
-
-        SoldierWindow soldier = Assert.Single(fairness.Soldiers);
         Assert.Equal(beside, soldier.HostageBeside);
         Assert.True(soldier.WindowSeconds > Reaction, $"{soldier}");
         Assert.True(beside ? soldier.ClearShotSeconds < soldier.WindowSeconds : soldier.ClearShotSeconds == soldier.WindowSeconds, $"{soldier}");
+    }
+
+    [Fact]
+    public void A_soldier_the_aim_crosses_behind_a_barrel_is_no_threat_when_its_blast_takes_him()
+    {
+        AimFairness fairness = Measure("""
+            barrel dx=7 z=9
+            soldier dx=1.5 z=2 rel=1 pose=Crouch
+            """);
+
+        Assert.True(fairness.Finished);
+        Assert.Empty(fairness.Soldiers);
+    }
+
+    /// <summary>One look to the left with these targets, measured at <see cref="Reaction"/>.</summary>
+    private AimFairness Measure(string targets)
+    {
+        CourseContent.Write(_content.Path, "Fixture", $"""
+            # One look to the left.
+            scene Fixture
+            ground 0:0 80:0
+            action LookLeft x=15 bullets=3 range=10 slow=0.3
+            {targets}
+            finish 60
+            """);
+        return new DifficultyMeter(_content.Path).Fairness("Fixture", Reaction);
     }
 
     public void Dispose() => _content.Dispose();
