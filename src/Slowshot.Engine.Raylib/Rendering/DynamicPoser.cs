@@ -39,7 +39,7 @@ internal sealed class DynamicPoser : ISliceJob, IDisposable
         SliceCount = (renderers.Count + RenderersPerSlice - 1) / RenderersPerSlice;
         while (_slices.Count < SliceCount)
         {
-            _slices.Add(new PoseSlice());
+            _slices.Add(new PoseSlice(RenderersPerSlice));
         }
 
         _renderers = renderers;
@@ -54,8 +54,19 @@ internal sealed class DynamicPoser : ISliceJob, IDisposable
     {
         PoseSlice into = _slices[slice];
         into.Clear();
-        int end = System.Math.Min(_renderers.Count, (slice + 1) * RenderersPerSlice);
-        for (int i = slice * RenderersPerSlice; i < end; i++)
+        int start = slice * RenderersPerSlice;
+        int end = System.Math.Min(_renderers.Count, start + RenderersPerSlice);
+
+        // Room for the whole slice at its finest, made when its renderers are first seen: a later frame that
+        // shows more of them than before then grows nothing in the middle of play.
+        int most = 0;
+        for (int i = start; i < end; i++)
+        {
+            most += ShapeWriter.VertexCount(_renderers[i]);
+        }
+
+        into.Stage.Reserve(most);
+        for (int i = start; i < end; i++)
         {
             MeshRenderer r = _renderers[i];
             Transform t = r.Transform;

@@ -77,6 +77,9 @@ public sealed class MenuManager : Component
 
     private float startPos;
     private float finishPos;
+
+    /// <summary>"0%" to "99%", made when the level starts, so the climbing bar builds no text while it runs.</summary>
+    private readonly string[] _percentTexts = new string[100];
     /// <summary>Play has started: the in-play display replaces the prompt.</summary>
     public void Play()
     {
@@ -127,6 +130,11 @@ public sealed class MenuManager : Component
 
     protected override void Start()
     {
+        for (int i = 0; i < _percentTexts.Length; i++)
+        {
+            _percentTexts[i] = string.Concat(i.ToString(ShownNumbers.Whole, CultureInfo.CurrentCulture), PercentSuffix);
+        }
+
         Widgets.SetActive(uI, false);
         Widgets.SetActive(gameOver, false);
         Widgets.SetActive(LoadingUI, false);
@@ -191,8 +199,11 @@ public sealed class MenuManager : Component
             return;
         }
 
-        // Rounded first, so the text is rebuilt only when the whole percentage changes.
-        _progressBarText.SetNumber(System.Math.Round(shown * 100.0, MidpointRounding.AwayFromZero), ShownNumbers.Whole, PercentSuffix);
+        int whole = System.Math.Min((int)System.Math.Round(shown * 100.0, MidpointRounding.AwayFromZero), _percentTexts.Length - 1);
+        if (!ReferenceEquals(_progressBarText.text, _percentTexts[whole]))
+        {
+            _progressBarText.text = _percentTexts[whole];
+        }
     }
 
     // After Continue the fresh character waits for the next touch, as at the start: say so again.

@@ -30,6 +30,7 @@ public sealed class MenuManagerTests
     [Theory]
     [InlineData(0.25f, 0.25f, "25%")]
     [InlineData(0.974f, 0.974f, "97%")]
+    [InlineData(0.977f, 0.977f, "98%")]
     [InlineData(0.98f, 0.98f, "100%")]
     [InlineData(1.5f, 1f, "100%")]
     [InlineData(-0.2f, 0f, "0%")]
@@ -43,6 +44,24 @@ public sealed class MenuManagerTests
 
         Assert.Equal(bar, _hud.progressSlider!.Value, 4);
         Assert.Equal(text, _hud._progressBarText!.text);
+    }
+
+    [Fact]
+    public void The_percentage_changes_all_the_way_up_without_allocating()
+    {
+        MakeLevel();
+        _w.Host.RunFrame();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int percent = 1; percent <= 97; percent++)
+        {
+            _player.Transform.Position = new Vector3(Start + (percent / 100f * (End - Start)), 0, 0);
+            _w.Host.RunFrame();
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal("97%", _hud._progressBarText!.text);
+        Assert.Equal(0, allocated);
     }
 
     [Fact]
