@@ -22,6 +22,9 @@ public sealed class LevelBotScenario : IBenchScenario
     private int _frames;
     private readonly bool _recorded;
 
+    /// <summary>A level whose runs keep compiling something is measured after this long anyway.</summary>
+    private const double MaxWarmUpMilliseconds = 15_000;
+
     /// <param name="scene">The scene and its content folder (null: the shipped one), asked at set-up, so nothing is built for a scenario not run.</param>
     /// <param name="recorded">Records the measured run as every level played is recorded.</param>
     public LevelBotScenario(string name, Func<string> scene, Func<string?> content, IReadOnlyList<BenchTarget> targets, IReadOnlyList<BenchComparison> comparisons, bool recorded = false)
@@ -73,17 +76,22 @@ public sealed class LevelBotScenario : IBenchScenario
 
     public void Setup()
     {
-        // Whole runs first, for at least a second, so every path of the level and the bot is compiled and
-        // the runtime has finished optimising it before the measured run; else the first scenario pays for it.
+        // Whole runs first, for at least a second and until a whole run compiles nothing more, so every path
+        // of the level and the bot is compiled and the runtime has finished optimising it before the measured
+        // run; else the first scenario of a kind runs partly unoptimised code and its figure means little.
         string scene = _scene();
         string? content = _content();
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        long compiled;
+        double elapsed;
         do
         {
+            compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
             (World warmUp, _) = BotLevel.Open(scene, content: content);
             new HeadlessHost(warmUp).RunUntil(() => GameManager.Instance.gameState is GameState.Finish or GameState.GameOver, 20_000);
+            elapsed = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
-        while (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds < 1000);
+        while (elapsed < MaxWarmUpMilliseconds && (elapsed < 1000 || System.Runtime.JitInfo.GetCompiledMethodCount() != compiled));
 
         (_world, _bot) = BotLevel.Open(scene, content: content);
         _host = new HeadlessHost(_world);
