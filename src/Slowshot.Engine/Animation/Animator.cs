@@ -36,6 +36,11 @@ public sealed class Animator : Component
     /// <summary>How much the view may turn (in radians, about five degrees) before the next frame is drawn.</summary>
     private const float TurnAllowance = 0.09f;
 
+    /// <summary>Frames an animator out of sight lets pass between steps of its states, and the most game time one step takes.</summary>
+    private const int CulledFramesPerStep = 4;
+
+    private const float LongestCulledStep = 0.1f;
+
     private CompiledController? _compiled;
     private ParameterValues? _values;
     private LayerPlayback[] _layers = [];
@@ -45,6 +50,9 @@ public sealed class Animator : Component
     private Quaternion[] _restRotations = [];
     private bool _bound;
     private bool _posed;
+    private float _unstepped;
+    private int _culledFrames;
+    private CameraDirector? _director;
     private int _boundCount;
     private HashSet<string>? _reported;
     private ClipEventDispatcher? _events;
@@ -145,7 +153,7 @@ public sealed class Animator : Component
             return;
         }
 
-        float dt = Time.DeltaTime;
+        float dt = _unstepped + Time.DeltaTime;
         bool pose = applyRootMotion || !IsCulled();
 
         // Bound at once, so nothing is gathered mid-play; after that the bones are only checked when they
@@ -154,6 +162,17 @@ public sealed class Animator : Component
         {
             Bind();
         }
+
+        // Out of sight, the states and transitions move on a few frames' time at once; the time left over
+        // is caught up the moment the figure is to be posed again.
+        if (!pose && ++_culledFrames < CulledFramesPerStep && dt < LongestCulledStep)
+        {
+            _unstepped = dt;
+            return;
+        }
+
+        _unstepped = 0f;
+        _culledFrames = 0;
 
         _events ??= new ClipEventDispatcher(this);
         for (int l = 0; l < _layers.Length; l++)
@@ -183,7 +202,8 @@ public sealed class Animator : Component
 
     private bool IsCulled()
     {
-        if (World.GetService<CameraDirector>() is not { } camera)
+        _director ??= World.GetService<CameraDirector>();
+        if (_director is not { } camera)
         {
             return false;
         }
