@@ -17,10 +17,7 @@ public class LampWindowTests
     [WindowFact]
     public void A_lamp_lights_the_dark_ground_below_it_and_costs_no_allocation_per_frame()
     {
-        TestDisplay.Ensure();
-        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        RL.InitWindow(Width, Height, "lamp test");
-        Assert.True(RL.IsWindowReady(), "the window did not open");
+        TestDisplay.OpenWindow(Width, Height, "lamp test");
         string folder = Path.Combine(AppContext.BaseDirectory, "screens");
         var pixels = new Raylib_cs.Color[Width * Height];
         double lit;
@@ -64,10 +61,7 @@ public class LampWindowTests
     [WindowFact]
     public void A_lamp_near_the_edge_of_a_square_of_scenery_lights_the_ground_of_the_next_square_too()
     {
-        TestDisplay.Ensure();
-        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        RL.InitWindow(Width, Height, "lamp edge test");
-        Assert.True(RL.IsWindowReady(), "the window did not open");
+        TestDisplay.OpenWindow(Width, Height, "lamp edge test");
         string folder = Path.Combine(AppContext.BaseDirectory, "screens");
         var pixels = new Raylib_cs.Color[Width * Height];
         double lit;

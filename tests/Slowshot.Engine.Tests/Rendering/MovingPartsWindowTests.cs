@@ -14,10 +14,7 @@ public class MovingPartsWindowTests
     [WindowFact]
     public void More_moving_parts_coming_into_view_than_any_frame_showed_before_allocate_nothing()
     {
-        TestDisplay.Ensure();
-        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        RL.InitWindow(320, 180, "moving parts test");
-        Assert.True(RL.IsWindowReady(), "the window did not open");
+        TestDisplay.OpenWindow(320, 180, "moving parts test");
         long allocated;
         int drawn;
         try

@@ -14,6 +14,15 @@ internal static class TestDisplay
     private static Process? _server;
     private static bool _ready;
 
+    /// <summary>Opens a quiet window of the given size on the test display; the caller closes it.</summary>
+    public static void OpenWindow(int width, int height, string title)
+    {
+        Ensure();
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        Raylib_cs.Raylib.InitWindow(width, height, title);
+        Assert.True(Raylib_cs.Raylib.IsWindowReady(), "the window did not open");
+    }
+
     /// <summary>Makes sure native code that opens a window finds a display.</summary>
     public static void Ensure()
     {

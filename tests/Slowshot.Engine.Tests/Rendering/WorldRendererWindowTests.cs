@@ -18,10 +18,7 @@ public class WorldRendererWindowTests
     [WindowFact]
     public void A_lit_scene_with_a_jointed_figure_shows_its_shapes_in_many_colours_with_negative_z_on_the_right()
     {
-        TestDisplay.Ensure();
-        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        RL.InitWindow(Width, Height, "window test");
-        Assert.True(RL.IsWindowReady(), "the window did not open");
+        TestDisplay.OpenWindow(Width, Height, "window test");
         string path = Path.Combine(AppContext.BaseDirectory, "screens", "lit-scene.png");
         var pixels = new Raylib_cs.Color[Width * Height];
         try
