@@ -19,16 +19,16 @@ public sealed class Animator : Component
     public bool applyRootMotion;
 
     /// <summary>
-    /// Beyond this distance from the camera the states and transitions still run but no pose is sampled
-    /// or written, which spares the bones of far-off figures; 0 always poses.
+    /// Beyond this distance from the camera the states and transitions still run (in steps of a few
+    /// frames) but no pose is sampled or written, which spares the bones of far-off figures; 0 always poses.
     /// </summary>
     [Range(0, 100000)]
     public float cullDistance;
 
     /// <summary>
     /// The radius of a sphere around this object that holds the whole figure, standing or fallen. While
-    /// the sphere lies outside what the camera last filmed, the states and transitions still run but no
-    /// pose is sampled or written; 0 poses whatever the camera sees.
+    /// the sphere lies outside what the camera last filmed, the states and transitions still run (in steps
+    /// of a few frames) but no pose is sampled or written; 0 poses whatever the camera sees.
     /// </summary>
     [Range(0, 1000)]
     public float viewRadius;
