@@ -12,6 +12,9 @@ internal sealed class ButtonStates(int count)
 
     public bool AnyPressed { get; private set; }
 
+    /// <summary>Whether any button went up this frame.</summary>
+    private bool _anyReleased;
+
     public bool IsHeld(int i) => (uint)i < (uint)_held.Length && _held[i];
 
     public bool WasPressed(int i) => (uint)i < (uint)_held.Length && _pressed[i];
@@ -39,6 +42,7 @@ internal sealed class ButtonStates(int count)
 
         _held[i] = false;
         _released[i] = true;
+        _anyReleased = true;
     }
 
     public int Count => _held.Length;
@@ -56,6 +60,12 @@ internal sealed class ButtonStates(int count)
     /// </summary>
     public void AddChanges(ButtonStates before, InputEventKind down, InputEventKind up, List<InputEvent> into)
     {
+        // Most frames change nothing: a recorder asks every frame, and need not look at every key then.
+        if (!AnyPressed && !_anyReleased)
+        {
+            return;
+        }
+
         for (int i = 0; i < _held.Length; i++)
         {
             if (!_pressed[i] && !_released[i])
@@ -82,8 +92,13 @@ internal sealed class ButtonStates(int count)
 
     public void EndFrame()
     {
-        Array.Clear(_pressed);
-        Array.Clear(_released);
+        if (AnyPressed || _anyReleased)
+        {
+            Array.Clear(_pressed);
+            Array.Clear(_released);
+        }
+
         AnyPressed = false;
+        _anyReleased = false;
     }
 }
