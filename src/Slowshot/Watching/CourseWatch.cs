@@ -9,7 +9,7 @@ namespace Slowshot.Watching;
 
 /// <summary>
 /// Rebuilds a level from its course file whenever the file is saved, and reloads it through the scene
-/// loader. The file is read a few times a second and rebuilt once it reads the same twice, so a save
+/// loader. The file is looked at a few times a second, read when it was written to, and rebuilt once it reads the same twice, so a save
 /// caught half-written is not shown as an error. A course error is shown on screen and the last good
 /// scene stays.
 /// </summary>
@@ -26,6 +26,7 @@ public sealed class CourseWatch : IFrameTap
     private readonly Stopwatch _sinceSave = new();
     private float _sincePoll;
     private string? _lastRead;
+    private (DateTime Written, long Length)? _lastStamp;
     private string? _built;
     private Task<CourseRebuild>? _rebuild;
     private SceneLoad? _load;
@@ -41,6 +42,7 @@ public sealed class CourseWatch : IFrameTap
         _overlay = new CourseErrorOverlay(world, scenes);
 
         // The scene running now was built from the file as it is.
+        _lastStamp = Stamp();
         _built = _lastRead = ReadCourse();
     }
 
@@ -91,7 +93,10 @@ public sealed class CourseWatch : IFrameTap
 
     private void Poll()
     {
-        string? text = ReadCourse();
+        // The file is only read again once its time or length says it was written to.
+        (DateTime, long)? stamp = Stamp();
+        string? text = stamp is not null && stamp == _lastStamp ? _lastRead : ReadCourse();
+        _lastStamp = stamp;
         bool steady = text is not null && text == _lastRead;
         if (text != _lastRead)
         {
@@ -166,6 +171,12 @@ public sealed class CourseWatch : IFrameTap
 
         Reloads++;
         _world.Log.Info($"watch: \"{_scene}\" rebuilt {_rebuiltAfterMs} ms and reloaded {_sinceSave.ElapsedMilliseconds} ms after the save was seen{(_holdCamera ? ", the camera kept where it was" : "")}.");
+    }
+
+    private (DateTime Written, long Length)? Stamp()
+    {
+        var file = new FileInfo(_course.CourseFile);
+        return file.Exists ? (file.LastWriteTimeUtc, file.Length) : null;
     }
 
     private string? ReadCourse()
