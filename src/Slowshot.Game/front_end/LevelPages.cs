@@ -39,9 +39,11 @@ public sealed class LevelPages : Component
 
     protected override void Awake()
     {
-        if (_levelSelection is null || _pageModel is null || _buttonModel is null || _navigationModel is null || World.Scenes.Source is null)
+        // Every copy of the page must carry a copy of the button, so the button has to lie inside the page.
+        if (_levelSelection is null || _pageModel is null || _buttonModel is null || _navigationModel is null || World.Scenes.Source is null
+            || !_buttonModel.Transform.IsChildOf(_pageModel.Transform))
         {
-            World.Log.Error($"{SceneObject.Name}: the level pages need the level screen, a page, a button, page controls and a scene list; the scene's own page is shown.");
+            World.Log.Error($"{SceneObject.Name}: the level pages need the level screen, a page with a button in it, page controls and a scene list; the scene's own page is shown.");
             return;
         }
 

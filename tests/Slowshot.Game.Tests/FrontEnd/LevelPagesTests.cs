@@ -65,6 +65,27 @@ public sealed class LevelPagesTests
     }
 
     [Fact]
+    public void Pages_whose_button_lies_outside_the_page_are_refused_with_an_error_and_build_nothing()
+    {
+        ShippedMenus menus = Menus(6, gap: false, "LevelSelection");
+        Slowshot.Engine.Core.World world = menus.World.World;
+        LevelSelection screen = world.FindObjectOfType<LevelSelection>()!;
+        Slowshot.Engine.Core.SceneObject holder = world.CreateObject("Broken pages");
+        holder.SetActive(false);
+        LevelPages pages = holder.AddComponent<LevelPages>();
+        pages._levelSelection = screen;
+        pages._pageModel = world.CreateObject("Empty page");
+        pages._buttonModel = screen._levels[0];
+        pages._navigationModel = world.CreateObject("Navigation");
+        LevelButton[] before = screen._levels;
+
+        holder.SetActive(true);
+
+        Assert.True(menus.World.Log.Contains("Broken pages: the level pages need"));
+        Assert.Same(before, screen._levels);
+    }
+
+    [Fact]
     public void The_home_list_gets_a_button_per_numbered_level_each_naming_its_own_scene()
     {
         ShippedMenus menus = Menus(9, gap: false, "Home");

@@ -50,7 +50,8 @@ public sealed class ContentFuzzTests : IDisposable
             for (int i = 0; i < MutantsPerScene; i++)
             {
                 string kind = ContentMutator.Kinds[i % ContentMutator.Kinds.Length];
-                File.WriteAllBytes(file, ContentMutator.Mutate(original, kind, new Random(HashCode.Combine(scene.Length, scene[^1], i))));
+                // Seeded the same in every run (HashCode.Combine is not), so a mutant that fails fails again.
+                File.WriteAllBytes(file, ContentMutator.Mutate(original, kind, new Random((((scene.Length * 397) ^ scene[^1]) * 397) ^ i)));
                 string outcome = Try(content, scene);
                 tally[outcome.Split(':')[0]] = tally.GetValueOrDefault(outcome.Split(':')[0]) + 1;
                 if (outcome.StartsWith("fault", StringComparison.Ordinal))
