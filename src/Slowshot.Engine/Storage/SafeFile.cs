@@ -138,15 +138,9 @@ public static class SafeFile
     }
 
     /// <summary>A file created at <paramref name="path"/>, which must be a name nothing stands at (a link counts).</summary>
-    public static FileStream CreateNew(string path)
-    {
-        if (!OperatingSystem.IsLinux())
-        {
-            return new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
-        }
-
-        return Stream(path, Posix.Open(path, Posix.WriteOnly | Posix.Create | Posix.Exclusive | Posix.NoFollow | Posix.CloseOnExec, 0b110_110_110), FileAccess.Write);
-    }
+    public static FileStream CreateNew(string path) =>
+        // Exclusive creation (O_EXCL) fails on any name, a dangling link included, so it never writes through one.
+        new(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
 
     /// <summary>The regular file at <paramref name="path"/> opened to append to, created when missing; a link or anything else there is refused.</summary>
     public static FileStream OpenAppend(string path)
