@@ -8,11 +8,12 @@ using Slowshot.Engine.Raylib.Hosting;
 using Slowshot.Engine.Raylib.UI;
 using Slowshot.Engine.Replays;
 using Slowshot.Engine.Scenes;
-using Slowshot.Replays;
+using Slowshot.App;
+using Slowshot.App.Replays;
 using Slowshot.Engine.UI.Art;
 using Slowshot.Game.Settings;
-using Slowshot.Scripting;
-using Slowshot.Watching;
+using Slowshot.App.Scripting;
+using Slowshot.App.Watching;
 
 namespace Slowshot;
 

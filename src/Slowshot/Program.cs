@@ -1,3 +1,5 @@
+using Slowshot.App;
+
 namespace Slowshot;
 
 public static class Program
