@@ -1,6 +1,7 @@
 using Slowshot.Engine.Audio;
 using Slowshot.Engine.Core;
 using Slowshot.Game.LevelCore;
+using Slowshot.Game.Settings;
 
 namespace Slowshot.Game.FrontEnd;
 
@@ -30,6 +31,10 @@ public sealed class MainMenuMusic : Component
         _musicSource.clip = _musicClip[World.Random.Cosmetic.Next(_musicClip.Length)];
         _musicSource.mute = !GlobalValue.isMusic;
         _musicSource.Play();
+        if (GlobalValue.isMusic)
+        {
+            CaptionBoard.Say(World, "[MENU MUSIC]");
+        }
     }
 
     public void StopMusic()

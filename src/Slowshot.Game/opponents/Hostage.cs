@@ -1,6 +1,7 @@
 using System.Collections;
 using Slowshot.Engine.Core;
 using Slowshot.Game.LevelCore;
+using Slowshot.Game.Settings;
 
 namespace Slowshot.Game.Opponents;
 
@@ -26,6 +27,7 @@ public sealed class Hostage : Opponent
     protected override void Die()
     {
         anim?.SetTrigger("die");
+        CaptionBoard.Say(World, "[HOSTAGE HIT]");
         vcamFront?.SetActive(true);
         GameManager.Instance.Score.HostagesLost++;
         GameManager.Instance.GameOver();

@@ -2,6 +2,7 @@ using System.Globalization;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Input;
 using Slowshot.Engine.Prefs;
+using Slowshot.Engine.Rendering;
 using Slowshot.Engine.UI;
 using Slowshot.Game.LevelCore;
 
@@ -21,6 +22,9 @@ public static class AccessSettings
     public const int SpeedStep = 10;
 
     public const int NormalUiScale = 100;
+
+    /// <summary>The share of a camera swing's length that reduced motion keeps.</summary>
+    public const float ReducedSwing = 0.4f;
 
     /// <summary>Real seconds the focus rests on each button with one-key menus.</summary>
     public const float ScanSeconds = 1.5f;
@@ -69,10 +73,11 @@ public static class AccessSettings
         | (IsOn(store, PreferenceKeys.SoldiersNeverShoot) ? UsedAssists.SoldiersNeverShoot : UsedAssists.None)
         | (IsOn(store, PreferenceKeys.HoldToFire) ? UsedAssists.HoldToFire : UsedAssists.None);
 
-    /// <summary>Puts the stored choices that the engine carries into effect: the menu keys and one-key menus.</summary>
+    /// <summary>Puts the stored choices that the engine carries into effect: the menu keys and the camera's swings.</summary>
     public static void ApplyStored(World world)
     {
         IPreferenceStore store = world.Preferences();
+        CameraDirector.Of(world).SwingScale = IsOn(store, PreferenceKeys.ReduceMotion) ? ReducedSwing : 1f;
         MenuKeys keys = UiSystem.For(world).Keys;
         keys.Up = MenuKey(store, AccessChoice.MenuUp);
         keys.Down = MenuKey(store, AccessChoice.MenuDown);
