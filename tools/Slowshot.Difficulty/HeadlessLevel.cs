@@ -24,7 +24,6 @@ public sealed class HeadlessLevel
         World = new World { ScreenSize = new Vector2(1280f, 720f) };
         World.RegisterService(typeof(IPreferenceStore), new MemoryPreferenceStore());
         GlobalValue.Bind(World);
-        GlobalValue.levelPlaying = -1;
         Bot = AutoplayBot.Attach(World, model);
         GameContent.Scenes(contentDirectory).AttachTo(World);
         Host = new HeadlessHost(World);
