@@ -24,7 +24,10 @@ public sealed class GunCursorUI : Component
     /// <summary>The cursor's size with the larger ring chosen, relative to its usual size.</summary>
     public const float LargeScale = 1.6f;
 
-    public static GunCursorUI Instance = null!;
+    private static readonly WorldLocal<GunCursorUI?> PerWorld = new(null);
+
+    /// <summary>The GunCursorUI of the world running on this thread.</summary>
+    public static GunCursorUI Instance { get => PerWorld.Value!; set => PerWorld.Value = value; }
 
     /// <summary>The cursor image on a screen-space overlay; its position is the aim point.</summary>
     public SceneObject? cursorImage;

@@ -12,7 +12,6 @@ using Slowshot.Game.Tests.Levels;
 namespace Slowshot.Game.Tests.LevelUi;
 
 /// <summary>The shipped level display with the readability choices: its size, high contrast, the larger ring and captions.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class HudAccessTests
 {
     private static readonly Rect Screen = new(0f, 0f, 1280f, 720f);

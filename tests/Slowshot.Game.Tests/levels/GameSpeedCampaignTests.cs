@@ -3,7 +3,6 @@ using Slowshot.Difficulty;
 namespace Slowshot.Game.Tests.Levels;
 
 /// <summary>The game speed assist measured with the player model: at half speed a slow player finishes every level.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class GameSpeedCampaignTests
 {
     [Fact]

@@ -10,7 +10,6 @@ using Slowshot.Game.Tests.LevelCore;
 namespace Slowshot.Game.Tests.Opponents;
 
 /// <summary>The cues a player must hear, captioned: a soldier about to fire and firing, a hostage hit.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class CaptionCueTests
 {
     private readonly TestLevel _level = new();

@@ -8,7 +8,6 @@ using Slowshot.Game.Tests.LevelCore;
 namespace Slowshot.Game.Tests.Opponents;
 
 /// <summary>Outlines and marks of the shipped soldier, hostage and barrel, switched on in the store.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class TargetMarksTests
 {
     private readonly TestLevel _level = new();
