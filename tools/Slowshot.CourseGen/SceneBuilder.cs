@@ -67,6 +67,6 @@ public static class SceneBuilder
             air["skyBottom"] = bottom;
         }
 
-        return Object("Sun", new Vector3(0f, 30f, 0f), new Vector3(50f, 125f, 0f), Component("DirectionalLight", light), Component("SceneEnvironment", air));
+        return Object("Sun", new Vector3(0f, 30f, 0f), new Vector3(palette.SunElevation, 125f, 0f), Component("DirectionalLight", light), Component("SceneEnvironment", air));
     }
 }

@@ -39,6 +39,9 @@ public sealed record ThemePalette
 
     public float SunIntensity { get; init; } = 0.72f;
 
+    /// <summary>How high the sun stands, in degrees above the horizon: low and raking at dusk.</summary>
+    public float SunElevation { get; init; } = 50f;
+
     /// <summary>Below the horizon, seen past the ground's far edge; null keeps the engine's.</summary>
     public string? SkyBottom { get; init; }
 
