@@ -24,8 +24,9 @@ public static class SceneBuilder
             }
         }
 
-        var scenery = new List<JsonObject>(GroundBuilder.Build(ground, palette));
-        List<JsonObject> pieces = new SceneryBuilder(course, ground, props, palette.Props(props), placed, aim).Build();
+        var layout = new SceneryBuilder(course, ground, props, palette.Props(props), placed, aim);
+        List<JsonObject> pieces = layout.Build();
+        var scenery = new List<JsonObject>(GroundBuilder.Build(ground, palette, layout.GroundCuts()));
         for (int layer = 1; layer < course.SceneryLayers; layer++)
         {
             // Its own random stream, so the first layer and the playing part stay as a single layer makes them.

@@ -34,6 +34,9 @@ public sealed record ThemePalette
     /// <summary>What the setting's scenery is built from.</summary>
     public required Func<PropFactory, ThemeProps> Props { get; init; }
 
+    /// <summary>The light of lamps the set pieces hang up once the light goes (dusk, night); null by day, when they stay dark.</summary>
+    public string? LampGlow { get; init; }
+
     /// <summary>Sunlight (or moonlight) colour; null keeps the engine's warm white.</summary>
     public string? SunColor { get; init; }
 
