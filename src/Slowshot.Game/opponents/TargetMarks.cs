@@ -47,6 +47,8 @@ public sealed class TargetMarks : Component
     private readonly List<SceneObject> _rims = [];
     private SceneObject? _mark;
     private bool _shown;
+    private Opponent? _opponent;
+    private ExplosionBarrel? _barrel;
 
     /// <summary>The mark above the target, once built.</summary>
     public SceneObject? Mark => _mark;
@@ -60,7 +62,12 @@ public sealed class TargetMarks : Component
         _ => BarrelColor,
     };
 
-    protected override void Start() => Refresh();
+    protected override void Start()
+    {
+        _opponent = GetComponent<Opponent>();
+        _barrel = GetComponent<ExplosionBarrel>();
+        Refresh();
+    }
 
     protected override void Update() => Refresh();
 
@@ -94,9 +101,7 @@ public sealed class TargetMarks : Component
         _mark?.SetActive(wanted);
     }
 
-    private bool IsGone() => kind == TargetKind.Barrel
-        ? GetComponent<ExplosionBarrel>() is { isWorked: true }
-        : GetComponent<Opponent>() is { isDead: true };
+    private bool IsGone() => _barrel is { isWorked: true } || _opponent is { isDead: true };
 
     private void Build()
     {
