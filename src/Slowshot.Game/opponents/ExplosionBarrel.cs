@@ -3,6 +3,7 @@ using Slowshot.Engine.Audio;
 using Slowshot.Engine.Collision;
 using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
+using Slowshot.Engine.Rendering;
 using Slowshot.Game.LevelCore;
 
 namespace Slowshot.Game.Opponents;
@@ -18,6 +19,16 @@ public sealed class ExplosionBarrel : Component, ICanTakeDamage
     public SceneObject? explosionFX;
     public AudioClip? sound;
     public bool isWorked;
+
+    /// <summary>How hard the blast shakes a camera standing at it, 0 to 1; it falls to nothing at <see cref="shakeReach"/>.</summary>
+    [Range(0, 1)]
+    public float shakeStrength = 0.9f;
+
+    [Range(0, 1000)]
+    public float shakeReach = 30f;
+
+    /// <summary>Real seconds the shake takes to die away.</summary>
+    private const float ShakeSeconds = 0.6f;
 
     // One list per barrel: a chain runs nested calls, each with its own list.
     private readonly List<Collider> _inBlast = new();
@@ -36,6 +47,8 @@ public sealed class ExplosionBarrel : Component, ICanTakeDamage
         {
             World.Instantiate(explosionFX, centre, explosionFX.Transform.Rotation);
         }
+
+        CameraShake.Of(World).KickFrom(World, centre, shakeStrength, shakeReach, ShakeSeconds);
 
         _inBlast.Clear();
         World.Collision().OverlapSphere(centre, radius, LayerMask.Everything, _inBlast);
