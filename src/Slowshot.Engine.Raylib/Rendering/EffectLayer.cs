@@ -19,6 +19,8 @@ internal sealed class EffectLayer : IDisposable
     /// <summary>Share of a flash's size that its white-hot core takes.</summary>
     private const float CoreShare = 0.45f;
 
+    private const byte FaintestAlpha = 6;
+
     private readonly TriangleBuffer _blended = new(1 << 12, dynamic: true);
     private readonly TriangleBuffer _added = new(1 << 11, dynamic: true);
 
@@ -65,7 +67,8 @@ internal sealed class EffectLayer : IDisposable
         for (int i = 0; i < particles.Count; i++)
         {
             particles.Get(i, out Vector3 position, out float size, out Color color, out bool glow);
-            if (size <= 0.001f || color.A == 0)
+            // A puff this faint costs its whole area in blending and shows nothing.
+            if (size <= 0.001f || color.A < FaintestAlpha)
             {
                 continue;
             }
