@@ -30,6 +30,9 @@ public sealed class PlayerGun : Component
     public LayerMask layerCanHit;
     public AudioClip? beginSound;
     public AudioClip? soundShot;
+
+    /// <summary>The shot heard between near walls, where the scene's sound manager asks for echoes.</summary>
+    public AudioClip? soundShotEcho;
     public AudioClip? soundDropShell;
     public AudioClip? soundHitFlesh;
     public AudioClip? soundHitObject;
@@ -92,7 +95,7 @@ public sealed class PlayerGun : Component
         }
 
         UIBulletHolder.Instance.UpdateBulletRemain(bulletsRemain);
-        SoundManager.PlaySfx(soundShot);
+        SoundManager.PlaySfx(SoundManager.Instance is { shotEcho: true } && soundShotEcho is not null ? soundShotEcho : soundShot);
         SoundManager.PlaySfx(soundDropShell);
         GunCursorUI.Instance.Action();
         EffectSwitch.Restart(muzzleFX);

@@ -96,10 +96,10 @@ public static class IconArt
     public static void KillMarker(ArtPainter p)
     {
         SdfShape strokes = Union(
-            Capsule(new(0.22f, 0.22f), new(0.38f, 0.38f), 0.045f),
-            Capsule(new(0.78f, 0.22f), new(0.62f, 0.38f), 0.045f),
-            Capsule(new(0.22f, 0.78f), new(0.38f, 0.62f), 0.045f),
-            Capsule(new(0.78f, 0.78f), new(0.62f, 0.62f), 0.045f));
+            Capsule(new(0.16f, 0.16f), new(0.3f, 0.3f), 0.032f),
+            Capsule(new(0.84f, 0.16f), new(0.7f, 0.3f), 0.032f),
+            Capsule(new(0.16f, 0.84f), new(0.3f, 0.7f), 0.032f),
+            Capsule(new(0.84f, 0.84f), new(0.7f, 0.7f), 0.032f));
         p.Layer(strokes, ArtStyle.White, shade: 0f);
     }
 
