@@ -33,6 +33,9 @@ public sealed class ExplosionBarrel : Component, ICanTakeDamage
     // One list per barrel: a chain runs nested calls, each with its own list.
     private readonly List<Collider> _inBlast = new();
 
+    /// <summary>Blasts come from copies made with the level: one per barrel, up to the pool's limit.</summary>
+    protected override void Start() => EffectPool.Of(World).Prepare(explosionFX, CountBarrels());
+
     public void TakeDamage(int damage, Vector2 force, SceneObject instigator, Vector3 hitPoint)
     {
         if (isWorked)
@@ -45,7 +48,7 @@ public sealed class ExplosionBarrel : Component, ICanTakeDamage
         Vector3 centre = Transform.Position;
         if (explosionFX is not null)
         {
-            World.Instantiate(explosionFX, centre, explosionFX.Transform.Rotation);
+            EffectPool.Of(World).Play(explosionFX, centre, explosionFX.Transform.Rotation);
         }
 
         CameraShake.Of(World).KickFrom(World, centre, shakeStrength, shakeReach, ShakeSeconds);
@@ -60,5 +63,12 @@ public sealed class ExplosionBarrel : Component, ICanTakeDamage
 
         _inBlast.Clear();
         SceneObject.SetActive(false);
+    }
+
+    private int CountBarrels()
+    {
+        var barrels = new List<ExplosionBarrel>();
+        World.FindObjectsOfType(barrels);
+        return barrels.Count;
     }
 }
