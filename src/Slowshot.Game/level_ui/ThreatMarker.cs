@@ -37,7 +37,9 @@ public sealed class ThreatMarker : Component
     {
         _markRect = mark?.GetComponent<UiRect>();
         _overlay = mark?.Transform.Parent?.SceneObject.GetComponent<UiRect>();
-        mark?.SetActive(false);
+
+        // Switched on once now, so its first showing costs nothing more; the late update hides it again at once.
+        mark?.SetActive(true);
     }
 
     protected override void LateUpdate()

@@ -79,7 +79,9 @@ public sealed class GunCursorUI : Component
         Instance = this;
         _killImage = killMarker?.GetComponent<Image>();
         _killColor = _killImage?.color ?? Color.White;
-        killMarker?.SetActive(false);
+
+        // Switched on once now, so its first showing at a kill costs nothing more; the update hides it again at once.
+        killMarker?.SetActive(true);
         anim = GetComponent<Animator>();
         _cursorRect = cursorImage?.GetComponent<UiRect>();
         _overlayRect = cursorImage?.Transform.Parent?.SceneObject.GetComponent<UiRect>();
@@ -99,6 +101,10 @@ public sealed class GunCursorUI : Component
         if (_killMarkLeft > 0f)
         {
             ShowKillMark();
+        }
+        else if (killMarker is { ActiveSelf: true })
+        {
+            killMarker.SetActive(false);
         }
 
         if (_pulseLeft > 0f)
