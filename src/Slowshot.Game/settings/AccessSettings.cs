@@ -26,6 +26,9 @@ public static class AccessSettings
     /// <summary>The share of a camera swing's length that reduced motion keeps.</summary>
     public const float ReducedSwing = 0.4f;
 
+    /// <summary>How far one press moves the camera shake and the flashes, in percent.</summary>
+    public const int ComfortStep = 25;
+
     /// <summary>Real seconds the focus rests on each button with one-key menus.</summary>
     public const float ScanSeconds = 1.5f;
 
@@ -77,7 +80,14 @@ public static class AccessSettings
     public static void ApplyStored(World world)
     {
         IPreferenceStore store = world.Preferences();
-        CameraDirector.Of(world).SwingScale = IsOn(store, PreferenceKeys.ReduceMotion) ? ReducedSwing : 1f;
+        bool reduced = IsOn(store, PreferenceKeys.ReduceMotion);
+        CameraDirector.Of(world).SwingScale = reduced ? ReducedSwing : 1f;
+        if (reduced)
+        {
+            // Reduced motion shakes nothing, whatever the shake's own share says.
+            EffectComfort.Of(world).Shake = 0f;
+        }
+
         MenuKeys keys = UiSystem.For(world).Keys;
         keys.Up = MenuKey(store, AccessChoice.MenuUp);
         keys.Down = MenuKey(store, AccessChoice.MenuDown);
@@ -139,7 +149,10 @@ public static class AccessSettings
         ApplyStored(world);
     }
 
-    /// <summary>Moves a choice on by one: a switch flips, the game speed steps down 10 (from 50 back to 100), the interface size up.</summary>
+    /// <summary>
+    /// Moves a choice on by one: a switch flips, the game speed steps down 10 (from 50 back to 100), the
+    /// interface size up, the camera shake and the flashes down 25 (from off back to 100).
+    /// </summary>
     public static void Step(World world, AccessChoice choice)
     {
         IPreferenceStore store = world.Preferences();
@@ -158,6 +171,13 @@ public static class AccessSettings
 
                 store.SetInt(PreferenceKeys.UiScale, UiScaleChoices[(at + 1) % UiScaleChoices.Count]);
                 break;
+            case AccessChoice.CameraShake:
+            case AccessChoice.Flashes:
+                string comfort = ComfortKey(choice);
+                int share = PlayerSettings.Volume(store, comfort);
+                store.SetInt(comfort, share == 0 ? PlayerSettings.FullVolume : Math.Max(0, share - ComfortStep));
+                PlayerSettings.ApplyStored(world);
+                return;
             case AccessChoice.PauseOnFocusLoss:
                 store.SetInt(PreferenceKeys.PauseOnFocusLoss, PausesOnFocusLoss(store) ? 0 : 1);
                 break;
@@ -180,11 +200,16 @@ public static class AccessSettings
         AccessChoice.GameSpeed => Percent(GameSpeed(store)),
         AccessChoice.UiScale => Percent(UiScale(store)),
         AccessChoice.PauseOnFocusLoss => PausesOnFocusLoss(store) ? On : Off,
+        AccessChoice.CameraShake or AccessChoice.Flashes => ComfortShown(PlayerSettings.Volume(store, ComfortKey(choice))),
         _ when IsMenuKey(choice) => MenuKey(store, choice).ToString().ToUpperInvariant(),
         _ => IsOn(store, SwitchKey(choice)) ? On : Off,
     };
 
     public static bool PausesOnFocusLoss(IPreferenceStore store) => store.GetInt(PreferenceKeys.PauseOnFocusLoss, 1) != 0;
+
+    private static string ComfortShown(int share) => share == 0 ? Off : Percent(share);
+
+    private static string ComfortKey(AccessChoice choice) => choice == AccessChoice.CameraShake ? PreferenceKeys.CameraShake : PreferenceKeys.Flashes;
 
     private static string SwitchKey(AccessChoice choice) => choice switch
     {
