@@ -176,8 +176,7 @@ public static class AccessSettings
                 string comfort = ComfortKey(choice);
                 int share = PlayerSettings.Volume(store, comfort);
                 store.SetInt(comfort, share == 0 ? PlayerSettings.FullVolume : Math.Max(0, share - ComfortStep));
-                PlayerSettings.ApplyStored(world);
-                return;
+                break;
             case AccessChoice.PauseOnFocusLoss:
                 store.SetInt(PreferenceKeys.PauseOnFocusLoss, PausesOnFocusLoss(store) ? 0 : 1);
                 break;
@@ -191,7 +190,8 @@ public static class AccessSettings
                 break;
         }
 
-        ApplyStored(world);
+        // Every setting again: the comfort shares are the player settings' to apply, and reduced motion overrides them.
+        PlayerSettings.ApplyStored(world);
     }
 
     /// <summary>What the choice's button shows now.</summary>
