@@ -35,18 +35,40 @@ public sealed class OwnDisplay : IDisposable
             return null;
         }
 
-        int number = Random.Shared.Next(20000, 30000);
-        string name = ":" + number.ToString(CultureInfo.InvariantCulture);
-        Process server = Process.Start(new ProcessStartInfo(xvfb, [name, "-screen", "0", screen, "-nolisten", "tcp"])
+        // A number another test's server holds makes ours fail at once: then try another.
+        for (int attempt = 0; ; attempt++)
         {
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        })!;
-        WaitFor(() => File.Exists($"/tmp/.X11-unix/X{number}"), "the X server did not start");
+            int number = Random.Shared.Next(20000, 30000);
+            string name = ":" + number.ToString(CultureInfo.InvariantCulture);
+            if (File.Exists($"/tmp/.X11-unix/X{number}"))
+            {
+                continue;
+            }
+
+            Process server = Process.Start(new ProcessStartInfo(xvfb, [name, "-screen", "0", screen, "-nolisten", "tcp"])
+            {
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            })!;
+            WaitFor(() => server.HasExited || File.Exists($"/tmp/.X11-unix/X{number}"), "the X server did not start");
+            Thread.Sleep(200);
+            if (server.HasExited && attempt < 5)
+            {
+                server.Dispose();
+                continue;
+            }
+
+            Assert.False(server.HasExited, "the X server ended at its start");
+            return WithManager(server, name, windowManager);
+        }
+    }
+
+    private static OwnDisplay WithManager(Process server, string name, bool windowManager)
+    {
         Process? manager = null;
         if (windowManager)
         {
-            var start = new ProcessStartInfo("openbox") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            var start = new ProcessStartInfo("openbox") { UseShellExecute = false };
             start.Environment["DISPLAY"] = name;
             manager = Process.Start(start)!;
         }

@@ -140,10 +140,16 @@ public sealed class DesktopHost
             return (width, height, false);
         }
 
-        int fittedWidth = System.Math.Min(width, screenWidth);
-        int fittedHeight = System.Math.Min(height, screenHeight);
+        if (width > screenWidth || height > screenHeight)
+        {
+            int fittedWidth = System.Math.Min(width, screenWidth);
+            int fittedHeight = System.Math.Min(height, screenHeight);
+            _world.Log.Warning($"The window of {width} × {height} does not fit the screen of {screenWidth} × {screenHeight}; it opens at {fittedWidth} × {fittedHeight}, maximised.");
+            return (fittedWidth, fittedHeight, true);
+        }
+
         _world.Log.Info($"The window of {width} × {height} leaves no room for its title bar on the screen of {screenWidth} × {screenHeight}; it opens maximised.");
-        return (fittedWidth, fittedHeight, true);
+        return (width, height, true);
     }
 
     /// <summary>A request to end (the system shutting down, kill, Ctrl+C) ends the loop as the close button does, so everything is saved.</summary>
