@@ -11,7 +11,6 @@ namespace Slowshot.Game.Tests.LevelUi;
 /// still finishes; a pause holds a lesson, and the line sits under every panel. A second play, and any
 /// other level, teaches nothing.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class FirstLevelLessonsTests
 {
     [Fact]
