@@ -7,7 +7,6 @@ using Slowshot.Game.Tests.Levels;
 namespace Slowshot.Game.Tests.LevelUi;
 
 /// <summary>One name for one action on the level's panels, and a title that says which scene is played.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class HudNamesTests
 {
     [Fact]
