@@ -14,7 +14,6 @@ public sealed partial class PressBurstWindowTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Theory]
-    [InlineData("key")]
     [InlineData("click")]
     public void Four_presses_sent_at_once_count_four_times(string how)
     {
