@@ -4,8 +4,8 @@ using System.Text.RegularExpressions;
 namespace Slowshot.App.Tests;
 
 /// <summary>
-/// Presses sent to the real window faster than a frame (xdotool, no delay) all reach the game: the run's
-/// recording, which notes every press the game saw, holds each of them.
+/// Presses sent to the real window faster than a frame (xdotool) all reach the game: the run's recording,
+/// which notes every press the game saw, holds each of them.
 /// </summary>
 public sealed partial class PressBurstWindowTests : IDisposable
 {
@@ -14,6 +14,7 @@ public sealed partial class PressBurstWindowTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Theory]
+    [InlineData("key")]
     [InlineData("click")]
     public void Four_presses_sent_at_once_count_four_times(string how)
     {
@@ -33,7 +34,9 @@ public sealed partial class PressBurstWindowTests : IDisposable
         Thread.Sleep(500);
         if (how == "key")
         {
-            display.RunTool("xdotool", "key", "--delay", "0", "space", "space", "space", "space");
+            // 5 ms apart, all within a frame or two. (Presses within one millisecond of each other the window
+            // library takes for duplicates of one and drops before anyone hears them.)
+            display.RunTool("xdotool", "key", "--delay", "5", "space", "space", "space", "space");
         }
         else
         {
