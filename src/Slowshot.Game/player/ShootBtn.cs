@@ -26,7 +26,8 @@ public sealed class ShootBtn : Component
 
         if (AccessSettings.IsOn(World.Preferences(), PreferenceKeys.HoldToFire))
         {
-            if (input.PrimaryHeld && !IsHeldOnButton(input))
+            // A click so short that it was released within the frame counts as held for that frame.
+            if ((input.PrimaryHeld || input.PrimaryPressedThisFrame) && !IsHeldOnButton(input) && !IsClickOnButton(input))
             {
                 GameManager.Instance.Player?.ShootHeld();
             }

@@ -109,6 +109,24 @@ public sealed class AssistTests
         Assert.Equal(0, _level.Controller.Score.Misses);
     }
 
+    [Fact]
+    public void With_hold_to_fire_a_click_let_go_within_the_frame_still_fires_at_the_soldier_under_the_cursor()
+    {
+        _level.Prefs.SetInt(PreferenceKeys.HoldToFire, 1);
+        OpenAndWaitForShooting();
+        EnemyController soldier = _level.Spawn("Soldier", new Vector3(30f, 0f, 0f)).GetComponent<EnemyController>()!;
+        _level.Host.RunFrame();
+        AimAt(new Vector3(30f, 1.2f, 0f));
+
+        _level.Host.MovePointer(TestLevel.ScreenCentre);
+        _level.World.Input.PressMouse(MouseButton.Left);
+        _level.World.Input.ReleaseMouse(MouseButton.Left);
+        _level.Host.RunFrame();
+
+        Assert.True(soldier.isDead);
+        Assert.Equal(4, Gun.bulletsRemain);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
