@@ -6,6 +6,7 @@ using Slowshot.Engine.Core;
 using Slowshot.Engine.Platform;
 using Slowshot.Engine.Raylib.Audio;
 using Slowshot.Engine.Raylib.Input;
+using Slowshot.Engine.Rendering;
 using Rl = Raylib_cs.Raylib;
 
 namespace Slowshot.Engine.Raylib.Hosting;
@@ -87,7 +88,9 @@ public sealed class DesktopHost
                 renderers = [new PlaceholderRenderer(_options.Title)];
             }
 
-            exitCode = Loop(renderers, input, window);
+            var still = new StillFrames(renderers);
+            exitCode = Loop(renderers, input, window, still);
+            _world.Log.Debug($"Frames drawn: {still.DrawnCount} of {still.FrameCount}; the others showed the last picture again.");
         }
         finally
         {
@@ -129,14 +132,16 @@ public sealed class DesktopHost
         return (fittedWidth, fittedHeight);
     }
 
-    private int Loop(IReadOnlyList<IFrameRenderer> renderers, RaylibInput input, WindowControl window)
+    private int Loop(IReadOnlyList<IFrameRenderer> renderers, RaylibInput input, WindowControl window, StillFrames still)
     {
         int frames = 0;
         DisplaySettings wishes = DisplaySettings.For(_world);
+        var pacer = new FramePacer();
+        var resolution = new DynamicResolution(1f / 60f);
         while (!Rl.WindowShouldClose() && !wishes.QuitRequested)
         {
+            float frameTime = pacer.BeginFrame();
             input.Update(_world.Input);
-            float frameTime = Rl.GetFrameTime();
             _driver?.BeforeFrame(_world, frameTime);
             window.BeforeFrame(_world.Input);
             _world.ScreenSize = new Vector2(Rl.GetScreenWidth(), Rl.GetScreenHeight());
@@ -145,6 +150,14 @@ public sealed class DesktopHost
 
             frames++;
             bool last = frames == _options.Frames;
+            // A driven run (a script, a replay) draws every frame: its pictures are asked for after the frame.
+            if (still.CanSkip(_world, pacer.Now, mustDraw: _driver is not null || last))
+            {
+                Rl.PollInputEvents();
+                pacer.WaitForCap(window.Cap);
+                continue;
+            }
+
             Rl.BeginDrawing();
             for (int i = 0; i < renderers.Count; i++)
             {
@@ -158,7 +171,9 @@ public sealed class DesktopHost
             }
 
             Rl.EndDrawing();
+            still.Drawn(_world, pacer.Now);
             FrameShown?.Invoke(_world);
+            ChooseRenderScale(wishes, resolution, pacer.WorkSeconds);
             if (!saved)
             {
                 return 1;
@@ -173,9 +188,26 @@ public sealed class DesktopHost
             {
                 return 0;
             }
+
+            pacer.WaitForCap(window.Cap);
         }
 
         return 0;
+    }
+
+    /// <summary>The player's render scale, or with "hold 60 fps" the one the frame times call for (the next frame's).</summary>
+    private static void ChooseRenderScale(DisplaySettings wishes, DynamicResolution resolution, float workSeconds)
+    {
+        int chosen = System.Math.Clamp(wishes.RenderScalePercent, DynamicResolution.LowestPercent, 100);
+        if (wishes.HoldSixtyFps)
+        {
+            wishes.DrawnRenderScalePercent = resolution.Next(workSeconds, chosen);
+        }
+        else
+        {
+            resolution.Reset(chosen);
+            wishes.DrawnRenderScalePercent = chosen;
+        }
     }
 
     private void ApplyPointerVisibility()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Transform = Slowshot.Engine.Core.Transform;
 using Slowshot.Engine.Core;
+using Slowshot.Engine.Platform;
 using Slowshot.Engine.Rendering;
 using RL = Raylib_cs.Raylib;
 
@@ -14,7 +15,7 @@ namespace Slowshot.Engine.Raylib.Rendering;
 /// Two draw calls per visible square of scenery and four more, whatever the number of objects; nothing
 /// is created per frame once the buffers have grown to the scene's size. Needs an open window; call <see cref="Dispose"/> before closing it.
 /// </summary>
-public sealed class WorldRenderer : IFrameRenderer, IDisposable
+public sealed class WorldRenderer : IStillFrameRenderer, IDisposable
 {
     /// <summary>How far above the ground a moving thing still leaves a shadow.</summary>
     internal const float ShadowReach = 2.5f;
@@ -36,9 +37,16 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
 
     private readonly DynamicPoser _poser = new();
     private readonly SkyPainter _sky = new();
+    private readonly ScaledWorldTarget _scaled = new();
     private readonly Flash?[] _brightest = new Flash?[FlashLightSlots];
     private readonly PointLightPicker _lamps = new(LitShader.LocalLightSlots - FlashLightSlots);
     private RenderRegistry? _registryBuilt;
+    private readonly IWorldCover? _cover;
+    private EmptyView? _drawnEmpty;
+    private bool _drawnHidden;
+
+    /// <param name="cover">The layer drawn over the world, asked each frame whether it hides all of it.</param>
+    public WorldRenderer(IWorldCover? cover = null) => _cover = cover;
     private bool _disposed;
 
     /// <summary>Dynamic renderers drawn last frame, after culling; for diagnostics and benchmarks.</summary>
@@ -46,12 +54,24 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
 
     public int StaticChunkCount => _scenery.ChunkCount;
 
+    /// <summary>True when the layer over the world hides it now as it did in the last frame drawn, or the world has nothing to draw but the sky and the sky shows as it did then.</summary>
+    public bool SameAsLastDrawn(World world) =>
+        _cover?.HidesWorld(world) == true ? _drawnHidden : _drawnEmpty is { } drawn && EmptyNow(world) == drawn;
+
     public void Draw(World world)
     {
+        _drawnHidden = _cover?.HidesWorld(world) == true;
+        _drawnEmpty = _drawnHidden ? null : EmptyNow(world);
+        if (_drawnHidden)
+        {
+            return;
+        }
+
         RenderRegistry registry = RenderRegistry.Of(world);
         CameraPose camera = world.GetService<CameraDirector>()?.Pose ?? CameraPose.Default;
         SceneEnvironment environment = registry.Environment ?? _defaultEnvironment;
-        Vector2 screen = world.ScreenSize;
+        Vector2 window = world.ScreenSize;
+        bool offScreen = _scaled.Begin(window, DisplaySettings.For(world).DrawnRenderScalePercent, out Vector2 screen);
         // Clearing also resets the depth buffer, which nothing else does between frames.
         RL.ClearBackground(new Color(environment.skyHorizon.R, environment.skyHorizon.G, environment.skyHorizon.B, (byte)255));
 
@@ -78,6 +98,24 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
         _shadows.Draw(_shader.Shadow);
         Rlgl.EnableDepthMask();
         RL.EndMode3D();
+        if (offScreen)
+        {
+            _scaled.Present(window);
+        }
+    }
+
+    /// <summary>What the world shows when nothing in it is drawn but the sky; null when there is more.</summary>
+    private EmptyView? EmptyNow(World world)
+    {
+        RenderRegistry registry = RenderRegistry.Of(world);
+        if (registry.StaticRenderers.Count > 0 || registry.DynamicRenderers.Count > 0 || registry.Flashes.Count > 0 || world.GetService<ParticleSimulator>() is { Count: > 0 })
+        {
+            return null;
+        }
+
+        SceneEnvironment e = registry.Environment ?? _defaultEnvironment;
+        CameraPose camera = world.GetService<CameraDirector>()?.Pose ?? CameraPose.Default;
+        return new EmptyView(camera, e.skyTop, e.skyHorizon, e.skyBottom, DisplaySettings.For(world).DrawnRenderScalePercent);
     }
 
     public void Dispose()
@@ -94,6 +132,7 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
         _shader.Dispose();
         _poser.Dispose();
         _sky.Dispose();
+        _scaled.Dispose();
     }
 
     private void FillDynamic(World world, RenderRegistry registry, in CameraPose camera, in ViewFrustum frustum)
