@@ -7,14 +7,14 @@ namespace Slowshot.Bench;
 /// Runs the named scenarios and prints median and 99th-percentile time and bytes allocated per frame
 /// (per query or move for the collision scenarios). <c>--filter TEXT</c> picks the scenarios whose names
 /// contain TEXT; <c>--json FILE</c> also writes the results as a JSON array; <c>--busy N</c> runs N threads of
-/// steady CPU work beside them. Two sub-commands need a
+/// steady CPU work beside them; <c>--cores N</c> then runs the drawing scenarios again on the first N processors. Two sub-commands need a
 /// window: <c>shots DIR</c> saves pictures of the bench's screens, <c>clicks [--polled]</c> measures
 /// which xdotool clicks reach the input; <c>startup [RUNS]</c> times the executable's start.
 /// <c>difficulty [--json FILE]</c> (headless) measures every level with the player model.
 /// </summary>
 public static class Program
 {
-    private const string Usage = "Usage: Slowshot.Bench [--filter TEXT] [--json FILE] [--busy N] | shots DIR | clicks [--polled] | startup [RUNS] | difficulty [--json FILE] [--level NAME] [--slow SCALE] [--quick]";
+    private const string Usage = "Usage: Slowshot.Bench [--filter TEXT] [--json FILE] [--busy N] [--cores N] | shots DIR | clicks [--polled] | startup [RUNS] | difficulty [--json FILE] [--level NAME] [--slow SCALE] [--quick]";
 
     public static int Main(string[] args)
     {
@@ -31,6 +31,8 @@ public static class Program
         string? filter = null;
         string? json = null;
         int busy = 0;
+        int? cores = null;
+        string? suffix = null;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -43,6 +45,14 @@ public static class Program
                     break;
                 case "--busy" when i + 1 < args.Length && int.TryParse(args[i + 1], out int threads) && threads >= 0:
                     busy = threads;
+                    i++;
+                    break;
+                case "--cores" when i + 1 < args.Length && int.TryParse(args[i + 1], out int n) && n >= 1 && n <= Environment.ProcessorCount:
+                    cores = n;
+                    i++;
+                    break;
+                case PinnedRerun.ChildFlag when i + 1 < args.Length && int.TryParse(args[i + 1], out int pinned) && pinned >= 1:
+                    suffix = PinnedRerun.Suffix(pinned);
                     i++;
                     break;
                 case "--help":
@@ -61,10 +71,11 @@ public static class Program
             return 2;
         }
 
-        List<BenchResult> results = BenchSession.Run(all, filter, Console.Out, Console.Error, busy);
+        List<BenchResult> results = BenchSession.Run(all, filter, Console.Out, Console.Error, busy, suffix);
+        List<System.Text.Json.JsonElement> pinnedResults = cores is int c ? PinnedRerun.Run(c, filter, Console.Out, Console.Error) : [];
         if (json is not null)
         {
-            File.WriteAllText(json, BenchReport.Json(results));
+            File.WriteAllText(json, BenchReport.Json(results, pinnedResults));
         }
 
         return 0;

@@ -12,7 +12,7 @@ namespace Slowshot.Game.Settings;
 
 /// <summary>
 /// The settings panel that every menu and the pause panel open: the three volumes, full screen, vertical
-/// sync and the frame-rate cap, the shoot and pause keys, and resetting the progress behind a question.
+/// sync, the frame-rate cap, the render scale and holding 60 fps, the shoot and pause keys, and resetting the progress behind a question.
 /// Each change goes to the store and into effect at once (<see cref="PlayerSettings"/>).
 /// </summary>
 public sealed class SettingsPanel : Component
@@ -49,6 +49,10 @@ public sealed class SettingsPanel : Component
     public Text? verticalSyncText;
 
     public Text? frameRateText;
+
+    public Text? renderScaleText;
+
+    public Text? holdSixtyFpsText;
 
     public Text? shootKeyText;
 
@@ -122,6 +126,28 @@ public sealed class SettingsPanel : Component
         PlayerSettings.SetFrameRateLimit(World, choices[(at + 1) % choices.Count]);
         ShowValues();
     }
+
+    /// <summary>Steps to the next smaller render scale, round from the smallest to the full one.</summary>
+    public void NextRenderScale()
+    {
+        IReadOnlyList<int> choices = PlayerSettings.RenderScaleChoices;
+        int current = PlayerSettings.RenderScale(World.Preferences());
+        int next = choices[0];
+        for (int i = 0; i < choices.Count; i++)
+        {
+            if (choices[i] < current)
+            {
+                next = choices[i];
+                break;
+            }
+        }
+
+        SoundManager.Click();
+        PlayerSettings.SetRenderScale(World, next);
+        ShowValues();
+    }
+
+    public void ToggleHoldSixtyFps() => Toggle(PreferenceKeys.HoldSixtyFps, !DisplaySettings.For(World).HoldSixtyFps);
 
     /// <summary>The next key pressed becomes the shoot key.</summary>
     public void RebindShoot() => BeginRebind(PreferenceKeys.ShootKey, shootKeyText);
@@ -263,6 +289,8 @@ public sealed class SettingsPanel : Component
             0 => NoCapLabel,
             _ => limit.ToString(CultureInfo.InvariantCulture),
         });
+        Widgets.SetText(renderScaleText, PlayerSettings.RenderScale(store).ToString(CultureInfo.InvariantCulture) + "%");
+        Widgets.SetText(holdSixtyFpsText, display.HoldSixtyFps ? On : Off);
         Widgets.SetText(shootKeyText, KeyName(World.Input.PrimaryKey));
         Widgets.SetText(pauseKeyText, KeyName(KeyBindings.For(World).Pause));
     }

@@ -31,6 +31,7 @@ public sealed class PlayerSettingsTests : IDisposable
         Assert.True(GlobalValue.isSound && GlobalValue.isMusic);
         DisplaySettings display = DisplaySettings.For(world);
         Assert.Equal((false, true, (int?)null), (display.Fullscreen, display.VerticalSync, display.FrameRateLimit));
+        Assert.Equal((100, false), (display.RenderScalePercent, display.HoldSixtyFps));
         Assert.Equal(Key.Space, world.Input.PrimaryKey);
         Assert.Equal(Key.P, KeyBindings.For(world).Pause);
     }
@@ -45,6 +46,8 @@ public sealed class PlayerSettingsTests : IDisposable
         PlayerSettings.SetSwitch(first, PreferenceKeys.Fullscreen, true);
         PlayerSettings.SetSwitch(first, PreferenceKeys.VerticalSync, false);
         PlayerSettings.SetFrameRateLimit(first, 120);
+        PlayerSettings.SetRenderScale(first, 70);
+        PlayerSettings.SetSwitch(first, PreferenceKeys.HoldSixtyFps, true);
         PlayerSettings.SetKey(first, PreferenceKeys.ShootKey, Key.F);
         PlayerSettings.SetKey(first, PreferenceKeys.PauseKey, Key.Tab);
         AssertApplied(first);
@@ -58,6 +61,7 @@ public sealed class PlayerSettingsTests : IDisposable
             Assert.Equal((0.8f, 0.35f, 0f), (mixer.MasterVolume, mixer.MusicVolume, mixer.EffectsVolume));
             DisplaySettings display = DisplaySettings.For(world);
             Assert.Equal((true, false, (int?)120), (display.Fullscreen, display.VerticalSync, display.FrameRateLimit));
+            Assert.Equal((70, true), (display.RenderScalePercent, display.HoldSixtyFps));
             Assert.Equal(Key.F, world.Input.PrimaryKey);
             Assert.Equal(Key.Tab, KeyBindings.For(world).Pause);
         }
@@ -134,6 +138,18 @@ public sealed class PlayerSettingsTests : IDisposable
         _store.SetInt(PreferenceKeys.FrameRateLimit, stored);
 
         Assert.Equal(expected, PlayerSettings.FrameRateLimit(_store));
+    }
+
+    [Theory]
+    [InlineData(10, 50)]
+    [InlineData(73, 75)]
+    [InlineData(250, 100)]
+    [InlineData(-5, 50)]
+    public void A_stored_render_scale_out_of_range_or_off_the_step_counts_as_the_nearest_step_within_it(int stored, int expected)
+    {
+        _store.SetInt(PreferenceKeys.RenderScale, stored);
+
+        Assert.Equal(expected, DisplaySettings.For(Start()).RenderScalePercent);
     }
 
     [Fact]
