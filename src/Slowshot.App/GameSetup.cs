@@ -30,7 +30,7 @@ public sealed class GameSetup : IDisposable
         // The run's log file also keeps the debug lines (each scene's frame times among them), for
         // looking into a player's problem; standard error stays at information and above.
         var log = new Log { MinimumLevel = LogLevel.Debug };
-        log.AddSink(new StreamLogSink(errorOutput, "standard error", LogLevel.Info));
+        log.AddSink(new StreamLogSink(errorOutput is GuardedWriter guarded ? guarded.Inner : errorOutput, "standard error", LogLevel.Info));
         if (DataFolder.WhyNotWritable(DataDirectory) is { } reason)
         {
             log.Warning($"The data folder '{DataDirectory}' cannot be written ({reason}): progress, settings and this run's log will not be kept after the game ends.");

@@ -1,6 +1,7 @@
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Replays;
 using Slowshot.Engine.Scenes;
+using Slowshot.Engine.Storage;
 using Slowshot.Game.LevelCore;
 
 namespace Slowshot.App.Replays;
@@ -8,7 +9,8 @@ namespace Slowshot.App.Replays;
 /// <summary>
 /// Records every level played, from its first frame, and keeps the recording of each level's last run in
 /// the data folder's <c>replays/</c>, written when the run is won or lost (again after a continue). At
-/// most <see cref="Kept"/> files stay; the oldest go first.
+/// most <see cref="Kept"/> files stay; the oldest go first. A <c>replays/</c> that is a link is refused, so
+/// nothing is written or pruned through it.
 /// </summary>
 public sealed class LevelReplays : IFrameTap
 {
@@ -81,7 +83,8 @@ public sealed class LevelReplays : IFrameTap
         string path = Path.Combine(_folder, recording.Scene + Extension);
         try
         {
-            RecordingFile.Save(recording, path);
+            _ = SafeFile.EnsureFolder(_folder);
+            RecordingFile.Save(recording, path, _world.Log);
             DropOldest();
             _world.Log.Info($"Replay of '{recording.Scene}' kept in '{path}' ({recording.FrameCount} frames): {recording.Summary}");
         }
@@ -97,7 +100,7 @@ public sealed class LevelReplays : IFrameTap
         files.Sort(static (a, b) => b.LastWriteTimeUtc.CompareTo(a.LastWriteTimeUtc));
         for (int i = Kept; i < files.Count; i++)
         {
-            files[i].Delete();
+            SafeFile.Delete(files[i].FullName);
         }
     }
 }

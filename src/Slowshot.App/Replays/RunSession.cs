@@ -44,17 +44,20 @@ public sealed class RunSession
             _recorder.Stop();
             Recording recording = _recorder.Recording;
             recording.Summary = RunSummary.Describe(_world, _recorder.Frames);
-            output.WriteLine(recording.Summary);
+
+            // Saved before the line that announces it: a closed or full output must not cost the recording.
             try
             {
-                RecordingFile.Save(recording, _options.RecordPath!);
+                RecordingFile.Save(recording, _options.RecordPath!, _world.Log);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
+                output.WriteLine(recording.Summary);
                 error.WriteLine($"Slowshot: --record {_options.RecordPath}: the recording could not be written: {e.Message}");
                 return 1;
             }
 
+            output.WriteLine(recording.Summary);
             return exit;
         }
 

@@ -1,6 +1,4 @@
-using System.Runtime.InteropServices;
-
-namespace Slowshot.Engine.Prefs;
+namespace Slowshot.Engine.Storage;
 
 /// <summary>
 /// Flushes a folder's entries to disk, so that a rename inside it survives a power cut and not only a
@@ -8,8 +6,6 @@ namespace Slowshot.Engine.Prefs;
 /// </summary>
 internal static class DirectoryFlush
 {
-    private const int ReadOnlyDirectory = 0x10000; // O_RDONLY | O_DIRECTORY
-
     public static void Flush(string directory)
     {
         if (!OperatingSystem.IsLinux())
@@ -17,20 +13,14 @@ internal static class DirectoryFlush
             return;
         }
 
-        int fd = NativeOpen.Open(directory, ReadOnlyDirectory);
+        int fd = Posix.Open(directory, Posix.ReadOnly | Posix.Folder | Posix.CloseOnExec);
         if (fd < 0)
         {
             return;
         }
 
         // Best effort: a folder that cannot be flushed leaves the rename as durable as the file system makes it.
-        _ = Fsync(fd);
-        _ = Close(fd);
+        _ = Posix.Fsync(fd);
+        _ = Posix.Close(fd);
     }
-
-    [DllImport("libc", EntryPoint = "fsync")]
-    private static extern int Fsync(int fd);
-
-    [DllImport("libc", EntryPoint = "close")]
-    private static extern int Close(int fd);
 }
