@@ -15,7 +15,7 @@ namespace Slowshot.Bench;
 /// </summary>
 public static class Program
 {
-    private const string Usage = "Usage: Slowshot.Bench [--filter TEXT] [--json FILE] [--busy N] [--cores N] | shots DIR | clicks [--polled] | startup [RUNS] | difficulty [--json FILE] [--level NAME] [--slow SCALE] [--game-speed PERCENT] [--quick]";
+    private const string Usage = "Usage: Slowshot.Bench [--filter TEXT] [--json FILE] [--busy N] [--cores N] | shots DIR | clicks [--polled] | startup [RUNS] [--exe PATH] | profile | difficulty [--json FILE] [--level NAME] [--slow SCALE] [--game-speed PERCENT] [--quick]";
 
     public static int Main(string[] args)
     {
@@ -24,7 +24,7 @@ public static class Program
             return Difficulty(args);
         }
 
-        if (args.Length > 0 && args[0] is "shots" or "clicks" or "startup")
+        if (args.Length > 0 && args[0] is "shots" or "clicks" or "startup" or "profile")
         {
             return SubCommand(args);
         }
@@ -143,6 +143,37 @@ public static class Program
         return 0;
     }
 
+    /// <summary><c>startup [RUNS] [--exe PATH]</c>: PATH is another build of the game to time, a published one say.</summary>
+    private static int Startup(string[] args)
+    {
+        int runs = 5;
+        string? executable = null;
+        for (int i = 1; i < args.Length; i++)
+        {
+            if (args[i] == "--exe" && i + 1 < args.Length)
+            {
+                executable = Path.GetFullPath(args[++i]);
+            }
+            else if (int.TryParse(args[i], out int n) && n > 0)
+            {
+                runs = n;
+            }
+            else
+            {
+                Console.Error.WriteLine($"Slowshot.Bench: bad arguments for 'startup'. {Usage}");
+                return 2;
+            }
+        }
+
+        if (executable is not null && !File.Exists(executable))
+        {
+            Console.Error.WriteLine($"Slowshot.Bench startup: no executable at '{executable}'.");
+            return 2;
+        }
+
+        return BenchStartup.Run(runs, Console.Out, Console.Error, executable);
+    }
+
     private static int SubCommand(string[] args)
     {
         if (!BenchWindow.DisplayAvailable)
@@ -160,10 +191,10 @@ public static class Program
             case ["clicks"]:
                 ClickProbe.Run(Console.Out, hookMouse: true);
                 return 0;
-            case ["startup"]:
-                return BenchStartup.Run(5, Console.Out, Console.Error);
-            case ["startup", string runs] when int.TryParse(runs, out int n) && n > 0:
-                return BenchStartup.Run(n, Console.Out, Console.Error);
+            case ["startup", ..]:
+                return Startup(args);
+            case ["profile"]:
+                return RenderProfile.Run(Console.Out);
             case ["clicks", "--polled"]:
                 ClickProbe.Run(Console.Out, hookMouse: false);
                 return 0;

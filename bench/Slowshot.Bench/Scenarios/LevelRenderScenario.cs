@@ -151,6 +151,16 @@ public sealed class LevelRenderScenario : IBenchScenario
         }
     }
 
+    /// <summary>The world renderer, once set up.</summary>
+    internal WorldRenderer Renderer => _renderer!;
+
+    /// <summary>Draws only <paramref name="layers"/> of the world, at <paramref name="percent"/> of the window's size; for profiles.</summary>
+    internal void Draw(WorldLayers layers, int percent)
+    {
+        _renderer!.Layers = layers;
+        DisplaySettings.For(_world!).DrawnRenderScalePercent = percent;
+    }
+
     public void RunFrame()
     {
         FramePhases phases = _phases!;

@@ -30,7 +30,7 @@ public sealed class WorldRenderer : IStillFrameRenderer, IDisposable
     private readonly StaticScenery _scenery = new();
     private readonly TriangleBuffer _dynamic = new(1 << 16, dynamic: true);
     private readonly TriangleBuffer _shadows = new(1 << 13, dynamic: true);
-    private readonly LitShader _shader = new();
+    private LitShader? _litShader;
     private readonly BlobShadowSet _blobs = new();
     /// <summary>Flashes take local-light slots before lamps: they are brief and mark where a shot came from.</summary>
     private const int FlashLightSlots = 2;
@@ -54,6 +54,14 @@ public sealed class WorldRenderer : IStillFrameRenderer, IDisposable
 
     public int StaticChunkCount => _scenery.ChunkCount;
 
+    /// <summary>Vertices handed to the rasteriser last frame: the scenery's (fine and coarse squares) and the moving mesh's.</summary>
+    public int SceneryVerticesDrawn => _scenery.VerticesDrawn;
+
+    public int MovingVerticesDrawn => _dynamic.Count;
+
+    /// <summary>What is drawn; a profile leaves a layer out to measure its share.</summary>
+    internal WorldLayers Layers { get; set; } = WorldLayers.All;
+
     /// <summary>True when the layer over the world hides it now as it did in the last frame drawn, or the world has nothing to draw but the sky and the sky shows as it did then.</summary>
     public bool SameAsLastDrawn(World world) =>
         _cover?.HidesWorld(world) == true ? _drawnHidden : _drawnEmpty is { } drawn && EmptyNow(world) == drawn;
@@ -74,6 +82,15 @@ public sealed class WorldRenderer : IStillFrameRenderer, IDisposable
         bool offScreen = _scaled.Begin(window, DisplaySettings.For(world).DrawnRenderScalePercent, out Vector2 screen);
         // Clearing also resets the depth buffer, which nothing else does between frames.
         RL.ClearBackground(new Color(environment.skyHorizon.R, environment.skyHorizon.G, environment.skyHorizon.B, (byte)255));
+        if (_drawnEmpty is not null)
+        {
+            // Nothing but sky (a menu): the lit programs are not needed yet, which keeps them off the first frame's path.
+            RL.BeginMode3D(DrawingSpace.ToCamera3D(camera));
+            DrawSky(environment, camera, screen);
+            RL.EndMode3D();
+            Finish(offScreen, window);
+            return;
+        }
 
         if (registry != _registryBuilt || registry.StaticVersion != _scenery.Version)
         {
@@ -86,18 +103,46 @@ public sealed class WorldRenderer : IStillFrameRenderer, IDisposable
         var frustum = new ViewFrustum(camera with { FarClip = far }, aspect);
         RL.BeginMode3D(DrawingSpace.ToCamera3D(camera));
         GatherLocalLights(registry, frustum, camera.Position);
-        _shader.Apply(environment, registry.Light, camera);
+        Shader.Apply(environment, registry.Light, camera);
         _scenery.Cull(frustum, camera.Position);
-        _scenery.Draw(_shader);
+        if ((Layers & WorldLayers.Scenery) != 0)
+        {
+            _scenery.Draw(Shader);
+        }
+
         // Posing the moving parts after the scenery is handed over lets the driver start on that first.
         FillDynamic(world, registry, camera, frustum);
-        _dynamic.Draw(_shader.ForAnywhere());
-        _sky.Draw(environment, camera, screen);
-        Rlgl.DisableDepthMask();
-        _scenery.DrawShadows(_shader.Shadow);
-        _shadows.Draw(_shader.Shadow);
-        Rlgl.EnableDepthMask();
+        if ((Layers & WorldLayers.Moving) != 0)
+        {
+            _dynamic.Draw(Shader.ForAnywhere());
+        }
+
+        DrawSky(environment, camera, screen);
+
+        if ((Layers & WorldLayers.Shadows) != 0)
+        {
+            Rlgl.DisableDepthMask();
+            _scenery.DrawShadows(Shader.Shadow);
+            _shadows.Draw(Shader.Shadow);
+            Rlgl.EnableDepthMask();
+        }
         RL.EndMode3D();
+        Finish(offScreen, window);
+    }
+
+    /// <summary>The lighting programs, made the first time the world has something to light.</summary>
+    private LitShader Shader => _litShader ??= new LitShader();
+
+    private void DrawSky(SceneEnvironment environment, in CameraPose camera, Vector2 screen)
+    {
+        if ((Layers & WorldLayers.Sky) != 0)
+        {
+            _sky.Draw(environment, camera, screen);
+        }
+    }
+
+    private void Finish(bool offScreen, Vector2 window)
+    {
         if (offScreen)
         {
             _scaled.Present(window);
@@ -129,7 +174,7 @@ public sealed class WorldRenderer : IStillFrameRenderer, IDisposable
         _scenery.Dispose();
         _dynamic.Dispose();
         _shadows.Dispose();
-        _shader.Dispose();
+        _litShader?.Dispose();
         _poser.Dispose();
         _sky.Dispose();
         _scaled.Dispose();
@@ -218,7 +263,7 @@ public sealed class WorldRenderer : IStillFrameRenderer, IDisposable
     private void GatherLocalLights(RenderRegistry registry, in ViewFrustum frustum, Vector3 eye)
     {
         Array.Clear(_brightest);
-        _shader.ClearLocalLights();
+        Shader.ClearLocalLights();
         IReadOnlyList<Flash> flashes = registry.Flashes;
         for (int i = 0; i < flashes.Count; i++)
         {
@@ -233,7 +278,7 @@ public sealed class WorldRenderer : IStillFrameRenderer, IDisposable
         {
             if (f is not null)
             {
-                _shader.AddLocalLight(f.Transform.Position, f.lightRange, LitShader.ToVector(f.color) * (f.lightIntensity * f.Strength));
+                Shader.AddLocalLight(f.Transform.Position, f.lightRange, LitShader.ToVector(f.color) * (f.lightIntensity * f.Strength));
             }
         }
 
@@ -246,7 +291,7 @@ public sealed class WorldRenderer : IStillFrameRenderer, IDisposable
         for (int i = 0; i < _lamps.Count; i++)
         {
             PointLight lamp = _lamps.Light(i);
-            _shader.AddLocalLight(lamp.Transform.Position, lamp.range, LitShader.ToVector(lamp.color) * (lamp.intensity * _lamps.Fade(i)));
+            Shader.AddLocalLight(lamp.Transform.Position, lamp.range, LitShader.ToVector(lamp.color) * (lamp.intensity * _lamps.Fade(i)));
         }
     }
 
