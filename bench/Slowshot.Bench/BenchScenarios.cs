@@ -35,6 +35,7 @@ public static class BenchScenarios
         all.Add(LevelRenderScenario.Heaviest());
         all.Add(LevelRenderScenario.HeaviestFullHd());
         all.Add(LevelRenderScenario.HeaviestQuadHdHeld());
+        all.Add(new BlastChainScenario());
         foreach (int factor in new[] { 1, 3, 10 })
         {
             all.Add(LevelBotScenario.Scaled(factor));

@@ -7,7 +7,7 @@ namespace Slowshot.Bench;
 
 /// <summary>
 /// Where a drawn frame's work goes: the heaviest level, played by the bot at 1920×1080, drawn over the same
-/// frames once whole and once without each layer of the world in turn (scenery, moving parts, sky, shadows),
+/// frames once whole and once without each layer of the world in turn (scenery, moving parts, sky, shadows, effects),
 /// and at half scale. Each run reports the CPU time of every thread of the process per frame (the software
 /// rasteriser's threads too), which a busy machine moves far less than wall time, the wall time's median,
 /// and the vertices handed over; a layer's share is what the frame saves without it.
@@ -21,7 +21,7 @@ public static class RenderProfile
     {
         output.WriteLine($"profile: {ShippedLevels.Heaviest} at 1920×1080, {MeasuredFrames} frames after {WarmUpFrames}, on {Environment.ProcessorCount} processors");
         double whole = Measure("whole frame", WorldLayers.All, 100, 0, output);
-        foreach (WorldLayers left in (WorldLayers[])[WorldLayers.Scenery, WorldLayers.Moving, WorldLayers.Sky, WorldLayers.Shadows])
+        foreach (WorldLayers left in (WorldLayers[])[WorldLayers.Scenery, WorldLayers.Moving, WorldLayers.Sky, WorldLayers.Shadows, WorldLayers.Effects])
         {
             Measure("without " + left.ToString().ToLowerInvariant(), WorldLayers.All & ~left, 100, whole, output);
         }

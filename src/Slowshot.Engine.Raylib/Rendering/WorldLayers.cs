@@ -9,5 +9,6 @@ internal enum WorldLayers
     Moving = 2,
     Sky = 4,
     Shadows = 8,
-    All = Scenery | Moving | Sky | Shadows,
+    Effects = 16,
+    All = Scenery | Moving | Sky | Shadows | Effects,
 }
