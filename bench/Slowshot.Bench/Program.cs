@@ -10,12 +10,14 @@ namespace Slowshot.Bench;
 /// contain TEXT; <c>--json FILE</c> also writes the results as a JSON array; <c>--busy N</c> runs N threads of
 /// steady CPU work beside them; <c>--cores N</c> then runs the drawing scenarios again on the first N processors. Two sub-commands need a
 /// window: <c>shots DIR</c> saves pictures of the bench's screens, <c>clicks [--polled]</c> measures
-/// which xdotool clicks reach the input; <c>startup [RUNS]</c> times the executable's start.
+/// which xdotool clicks reach the input; <c>startup [RUNS] [--exe PATH]</c> times the executable's start;
+/// <c>profile</c> measures what each layer of the world costs;
+/// <c>colour-vision DIR [LEVEL...]</c> measures the target outlines as each colour-vision deficiency sees them.
 /// <c>difficulty [--json FILE]</c> (headless) measures every level with the player model.
 /// </summary>
 public static class Program
 {
-    private const string Usage = "Usage: Slowshot.Bench [--filter TEXT] [--json FILE] [--busy N] [--cores N] | shots DIR | clicks [--polled] | startup [RUNS] [--exe PATH] | profile | difficulty [--json FILE] [--level NAME] [--slow SCALE] [--game-speed PERCENT] [--quick]";
+    private const string Usage = "Usage: Slowshot.Bench [--filter TEXT] [--json FILE] [--busy N] [--cores N] | shots DIR | clicks [--polled] | startup [RUNS] [--exe PATH] | profile | colour-vision DIR [LEVEL...] | difficulty [--json FILE] [--level NAME] [--slow SCALE] [--game-speed PERCENT] [--quick]";
 
     public static int Main(string[] args)
     {
@@ -24,7 +26,7 @@ public static class Program
             return Difficulty(args);
         }
 
-        if (args.Length > 0 && args[0] is "shots" or "clicks" or "startup" or "profile")
+        if (args.Length > 0 && args[0] is "shots" or "clicks" or "startup" or "profile" or "colour-vision")
         {
             return SubCommand(args);
         }
@@ -195,6 +197,10 @@ public static class Program
                 return Startup(args);
             case ["profile"]:
                 return RenderProfile.Run(Console.Out);
+            case ["colour-vision", string folder, .. string[] levels]:
+                Directory.CreateDirectory(folder);
+                ColourVisionShots.Run(folder, levels.Length > 0 ? levels : ["Level 3", "Level 17"], Console.Out);
+                return 0;
             case ["clicks", "--polled"]:
                 ClickProbe.Run(Console.Out, hookMouse: false);
                 return 0;
