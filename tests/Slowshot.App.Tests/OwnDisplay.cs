@@ -27,10 +27,15 @@ public sealed class OwnDisplay : IDisposable
 
     public Process Game => _game ?? throw new InvalidOperationException("the game was not started");
 
-    /// <summary>A server on a screen of that size (with openbox when <paramref name="windowManager"/>), or null where Xvfb (or openbox) is missing.</summary>
-    public static OwnDisplay? Start(string screen = "1280x720x24", bool windowManager = false)
+    /// <summary>
+    /// A server on a screen of that size (with openbox when <paramref name="windowManager"/>), or null where Xvfb,
+    /// openbox or, with <paramref name="xdotool"/>, the xdotool that acts on it is missing.
+    /// </summary>
+    public static OwnDisplay? Start(string screen = "1280x720x24", bool windowManager = false, bool xdotool = false)
     {
-        if (WindowSupport.FindOnPath("Xvfb") is not { } xvfb || (windowManager && WindowSupport.FindOnPath("openbox") is null))
+        if (WindowSupport.FindOnPath("Xvfb") is not { } xvfb ||
+            (windowManager && WindowSupport.FindOnPath("openbox") is null) ||
+            (xdotool && WindowSupport.FindOnPath("xdotool") is null))
         {
             return null;
         }
