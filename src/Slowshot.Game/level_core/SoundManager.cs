@@ -21,7 +21,6 @@ public sealed class SoundManager : Component
     public AudioClip? musicsGame;
 
     /// <summary>Music volume restored when the music switch is turned on.</summary>
-    [Engine.Content.Range(0, 1)]
     [Range(0, 1)]
     public float musicsGameVolume = 0.5f;
     public AudioClip? soundClick;

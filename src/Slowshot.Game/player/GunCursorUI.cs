@@ -2,7 +2,7 @@ using System.Numerics;
 using Slowshot.Engine.Animation;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.UI;
-using Slowshot.Engine.UI.Art;
+using Slowshot.Game.Pictures;
 using Slowshot.Game.LevelCore;
 
 namespace Slowshot.Game.Player;
