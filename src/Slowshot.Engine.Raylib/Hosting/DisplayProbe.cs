@@ -10,7 +10,7 @@ namespace Slowshot.Engine.Raylib.Hosting;
 /// </summary>
 internal sealed unsafe class DisplayProbe : IDisposable
 {
-    private static Logging.Log? s_lostLog;
+    private static Logging.Log? _lostLog;
 
     private readonly IntPtr _library;
     private readonly IntPtr _connection;
@@ -81,7 +81,7 @@ internal sealed unsafe class DisplayProbe : IDisposable
             return;
         }
 
-        s_lostLog = log;
+        _lostLog = log;
         var setHandler = (delegate* unmanaged<delegate* unmanaged<IntPtr, int>, IntPtr>)NativeLibrary.GetExport(_library, "XSetIOErrorHandler");
         setHandler(&OnDisplayLost);
     }
@@ -100,7 +100,7 @@ internal sealed unsafe class DisplayProbe : IDisposable
     private static int OnDisplayLost(IntPtr display)
     {
         // Xlib exits with status 1 once this returns; everything saved is already on disk.
-        s_lostLog?.Error("The display was lost (the X server closed the connection); the game ends with exit code 1.");
+        _lostLog?.Error("The display was lost (the X server closed the connection); the game ends with exit code 1.");
         return 0;
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Slowshot.Engine.Animation;
 using Slowshot.Engine.Core;
@@ -28,6 +29,7 @@ public sealed class GunCursorUI : Component
     /// <summary>The cursor image on a screen-space overlay; its position is the aim point.</summary>
     public SceneObject? cursorImage;
 
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's description gives this field.")]
     private Animator? anim;
     private UiRect? _cursorRect;
     private UiRect? _overlayRect;
