@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using Slowshot.Engine.Audio;
 using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
+using Slowshot.Game.Settings;
 
 namespace Slowshot.Game.LevelCore;
 
@@ -191,6 +192,7 @@ public sealed class SoundManager : Component
             return;
         }
 
+        CaptionBoard.Heard(World, clip);
         if (audioOut == musicAudio)
         {
             audioOut.clip = clip;
