@@ -8,14 +8,15 @@ namespace Slowshot.Bench;
 /// Runs the named scenarios and prints median and 99th-percentile time and bytes allocated per frame
 /// (per query or move for the collision scenarios). <c>--filter TEXT</c> picks the scenarios whose names
 /// contain TEXT; <c>--json FILE</c> also writes the results as a JSON array; <c>--busy N</c> runs N threads of
-/// steady CPU work beside them. Two sub-commands need a
+/// steady CPU work beside them. Three sub-commands need a
 /// window: <c>shots DIR</c> saves pictures of the bench's screens, <c>clicks [--polled]</c> measures
-/// which xdotool clicks reach the input; <c>startup [RUNS]</c> times the executable's start.
+/// which xdotool clicks reach the input; <c>startup [RUNS]</c> times the executable's start;
+/// <c>contrast [LEVEL…]</c> measures how the figures stand out from the scenery in the actions.
 /// <c>difficulty [--json FILE]</c> (headless) measures every level with the player model.
 /// </summary>
 public static class Program
 {
-    private const string Usage = "Usage: Slowshot.Bench [--filter TEXT] [--json FILE] [--busy N] | shots DIR | clicks [--polled] | startup [RUNS] | difficulty [--json FILE] [--level NAME] [--slow SCALE] [--game-speed PERCENT] [--quick]";
+    private const string Usage = "Usage: Slowshot.Bench [--filter TEXT] [--json FILE] [--busy N] | shots DIR | clicks [--polled] | startup [RUNS] | contrast [LEVEL…] | difficulty [--json FILE] [--level NAME] [--slow SCALE] [--game-speed PERCENT] [--quick]";
 
     public static int Main(string[] args)
     {
@@ -24,7 +25,7 @@ public static class Program
             return Difficulty(args);
         }
 
-        if (args.Length > 0 && args[0] is "shots" or "clicks" or "startup")
+        if (args.Length > 0 && args[0] is "shots" or "clicks" or "startup" or "contrast")
         {
             return SubCommand(args);
         }
@@ -153,6 +154,8 @@ public static class Program
                 return BenchStartup.Run(5, Console.Out, Console.Error);
             case ["startup", string runs] when int.TryParse(runs, out int n) && n > 0:
                 return BenchStartup.Run(n, Console.Out, Console.Error);
+            case ["contrast", ..]:
+                return FigureContrast.Run(args.Length > 1 ? args[1..] : new DifficultyMeter(Path.Combine(AppContext.BaseDirectory, "content")).Levels(), Console.Out);
             case ["clicks", "--polled"]:
                 ClickProbe.Run(Console.Out, hookMouse: false);
                 return 0;

@@ -68,6 +68,11 @@ public static class SceneBuilder
             air["skyBottom"] = bottom;
         }
 
+        if (palette.FigureRim is { } rim)
+        {
+            air["figureRim"] = rim;
+        }
+
         return Object("Sun", new Vector3(0f, 30f, 0f), new Vector3(palette.SunElevation, 125f, 0f), Component("DirectionalLight", light), Component("SceneEnvironment", air));
     }
 }

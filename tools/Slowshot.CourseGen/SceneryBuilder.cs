@@ -71,6 +71,11 @@ public sealed partial class SceneryBuilder : ISceneryLayout
         if (withExtras)
         {
             SetPieces();
+            foreach (CourseAction action in _course.Actions)
+            {
+                _theme.LightAction(action.X, _ends[action] - 4f, action.FacesRight ? -1f : 1f, _depths[action], this);
+            }
+
             _theme.Extras(this);
         }
 

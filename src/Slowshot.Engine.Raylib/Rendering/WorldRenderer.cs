@@ -71,6 +71,7 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
         _scenery.Draw(_shader);
         // Posing the moving parts after the scenery is handed over lets the driver start on that first.
         FillDynamic(world, registry, camera, frustum);
+        _shader.SetFigureRim(LitShader.ToVector(environment.figureRim));
         _dynamic.Draw(_shader.ForAnywhere());
         _sky.Draw(environment, camera, screen);
         Rlgl.DisableDepthMask();
