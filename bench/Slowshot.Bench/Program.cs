@@ -8,15 +8,16 @@ namespace Slowshot.Bench;
 /// Runs the named scenarios and prints median and 99th-percentile time and bytes allocated per frame
 /// (per query or move for the collision scenarios). <c>--filter TEXT</c> picks the scenarios whose names
 /// contain TEXT; <c>--json FILE</c> also writes the results as a JSON array; <c>--busy N</c> runs N threads of
-/// steady CPU work beside them. Three sub-commands need a
+/// steady CPU work beside them. Four sub-commands need a
 /// window: <c>shots DIR</c> saves pictures of the bench's screens, <c>clicks [--polled]</c> measures
 /// which xdotool clicks reach the input; <c>startup [RUNS]</c> times the executable's start;
-/// <c>contrast [LEVEL…]</c> measures how the figures stand out from the scenery in the actions.
+/// <c>contrast [LEVEL…]</c> measures how the figures stand out from the scenery in the actions;
+/// <c>colour-vision DIR [LEVEL...]</c> measures the target outlines as each colour-vision deficiency sees them.
 /// <c>difficulty [--json FILE]</c> (headless) measures every level with the player model.
 /// </summary>
 public static class Program
 {
-    private const string Usage = "Usage: Slowshot.Bench [--filter TEXT] [--json FILE] [--busy N] | shots DIR | clicks [--polled] | startup [RUNS] | contrast [LEVEL…] | difficulty [--json FILE] [--level NAME] [--slow SCALE] [--game-speed PERCENT] [--quick]";
+    private const string Usage = "Usage: Slowshot.Bench [--filter TEXT] [--json FILE] [--busy N] | shots DIR | clicks [--polled] | startup [RUNS] | contrast [LEVEL…] | colour-vision DIR [LEVEL...] | difficulty [--json FILE] [--level NAME] [--slow SCALE] [--game-speed PERCENT] [--quick]";
 
     public static int Main(string[] args)
     {
@@ -25,7 +26,7 @@ public static class Program
             return Difficulty(args);
         }
 
-        if (args.Length > 0 && args[0] is "shots" or "clicks" or "startup" or "contrast")
+        if (args.Length > 0 && args[0] is "shots" or "clicks" or "startup" or "contrast" or "colour-vision")
         {
             return SubCommand(args);
         }
@@ -156,6 +157,10 @@ public static class Program
                 return BenchStartup.Run(n, Console.Out, Console.Error);
             case ["contrast", ..]:
                 return FigureContrast.Run(args.Length > 1 ? args[1..] : new DifficultyMeter(Path.Combine(AppContext.BaseDirectory, "content")).Levels(), Console.Out);
+            case ["colour-vision", string folder, .. string[] levels]:
+                Directory.CreateDirectory(folder);
+                ColourVisionShots.Run(folder, levels.Length > 0 ? levels : ["Level 3", "Level 17"], Console.Out);
+                return 0;
             case ["clicks", "--polled"]:
                 ClickProbe.Run(Console.Out, hookMouse: false);
                 return 0;
