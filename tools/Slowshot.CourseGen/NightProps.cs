@@ -60,7 +60,11 @@ public sealed class NightProps(PropFactory kit) : ThemeProps(kit)
         for (float x = ground.Start - 20f; x < ground.End + 30f; x += LampSpacing * 0.5f)
         {
             float s = side;
-            layout.Place(x, s * (Corridor + 0.7f), 0.3f, 0.3f, at => StreetLamp(at, s));
+            if (!layout.OnRoof(x, s * (Corridor + 0.7f)))
+            {
+                layout.Place(x, s * (Corridor + 0.7f), 0.3f, 0.3f, at => StreetLamp(at, s));
+            }
+
             side = -side;
         }
     }
