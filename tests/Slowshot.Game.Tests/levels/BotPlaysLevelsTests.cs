@@ -1,8 +1,12 @@
 using Slowshot.Game.LevelCore;
+using Slowshot.Game.Opponents;
 
 namespace Slowshot.Game.Tests.Levels;
 
-/// <summary>The autoplay bot plays every shipped level to its finish, and the finish pays and unlocks.</summary>
+/// <summary>
+/// The autoplay bot plays every shipped level to its finish, killing every soldier the level places (none
+/// stands where perfect play never meets him), and the finish pays and unlocks.
+/// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class BotPlaysLevelsTests
 {
@@ -22,9 +26,12 @@ public sealed class BotPlaysLevelsTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void The_bot_finishes_the_level_and_the_finish_pays_and_opens_the_next(string scene, int selectedLevel)
+    [Trait("Category", "Campaign")]
+    public void The_bot_finishes_the_level_kills_every_soldier_and_the_finish_pays_and_opens_the_next(string scene, int selectedLevel)
     {
         var level = new LevelSession(scene, autoplay: true, selectedLevel);
+        var soldiers = new List<EnemyController>();
+        level.World.FindObjectsOfType(soldiers);
 
         Assert.True(level.RunToEnd(), $"{scene} neither ended in time");
 
@@ -34,5 +41,7 @@ public sealed class BotPlaysLevelsTests
         Assert.Equal(2, level.Prefs.GetInt("Level_" + selectedLevel));
         Assert.Equal(1, level.Prefs.GetInt("Level_" + (selectedLevel + 1)));
         Assert.True(level.Game._enemiesKilled > 0);
+        List<string> alive = [.. soldiers.Where(s => !s.isDead).Select(s => s.SceneObject.Transform.Parent?.SceneObject.Name + "/" + s.SceneObject.Name)];
+        Assert.True(alive.Count == 0, $"{scene}: perfect play never kills {string.Join(", ", alive)}");
     }
 }
