@@ -1,5 +1,7 @@
 using System.Globalization;
 
+using Slowshot.App;
+
 namespace Slowshot;
 
 /// <summary>Reads the command line into <see cref="LaunchOptions"/>; every mistake gets a message naming the option.</summary>

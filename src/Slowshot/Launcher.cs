@@ -8,11 +8,13 @@ using Slowshot.Engine.Raylib.Hosting;
 using Slowshot.Engine.Raylib.UI;
 using Slowshot.Engine.Replays;
 using Slowshot.Engine.Scenes;
-using Slowshot.Replays;
+using Slowshot.Engine.Storage;
+using Slowshot.App;
+using Slowshot.App.Replays;
 using Slowshot.Engine.UI.Art;
 using Slowshot.Game.Settings;
-using Slowshot.Scripting;
-using Slowshot.Watching;
+using Slowshot.App.Scripting;
+using Slowshot.App.Watching;
 
 namespace Slowshot;
 
@@ -96,6 +98,13 @@ public sealed class Launcher
                 error.WriteLine($"Slowshot: --replay {options.ReplayPath}: recorded by another build of the game ({replay.Build}; this one is {build}): its code or levels differ, so it is not played.");
                 return 1;
             }
+        }
+
+        if (options.RecordPath is { } record && SafeFile.KindOf(record) is not (FileKind.File or FileKind.Missing) and var kind)
+        {
+            // Said before the run, not after it: the run would be lost.
+            error.WriteLine($"Slowshot: --record {QuotedText.Of(record)}: it is a {SafeFile.Describe(kind)}; a recording is written only to a regular file or a new one.");
+            return 2;
         }
 
         if (!options.Headless)

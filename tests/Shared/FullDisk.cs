@@ -6,6 +6,7 @@ public static class FullDisk
     public const string Path = "/dev/full";
 
     /// <summary>A writer onto it; unbuffered, so nothing is left to fail again when it is disposed.</summary>
-    public static StreamWriter Writer() =>
-        new(new FileStream(Path, FileMode.Open, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0));
+    public static StreamWriter Writer() => new(Stream());
+
+    public static FileStream Stream() => new(Path, FileMode.Open, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
 }

@@ -8,8 +8,8 @@ using Slowshot.Engine.Rendering;
 using Slowshot.Engine.UI;
 using Slowshot.Game.LevelCore;
 using Slowshot.Game.Opponents;
-using Slowshot.Replays;
-using Slowshot.Watching;
+using Slowshot.App.Replays;
+using Slowshot.App.Watching;
 
 namespace Slowshot.App.Tests;
 

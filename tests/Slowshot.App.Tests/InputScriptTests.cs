@@ -1,6 +1,6 @@
 using System.Numerics;
 using Slowshot.Engine.Input;
-using Slowshot.Scripting;
+using Slowshot.App.Scripting;
 
 namespace Slowshot.App.Tests;
 

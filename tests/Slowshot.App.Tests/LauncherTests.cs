@@ -54,6 +54,34 @@ public sealed class LauncherTests : IDisposable
         Assert.Equal(1000, PreferenceStore.Open(_folder.Path, new Engine.Logging.Log()).GetInt("TotalCash"));
     }
 
+    [Theory]
+    [InlineData("link to a file")]
+    [InlineData("link to a device")]
+    [InlineData("folder")]
+    public void A_recording_is_written_only_to_a_regular_file_or_a_new_one_and_is_refused_before_the_run(string planted)
+    {
+        string record = _folder.File("run.replay");
+        string victim = _folder.File("victim.txt");
+        File.WriteAllText(victim, "someone else's");
+        switch (planted)
+        {
+            case "link to a file":
+                File.CreateSymbolicLink(record, victim);
+                break;
+            case "link to a device":
+                File.CreateSymbolicLink(record, "/dev/null");
+                break;
+            default:
+                Directory.CreateDirectory(record);
+                break;
+        }
+
+        Assert.Equal(2, Launch(ScenesLauncher(), "--headless", "--frames", "1", "--record", record, "--data-dir", _folder.Path));
+        Assert.Contains("a recording is written only to a regular file or a new one", _error.ToString(), StringComparison.Ordinal);
+        Assert.Empty(_built);
+        Assert.Equal("someone else's", File.ReadAllText(victim));
+    }
+
     [Fact]
     public void Validate_runs_the_validator_on_the_content_folder_or_says_it_is_not_available()
     {

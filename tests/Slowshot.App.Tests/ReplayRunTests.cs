@@ -1,5 +1,5 @@
 using Slowshot.Engine.Replays;
-using Slowshot.Replays;
+using Slowshot.App.Replays;
 
 namespace Slowshot.App.Tests;
 

@@ -1,7 +1,7 @@
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Logging;
 using Slowshot.Engine.Scenes;
-using Slowshot.Scripting;
+using Slowshot.App.Scripting;
 
 namespace Slowshot.App.Tests;
 

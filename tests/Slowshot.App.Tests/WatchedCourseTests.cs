@@ -1,4 +1,4 @@
-using Slowshot.Watching;
+using Slowshot.App.Watching;
 
 namespace Slowshot.App.Tests;
 

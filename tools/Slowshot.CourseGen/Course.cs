@@ -10,9 +10,6 @@ public sealed class Course
     /// <summary>The course file as messages name it.</summary>
     public string Source { get; set; } = "";
 
-    /// <summary>Course length shown on the finish panel, in kilometres.</summary>
-    public float DistanceKm { get; set; }
-
     /// <summary>Seeds the scenery, so the same file always gives the same scene.</summary>
     public int Seed { get; set; } = 1;
 

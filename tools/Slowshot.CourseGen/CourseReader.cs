@@ -5,7 +5,7 @@ namespace Slowshot.CourseGen;
 
 /// <summary>
 /// Reads a course file strictly (docs/ARCHITECTURE.md describes the format): one command a line, "#"
-/// starts a comment. Commands: scene NAME, distance KM, seed N, theme NAME, ground X:Y X:Y…, action
+/// starts a comment. Commands: scene NAME, seed N, theme NAME, ground X:Y X:Y…, action
 /// MOTION x= bullets= [range=] [slow=], then soldier / hostage / barrel lines (dx= z= [pose=] [move=]
 /// [near=] [perch=] [radius=] [rel=1]) that belong to the action above, checkpoint X, finish X. An
 /// unknown key, a value out of range or a misspelt name is an error naming the file and line.
@@ -61,9 +61,6 @@ public static class CourseReader
         {
             case "scene":
                 course.SceneName = line.Rest();
-                break;
-            case "distance":
-                course.DistanceKm = line.Number(1);
                 break;
             case "seed":
                 course.Seed = (int)line.Number(1);

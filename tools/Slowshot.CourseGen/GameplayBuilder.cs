@@ -45,7 +45,7 @@ public sealed class GameplayBuilder(Course course, GroundProfile ground, PropFac
         }
 
         JsonObject gameManager = Object("Game Manager", Vector3.Zero, null,
-            Component("GameManager", new JsonObject { ["_levelDistance"] = Round(course.DistanceKm) }),
+            Component("GameManager", new JsonObject { ["_levelDistance"] = Round(LengthKm()) }),
             Component("CameraBlendController"));
         gameManager["id"] = GameManagerId;
         return Group("Controllers",
@@ -55,6 +55,9 @@ public sealed class GameplayBuilder(Course course, GroundProfile ground, PropFac
             SoundManager(),
         ]);
     }
+
+    /// <summary>The run from the player's start to the finish line, in whole metres, as the finish panel shows it in kilometres.</summary>
+    private float LengthKm() => MathF.Round(ground.RunLength(0f, course.FinishX)) / 1000f;
 
     private static JsonObject SoundManager()
     {

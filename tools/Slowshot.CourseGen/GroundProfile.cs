@@ -11,6 +11,23 @@ public sealed class GroundProfile(IReadOnlyList<Vector2> points)
 
     public float End => points[^1].X;
 
+    /// <summary>How far a runner goes along the ground from x <paramref name="from"/> to x <paramref name="to"/>, slopes included.</summary>
+    public float RunLength(float from, float to)
+    {
+        float length = 0f;
+        var last = new Vector2(from, HeightAt(from));
+        foreach (Vector2 p in points)
+        {
+            if (p.X > from && p.X < to)
+            {
+                length += Vector2.Distance(last, p);
+                last = p;
+            }
+        }
+
+        return length + Vector2.Distance(last, new Vector2(to, HeightAt(to)));
+    }
+
     public float HeightAt(float x)
     {
         if (x <= points[0].X)

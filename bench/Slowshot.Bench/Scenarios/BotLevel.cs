@@ -1,5 +1,5 @@
 using System.Numerics;
-using Slowshot;
+using Slowshot.App;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Prefs;
 using Slowshot.Game;

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Slowshot;
+using Slowshot.App;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Hosting;
 using Slowshot.Engine.Prefs;

@@ -1,3 +1,4 @@
+using Slowshot.App;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Rendering;
 using Slowshot.Game.LevelCore;

@@ -1,8 +1,12 @@
 using System.Globalization;
+using Slowshot.Engine.Storage;
 
 namespace Slowshot.Engine.Logging;
 
-/// <summary>One log file per run in the data folder's logs/ directory; only the newest few are kept.</summary>
+/// <summary>
+/// One log file per run in the data folder's logs/ directory; only the newest few are kept. A logs/ that
+/// is a link is refused (a <see cref="RefusedFileException"/>): nothing is written or pruned through it.
+/// </summary>
 public static class LogFiles
 {
     public const int KeptRuns = 5;
@@ -10,16 +14,15 @@ public static class LogFiles
     /// <summary>Opens a new run's log file named from <paramref name="stamp"/> and prunes old ones.</summary>
     public static StreamWriter OpenRunLog(string dataDirectory, DateTime stamp)
     {
-        string dir = Path.Combine(dataDirectory, "logs");
-        Directory.CreateDirectory(dir);
+        string dir = SafeFile.EnsureFolder(Path.Combine(dataDirectory, "logs"));
         string baseName = "run-" + stamp.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string path = Path.Combine(dir, baseName + ".log");
-        for (int n = 1; File.Exists(path); n++)
+        for (int n = 1; SafeFile.KindOf(path) != FileKind.Missing; n++)
         {
             path = Path.Combine(dir, $"{baseName}-{n}.log");
         }
 
-        var writer = new StreamWriter(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read));
+        var writer = new StreamWriter(SafeFile.CreateNew(path));
         Prune(dir, path);
         return writer;
     }
@@ -60,10 +63,10 @@ public static class LogFiles
 
             try
             {
-                File.Delete(files[i]);
+                SafeFile.Delete(files[i]);
                 excess--;
             }
-            catch (IOException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 // Another run may hold it open; it goes next time.
                 excess--;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Slowshot.Engine.Logging;
+using Slowshot.Engine.Storage;
 
 namespace Slowshot.Engine.Prefs;
 
@@ -7,23 +8,29 @@ namespace Slowshot.Engine.Prefs;
 /// The preference store. Values live in memory and, when the store has a folder, in a file there that
 /// every change rewrites durably and atomically: a temporary file is written and flushed to disk, then
 /// renamed over the old file, which is kept as the backup. A kill therefore loses at most the write in
-/// flight. A file that cannot be read or fails its checksum is moved aside (never deleted) and logged;
-/// the store then starts from the backup, or empty.
+/// flight. A file that cannot be read or fails its checksum, and anything at the file's or the backup's
+/// name that is not a regular file (a folder, a link, a pipe), is moved aside (never deleted) and logged;
+/// the store then starts from the backup, or empty, and saving goes on.
 /// </summary>
 public sealed class PreferenceStore : IPreferenceStore
 {
     public const string FileName = "preferences.txt";
 
+    /// <summary>Far above any real preference file; a bigger one is damaged, not read.</summary>
+    public const int MaxBytes = 16 * 1024 * 1024;
+
     private readonly Dictionary<string, PreferenceValue> _values;
     private readonly Log _log;
     private readonly string? _path;
+    private readonly Func<string, Log, FileStream> _createTemporary;
     private bool _saveFailing;
 
-    private PreferenceStore(Dictionary<string, PreferenceValue> values, Log log, string? path)
+    private PreferenceStore(Dictionary<string, PreferenceValue> values, Log log, string? path, Func<string, Log, FileStream>? createTemporary = null)
     {
         _values = values;
         _log = log;
         _path = path;
+        _createTemporary = createTemporary ?? SafeFile.CreateTemporary;
     }
 
     /// <summary>The file the store writes, or null for a store that lives in memory only.</summary>
@@ -38,7 +45,10 @@ public sealed class PreferenceStore : IPreferenceStore
         new(new Dictionary<string, PreferenceValue>(StringComparer.Ordinal), log ?? new Log(), null);
 
     /// <summary>Opens (or starts) the store kept in <paramref name="directory"/>, creating the folder when missing.</summary>
-    public static PreferenceStore Open(string directory, Log log)
+    public static PreferenceStore Open(string directory, Log log) => Open(directory, log, null);
+
+    /// <summary><see cref="Open(string, Log)"/>, its temporary files made by <paramref name="createTemporary"/> (a full disk, for tests).</summary>
+    internal static PreferenceStore Open(string directory, Log log, Func<string, Log, FileStream>? createTemporary)
     {
         string path = Path.Combine(directory, FileName);
         try
@@ -51,7 +61,7 @@ public sealed class PreferenceStore : IPreferenceStore
             return new PreferenceStore(new Dictionary<string, PreferenceValue>(StringComparer.Ordinal), log, null);
         }
 
-        var store = new PreferenceStore(new Dictionary<string, PreferenceValue>(StringComparer.Ordinal), log, path);
+        var store = new PreferenceStore(new Dictionary<string, PreferenceValue>(StringComparer.Ordinal), log, path, createTemporary);
         store.Load();
         return store;
     }
@@ -127,11 +137,11 @@ public sealed class PreferenceStore : IPreferenceStore
         }
     }
 
-    /// <summary>Reads one file; a file that exists but cannot be used is moved aside and logged.</summary>
+    /// <summary>Reads one file; anything at the name that cannot be used is moved aside and logged.</summary>
     private bool TryRead(string path, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Dictionary<string, PreferenceValue>? values)
     {
         values = null;
-        if (!File.Exists(path))
+        if (SafeFile.KindOf(path) == FileKind.Missing)
         {
             return false;
         }
@@ -139,7 +149,8 @@ public sealed class PreferenceStore : IPreferenceStore
         string problem;
         try
         {
-            values = PreferenceFileFormat.Parse(PreferenceFileReader.ReadAll(path));
+            // A link is not followed: what it points at lies outside the data folder's care.
+            values = PreferenceFileFormat.Parse(SafeFile.ReadAll(path, MaxBytes, followLinks: false));
             return true;
         }
         catch (FormatException e)
@@ -159,14 +170,14 @@ public sealed class PreferenceStore : IPreferenceStore
     {
         string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string aside = $"{path}.corrupt-{stamp}";
-        for (int n = 1; File.Exists(aside); n++)
+        for (int n = 1; SafeFile.KindOf(aside) != FileKind.Missing; n++)
         {
             aside = $"{path}.corrupt-{stamp}-{n}";
         }
 
         try
         {
-            File.Move(path, aside);
+            SafeFile.MoveAside(path, aside);
             _log.Error($"Preferences: '{path}' is unusable ({problem}); moved it to '{aside}'.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -184,23 +195,17 @@ public sealed class PreferenceStore : IPreferenceStore
 
         try
         {
+            // Something put in the file's or the backup's place since the start would stop every save.
+            MoveAsideUnlessFile(_path);
+            MoveAsideUnlessFile(BackupPath!);
             byte[] bytes = PreferenceFileFormat.Serialize(_values);
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (FileStream stream = _createTemporary(_path, _log))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
 
-            if (File.Exists(_path))
-            {
-                File.Replace(TempPath, _path, BackupPath);
-            }
-            else
-            {
-                File.Move(TempPath, _path);
-            }
-
-            DirectoryFlush.Flush(Path.GetDirectoryName(_path)!);
+            SafeFile.Commit(TempPath, _path, BackupPath);
             if (_saveFailing)
             {
                 _saveFailing = false;
@@ -216,16 +221,25 @@ public sealed class PreferenceStore : IPreferenceStore
         }
     }
 
+    private void MoveAsideUnlessFile(string path)
+    {
+        FileKind kind = SafeFile.KindOf(path);
+        if (kind is not (FileKind.File or FileKind.Missing))
+        {
+            MoveAside(path, $"it is a {SafeFile.Describe(kind)}");
+        }
+    }
+
     /// <summary>A half-written temporary file only takes room (on a full disk, the room the next save needs).</summary>
     private static void DeleteLeftover(string path)
     {
         try
         {
-            File.Delete(path);
+            SafeFile.Delete(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Still there: the next save truncates it anyway.
+            // Still there: the next save removes it before it makes its own.
         }
     }
 }

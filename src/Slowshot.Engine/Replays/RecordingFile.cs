@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text;
 using Slowshot.Engine.Input;
 using Slowshot.Engine.Prefs;
+using Slowshot.Engine.Storage;
 using Slowshot.Engine.Time;
 
 namespace Slowshot.Engine.Replays;
@@ -18,22 +19,20 @@ public static class RecordingFile
 
     public const int Version = 1;
 
+    /// <summary>Hours of play with input in every frame stay far below; a larger file is no recording of this game.</summary>
+    public const long MaxBytes = 64L * 1024 * 1024;
+
     private const string DateFormat = "yyyy-MM-dd'T'HH:mm:ss.fffffff";
 
-    /// <summary>Writes the recording to <paramref name="path"/> atomically, creating its folder.</summary>
-    public static void Save(Recording recording, string path)
+    /// <summary>
+    /// Writes the recording to <paramref name="path"/> atomically (<see cref="SafeFile.WriteAtomic"/>: only
+    /// onto a regular file or a new name, never through a link), creating its folder.
+    /// </summary>
+    public static void Save(Recording recording, string path, Logging.Log? log = null)
     {
         string full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        string temp = full + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write))
-        {
-            byte[] bytes = new UTF8Encoding(false).GetBytes(Write(recording));
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
-        }
-
-        File.Move(temp, full, overwrite: true);
+        SafeFile.WriteAtomic(full, new UTF8Encoding(false).GetBytes(Write(recording)), log);
     }
 
     public static string Write(Recording r)
@@ -105,7 +104,7 @@ public static class RecordingFile
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = SafeFile.ReadAll(path, MaxBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -2,7 +2,7 @@ using Slowshot.Engine.Core;
 
 namespace Slowshot.Game.FrontEnd;
 
-/// <summary>The three markers of a level button on the level screen; the same object carries its picture and its button.</summary>
+/// <summary>The markers of a level button on the level screen; the same object carries its picture and its button.</summary>
 public sealed class LevelButton : Component
 {
     [Serialized]
@@ -13,4 +13,8 @@ public sealed class LevelButton : Component
 
     [Serialized]
     internal SceneObject? _lock;
+
+    /// <summary>Marks the next level to play, as the home screen's list marks it.</summary>
+    [Serialized]
+    internal SceneObject? _next;
 }

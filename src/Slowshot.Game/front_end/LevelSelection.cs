@@ -9,6 +9,7 @@ namespace Slowshot.Game.FrontEnd;
 /// The level screen: pages of level buttons, each locked, open or completed by its stored state
 /// ("Level_" + index: 1 open, 2 completed, anything else locked). Pressing an open level picks it and
 /// shows the play button; play loads the picked level's scene. The first level opens on the first run.
+/// The first open level not yet completed is marked as the next to play, and the screen opens on its page.
 /// </summary>
 public sealed class LevelSelection : Component
 {
@@ -77,20 +78,33 @@ public sealed class LevelSelection : Component
             Widgets.SetActive(NavigationAt(i), false);
         }
 
-        Widgets.SetActive(PageAt(0), true);
-        Widgets.SetActive(NavigationAt(0), true);
         Widgets.SetActive(_selectBtn, false);
         if (World.Preferences().GetInt(PreferenceKeys.Level(0)) == 0)
         {
             World.Preferences().SetInt(PreferenceKeys.Level(0), Open);
         }
 
+        int next = -1;
         for (int i = 0; i < _levels.Length; i++)
         {
-            ShowState(_levels[i], World.Preferences().GetInt(PreferenceKeys.Level(i)));
+            int state = World.Preferences().GetInt(PreferenceKeys.Level(i));
+            ShowState(_levels[i], state);
             StarRow.Show(_levels[i]?._stars, LevelStars.Shown(World.Preferences(), i));
+            if (state == Open && next < 0)
+            {
+                next = i;
+            }
+
+            if (_levels[i].Alive())
+            {
+                Widgets.SetActive(_levels[i]._next, i == next);
+            }
         }
 
+        // The screen opens on the page that holds the next level, so its mark is in sight.
+        _counter = next >= 0 ? PageOf(_levels[next]) : 0;
+        Widgets.SetActive(PageAt(_counter), true);
+        Widgets.SetActive(NavigationAt(_counter), true);
         MainMenuMusic.instance?.PlayMusic();
         AdService.Instance?.ShowBanner(BannerPosition.TopRight);
     }
@@ -137,6 +151,19 @@ public sealed class LevelSelection : Component
         {
             image.sprite = sprite;
         }
+    }
+
+    private int PageOf(LevelButton? button)
+    {
+        for (int p = 0; p < _stageGroups.Length; p++)
+        {
+            if (button.Alive() && _stageGroups[p].Alive() && button.Transform.IsChildOf(_stageGroups[p].Transform))
+            {
+                return p;
+            }
+        }
+
+        return 0;
     }
 
     private SceneObject? PageAt(int index) => index >= 0 && index < _stageGroups.Length ? _stageGroups[index] : null;

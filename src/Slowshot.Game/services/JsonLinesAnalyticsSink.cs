@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Text.Json;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Logging;
+using Slowshot.Engine.Storage;
 using Slowshot.Game.LevelCore;
 
 namespace Slowshot.Game.Services;
@@ -9,7 +10,8 @@ namespace Slowshot.Game.Services;
 /// <summary>
 /// Records each usage event as one JSON line appended to a local file, for example
 /// <c>{"time":"2026-01-01T12:00:00","channel":"sdk","event":"shop","parameters":{"type":7}}</c>.
-/// Nothing leaves the machine. A failed write is logged and the event dropped; the game goes on.
+/// Nothing leaves the machine. A failed write is logged and the event dropped; the game goes on. A link
+/// at the file's name or its folder's is not written through.
 /// </summary>
 public sealed class JsonLinesAnalyticsSink(string path, ICalendar calendar, Log log) : IAnalyticsSink
 {
@@ -24,8 +26,7 @@ public sealed class JsonLinesAnalyticsSink(string path, ICalendar calendar, Log 
         {
             lock (_gate)
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-                using var probe = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+                using FileStream probe = Open();
             }
 
             return AnalyticsDependencyStatus.Available;
@@ -44,8 +45,7 @@ public sealed class JsonLinesAnalyticsSink(string path, ICalendar calendar, Log 
         {
             lock (_gate)
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-                using var file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+                using FileStream file = Open();
                 file.Write(line);
             }
         }
@@ -55,6 +55,12 @@ public sealed class JsonLinesAnalyticsSink(string path, ICalendar calendar, Log 
             log.Write(_dropReported ? LogLevel.Debug : LogLevel.Warning, $"Analytics event '{eventName}' was dropped: cannot write '{FilePath}': {e.Message}");
             _dropReported = true;
         }
+    }
+
+    private FileStream Open()
+    {
+        _ = SafeFile.EnsureFolder(Path.GetDirectoryName(FilePath)!);
+        return SafeFile.OpenAppend(FilePath);
     }
 
     private static byte[] Encode(string time, AnalyticsChannel channel, string eventName, IReadOnlyList<AnalyticsParameter> parameters)

@@ -9,6 +9,7 @@ internal static class DamagedFile
     public static readonly string[] Kinds =
     [
         "truncated", "flipped byte", "empty", "edited value", "other version", "not text", "pipe", "link to a device",
+        "folder", "link to a folder", "link to a file elsewhere",
     ];
 
     /// <summary>Damages the file in place; returns the bytes it now holds, or null when it is no longer a plain file.</summary>
@@ -42,15 +43,32 @@ internal static class DamagedFile
                 File.Delete(path);
                 Run("mkfifo", path);
                 return null;
-            default:
+            case "link to a device":
                 File.Delete(path);
                 File.CreateSymbolicLink(path, "/dev/zero");
+                return null;
+            case "folder":
+                File.Delete(path);
+                Directory.CreateDirectory(path);
+                return null;
+            case "link to a folder":
+                File.Delete(path);
+                Directory.CreateSymbolicLink(path, Directory.CreateDirectory(Elsewhere(path)).FullName);
+                return null;
+            default:
+                // A good preference file, but another's: a link is not adopted.
+                string elsewhere = Path.Combine(Directory.CreateDirectory(Elsewhere(path)).FullName, Path.GetFileName(path));
+                File.Move(path, elsewhere);
+                File.CreateSymbolicLink(path, elsewhere);
                 return null;
         }
 
         File.WriteAllBytes(path, damaged);
         return damaged;
     }
+
+    /// <summary>A folder beside the file, standing for any place outside the store's care.</summary>
+    private static string Elsewhere(string path) => Path.Combine(Path.GetDirectoryName(path)!, "elsewhere");
 
     private static void Run(string program, string argument)
     {

@@ -1,5 +1,6 @@
 using Slowshot.Engine.Logging;
 using Slowshot.Engine.Prefs;
+using Slowshot.Engine.Storage;
 
 namespace Slowshot.Engine.Tests.Prefs;
 
@@ -16,10 +17,11 @@ public sealed class FullDiskTests : IDisposable
         var log = new Log();
         using StreamWriter fullDisk = FullDisk.Writer();
         log.AddSink(new StreamLogSink(fullDisk, "the run log file"));
-        PreferenceStore store = PreferenceStore.Open(_folder.Path, log);
+        bool full = false;
+        PreferenceStore store = PreferenceStore.Open(_folder.Path, log, (path, _) => full ? FullDisk.Stream() : SafeFile.CreateTemporary(path));
         store.SetInt("TotalCash", 600);
         byte[] good = File.ReadAllBytes(store.FilePath!);
-        File.CreateSymbolicLink(store.FilePath + ".tmp", FullDisk.Path);
+        full = true;
 
         store.SetInt("TotalCash", 700);
 

@@ -117,7 +117,7 @@ public sealed class PreferenceStoreTests : IDisposable
         reopened.SetInt("Level_2", 1);
 
         Assert.Equal(backup ? 600 : 100, reopened.GetInt("TotalCash"));
-        string aside = Assert.Single(Directory.GetFiles(_folder.Path, Path.GetFileName(target) + ".corrupt-*"));
+        string aside = Assert.Single(Directory.GetFileSystemEntries(_folder.Path, Path.GetFileName(target) + ".corrupt-*"));
         if (damaged is not null)
         {
             Assert.Equal(damaged, File.ReadAllBytes(aside));
@@ -125,6 +125,27 @@ public sealed class PreferenceStoreTests : IDisposable
 
         Assert.Contains(_log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(target, StringComparison.Ordinal));
         Assert.Equal(1, Open().GetInt("Level_2"));
+    }
+
+    [Theory]
+    [InlineData("folder", false)]
+    [InlineData("folder", true)]
+    [InlineData("link to a folder", false)]
+    [InlineData("link to a folder", true)]
+    [InlineData("link to a file elsewhere", true)]
+    public void Something_put_in_the_place_of_the_file_or_backup_during_a_run_is_moved_aside_and_saving_goes_on(string damage, bool backup)
+    {
+        PreferenceStore store = Open();
+        store.SetInt("TotalCash", 100);
+        store.SetInt("TotalCash", 600);
+        _ = DamagedFile.Spoil(backup ? store.BackupPath! : store.FilePath!, damage);
+
+        store.SetInt("TotalCash", 700);
+        store.SetInt("TotalCash", 800);
+
+        Assert.Equal(800, Open().GetInt("TotalCash"));
+        Assert.DoesNotContain(_log.Entries, e => e.Message.Contains("could not save", StringComparison.Ordinal));
+        Assert.Single(Directory.GetFileSystemEntries(_folder.Path, "*.corrupt-*"));
     }
 
     [Fact]

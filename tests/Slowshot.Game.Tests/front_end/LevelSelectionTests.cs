@@ -43,6 +43,27 @@ public sealed class LevelSelectionTests
         AssertShows(screen._levels[5], number, stars, locked);
     }
 
+    [Theory]
+    [InlineData(new[] { 0 }, 0, 0)]
+    [InlineData(new[] { 2, 2, 1 }, 2, 0)]
+    [InlineData(new[] { 2, 1, 2, 1 }, 1, 0)]
+    [InlineData(new[] { 2, 2, 2, 2, 2, 2, 1 }, 6, 1)]
+    [InlineData(new[] { 2, 2, 2 }, -1, 0)]
+    public void The_first_open_level_not_yet_completed_is_marked_as_the_next_to_play_on_the_page_shown(int[] states, int next, int page)
+    {
+        for (int i = 0; i < states.Length; i++)
+        {
+            _w.Store.SetInt(PreferenceKeys.Level(i), states[i]);
+        }
+
+        LevelSelection screen = MakeScreen();
+
+        Assert.Equal(Enumerable.Range(0, Pages * PerPage).Select(i => i == next), screen._levels.Select(b => b._next!.ActiveSelf));
+        Assert.Equal(Enumerable.Range(0, Pages).Select(p => p == page), screen._stageGroups.Select(p => p.ActiveSelf));
+        Assert.Equal(Enumerable.Range(0, Pages).Select(p => p == page), screen._navigations.Select(p => p.ActiveSelf));
+        Assert.Equal(page, screen._counter);
+    }
+
     [Fact]
     public void Picking_a_level_shows_play_and_stores_it_and_a_page_turn_hides_play_but_keeps_it()
     {
@@ -129,6 +150,7 @@ public sealed class LevelSelectionTests
         button._levelNumber = _w.Make("Number", o.Transform);
         button._stars = _w.Make("Stars", o.Transform);
         button._lock = _w.Make("Lock", o.Transform);
+        button._next = _w.Make("Next", o.Transform);
         return button;
     }
 }

@@ -1,4 +1,4 @@
-using Slowshot;
+using Slowshot.App;
 using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Platform;

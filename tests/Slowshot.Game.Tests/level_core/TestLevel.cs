@@ -1,5 +1,5 @@
 using System.Numerics;
-using Slowshot;
+using Slowshot.App;
 using Slowshot.Engine.Audio;
 using Slowshot.Engine.Collision;
 using Slowshot.Engine.Content;

@@ -1,3 +1,4 @@
+using Slowshot.App;
 using Slowshot.Game.FrontEnd;
 
 namespace Slowshot.Game.Tests.Levels;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Slowshot;
+using Slowshot.App;
 using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Hosting;

@@ -1,3 +1,4 @@
+using Slowshot.App;
 using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 using Slowshot.Game.LevelCore;

@@ -74,6 +74,24 @@ public sealed class CourseFileTests
     }
 
     [Theory]
+    [InlineData("ground 0:0 200:0", 150f, 0.15)]
+    [InlineData("ground 0:0 30:0 70:30 200:30", 130f, 0.14)]
+    [InlineData("ground 0:0 30:0 70:30 200:30", 50f, 0.055)]
+    public void The_finish_panel_shows_the_run_from_the_start_to_the_finish_line(string ground, float finish, double km)
+    {
+        string[] lines = ["scene Length", ground, FormattableString.Invariant($"finish {finish}")];
+        Course course = CourseReader.Parse(lines, "length.course");
+
+        System.Text.Json.Nodes.JsonObject scene = SceneBuilder.Build(course, ContentDir);
+
+        string text = scene.ToJsonString();
+        int at = text.IndexOf("\"_levelDistance\":", StringComparison.Ordinal);
+        Assert.True(at >= 0, "no _levelDistance in the scene");
+        string value = text[(at + "\"_levelDistance\":".Length)..].Split([',', '}'])[0];
+        Assert.Equal(km, double.Parse(value, System.Globalization.CultureInfo.InvariantCulture), 6);
+    }
+
+    [Theory]
     [InlineData(5f, true)]
     [InlineData(14f, false)]
     public void Scenery_between_an_action_view_and_its_targets_is_named_with_the_action(float boardZ, bool inTheWay)

@@ -1,3 +1,4 @@
+using Slowshot.App;
 using System.Numerics;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Hosting;
@@ -5,7 +6,7 @@ using Slowshot.Engine.Prefs;
 using Slowshot.Engine.Replays;
 using Slowshot.Game.Autoplay;
 using Slowshot.Game.LevelCore;
-using Slowshot.Replays;
+using Slowshot.App.Replays;
 
 namespace Slowshot.Game.Tests.Levels;
 

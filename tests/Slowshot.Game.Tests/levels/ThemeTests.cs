@@ -1,3 +1,4 @@
+using Slowshot.App;
 using System.Text.Json.Nodes;
 using Slowshot.CourseGen;
 using Slowshot.Engine.Content;

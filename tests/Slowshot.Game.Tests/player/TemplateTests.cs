@@ -1,3 +1,4 @@
+using Slowshot.App;
 using Slowshot.Engine.Content;
 using Slowshot.Game.Tests.LevelCore;
 

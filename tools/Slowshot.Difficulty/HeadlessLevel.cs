@@ -1,0 +1,65 @@
+using Slowshot.App;
+using System.Numerics;
+using Slowshot.Engine.Core;
+using Slowshot.Engine.Hosting;
+using Slowshot.Engine.Prefs;
+using Slowshot.Game.Autoplay;
+using Slowshot.Game.LevelCore;
+using Slowshot.Game.Player;
+
+namespace Slowshot.Difficulty;
+
+/// <summary>
+/// One level scene of the content folder, headless at 60 steps a second on a 1280×720 screen with a fresh
+/// preference store, played by the bot with a given player model.
+/// </summary>
+public sealed class HeadlessLevel
+{
+    /// <summary>Generous: the longest level takes well under three minutes of play.</summary>
+    private const float MaxSeconds = 300f;
+
+    /// <param name="pace">When set, every action of the level runs at this time scale instead of its own: a designer's try-out.</param>
+    public HeadlessLevel(string contentDirectory, string scene, PlayerModel model, float? pace = null)
+    {
+        World = new World { ScreenSize = new Vector2(1280f, 720f) };
+        World.RegisterService(typeof(IPreferenceStore), new MemoryPreferenceStore());
+        GlobalValue.Bind(World);
+        GlobalValue.levelPlaying = -1;
+        Bot = AutoplayBot.Attach(World, model);
+        GameContent.Scenes(contentDirectory).AttachTo(World);
+        Host = new HeadlessHost(World);
+        if (World.Scenes.LoadNow(scene).Failed)
+        {
+            throw new InvalidOperationException($"the scene \"{scene}\" did not load");
+        }
+
+        if (pace is { } scale)
+        {
+            var actions = new List<ActionTrigger>();
+            World.FindObjectsOfType(actions);
+            foreach (ActionTrigger action in actions)
+            {
+                action.slowMotion = scale;
+            }
+        }
+
+        Host.RunFrame();
+    }
+
+    public World World { get; }
+
+    public HeadlessHost Host { get; }
+
+    public AutoplayBot Bot { get; }
+
+    public bool Over => GameManager.Instance.gameState is GameState.Finish or GameState.GameOver;
+
+    public bool Finished => GameManager.Instance.gameState == GameState.Finish;
+
+    /// <summary>Plays until the level is won or lost, or <paramref name="stop"/> says enough; true when won.</summary>
+    public bool Play(Func<bool>? stop = null)
+    {
+        Host.RunUntil(() => Over || (stop?.Invoke() ?? false), (int)(MaxSeconds / Host.StepSeconds));
+        return Finished;
+    }
+}
