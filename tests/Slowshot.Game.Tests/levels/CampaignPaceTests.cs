@@ -5,7 +5,7 @@ namespace Slowshot.Game.Tests.Levels;
 /// <summary>
 /// The campaign's pace, read from its course files: after the first level every action runs in one band of
 /// time scales, so difficulty comes from what the levels hold rather than from slowing time, and the last
-/// levels hold clearly more soldiers than the first ones.
+/// levels hold clearly more soldiers than the first ones; no level is made of another's pieces.
 /// </summary>
 [Trait("Category", "Campaign")]
 public sealed class CampaignPaceTests
@@ -43,6 +43,14 @@ public sealed class CampaignPaceTests
         double last = levels.TakeLast(6).Average(Soldiers);
 
         Assert.True(last >= 1.3 * first, $"the last six levels hold {last:0.0} soldiers on average, the first six {first:0.0}");
+    }
+
+    [Fact]
+    public void No_action_block_appears_more_than_twice_in_the_campaign()
+    {
+        List<string> repeats = ActionRepeats.Find(Courses());
+
+        Assert.True(repeats.Count == 0, string.Join(Environment.NewLine, repeats));
     }
 
     private static int Soldiers(Course course) => course.Actions.Sum(a => a.Placements.Count(p => p.Kind == PlacementKind.Soldier));
