@@ -7,7 +7,6 @@ namespace Slowshot.Game.Tests.Levels;
 /// The autoplay bot plays every shipped level to its finish, killing every soldier the level places (none
 /// stands where perfect play never meets him), and the finish pays and unlocks.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class BotPlaysLevelsTests
 {
     /// <summary>Every numbered level of the scene list, with its index, and the feature test scene.</summary>

@@ -9,7 +9,6 @@ namespace Slowshot.Game.Tests.Levels;
 /// then presses too early still gets through, and from the eighth level on hostages stand close enough
 /// beside soldiers to shorten the clear shot in many levels.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 [Trait("Category", "Campaign")]
 public sealed class DifficultyCurveTests
 {
