@@ -33,26 +33,27 @@ public sealed class DifficultyCurveTests
     [Fact]
     public void Each_level_is_finished_at_its_reaction_and_lost_0_05_s_slower()
     {
-        foreach ((string level, double r, _) in MeasuredCampaign.Levels)
+        IReadOnlyList<MeasuredLevel> levels = MeasuredCampaign.Levels;
+        (bool AtOwn, bool Slower)[] finished = MeasuredCampaign.SideBySide(
+            levels, l => (MeasuredCampaign.Meter.Finishes(l.Name, l.Reaction), MeasuredCampaign.Meter.Finishes(l.Name, l.Reaction + 0.05)));
+
+        for (int i = 0; i < levels.Count; i++)
         {
-            Assert.True(MeasuredCampaign.Meter.Finishes(level, r), $"{level} is not finished at its own {r:0.00} s");
-            Assert.False(MeasuredCampaign.Meter.Finishes(level, r + 0.05), $"{level} is finished 0.05 s slower than its {r:0.00} s");
+            (string level, double r, _) = levels[i];
+            Assert.True(finished[i].AtOwn, $"{level} is not finished at its own {r:0.00} s");
+            Assert.False(finished[i].Slower, $"{level} is finished 0.05 s slower than its {r:0.00} s");
         }
     }
 
     [Fact]
     public void A_player_who_misfires_now_and_then_finishes_every_level_in_most_runs_0_05_s_under_its_reaction()
     {
-        var walls = new List<string>();
-        foreach ((string level, double r, _) in MeasuredCampaign.Levels)
-        {
-            int finished = MeasuredCampaign.Meter.MisfireFinishes(level, r - DifficultyMeter.MisfireMargin);
-            if (finished < 3)
-            {
-                walls.Add($"{level}: {finished} of {DifficultyMeter.MisfireSeeds} at {r - DifficultyMeter.MisfireMargin:0.00} s");
-            }
-        }
+        IReadOnlyList<MeasuredLevel> levels = MeasuredCampaign.Levels;
+        double Quicker(MeasuredLevel l) => l.Reaction - DifficultyMeter.MisfireMargin;
+        int[] finished = MeasuredCampaign.SideBySide(levels, l => MeasuredCampaign.Meter.MisfireFinishes(l.Name, Quicker(l)));
 
+        List<string> walls = [.. levels.Select((l, i) => (l, i)).Where(p => finished[p.i] < 3)
+            .Select(p => $"{p.l.Name}: {finished[p.i]} of {DifficultyMeter.MisfireSeeds} at {Quicker(p.l):0.00} s")];
         Assert.True(walls.Count == 0, "misfires end these levels: " + string.Join("; ", walls));
     }
 
