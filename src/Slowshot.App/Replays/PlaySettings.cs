@@ -43,15 +43,16 @@ public static class PlaySettings
     /// <summary>Puts the recorded settings back and returns the options the replay runs with; a bad value throws naming it.</summary>
     public static LaunchOptions Apply(Recording recording, LaunchOptions options, string file)
     {
-        GlobalValue.levelPlaying = (int)Number(recording, LevelPlaying, file, -1);
+        GlobalValue.levelPlaying = (int)Number(recording, LevelPlaying, file, -1, -1, int.MaxValue, whole: true);
         GlobalValue.isSound = ReadFlag(recording, Sound, file, true);
         GlobalValue.isMusic = ReadFlag(recording, Music, file, true);
         return options with
         {
             Scene = recording.Scene,
             Autoplay = ReadFlag(recording, Autoplay, file, false),
-            AutoplayReaction = recording.Setting(Reaction) is null ? null : Number(recording, Reaction, file, 0),
-            AutoplayMisses = Number(recording, Misses, file, options.AutoplayMisses),
+            // The ranges the command line gives these options.
+            AutoplayReaction = recording.Setting(Reaction) is null ? null : Number(recording, Reaction, file, 0, 0, LaunchOptions.MaxReaction),
+            AutoplayMisses = Number(recording, Misses, file, options.AutoplayMisses, 0, 1),
         };
     }
 
@@ -82,11 +83,12 @@ public static class PlaySettings
 
     private static string Flag(bool on) => on ? "on" : "off";
 
-    private static double Number(Recording recording, string name, string file, double absent) => recording.Setting(name) switch
+    private static double Number(Recording recording, string name, string file, double absent, double min, double max, bool whole = false) => recording.Setting(name) switch
     {
         null => absent,
-        string text when double.TryParse(text, NumberStyles.Float | NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out double value) => value,
-        string other => throw new RecordingException($"{file}: setting '{name}' is '{other}', not a number."),
+        string text when double.TryParse(text, NumberStyles.Float | NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out double value)
+            && value >= min && value <= max && (!whole || value == Math.Floor(value)) => value,
+        string other => throw new RecordingException(string.Create(CultureInfo.InvariantCulture, $"{file}: setting '{name}' is '{other}', not a {(whole ? "whole number" : "number")} from {min} to {max}.")),
     };
 
     private static bool ReadFlag(Recording recording, string name, string file, bool absent) => recording.Setting(name) switch
