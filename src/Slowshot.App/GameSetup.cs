@@ -143,6 +143,7 @@ public sealed class GameSetup : IDisposable
         GlobalValue.Bind(world);
         PlayerSettings.ApplyStored(world);
         FocusMute.Attach(world);
+        OneKeyMenus.Attach(world);
         string analytics = Path.Combine(dataDirectory, "analytics", "events.jsonl");
         world.RegisterService(
             typeof(IAnalyticsSink),

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
+using Slowshot.Engine.Prefs;
 using Slowshot.Engine.Rendering;
 using Slowshot.Game.FrontEnd;
 using Slowshot.Game.LevelUi;
 using Slowshot.Game.Player;
 using Slowshot.Game.Services;
+using Slowshot.Game.Settings;
 
 namespace Slowshot.Game.LevelCore;
 
@@ -81,6 +83,7 @@ public sealed class GameManager : Component
 
         SoundManager.Instance?.PauseMusic(true);
         Time.Scale = 1f;
+        Time.Pace = 1f;
         gameState = GameState.GameOver;
         Player?.Gameover();
         SoundManager.PlaySfx(SoundManager.Instance?.soundGameover);
@@ -95,6 +98,7 @@ public sealed class GameManager : Component
         }
 
         gameState = GameState.Finish;
+        Time.Pace = 1f;
         PlayedLevel.RaiseHighest(GlobalValue.levelPlaying);
 
         MenuManager.Instance.Finish();
@@ -166,6 +170,8 @@ public sealed class GameManager : Component
 
     protected override void Update()
     {
+        PlayAtChosenSpeed();
+
         // In the level's first frame the player found is still the placeholder on its way out; starting
         // it would leave the spawned character standing, so such a press waits for the character itself.
         // The pause controls open the pause instead of starting.
@@ -173,6 +179,24 @@ public sealed class GameManager : Component
         {
             PlayGame();
         }
+    }
+
+    /// <summary>
+    /// The game speed assist slows the level's time while it is played, and only then: the prompt before
+    /// the start, the result panels and the menus keep full speed. The pace set now counts from the next frame.
+    /// </summary>
+    private void PlayAtChosenSpeed()
+    {
+        if (gameState != GameState.Playing)
+        {
+            Time.Pace = 1f;
+            return;
+        }
+
+        IPreferenceStore store = World.Preferences();
+        int speed = AccessSettings.GameSpeed(store);
+        Time.Pace = speed / (float)AccessSettings.FullSpeed;
+        Score.Note(AccessSettings.InUse(store), speed);
     }
 
     private bool IsPlayerLeaving()
@@ -187,6 +211,8 @@ public sealed class GameManager : Component
         {
             Instance = null!;
         }
+
+        Time.Pace = 1f;
     }
 
     private void SpawnPlayer()

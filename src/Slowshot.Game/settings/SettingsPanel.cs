@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Slowshot.Engine.Audio;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Input;
@@ -90,6 +91,11 @@ public sealed class SettingsPanel : Component
 
     /// <summary>Played when the player lets go of the effects volume, at the new volume.</summary>
     public AudioClip? sampleEffect;
+
+    /// <summary>The accessibility page's template, copied beside the panel the first time it is opened.</summary>
+    public SceneObject? accessibilityPage;
+
+    private AccessibilityPage? _accessibility;
 
     private Button? _openedFrom;
     private Button? _rebindFrom;
@@ -187,6 +193,17 @@ public sealed class SettingsPanel : Component
         EndRebind();
         PlayerSettings.RestoreDefaultKeys(World);
         ShowValues();
+    }
+
+    /// <summary>Opens the accessibility page over the panel.</summary>
+    public void OpenAccessibility()
+    {
+        if (!_accessibility.Alive() && accessibilityPage is not null)
+        {
+            _accessibility = Instantiate(accessibilityPage, Vector3.Zero, Quaternion.Identity, Transform).GetComponent<AccessibilityPage>();
+        }
+
+        _accessibility?.Open();
     }
 
     public void AskReset()
