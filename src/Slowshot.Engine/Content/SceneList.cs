@@ -6,7 +6,7 @@ namespace Slowshot.Engine.Content;
 /// <summary>
 /// content/scenes.json: the scenes in list order, boot scene first:
 /// <c>{ "scenes": [ { "name": "Boot", "file": "scenes/Boot.scene.json" } ] }</c>. Names are checked as
-/// names (<see cref="SceneNames"/>); files must be regular files inside the content folder.
+/// names (<see cref="SceneNameRule"/>); files must be regular files inside the content folder.
 /// </summary>
 public static class SceneList
 {
@@ -89,7 +89,7 @@ public static class SceneList
             return null;
         }
 
-        if (SceneNames.Problem(name) is { } problem)
+        if (SceneNameRule.Problem(name) is { } problem)
         {
             errors.Add(item.Line, $"scene {QuotedText.Of(name)}: {problem}");
             return null;

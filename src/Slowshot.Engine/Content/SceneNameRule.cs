@@ -4,7 +4,7 @@ namespace Slowshot.Engine.Content;
 /// What a scene name may be. Names become file names (a level's replay is <c>replays/NAME.replay</c>) and
 /// appear in messages, so a name is one short line of text and never a path.
 /// </summary>
-public static class SceneNames
+public static class SceneNameRule
 {
     public const int MaxLength = 100;
 
