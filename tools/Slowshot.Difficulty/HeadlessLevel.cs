@@ -35,7 +35,6 @@ public sealed class HeadlessLevel
         World.RegisterService(typeof(IPreferenceStore), store);
         _maxSeconds = MaxSeconds * AccessSettings.FullSpeed / AccessSettings.SnapSpeed(gameSpeed);
         GlobalValue.Bind(World);
-        GlobalValue.levelPlaying = -1;
         Bot = AutoplayBot.Attach(World, model);
         GameContent.Scenes(contentDirectory).AttachTo(World);
         Host = new HeadlessHost(World);

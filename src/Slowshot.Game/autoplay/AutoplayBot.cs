@@ -74,7 +74,7 @@ public sealed class AutoplayBot : IFrameSystem
     public void Run(World world)
     {
         GameManager? game = GameManager.Instance;
-        if (game is null || game.World != world || game.IsDestroyed)
+        if (game is null || game.IsDestroyed)
         {
             return;
         }
@@ -152,7 +152,7 @@ public sealed class AutoplayBot : IFrameSystem
     {
         GunCursorUI? cursor = GunCursorUI.Instance;
         PlayerController? player = game.Player;
-        if (cursor is null || cursor.World != world || cursor.cursorImage is not { ActiveInHierarchy: true } || player?.playerGun is not { } gun)
+        if (cursor is null || cursor.cursorImage is not { ActiveInHierarchy: true } || player?.playerGun is not { } gun)
         {
             return Sight.Nothing;
         }

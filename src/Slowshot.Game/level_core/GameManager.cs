@@ -24,9 +24,22 @@ public sealed class GameManager : Component
     /// <summary>The music's volume under the finish jingle.</summary>
     public const float FinishMusicVolume = 0.15f;
 
-    public static GameManager Instance = null!;
+    private static readonly WorldLocal<GameManager?> PerWorld = new(null);
 
-    public static event OnPlayerReborn? PlayerRebornEvent;
+    /// <summary>The GameManager of the world running on this thread.</summary>
+    public static GameManager Instance { get => PerWorld.Value!; set => PerWorld.Value = value; }
+
+    /// <summary>The level's controller of <paramref name="world"/>, from any thread; null outside a level.</summary>
+    public static GameManager? Of(World world) => PerWorld[world];
+
+    private static readonly WorldLocal<OnPlayerReborn?> RebornHandlers = new(null);
+
+    /// <summary>Raised in the world running on this thread; a handler added there hears only that world.</summary>
+    public static event OnPlayerReborn? PlayerRebornEvent
+    {
+        add => RebornHandlers.Value += value;
+        remove => RebornHandlers.Value -= value;
+    }
 
     public GameState gameState = GameState.Waiting;
 
@@ -115,7 +128,7 @@ public sealed class GameManager : Component
     public void Continue()
     {
         Score.Continues++;
-        PlayerRebornEvent?.Invoke();
+        RebornHandlers[World]?.Invoke();
         SoundManager.Instance?.PauseMusic(false);
         Invoke(nameof(SpawnPlayer), 0.1f);
     }
@@ -129,12 +142,12 @@ public sealed class GameManager : Component
         // Blood, sparks and blasts follow the first shots: their pool is made now, not in the middle of play.
         ParticleSimulator.Of(World);
         PlayedLevel.Record(World.Scenes.ActiveSceneName, World.Preferences());
-        if (MainMenuMusic.instance is { } menuMusic && menuMusic.Alive() && menuMusic.World == World)
+        if (MainMenuMusic.instance is { } menuMusic && menuMusic.Alive())
         {
             menuMusic.StopMusic();
         }
 
-        CharacterHolder? holder = CharacterHolder.Instance is { } kept && kept.Alive() && kept.World == World
+        CharacterHolder? holder = CharacterHolder.Instance is { } kept && kept.Alive()
             ? kept
             : World.FindObjectOfType<CharacterHolder>();
         if (holder is null)

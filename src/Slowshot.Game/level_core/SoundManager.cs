@@ -11,7 +11,10 @@ namespace Slowshot.Game.LevelCore;
 /// </summary>
 public sealed class SoundManager : Component
 {
-    public static SoundManager? Instance;
+    private static readonly WorldLocal<SoundManager?> PerWorld = new(null);
+
+    /// <summary>The SoundManager of the world running on this thread.</summary>
+    public static SoundManager? Instance { get => PerWorld.Value; set => PerWorld.Value = value; }
 
     /// <summary>The source the finish lowers to 0.15; the manager's own music when the scene names none.</summary>
     public AudioSource? _musicAudio;

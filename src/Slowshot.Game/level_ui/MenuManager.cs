@@ -37,7 +37,10 @@ public sealed class MenuManager : Component
 
     public const string NoFinishMessage = "NO FINISH POINT ON SCENE!";
 
-    public static MenuManager Instance = null!;
+    private static readonly WorldLocal<MenuManager?> PerWorld = new(null);
+
+    /// <summary>The MenuManager of the world running on this thread.</summary>
+    public static MenuManager Instance { get => PerWorld.Value!; set => PerWorld.Value = value; }
 
     public SceneObject? uI;
 

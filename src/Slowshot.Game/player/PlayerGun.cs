@@ -70,7 +70,7 @@ public sealed class PlayerGun : Component
         }
 
         bulletsRemain--;
-        if (GameManager.Instance is { } level && level.Alive() && level.World == World)
+        if (GameManager.Instance is { } level && level.Alive())
         {
             level.shotsFired++;
         }

@@ -27,9 +27,6 @@ public sealed class MenuWorld
         World.RegisterService(typeof(IPreferenceStore), Store);
         World.Scenes.UseSource(Scenes);
         GlobalValue.Bind(World);
-        GlobalValue.isSound = true;
-        GlobalValue.isMusic = true;
-        GlobalValue.levelPlaying = -1;
         Host = new HeadlessHost(World, 1f / 60f);
     }
 

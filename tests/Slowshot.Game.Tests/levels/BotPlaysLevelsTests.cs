@@ -3,7 +3,6 @@ using Slowshot.Game.LevelCore;
 namespace Slowshot.Game.Tests.Levels;
 
 /// <summary>The autoplay bot plays every shipped level to its finish, and the finish pays and unlocks.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class BotPlaysLevelsTests
 {
     /// <summary>Every numbered level of the scene list, with its index, and the feature test scene.</summary>

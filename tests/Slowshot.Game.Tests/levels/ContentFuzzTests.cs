@@ -18,7 +18,6 @@ namespace Slowshot.Game.Tests.Levels;
 /// error or load and play (the bot at the controls) without an exception. SLOWSHOT_FUZZ=N runs N
 /// mutants of each scene instead of the few a test run takes.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class ContentFuzzTests : IDisposable
 {
     private const int PlayedFrames = 240;

@@ -54,8 +54,14 @@ public sealed class CourseFileTests
     [InlineData("checkpoint NaN", "bad.course:3: checkpoint=NaN: must lie between")]
     [InlineData("seed 1e300", "bad.course:3: seed=Infinity: must lie between")]
     [InlineData("seed 2.5", "bad.course:3: seed 2.5 is not a whole number")]
+    [InlineData("stalls -1e300 50", "bad.course:3: stalls=-Infinity: must lie between -10000 and 10000")]
+    [InlineData("quay 10 1e30", "bad.course:3: quay=1E+30: must lie between -10000 and 10000")]
     [InlineData("scene /tmp/x/abs", "bad.course:3: a scene name is a name, not a path")]
     [InlineData("scene ../../escaped", "bad.course:3: a scene name is a name, not a path")]
+    [InlineData("quay 50 40", "bad.course:3: \"quay\" runs from 50 to 40: the end must lie past the start")]
+    [InlineData("stalls 10 50 side=up", "bad.course:3: side \"up\" is not one of left, right, both")]
+    [InlineData("quay 10 50 side=both", "bad.course:3: side \"both\" is not one of left, right")]
+    [InlineData("fort 10 50 high=2", "bad.course:3: unknown key \"high\" for \"fort\" (it takes side)")]
     public void A_bad_line_is_named_by_file_and_line(string line, string message)
     {
         string[] lines = ["scene Bad", "ground 0:0 100:0", line, "finish 90"];

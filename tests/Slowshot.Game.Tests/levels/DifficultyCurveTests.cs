@@ -6,7 +6,6 @@ namespace Slowshot.Game.Tests.Levels;
 /// person can do, and no level is easier than the one two before it. Each level's figure is exact: the
 /// model finishes at it and fails 0.05 s slower.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class DifficultyCurveTests
 {
     [Fact]

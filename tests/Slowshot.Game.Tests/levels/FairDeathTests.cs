@@ -7,7 +7,6 @@ namespace Slowshot.Game.Tests.Levels;
 /// plain sight under the cursor for longer than that reaction, and offers a clear shot (no hostage inside
 /// the cursor's ring) for longer than it too.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class FairDeathTests : IDisposable
 {
     private const double Reaction = 0.3;

@@ -30,7 +30,6 @@ public sealed class LevelSession
         Prefs.SetInt("SelectedLevel", selectedLevel);
         World.RegisterService(typeof(IPreferenceStore), Prefs);
         GlobalValue.Bind(World);
-        GlobalValue.levelPlaying = -1;
         if (autoplay)
         {
             Bot = AutoplayBot.Attach(World, model ?? PlayerModel.Perfect);

@@ -5,7 +5,6 @@ using Slowshot.Game.LevelCore;
 namespace Slowshot.Game.Tests.Levels;
 
 /// <summary>Stars are earned by clean play, and the best result of a level is kept.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class StarsEarnedTests
 {
     [Theory]

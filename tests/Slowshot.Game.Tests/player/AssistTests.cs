@@ -10,7 +10,6 @@ using Slowshot.Game.Tests.LevelCore;
 namespace Slowshot.Game.Tests.Player;
 
 /// <summary>The run-changing assists during a long look action, the aim pointed by a test camera from +Z.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class AssistTests
 {
     private readonly TestLevel _level;

@@ -9,7 +9,6 @@ using Slowshot.Game.Tests.FrontEnd;
 namespace Slowshot.Game.Tests.Settings;
 
 /// <summary>The accessibility page of the shipped main menu's settings panel, used with the keyboard as a player would.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class AccessibilityPageTests
 {
     private readonly MenuWorld _w;

@@ -11,7 +11,6 @@ using Slowshot.Game.Tests.FrontEnd;
 namespace Slowshot.Game.Tests.Settings;
 
 /// <summary>The shipped main menu's settings panel and quit question, used with the keyboard as a player would.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class SettingsPanelTests
 {
     private readonly MenuWorld _w;
