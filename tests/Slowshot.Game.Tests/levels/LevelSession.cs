@@ -55,7 +55,7 @@ public sealed class LevelSession
 
     public AutoplayBot? Bot { get; }
 
-    public GameManager Game => GameManager.Instance;
+    public GameManager Game => GameManager.Of(World)!;
 
     public PlayerController Player => Game.Player!;
 
