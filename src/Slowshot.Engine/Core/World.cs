@@ -20,6 +20,7 @@ public sealed class World
     private static int _localSlots;
 
     private readonly List<IFrameSystem> _systems = new();
+    private readonly List<int> _systemOrders = new();
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
     private readonly List<(SceneObject Target, double Due)> _timedDestroys = new();
@@ -87,9 +88,18 @@ public sealed class World
     /// <summary>When set, an exception inside a component callback is rethrown instead of logged (tests).</summary>
     public bool RethrowComponentErrors { get; set; }
 
+    /// <summary>Adds a system after those of its order or lower (<see cref="IFrameSystem.Order"/>), before those of a higher one.</summary>
     public void AddSystem(IFrameSystem system)
     {
-        _systems.Add(system);
+        int order = system.Order;
+        int at = _systems.Count;
+        while (at > 0 && _systemOrders[at - 1] > order)
+        {
+            at--;
+        }
+
+        _systems.Insert(at, system);
+        _systemOrders.Insert(at, order);
         RegisterService(system.GetType(), system);
     }
 

@@ -47,6 +47,9 @@ public sealed class AutoplayBot : IFrameSystem
 
     public FramePhase Phase => FramePhase.BeforeUpdate;
 
+    /// <summary>Its presses reach the interface in the frame they are made, whenever the bot was attached.</summary>
+    public int Order => SystemOrder.Players;
+
     /// <summary>Frames on which the bot clicked; for tests and the bench.</summary>
     public int Shots { get; private set; }
 

@@ -35,7 +35,7 @@ public sealed class LevelSession
             Bot = AutoplayBot.Attach(World, model ?? PlayerModel.Perfect);
         }
 
-        // Players come before the scene, so their input is seen ahead of the interface's.
+        // Another player runs after the bot, both ahead of the interface (SystemOrder.Players).
         if (otherPlayer is not null)
         {
             World.AddSystem(otherPlayer);
