@@ -52,14 +52,14 @@ public sealed class GameplayBuilder(Course course, GroundProfile ground, PropFac
         [
             gameManager,
             Object("Character Holder", Vector3.Zero, null, Component("CharacterHolder", new JsonObject { ["Characters"] = characters })),
-            SoundManager(),
+            SoundManager(ThemePalette.Named(course.Theme).ShotEcho),
         ]);
     }
 
     /// <summary>The run from the player's start to the finish line, in whole metres, as the finish panel shows it in kilometres.</summary>
     private float LengthKm() => MathF.Round(ground.RunLength(0f, course.FinishX)) / 1000f;
 
-    private static JsonObject SoundManager()
+    private static JsonObject SoundManager(bool shotEcho)
     {
         JsonObject o = Object("Sound Manager", Vector3.Zero, null,
             Component("AudioSource", new JsonObject { ["playOnAwake"] = false }),
@@ -71,6 +71,7 @@ public sealed class GameplayBuilder(Course course, GroundProfile ground, PropFac
                 ["soundBeginGame"] = "jingle_begin",
                 ["soundGamefinish"] = "jingle_finish",
                 ["soundGameover"] = "jingle_gameover",
+                ["shotEcho"] = shotEcho,
             }));
         o["id"] = "soundManager";
         return o;

@@ -52,6 +52,9 @@ public sealed record ThemePalette
 
     public string AmbientGround { get; init; } = "#6A6058";
 
+    /// <summary>Near walls all round (quays, streets): the player's shots are heard with their echo.</summary>
+    public bool ShotEcho { get; init; }
+
     public float FogStart { get; init; } = 45f;
 
     public float FogEnd { get; init; } = 170f;

@@ -99,6 +99,7 @@ public static class ThemePalettes
     /// <summary>An industrial harbour yard under a grey sky: warehouses, container stacks, cranes, the sea on one side.</summary>
     public static readonly ThemePalette Harbour = new()
     {
+        ShotEcho = true,
         Grass = ["#8C8F94", "#A3A6AA"],
         Path = "#54575D",
         Walls = ["#B3472F", "#2E6A9E", "#3F7F4E", "#D98A2B", "#8E9AA6"],
@@ -125,6 +126,7 @@ public static class ThemePalettes
     /// <summary>A town at night: dark streets lit by lamps, door lights and windows, a moonlit sky.</summary>
     public static readonly ThemePalette Night = new()
     {
+        ShotEcho = true,
         Grass = ["#4A4E58", "#6A6E78"],
         Path = "#34363C",
         Walls = ["#8A7E70", "#6E7480", "#9A8A78", "#7A6A62"],

@@ -13,7 +13,7 @@ namespace Slowshot.Engine.Raylib.Rendering;
 /// Each count of local lights has a program of its own with the count fixed, and geometry that no local light
 /// reaches is drawn by one without them: a software rasteriser runs a loop whose length it only learns at
 /// draw time at about half speed, even when the loop has nothing to do.
-/// A third program draws the soft contact shadows, fading them into the fog too.
+/// A third program draws the soft contact shadows, fading them into the fog too; a fourth the soft effects.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -120,6 +120,44 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
+    // Effects: the quad place arrives in the normal's X and Y, whether the colour glows in its Z. Shaded
+    // puffs take the sky's light and half the sun's (smoke is lit through, not on one face); all thin into the fog.
+    private const string SoftVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform vec3 viewPos;
+        uniform vec3 viewForward;
+        uniform vec2 fogRange;
+        uniform vec3 lightColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        out vec2 fragCorner;
+        out vec4 fragColor;
+        void main()
+        {
+            float fog = clamp((dot(vertexPosition - viewPos, viewForward) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            vec3 light = mix(mix(ambientGround, ambientSky, 0.7) + lightColor * 0.5, vec3(1.0), vertexNormal.z);
+            fragCorner = vertexNormal.xy;
+            fragColor = vec4(vertexColor.rgb * light, vertexColor.a * (1.0 - fog));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string SoftFragmentSource = """
+        #version 330
+        in vec2 fragCorner;
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            float falloff = max(1.0 - dot(fragCorner, fragCorner), 0.0);
+            finalColor = vec4(fragColor.rgb, fragColor.a * falloff * falloff);
+        }
+        """;
+
     private readonly Vector4[] _localPos = new Vector4[LocalLightSlots];
     private readonly Vector3[] _localColor = new Vector3[LocalLightSlots];
     private readonly Vector3[] _localWorld = new Vector3[LocalLightSlots];
@@ -128,6 +166,7 @@ internal sealed class LitShader : IDisposable
     private readonly LitProgram _sunlit;
     private readonly LitProgram[] _lampLit = new LitProgram[LocalLightSlots];
     private readonly LitProgram _shadow;
+    private readonly LitProgram _soft;
     private int _localCount;
 
     /// <param name="worldSpaceMeshes">
@@ -145,6 +184,7 @@ internal sealed class LitShader : IDisposable
         }
 
         _shadow = new LitProgram("#version 330\n" + space + VertexBody, ShadowFragmentSource);
+        _soft = new LitProgram(SoftVertexSource, SoftFragmentSource);
     }
 
     /// <summary>The material that draws lit geometry no local light reaches.</summary>
@@ -152,6 +192,9 @@ internal sealed class LitShader : IDisposable
 
     /// <summary>The material that draws shadow blobs (alpha-blended, no lighting).</summary>
     public Material Shadow => _shadow.Material;
+
+    /// <summary>The material of soft effects, blended over the scene or added to it by the caller's blend mode.</summary>
+    public Material Soft => _soft.Material;
 
     public void ClearLocalLights() => _localCount = 0;
 
@@ -179,6 +222,7 @@ internal sealed class LitShader : IDisposable
         }
 
         _shadow.Apply(environment, light, camera);
+        _soft.Apply(environment, light, camera);
     }
 
     /// <summary>
@@ -215,6 +259,7 @@ internal sealed class LitShader : IDisposable
         }
 
         _shadow.Dispose();
+        _soft.Dispose();
     }
 
     private Material LampLit(Vector4[] positions, Vector3[] colors, int count)

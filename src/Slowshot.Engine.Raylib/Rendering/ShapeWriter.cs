@@ -4,7 +4,7 @@ using Slowshot.Engine.Rendering;
 
 namespace Slowshot.Engine.Raylib.Rendering;
 
-/// <summary>Writes posed shapes, camera-facing quads and shadow blobs into vertex buffers, in drawing space.</summary>
+/// <summary>Writes posed shapes, camera-facing shards and shadow blobs into vertex buffers, in drawing space.</summary>
 internal static class ShapeWriter
 {
     /// <summary>The stage of the main thread's one-off writes (scenery building); posing in parallel brings its own.</summary>
@@ -87,23 +87,20 @@ internal static class ShapeWriter
         }
     }
 
-    /// <summary>A square facing the camera, centred on a world point, turned in its plane by <paramref name="turn"/> radians.</summary>
-    public static void WriteBillboard(TriangleBuffer buffer, Vector3 worldCenter, float size, in CameraPose camera, float turn, Color color)
+    /// <summary>A small triangle facing the camera, <paramref name="size"/> across, turned by <paramref name="turn"/> radians and tipped by it too, so it tumbles.</summary>
+    public static void WriteShard(TriangleBuffer buffer, Vector3 worldCenter, float size, in CameraPose camera, float turn, Color color)
     {
-        float cos = MathF.Cos(turn) * size * 0.5f;
-        float sin = MathF.Sin(turn) * size * 0.5f;
-        Vector3 right = DrawingSpace.Point((camera.Right * cos) + (camera.Up * sin));
-        Vector3 up = DrawingSpace.Point((camera.Up * cos) - (camera.Right * sin));
-        Vector3 center = DrawingSpace.Point(worldCenter);
-        Vector3 normal = DrawingSpace.Point(-camera.Forward);
-        Vector3 p0 = center - right - up;
-        Vector3 p1 = center + right - up;
-        Vector3 p2 = center + right + up;
-        Vector3 p3 = center - right + up;
-        buffer.Reserve(6);
-        AddFacing(buffer, p0, p1, p2, normal, color);
-        AddFacing(buffer, p0, p2, p3, normal, color);
+        float r = size * 0.5f;
+        float tip = MathF.Cos(turn * 0.63f);
+        Vector3 a = DrawingSpace.Point(worldCenter + (Corner(camera, turn, r) * tip));
+        Vector3 b = DrawingSpace.Point(worldCenter + Corner(camera, turn + 2.3f, r * 0.8f));
+        Vector3 c = DrawingSpace.Point(worldCenter + (Corner(camera, turn + 4.1f, r) * tip));
+        buffer.Reserve(3);
+        AddFacing(buffer, a, b, c, DrawingSpace.Point(-camera.Forward), color);
     }
+
+    private static Vector3 Corner(in CameraPose camera, float angle, float radius) =>
+        ((camera.Right * MathF.Cos(angle)) + (camera.Up * MathF.Sin(angle))) * radius;
 
     private static void AddFacing(TriangleBuffer buffer, Vector3 a, Vector3 b, Vector3 c, Vector3 normal, Color color)
     {

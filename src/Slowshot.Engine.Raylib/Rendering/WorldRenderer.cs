@@ -8,10 +8,10 @@ using RL = Raylib_cs.Raylib;
 namespace Slowshot.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Draws the 3D world from the camera director's pose: merged static scenery, everything that moves
-/// written into one dynamic mesh per frame (parts, particles, flashes), the sky behind them, then soft
-/// contact shadows.
-/// Two draw calls per visible square of scenery and four more, whatever the number of objects; nothing
+/// Draws the 3D world from the camera director's pose (shaken by the camera shake, which moves no aim):
+/// merged static scenery, everything that moves written into one dynamic mesh per frame, the sky behind
+/// them, soft contact shadows and scorch marks, then the soft effects (<see cref="EffectLayer"/>).
+/// Two draw calls per visible square of scenery and six more, whatever the number of objects; nothing
 /// is created per frame once the buffers have grown to the scene's size. Needs an open window; call <see cref="Dispose"/> before closing it.
 /// </summary>
 public sealed class WorldRenderer : IFrameRenderer, IDisposable
@@ -31,6 +31,7 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
     private readonly TriangleBuffer _shadows = new(1 << 13, dynamic: true);
     private readonly LitShader _shader = new();
     private readonly BlobShadowSet _blobs = new();
+    private readonly EffectLayer _effects = new();
     /// <summary>Flashes take local-light slots before lamps: they are brief and mark where a shot came from.</summary>
     private const int FlashLightSlots = 2;
 
@@ -50,6 +51,11 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
     {
         RenderRegistry registry = RenderRegistry.Of(world);
         CameraPose camera = world.GetService<CameraDirector>()?.Pose ?? CameraPose.Default;
+        if (world.GetService<CameraShake>() is { } shake)
+        {
+            camera = shake.Shaken(camera);
+        }
+
         SceneEnvironment environment = registry.Environment ?? _defaultEnvironment;
         Vector2 screen = world.ScreenSize;
         // Clearing also resets the depth buffer, which nothing else does between frames.
@@ -65,7 +71,7 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
         float far = MathF.Min(camera.FarClip, environment.fogEnd);
         var frustum = new ViewFrustum(camera with { FarClip = far }, aspect);
         RL.BeginMode3D(DrawingSpace.ToCamera3D(camera));
-        GatherLocalLights(registry, frustum, camera.Position);
+        GatherLocalLights(registry, frustum, camera.Position, EffectComfort.Of(world).Flashes);
         _shader.Apply(environment, registry.Light, camera);
         _scenery.Cull(frustum, camera.Position);
         _scenery.Draw(_shader);
@@ -77,6 +83,7 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
         _scenery.DrawShadows(_shader.Shadow);
         _shadows.Draw(_shader.Shadow);
         Rlgl.EnableDepthMask();
+        _effects.Draw(_shader);
         RL.EndMode3D();
     }
 
@@ -91,6 +98,7 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
         _scenery.Dispose();
         _dynamic.Dispose();
         _shadows.Dispose();
+        _effects.Dispose();
         _shader.Dispose();
         _poser.Dispose();
         _sky.Dispose();
@@ -116,8 +124,7 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
 
         DrawnDynamicRenderers = drawn;
         _blobs.WriteTo(_shadows);
-        WriteParticles(world, camera);
-        WriteFlashes(registry, camera);
+        _effects.Fill(world, registry, camera, _dynamic, _shadows, _scenery.Ground);
         _dynamic.Upload();
         _shadows.Upload();
     }
@@ -141,49 +148,15 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
         _blobs.Add(new Vector3(center.X, ground + 0.04f, center.Z), new Vector2(rx, rz), 0.55f * System.Math.Min(fade, 1f));
     }
 
-    private void WriteParticles(World world, in CameraPose camera)
-    {
-        ParticleSimulator? particles = world.GetService<ParticleSimulator>();
-        if (particles is null)
-        {
-            return;
-        }
-
-        for (int i = 0; i < particles.Count; i++)
-        {
-            particles.Get(i, out Vector3 position, out float size, out Slowshot.Engine.Math.Color color, out bool glow);
-            if (size > 0.001f)
-            {
-                ShapeWriter.WriteBillboard(_dynamic, position, size, camera, i * 0.7f, color with { A = glow ? (byte)0 : (byte)255 });
-            }
-        }
-    }
-
-    private void WriteFlashes(RenderRegistry registry, in CameraPose camera)
-    {
-        IReadOnlyList<Flash> flashes = registry.Flashes;
-        for (int i = 0; i < flashes.Count; i++)
-        {
-            Flash flash = flashes[i];
-            float strength = flash.Strength;
-            if (strength > 0f)
-            {
-                Vector3 p = flash.Transform.Position;
-                ShapeWriter.WriteBillboard(_dynamic, p, flash.size * strength, camera, 0f, flash.color with { A = 0 });
-                ShapeWriter.WriteBillboard(_dynamic, p, flash.size * strength * 0.7f, camera, MathF.PI / 4f, Slowshot.Engine.Math.Color.White with { A = 0 });
-            }
-        }
-    }
-
-    /// <summary>Hands the strongest flashes, then the nearest lamps in view, to the shader as local lights for this frame.</summary>
-    private void GatherLocalLights(RenderRegistry registry, in ViewFrustum frustum, Vector3 eye)
+    /// <summary>Hands the strongest flashes (dimmed by the comfort choice), then the nearest lamps in view, to the shader as local lights for this frame.</summary>
+    private void GatherLocalLights(RenderRegistry registry, in ViewFrustum frustum, Vector3 eye, float flashComfort)
     {
         Array.Clear(_brightest);
         _shader.ClearLocalLights();
         IReadOnlyList<Flash> flashes = registry.Flashes;
         for (int i = 0; i < flashes.Count; i++)
         {
-            float strength = flashes[i].Strength;
+            float strength = flashes[i].Strength * flashComfort;
             if (strength > 0f)
             {
                 KeepBrightest(flashes[i], strength);
@@ -194,7 +167,7 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
         {
             if (f is not null)
             {
-                _shader.AddLocalLight(f.Transform.Position, f.lightRange, LitShader.ToVector(f.color) * (f.lightIntensity * f.Strength));
+                _shader.AddLocalLight(f.Transform.Position, f.lightRange, LitShader.ToVector(f.color) * (f.lightIntensity * f.Strength * flashComfort));
             }
         }
 

@@ -1,3 +1,5 @@
+using Slowshot.Engine.Audio.Synth;
+
 namespace Slowshot.Engine.Audio;
 
 /// <summary>
@@ -6,6 +8,9 @@ namespace Slowshot.Engine.Audio;
 /// ramp over <see cref="RampFrames"/> so they do not click. When more than <see cref="MaxVoices"/> sounds
 /// play at once, the quietest non-looping one (the oldest among equals) fades out to make room. The sum
 /// is exactly linear and may exceed full scale; the output device passes it through a <see cref="PeakLimiter"/>.
+/// While <see cref="SlowMotion"/> is set, slow motion is heard: the music drops in pitch behind a closing
+/// low-pass filter and the other game sounds drop in pitch a little (the interface's do not), gliding in
+/// and out over about <see cref="SlowMotionGlideSeconds"/>.
 /// </summary>
 public sealed class Mixer
 {
@@ -19,8 +24,26 @@ public sealed class Mixer
     /// <summary>Extra slots for voices that are fading out after being stopped or stolen.</summary>
     private const int FadeSlots = 8;
 
+    /// <summary>The music's pitch at full slow motion (about three semitones down).</summary>
+    public const float SlowMotionMusicPitch = 0.84f;
+
+    /// <summary>Other game sounds' pitch at full slow motion.</summary>
+    public const float SlowMotionEffectsPitch = 0.9f;
+
+    /// <summary>Where the music's low-pass closes to at full slow motion.</summary>
+    public const float SlowMotionCutoffHz = 1000f;
+
+    /// <summary>Time constant of the glide into and out of slow motion, in seconds of sound.</summary>
+    public const float SlowMotionGlideSeconds = 0.2f;
+
+    private const float OpenCutoffHz = 19000f;
+
     private readonly Voice[] _voices;
     private long _startCounter;
+    private float[] _music = [];
+    private Biquad _musicLeft = Biquad.LowPass(OpenCutoffHz);
+    private Biquad _musicRight = Biquad.LowPass(OpenCutoffHz);
+    private float _slowMotion;
 
     public Mixer(int maxVoices = 32)
     {
@@ -47,6 +70,12 @@ public sealed class Mixer
 
     /// <summary>Volume of every other sound, 0 to 1.</summary>
     public float EffectsVolume { get; set; } = 1f;
+
+    /// <summary>How much the game's time is slowed, as heard, 0 (not) to 1 (an action's slow motion); the mix glides toward it.</summary>
+    public float SlowMotion { get; set; }
+
+    /// <summary>The slow motion heard now, gliding toward <see cref="SlowMotion"/>.</summary>
+    public float HeardSlowMotion => _slowMotion;
 
     /// <summary>Silences everything, fading, while voices play on (the window lost the focus).</summary>
     public bool Muted { get; set; }
@@ -91,12 +120,27 @@ public sealed class Mixer
 
         output.Clear();
         int frames = output.Length / OutputChannels;
+        Glide(frames);
+        if (_music.Length < output.Length)
+        {
+            // Grows once to the device's block size; the mixing of a steady stream allocates nothing.
+            _music = new float[output.Length];
+        }
+
+        Span<float> music = _music.AsSpan(0, output.Length);
+        music.Clear();
         foreach (Voice v in _voices)
         {
             if (v.InUse)
             {
-                Render(v, output, frames);
+                Render(v, IsMusic(v) ? music : output, frames);
             }
+        }
+
+        FilterMusic(music);
+        for (int i = 0; i < output.Length; i++)
+        {
+            output[i] += music[i];
         }
     }
 
@@ -104,6 +148,7 @@ public sealed class Mixer
     public void Advance(int frames)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(frames);
+        Glide(frames);
         foreach (Voice v in _voices)
         {
             if (v.InUse)
@@ -111,7 +156,6 @@ public sealed class Mixer
                 Skip(v, frames);
             }
         }
-
     }
 
     internal Voice? Start(AudioClip clip, AudioSource? owner, float scale, bool oneShot, double startFrame)
@@ -189,6 +233,51 @@ public sealed class Mixer
 
     /// <summary>The global pause holds every voice but those of sources that play on through it (the interface's clicks).</summary>
     private bool IsPausedFor(Voice v) => Paused && v.Owner is not { playsWhilePaused: true };
+
+    private static bool IsMusic(Voice v) => v.Owner is { bus: AudioBus.Music };
+
+    /// <summary>Clip frames a voice moves on per output frame now: slower in slow motion, but never the interface's sounds.</summary>
+    private double StepOf(Voice v)
+    {
+        if (_slowMotion <= 0f || v.Owner is { playsWhilePaused: true })
+        {
+            return v.Step;
+        }
+
+        float low = IsMusic(v) ? SlowMotionMusicPitch : SlowMotionEffectsPitch;
+        return v.Step * (1f - ((1f - low) * _slowMotion));
+    }
+
+    private void Glide(int frames)
+    {
+        float target = float.IsFinite(SlowMotion) ? System.Math.Clamp(SlowMotion, 0f, 1f) : 0f;
+        _slowMotion += (target - _slowMotion) * (1f - MathF.Exp(-frames / (SlowMotionGlideSeconds * OutputRate)));
+        if (MathF.Abs(target - _slowMotion) < 0.001f)
+        {
+            _slowMotion = target;
+        }
+    }
+
+    /// <summary>Closes the music's low-pass with the slow motion, on a logarithmic sweep from open to <see cref="SlowMotionCutoffHz"/>.</summary>
+    private void FilterMusic(Span<float> music)
+    {
+        if (_slowMotion <= 0f)
+        {
+            // Fresh state for the next sweep, so it starts from silence rather than a stale sample.
+            _musicLeft = Biquad.LowPass(OpenCutoffHz);
+            _musicRight = Biquad.LowPass(OpenCutoffHz);
+            return;
+        }
+
+        float cutoff = OpenCutoffHz * MathF.Pow(SlowMotionCutoffHz / OpenCutoffHz, _slowMotion);
+        _musicLeft.SetLowPass(cutoff);
+        _musicRight.SetLowPass(cutoff);
+        for (int i = 0; i + 1 < music.Length; i += OutputChannels)
+        {
+            music[i] = _musicLeft.Process(music[i]);
+            music[i + 1] = _musicRight.Process(music[i + 1]);
+        }
+    }
 
     private float BusGain(AudioBus bus)
     {
@@ -275,7 +364,7 @@ public sealed class Mixer
         }
 
         AudioClip clip = v.Clip!;
-        double pos = v.Position + (frames * v.Step);
+        double pos = v.Position + (frames * StepOf(v));
         if (pos >= clip.Frames)
         {
             if (!v.IsLooping)
@@ -308,7 +397,7 @@ public sealed class Mixer
         bool stereo = clip.Channels == 2;
         bool loop = v.IsLooping;
         double pos = v.Position;
-        double step = v.Step;
+        double step = StepOf(v);
         int rampLeft = g == target ? 0 : (int)MathF.Ceiling(MathF.Abs(target - g) * RampFrames);
         float dg = rampLeft > 0 ? (target - g) / rampLeft : 0f;
         bool ended = false;

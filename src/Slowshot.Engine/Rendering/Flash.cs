@@ -5,12 +5,13 @@ using Slowshot.Engine.Math;
 namespace Slowshot.Engine.Rendering;
 
 /// <summary>
-/// A short burst of light (a muzzle flash): a glowing star at the object that also lights nearby
-/// surfaces, fading out over <see cref="duration"/> seconds of game time. Switching the object off and on
-/// fires it again.
+/// A short burst of light (a muzzle flash, a blast): a soft glow with <see cref="rays"/> soft streaks at the
+/// object, turned anew each time, that also lights nearby surfaces, fading out over <see cref="duration"/>
+/// seconds of game time. Switching the object off and on fires it again.
 /// </summary>
 public sealed class Flash : Component
 {
+    /// <summary>The star's and the light's colour; its alpha is how much the star adds to what lies behind.</summary>
     public Color color = new(255, 214, 120);
 
     /// <summary>Width of the glowing star in world units at full strength.</summary>
@@ -28,7 +29,14 @@ public sealed class Flash : Component
     [Range(0, 100)]
     public float lightIntensity = 2f;
 
+    /// <summary>Streaks of the star; 0 draws only the glow.</summary>
+    [Range(0, 8)]
+    public int rays = 4;
+
     private double _firedAt;
+
+    /// <summary>How the star is turned this time, in radians.</summary>
+    public float Turn { get; private set; }
 
     /// <summary>1 when just fired, falling to 0 after <see cref="duration"/>.</summary>
     public float Strength
@@ -48,6 +56,7 @@ public sealed class Flash : Component
     protected internal override void OnEnable()
     {
         _firedAt = Time.GameTime;
+        Turn = World.Random.Cosmetic.NextFloat() * MathF.Tau;
         RenderRegistry.Of(World).Add(this);
     }
 

@@ -48,8 +48,10 @@ public sealed class ParticleEmitter : Component
     [Range(0, 100)]
     public float drag = 1f;
 
-    /// <summary>Glowing particles ignore light and fog (fire, sparks); others are shaded like surfaces.</summary>
+    /// <summary>Glowing particles ignore light (fire, sparks); others are shaded like surfaces.</summary>
     public bool glow = true;
+
+    public ParticleShape shape = ParticleShape.Soft;
 
     protected internal override void OnEnable() => ParticleSimulator.Of(World).Burst(this);
 

@@ -73,6 +73,13 @@ public sealed class ParticleSimulator : IFrameSystem
         glow = owner.glow;
     }
 
+    /// <summary>How the particle is drawn, and its age in game seconds (a shard's tumble).</summary>
+    public ParticleShape ShapeOf(int index, out float age)
+    {
+        age = _age[index];
+        return _owner[index]!.shape;
+    }
+
     internal void Burst(ParticleEmitter emitter)
     {
         Vector3 origin = emitter.Transform.Position;

@@ -13,6 +13,8 @@ public sealed class RenderRegistry
     private readonly List<DirectionalLight> _lights = new();
     private readonly List<SceneEnvironment> _environments = new();
     private readonly List<Flash> _flashes = new();
+    private readonly List<GroundMark> _marks = new();
+    private readonly List<Tracer> _tracers = new();
     private readonly List<PointLight> _pointLights = new();
 
     public IReadOnlyList<MeshRenderer> StaticRenderers => _static;
@@ -20,6 +22,10 @@ public sealed class RenderRegistry
     public IReadOnlyList<MeshRenderer> DynamicRenderers => _dynamic;
 
     public IReadOnlyList<Flash> Flashes => _flashes;
+
+    public IReadOnlyList<GroundMark> GroundMarks => _marks;
+
+    public IReadOnlyList<Tracer> Tracers => _tracers;
 
     public IReadOnlyList<PointLight> PointLights => _pointLights;
 
@@ -86,6 +92,14 @@ public sealed class RenderRegistry
     internal void Add(Flash flash) => _flashes.Add(flash);
 
     internal void Remove(Flash flash) => _flashes.Remove(flash);
+
+    internal void Add(GroundMark mark) => _marks.Add(mark);
+
+    internal void Remove(GroundMark mark) => _marks.Remove(mark);
+
+    internal void Add(Tracer tracer) => _tracers.Add(tracer);
+
+    internal void Remove(Tracer tracer) => _tracers.Remove(tracer);
 
     internal void Add(PointLight light) => _pointLights.Add(light);
 

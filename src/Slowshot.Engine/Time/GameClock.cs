@@ -9,6 +9,8 @@ public sealed class GameClock
     private float _scale = 1f;
     private float _pace = 1f;
     private float _fixedDeltaTime = 0.02f;
+    private float _dipFactor = 1f;
+    private float _dipLeft;
 
     /// <summary>The longest real frame the game will simulate, in seconds.</summary>
     public const float MaxFrameTime = 0.1f;
@@ -47,6 +49,28 @@ public sealed class GameClock
         }
     }
 
+    /// <summary>
+    /// Holds game time at <paramref name="factor"/> of what the scale gives for <paramref name="realSeconds"/>
+    /// of real time (a hit-pause). It multiplies whatever the scale is, so it neither undoes nor is undone
+    /// by a change of scale meanwhile; a deeper dip replaces a shallower one, and the dip ends by itself.
+    /// </summary>
+    public void Dip(float factor, float realSeconds)
+    {
+        if (!float.IsFinite(factor) || factor < 0f || factor > 1f || !float.IsFinite(realSeconds) || realSeconds < 0f)
+        {
+            throw new ArgumentOutOfRangeException(nameof(factor), $"A time dip needs a factor from 0 to 1 and a length of at least 0 s, not {factor} for {realSeconds} s.");
+        }
+
+        if (_dipLeft <= 0f || factor <= _dipFactor)
+        {
+            _dipFactor = factor;
+            _dipLeft = MathF.Max(_dipLeft, realSeconds);
+        }
+    }
+
+    /// <summary>What a running dip multiplies game time by now; 1 without one.</summary>
+    public float DipFactor => _dipLeft > 0f ? _dipFactor : 1f;
+
     /// <summary>The physics step in game seconds; the slow-motion code scales it with the time scale.</summary>
     public float FixedDeltaTime
     {
@@ -62,7 +86,7 @@ public sealed class GameClock
         }
     }
 
-    /// <summary>Game seconds that this frame covers (real time × scale × pace).</summary>
+    /// <summary>Game seconds that this frame covers (real time × scale × pace × any dip).</summary>
     public float DeltaTime { get; private set; }
 
     /// <summary>Real seconds that this frame covers, after clamping.</summary>
@@ -101,7 +125,12 @@ public sealed class GameClock
 
         RealFrameTime = realSeconds;
         UnscaledDeltaTime = MathF.Min(realSeconds, MaxFrameTime);
-        DeltaTime = paused ? 0f : UnscaledDeltaTime * _scale * _pace;
+        DeltaTime = paused ? 0f : UnscaledDeltaTime * _scale * _pace * DipFactor;
+        if (!paused)
+        {
+            _dipLeft = MathF.Max(0f, _dipLeft - UnscaledDeltaTime);
+        }
+
         GameTime += DeltaTime;
         RealTime += UnscaledDeltaTime;
         FrameCount++;

@@ -72,6 +72,11 @@ public static class PreferenceKeys
 
     public const string EffectsVolume = "EffectsVolume";
 
+    /// <summary>How much of the camera shake and of the flashes' glow and light is shown, in percent, 0 (none) to 100 in steps of 5 (integer, 100).</summary>
+    public const string CameraShake = "CameraShake";
+
+    public const string Flashes = "Flashes";
+
     /// <summary>1 when the game runs full screen (integer, 0).</summary>
     public const string Fullscreen = "Fullscreen";
 

@@ -16,6 +16,12 @@ public sealed class SoundManager : Component
     /// <summary>The SoundManager of the world running on this thread.</summary>
     public static SoundManager? Instance { get => PerWorld.Value; set => PerWorld.Value = value; }
 
+    /// <summary>Game time slowed below this share is heard as slow motion: an action, a soldier's shot; not a hit-pause, which leaves the scale alone.</summary>
+    public const float HeardSlowBelow = 0.45f;
+
+    /// <summary>Set in settings where walls are near (harbour, streets): the player's shots are heard with their echo.</summary>
+    public bool shotEcho;
+
     /// <summary>The source the finish lowers to 0.15; the manager's own music when the scene names none.</summary>
     public AudioSource? _musicAudio;
     public AudioClip? musicsGame;
@@ -159,12 +165,17 @@ public sealed class SoundManager : Component
         _musicAudio.bus = AudioBus.Music;
     }
 
+    protected override void Update() => World.Audio().Mixer.SlowMotion = Time.Scale < HeardSlowBelow ? 1f : 0f;
+
     protected override void OnDestroy()
     {
         if (Instance == this)
         {
             Instance = null;
         }
+
+        // A level left in slow motion must not slow the menus' music.
+        World.Audio().Mixer.SlowMotion = 0f;
     }
 
     /// <summary>

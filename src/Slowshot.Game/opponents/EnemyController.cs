@@ -52,6 +52,11 @@ public sealed class EnemyController : Opponent
     public float soundFireVolume = 0.6f;
 
     private const float ShotTimeScale = 0.05f;
+
+    /// <summary>A kill holds time almost still for a moment, so the hit lands before the fall goes on.</summary>
+    private const float KillDipFactor = 0.15f;
+
+    private const float KillDipSeconds = 0.07f;
     private const float ShotBlendTime = 0.2f;
 
     public EnemyController() => activeWhenPlayerNear = 1.5f;
@@ -91,9 +96,13 @@ public sealed class EnemyController : Opponent
         base.Start();
     }
 
-    protected override void Die()
+    protected override void Die(SceneObject instigator, Vector3 hitPoint)
     {
-        anim?.SetInteger("deadType", World.Random.Play.Next(1, 4));
+        // The draw is made whatever the fall, so the play stream moves as it always did.
+        int drawn = World.Random.Play.Next(1, 4);
+        anim?.SetInteger("deadType", (int)SoldierFalls.Choose(this, instigator, hitPoint, drawn));
+        Time.Dip(KillDipFactor, KillDipSeconds);
+        GunCursorUI.Instance?.MarkKill();
         if (GetComponent<CapsuleCollider>() is { } body)
         {
             body.Enabled = false;

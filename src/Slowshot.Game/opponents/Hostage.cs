@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Collections;
 using Slowshot.Engine.Core;
 using Slowshot.Game.LevelCore;
@@ -23,7 +24,7 @@ public sealed class Hostage : Opponent
 
     protected override string? StartPose => startState == START_STATE.Stand ? "stand" : null;
 
-    protected override void Die()
+    protected override void Die(SceneObject instigator, Vector3 hitPoint)
     {
         anim?.SetTrigger("die");
         vcamFront?.SetActive(true);

@@ -44,18 +44,22 @@ public abstract class Opponent : Component, ICanTakeDamage
         StopAllRoutines();
         SoundManager.PlaySfx(soundDie, soundDieVolume);
         isDead = true;
-        Die();
+        Die(instigator, hitPoint);
         DamageReceivers.SpawnAt(World, bloodFX, hitPoint);
     }
 
-    /// <summary>Falls and does what this death means for the level.</summary>
-    protected abstract void Die();
+    /// <summary>Falls, struck at <paramref name="hitPoint"/> by <paramref name="instigator"/> (the gun or a barrel), and does what this death means for the level.</summary>
+    protected abstract void Die(SceneObject instigator, Vector3 hitPoint);
 
     /// <summary>What the player's coming near sets off; a routine to finish first, or null.</summary>
     protected abstract IEnumerator? OnPlayerNear();
 
+    /// <summary>Copies of the blood effect made with the level; more than a few bleeding at once reuse the oldest.</summary>
+    private const int BloodCopies = 4;
+
     protected override void Start()
     {
+        EffectPool.Of(World).Prepare(bloodFX, BloodCopies);
         anim ??= GetComponent<Animator>();
         if (StartPose is { } pose)
         {

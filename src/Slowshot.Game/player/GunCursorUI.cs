@@ -1,6 +1,7 @@
 using System.Numerics;
 using Slowshot.Engine.Animation;
 using Slowshot.Engine.Core;
+using Slowshot.Engine.Math;
 using Slowshot.Engine.UI;
 using Slowshot.Engine.UI.Art;
 using Slowshot.Game.LevelCore;
@@ -25,13 +26,22 @@ public sealed class GunCursorUI : Component
     /// <summary>The GunCursorUI of the world running on this thread.</summary>
     public static GunCursorUI Instance { get => PerWorld.Value!; set => PerWorld.Value = value; }
 
+    /// <summary>Real seconds the kill marker shows after a kill.</summary>
+    public const float KillMarkSeconds = 0.45f;
+
     /// <summary>The cursor image on a screen-space overlay; its position is the aim point.</summary>
     public SceneObject? cursorImage;
+
+    /// <summary>Strokes around the cursor that show for a moment when a shot kills.</summary>
+    public SceneObject? killMarker;
 
     private Animator? anim;
     private UiRect? _cursorRect;
     private UiRect? _overlayRect;
     private float _pulseLeft;
+    private float _killMarkLeft;
+    private Image? _killImage;
+    private Color _killColor;
 
     /// <summary>
     /// The cursor's screen point in pixels (top left, y down), where it is drawn now: worked out from the
@@ -57,9 +67,21 @@ public sealed class GunCursorUI : Component
         SetCursorScale(PulseScale);
     }
 
+    /// <summary>Shows the kill marker, fading out over <see cref="KillMarkSeconds"/> of real time.</summary>
+    public void MarkKill()
+    {
+        _killMarkLeft = KillMarkSeconds;
+        killMarker?.SetActive(true);
+    }
+
     protected override void Start()
     {
         Instance = this;
+        _killImage = killMarker?.GetComponent<Image>();
+        _killColor = _killImage?.color ?? Color.White;
+
+        // Switched on once now, so its first showing at a kill costs nothing more; the update hides it again at once.
+        killMarker?.SetActive(true);
         anim = GetComponent<Animator>();
         _cursorRect = cursorImage?.GetComponent<UiRect>();
         _overlayRect = cursorImage?.Transform.Parent?.SceneObject.GetComponent<UiRect>();
@@ -76,11 +98,38 @@ public sealed class GunCursorUI : Component
             cursorImage.SetActive(shooting);
         }
 
+        if (_killMarkLeft > 0f)
+        {
+            ShowKillMark();
+        }
+        else if (killMarker is { ActiveSelf: true })
+        {
+            killMarker.SetActive(false);
+        }
+
         if (_pulseLeft > 0f)
         {
             _pulseLeft = System.Math.Max(0f, _pulseLeft - Time.UnscaledDeltaTime);
             float t = _pulseLeft / PulseSeconds;
             SetCursorScale(1f + ((PulseScale - 1f) * t * t));
+        }
+    }
+
+    private void ShowKillMark()
+    {
+        _killMarkLeft = System.Math.Max(0f, _killMarkLeft - Time.UnscaledDeltaTime);
+        float t = _killMarkLeft / KillMarkSeconds;
+        if (_killImage is not null)
+        {
+            _killImage.color = _killColor with { A = (byte)(_killColor.A * System.Math.Min(1f, t * 2f)) };
+        }
+
+        // The strokes open out from the cursor as they fade.
+        float scale = 1.25f - (0.25f * t);
+        if (killMarker is not null)
+        {
+            killMarker.Transform.LocalScale = new Vector3(scale, scale, 1f);
+            killMarker.SetActive(_killMarkLeft > 0f);
         }
     }
 

@@ -20,6 +20,9 @@ public sealed class PlayerGun : Component
 {
     public SceneObject? muzzleFX;
     public SceneObject? impactObjFx;
+
+    /// <summary>The streak each shot sends from the muzzle to where it strikes (or out along the aim).</summary>
+    public Tracer? tracer;
     public int bulletsRemain;
 
     /// <summary>What the aim tracking ray tests: the soldiers.</summary>
@@ -29,6 +32,9 @@ public sealed class PlayerGun : Component
     public LayerMask layerCanHit;
     public AudioClip? beginSound;
     public AudioClip? soundShot;
+
+    /// <summary>The shot heard between near walls, where the scene's sound manager asks for echoes.</summary>
+    public AudioClip? soundShotEcho;
     public AudioClip? soundDropShell;
     public AudioClip? soundHitFlesh;
     public AudioClip? soundHitObject;
@@ -44,10 +50,29 @@ public sealed class PlayerGun : Component
     // Hold to fire: the targets already fired at, so each gets one shot; kept with the gun, so firing allocates nothing once it has grown.
     private readonly HashSet<SceneObject> _heldShots = [];
     private readonly BlastCheck _blasts = new();
+    private EnemyController? _firing;
+
+    /// <summary>
+    /// The soldier who will fire if nothing changes: the one the aim is on while shooting is allowed, or
+    /// the one it left alive, until his shot. What this returns changes nothing of when anyone fires.
+    /// </summary>
+    public EnemyController? Threat
+    {
+        get
+        {
+            if (_firing.Alive() && !_firing.isDead && GameManager.Instance.gameState == GameState.Playing)
+            {
+                return _firing;
+            }
+
+            return allowShooting && lastEnemyController.Alive() && !lastEnemyController.isDead && !CameraDirector.Of(World).IsBlending ? lastEnemyController : null;
+        }
+    }
 
     /// <summary>Loads the gun at the start of an action.</summary>
     public void Init(int bullets)
     {
+        _firing = null;
         bulletsRemain = bullets;
         _heldShots.Clear();
         SoundManager.PlaySfx(beginSound, 0.8f);
@@ -76,15 +101,19 @@ public sealed class PlayerGun : Component
         }
 
         UIBulletHolder.Instance.UpdateBulletRemain(bulletsRemain);
-        SoundManager.PlaySfx(soundShot);
+        SoundManager.PlaySfx(SoundManager.Instance is { shotEcho: true } && soundShotEcho is not null ? soundShotEcho : soundShot);
         SoundManager.PlaySfx(soundDropShell);
         GunCursorUI.Instance.Action();
         EffectSwitch.Restart(muzzleFX);
         if (!CastAim(layerCanHit, out RaycastHit hit))
         {
             GameManager.Instance.Score.Misses++;
+            Ray aim = CameraDirector.Of(World).ScreenPointToRay(GunCursorUI.Instance.AimPoint);
+            tracer?.Fire(tracer.Transform.Position, aim.Origin + (aim.Direction * RayLength));
             return true;
         }
+
+        tracer?.Fire(tracer.Transform.Position, hit.point);
 
         if (hit.collider.SceneObject.GetComponent<EnemyController>() is null && hit.collider.SceneObject.GetComponent<ExplosionBarrel>() is null)
         {
@@ -99,10 +128,8 @@ public sealed class PlayerGun : Component
         else
         {
             SoundManager.PlaySfx(soundHitObject, 0.6f);
-            if (impactObjFx is not null)
-            {
-                Instantiate(impactObjFx, hit.point, impactObjFx.Transform.Rotation);
-            }
+            SceneObject? impact = EffectPool.Of(World).Play(impactObjFx, hit.point, impactObjFx?.Transform.Rotation ?? Quaternion.Identity);
+            TintDust(impact, hit.collider);
         }
 
         return true;
@@ -130,7 +157,12 @@ public sealed class PlayerGun : Component
         return Shot();
     }
 
+    /// <summary>Copies of the impact effect made with the level.</summary>
+    private const int ImpactCopies = 4;
+
     protected override void Awake() => muzzleFX?.SetActive(false);
+
+    protected override void Start() => EffectPool.Of(World).Prepare(impactObjFx, ImpactCopies);
 
     protected override void Update()
     {
@@ -150,6 +182,7 @@ public sealed class PlayerGun : Component
                 return;
             }
 
+            _firing = escaped;
             escaped.Shoot();
         }
 
@@ -197,6 +230,21 @@ public sealed class PlayerGun : Component
         }
 
         return lastEnemyController;
+    }
+
+    /// <summary>Gives an impact's dust the colour of what it struck, lightened as dust is; the alpha stays the effect's.</summary>
+    private static void TintDust(SceneObject? impact, Collider struck)
+    {
+        if (impact?.GetComponent<ParticleEmitter>() is not { } dust || struck.SceneObject.GetComponent<MeshRenderer>() is not { } surface)
+        {
+            return;
+        }
+
+        Color tone = Color.Lerp(surface.material.color, Color.White, 0.3f);
+        dust.startColor = tone with { A = dust.startColor.A };
+        dust.endColor = tone with { A = dust.endColor.A };
+        dust.SceneObject.SetActive(false);
+        dust.SceneObject.SetActive(true);
     }
 
     /// <summary>The ray from the main camera through the cursor.</summary>

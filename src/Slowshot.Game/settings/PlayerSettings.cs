@@ -3,6 +3,7 @@ using Slowshot.Engine.Core;
 using Slowshot.Engine.Input;
 using Slowshot.Engine.Platform;
 using Slowshot.Engine.Prefs;
+using Slowshot.Engine.Rendering;
 using Slowshot.Game.LevelCore;
 
 namespace Slowshot.Game.Settings;
@@ -27,7 +28,7 @@ public static class PlayerSettings
     /// <summary>The frame-rate limits a player can choose, in the order the settings panel steps through them.</summary>
     public static IReadOnlyList<int> FrameRateChoices { get; } = [MonitorRate, 30, 60, 120, 0];
 
-    /// <summary>Puts every stored setting into effect: volumes, switches, display wishes and key bindings.</summary>
+    /// <summary>Puts every stored setting into effect: volumes, comfort strengths, switches, display wishes and key bindings.</summary>
     public static void ApplyStored(World world)
     {
         IPreferenceStore store = world.Preferences();
@@ -37,6 +38,9 @@ public static class PlayerSettings
         mixer.MasterVolume = Volume(store, PreferenceKeys.MasterVolume) / (float)FullVolume;
         mixer.MusicVolume = Volume(store, PreferenceKeys.MusicVolume) / (float)FullVolume;
         mixer.EffectsVolume = Volume(store, PreferenceKeys.EffectsVolume) / (float)FullVolume;
+        EffectComfort comfort = EffectComfort.Of(world);
+        comfort.Shake = Volume(store, PreferenceKeys.CameraShake) / (float)FullVolume;
+        comfort.Flashes = Volume(store, PreferenceKeys.Flashes) / (float)FullVolume;
         DisplaySettings display = DisplaySettings.For(world);
         display.Fullscreen = store.GetInt(PreferenceKeys.Fullscreen) != 0;
         display.VerticalSync = store.GetInt(PreferenceKeys.VerticalSync, 1) != 0;
@@ -47,7 +51,7 @@ public static class PlayerSettings
         AccessSettings.ApplyStored(world);
     }
 
-    /// <summary>A stored volume in percent; a value out of range or off the step counts as the nearest step within it.</summary>
+    /// <summary>A stored volume or comfort strength in percent; a value out of range or off the step counts as the nearest step within it.</summary>
     public static int Volume(IPreferenceStore store, string key) => SnapVolume(store.GetInt(key, FullVolume));
 
     public static int SnapVolume(int percent)

@@ -11,16 +11,13 @@ internal static class Effects
 
     public static AudioClip Gunshot(string name) => EffectClip.Make(name, Shot(0.45f, thumpHz: 55f, tail: 0.15f, seed: 101), EffectClip.Loud);
 
+    /// <summary>The player's shot between near walls (quays, streets): the crack, then its slap back off them.</summary>
+    public static AudioClip GunshotEcho(string name) =>
+        EffectClip.Make(name, WithEchoes(Shot(0.45f, thumpHz: 55f, tail: 0.15f, seed: 101), 0.85f, [0.09f, 0.2f, 0.34f], [0.42f, 0.24f, 0.12f]), EffectClip.Loud);
+
     /// <summary>The soldiers' rifle: deeper, with the slap of distant walls after it.</summary>
-    public static AudioClip EnemyShot(string name)
-    {
-        float[] dry = Shot(0.35f, thumpHz: 42f, tail: 0.2f, seed: 202);
-        float[] o = new float[Instruments.Frames(0.95f)];
-        AddEcho(o, dry, 0, 1f, 20000f);
-        AddEcho(o, dry, Instruments.Frames(0.13f), 0.35f, 2500f);
-        AddEcho(o, dry, Instruments.Frames(0.29f), 0.18f, 1500f);
-        return EffectClip.Make(name, o, EffectClip.Loud);
-    }
+    public static AudioClip EnemyShot(string name) =>
+        EffectClip.Make(name, WithEchoes(Shot(0.35f, thumpHz: 42f, tail: 0.2f, seed: 202), 0.95f, [0.13f, 0.29f], [0.35f, 0.18f]), EffectClip.Loud);
 
     public static AudioClip ShellDrop(string name)
     {
@@ -80,12 +77,17 @@ internal static class Effects
         return EffectClip.Make(name, o, EffectClip.Normal);
     }
 
+    /// <summary>
+    /// A blast: the crack of the shock, a low boom that falls in pitch, the roar of the fire closing its
+    /// filter, crackling debris, then a long rolling tail as the sound comes back off the surroundings.
+    /// </summary>
     public static AudioClip Explosion(string name)
     {
-        float[] o = new float[Instruments.Frames(2.2f)];
+        float[] o = new float[Instruments.Frames(3.4f)];
         var noise = new Noise(505);
-        Biquad body = Biquad.LowPass(3000f), crackle = Biquad.BandPass(2000f, 0.9f);
+        Biquad body = Biquad.LowPass(3000f), crackle = Biquad.BandPass(2000f, 0.9f), roll = Biquad.LowPass(260f);
         var rumble = new FallingSine(28f, 25f, 0.15f);
+        var boom = new FallingSine(38f, 70f, 0.09f);
         for (int i = 0; i < o.Length; i++)
         {
             float t = i / Rate;
@@ -96,9 +98,14 @@ internal static class Effects
 
             float n = noise.Next();
             float spark = noise.NextUnit() < 0.004f * MathF.Exp(-t / 0.3f) ? noise.Next() * 6f * MathF.Exp(-t / 0.4f) : 0f;
+
+            // The tail swells a little after the blast and rolls, as echoes off far walls arrive and overlap.
+            float rolling = 1f + (0.35f * MathF.Sin(Tau * 2.3f * t)) + (0.2f * MathF.Sin((Tau * 3.7f * t) + 1f));
             o[i] = (body.Process(n) * 1.6f * Envelope.Hit(t, 0.002f, 0.5f))
+                + (boom.Next(t) * 1.1f * Envelope.Hit(t, 0.003f, 0.28f))
                 + (rumble.Next(t) * 0.8f * Envelope.Hit(t, 0.005f, 0.6f))
                 + (crackle.Process(spark) * 0.5f)
+                + (roll.Process(n) * 2.2f * rolling * Envelope.Hit(t, 0.35f, 0.9f))
                 + (n * Envelope.Hit(t, 0.0005f, 0.015f));
         }
 
@@ -181,6 +188,19 @@ internal static class Effects
                 + (blast.Process(n) * 1.4f * Envelope.Hit(t, 0.001f, 0.06f))
                 + (thump.Next(t) * 0.9f * Envelope.Hit(t, 0.001f, 0.07f))
                 + (room.Process(n) * tail * 3f * Envelope.Hit(t, 0.02f, 0.12f));
+        }
+
+        return o;
+    }
+
+    /// <summary>The dry sound, then each echo at its delay and gain, each duller than the one before.</summary>
+    private static float[] WithEchoes(float[] dry, float seconds, float[] delays, float[] gains)
+    {
+        float[] o = new float[Instruments.Frames(seconds)];
+        AddEcho(o, dry, 0, 1f, 20000f);
+        for (int e = 0; e < delays.Length; e++)
+        {
+            AddEcho(o, dry, Instruments.Frames(delays[e]), gains[e], 2500f / (1f + (0.4f * e)));
         }
 
         return o;

@@ -16,6 +16,7 @@ public static class GameSounds
     {
         var bank = new SoundBank();
         bank.Register("gunshot", Effects.Gunshot);
+        bank.Register("gunshot_echo", Effects.GunshotEcho);
         bank.Register("shell_drop", Effects.ShellDrop);
         bank.Register("empty_click", Effects.EmptyClick);
         bank.Register("hit_flesh", Effects.HitFlesh);

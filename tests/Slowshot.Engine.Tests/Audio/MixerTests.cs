@@ -44,6 +44,47 @@ public sealed class MixerTests
     }
 
     [Theory]
+    [InlineData(AudioBus.Music, false, 1f, Mixer.SlowMotionMusicPitch)]
+    [InlineData(AudioBus.Effects, false, 1f, Mixer.SlowMotionEffectsPitch)]
+    [InlineData(AudioBus.Effects, true, 1f, 1f)]
+    [InlineData(AudioBus.Music, false, 0f, 1f)]
+    public void SlowMotionIsHeardAsSlowerPlayOfTheGameSoundsButNotTheInterfaces(AudioBus bus, bool playsWhilePaused, float slowMotion, float expectedRate)
+    {
+        const int Frames = 44100 * 4;
+        var f = new AudioFixture();
+        f.Source.bus = bus;
+        f.Source.playsWhilePaused = playsWhilePaused;
+        f.Source.PlayOneShot(AudioFixture.Ramp(Frames), 1f);
+        f.Mixer.SlowMotion = slowMotion;
+        f.MixLeft(44100 * 2);
+
+        // The ramp's slope is the read rate; the music's low-pass lags a ramp but keeps its slope.
+        float[] left = f.MixLeft(1024);
+        float rate = (left[900] - left[100]) / 800f * (2f * Frames);
+
+        Assert.Equal(expectedRate, rate, 3);
+        Assert.Equal(slowMotion, f.Mixer.HeardSlowMotion);
+    }
+
+    [Fact]
+    public void SlowMotionGlidesInAndBackOut()
+    {
+        var f = new AudioFixture();
+        f.Mixer.SlowMotion = 1f;
+        f.MixLeft(441);
+        float early = f.Mixer.HeardSlowMotion;
+        f.MixLeft(44100);
+        f.Mixer.SlowMotion = 0f;
+        f.MixLeft((int)(Mixer.SlowMotionGlideSeconds * Mixer.OutputRate));
+        float leaving = f.Mixer.HeardSlowMotion;
+        f.MixLeft(44100 * 2);
+
+        Assert.InRange(early, 0.02f, 0.1f);
+        Assert.InRange(leaving, 0.3f, 0.45f);
+        Assert.Equal(0f, f.Mixer.HeardSlowMotion);
+    }
+
+    [Theory]
     [InlineData(false, 0f)]
     [InlineData(true, 0.5f)]
     public void OnlySourcesThatPlayWhilePausedSoundThroughTheGlobalPause(bool playsWhilePaused, float expected)

@@ -100,6 +100,55 @@ public class EffectTests
         Assert.Contains(flash, RenderRegistry.Of(_world).Flashes);
     }
 
+    [Fact]
+    public void A_ground_mark_holds_for_two_thirds_of_its_life_then_fades_and_is_laid_afresh_when_switched_on()
+    {
+        SceneObject blast = _world.CreateObject("Blast");
+        GroundMark scorch = blast.AddComponent<GroundMark>();
+        scorch.duration = 3f;
+
+        _host.RunFrames(38); // 1.9 s
+        Assert.Equal(1f, scorch.Strength);
+        _host.RunFrames(10); // 2.4 s: 0.6 s of the last 1 s left
+        Assert.Equal(0.6f, scorch.Strength, 2);
+        _host.RunFrames(20);
+        Assert.Equal(0f, scorch.Strength);
+
+        blast.SetActive(false);
+        blast.SetActive(true);
+        Assert.Equal(1f, scorch.Strength);
+        Assert.Contains(scorch, RenderRegistry.Of(_world).GroundMarks);
+    }
+
+    [Fact]
+    public void A_tracer_runs_from_its_start_to_its_end_within_its_duration()
+    {
+        Tracer tracer = _world.CreateObject("Gun").AddComponent<Tracer>();
+        tracer.duration = 0.2f;
+        Assert.True(tracer.Progress > 1f + tracer.length, "a tracer never fired shows nothing");
+
+        tracer.Fire(System.Numerics.Vector3.Zero, new System.Numerics.Vector3(10f, 0f, 0f));
+        _host.RunFrames(2);
+
+        Assert.Equal(0.5f, tracer.Progress, 3);
+        Assert.Equal(new System.Numerics.Vector3(10f, 0f, 0f), tracer.To);
+    }
+
+    [Fact]
+    public void Turning_a_flash_draws_on_the_cosmetic_stream_and_leaves_the_play_stream_alone()
+    {
+        var quiet = new World();
+        SceneObject muzzle = _world.CreateObject("Muzzle");
+        muzzle.AddComponent<Flash>();
+        for (int i = 0; i < 3; i++)
+        {
+            muzzle.SetActive(false);
+            muzzle.SetActive(true);
+        }
+
+        Assert.Equal(quiet.Random.Play.Next(0, 1000000), _world.Random.Play.Next(0, 1000000));
+    }
+
     private ParticleEmitter AddEmitter(string name, int burst, float lifetime)
     {
         SceneObject o = _world.CreateObject(name);

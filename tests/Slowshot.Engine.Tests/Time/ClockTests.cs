@@ -27,6 +27,51 @@ public class ClockTests
         Assert.Equal(2, world.Time.FrameCount);
     }
 
+    [Fact]
+    public void A_dip_slows_game_time_on_top_of_the_scale_for_its_real_seconds_then_ends()
+    {
+        var world = new World();
+        world.Time.Scale = 0.5f;
+        world.Time.Dip(0.2f, 0.1f);
+        world.Frame(0.05f);
+        world.Time.Scale = 0.3f;
+        world.Frame(0.05f);
+        world.Frame(0.05f);
+
+        // 0.05 × 0.5 × 0.2, then 0.05 × 0.3 × 0.2, then 0.05 × 0.3.
+        Assert.Equal(0.005f + 0.003f + 0.015f, world.Time.GameTime, 5);
+        Assert.Equal(1f, world.Time.DipFactor);
+        Assert.Equal(0.3f, world.Time.Scale);
+    }
+
+    [Fact]
+    public void A_dip_waits_out_a_pause_and_a_shallower_dip_does_not_lift_a_deeper_one()
+    {
+        var world = new World();
+        world.Time.Dip(0.1f, 0.1f);
+        world.Paused = true;
+        world.Frame(0.1f);
+        world.Paused = false;
+        world.Time.Dip(0.5f, 0.05f);
+        world.Frame(0.05f);
+
+        Assert.Equal(0.1f, world.Time.DipFactor);
+        Assert.Equal(0.005f, world.Time.GameTime, 5);
+    }
+
+    [Theory]
+    [InlineData(-0.1f, 0.1f)]
+    [InlineData(1.5f, 0.1f)]
+    [InlineData(float.NaN, 0.1f)]
+    [InlineData(0.5f, -1f)]
+    public void A_bad_dip_is_refused(float factor, float seconds)
+    {
+        var world = new World();
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => world.Time.Dip(factor, seconds));
+        Assert.Equal(1f, world.Time.DipFactor);
+    }
+
     [Theory]
     [InlineData(0.5f, 0.3f, 0.05f, 0.0075f)]
     [InlineData(0.7f, 1f, 0.016f, 0.0112f)]

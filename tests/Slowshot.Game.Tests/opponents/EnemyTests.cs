@@ -19,6 +19,55 @@ public sealed class EnemyTests
         return s;
     }
 
+    /// <summary>Hit places are relative to a soldier facing +Z (his right is +X); a blast is set off that far from him.</summary>
+    public static TheoryData<string, Vector3, SoldierFall> FallCases => new()
+    {
+        { "blast behind him", new Vector3(0f, 0.5f, -3f), SoldierFall.Forward },
+        { "blast before him", new Vector3(0.5f, 0.5f, 3f), SoldierFall.Backward },
+        { "shot in the right shoulder", new Vector3(0.3f, 1.4f, 0.1f), SoldierFall.Spin },
+        { "shot in the left shoulder", new Vector3(-0.3f, 1.4f, 0.1f), SoldierFall.Spin },
+        { "shot in the head", new Vector3(0f, 1.7f, 0.1f), SoldierFall.Backward },
+        { "shot low in the body", new Vector3(0.05f, 0.8f, 0.1f), SoldierFall.Forward },
+    };
+
+    [Theory]
+    [MemberData(nameof(FallCases))]
+    public void A_soldier_falls_the_way_the_hit_and_his_pose_send_him(string hit, Vector3 place, SoldierFall fall)
+    {
+        EnemyController s = Soldier(new Vector3(20f, 0f, 0f), EnemyController.MOVING.None);
+        SceneObject instigator = hit.StartsWith("blast", StringComparison.Ordinal)
+            ? _level.Spawn("ExplosiveBarrel", s.Transform.Position + place)
+            : _level.World.CreateObject("Gun");
+
+        // The fall drawn at random (forward here) only decides a low shot.
+        Assert.Equal(fall, SoldierFalls.Choose(s, instigator, s.Transform.Position + place, (int)SoldierFall.Forward));
+        s.TakeDamage(1, Vector2.Zero, instigator, s.Transform.Position + place);
+        Assert.InRange(s.anim!.GetInteger("deadType"), 1, 3);
+    }
+
+    [Fact]
+    public void A_soldier_lying_down_slumps_forward_wherever_he_is_hit()
+    {
+        EnemyController s = Soldier(new Vector3(20f, 0f, 0f), EnemyController.MOVING.None);
+        s.anim!.SetBool("prone", true);
+
+        Assert.Equal(SoldierFall.Forward, SoldierFalls.Choose(s, s.SceneObject, s.Transform.Position + new Vector3(0.3f, 0.3f, 0f), (int)SoldierFall.Spin));
+    }
+
+    [Fact]
+    public void A_kill_dips_time_for_a_moment_on_top_of_the_slow_motion()
+    {
+        EnemyController s = Soldier(new Vector3(20f, 0f, 0f), EnemyController.MOVING.None);
+        _level.World.Time.Scale = 0.3f;
+        s.TakeDamage(1, Vector2.Zero, s.SceneObject, new Vector3(20f, 1f, 0f));
+        _level.Host.RunFrame();
+        Assert.Equal(0.3f * 0.15f / 60f, _level.World.Time.DeltaTime, 5);
+
+        _level.Host.RunFrames(5);
+        Assert.Equal(0.3f / 60f, _level.World.Time.DeltaTime, 5);
+        Assert.Equal(0.3f, _level.World.Time.Scale);
+    }
+
     [Fact]
     public void A_second_hit_on_a_dead_soldier_changes_nothing()
     {
@@ -28,7 +77,7 @@ public sealed class EnemyTests
         _level.Host.RunFrame();
 
         Assert.Equal(1, _level.Controller._enemiesKilled);
-        Assert.Single(_level.World.ActiveScene.Roots, r => r.Name == "BloodFx");
+        Assert.Single(_level.World.ActiveScene.Roots, r => r.Name == "BloodFx" && r.ActiveSelf);
         Assert.False(s.GetComponent<CapsuleCollider>()!.Enabled);
         Assert.InRange(s.anim!.GetInteger("deadType"), 1, 3);
     }

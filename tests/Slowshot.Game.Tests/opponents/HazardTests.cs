@@ -60,9 +60,9 @@ public sealed class HazardTests
         Assert.False(far.isDead);
         Assert.Equal(1, _level.Controller._enemiesKilled);
         _level.Host.RunFrame();
-        Assert.Equal(2, _level.World.ActiveScene.Roots.Count(r => r.Name == "ExplosionFx"));
+        Assert.Equal(2, _level.World.ActiveScene.Roots.Count(r => r.Name == "ExplosionFx" && r.ActiveSelf));
         // A blast places the soldier's blood at its origin, not where a ray would have met it.
-        Assert.Equal(near.Transform.Position, _level.World.FindByName("BloodFx")!.Transform.Position);
+        Assert.Equal(near.Transform.Position, _level.World.ActiveScene.Roots.Single(r => r.Name == "BloodFx" && r.ActiveSelf).Transform.Position);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Slowshot.Engine.Collision;
 using Slowshot.Engine.Core;
 using Slowshot.Game.LevelCore;
+using Slowshot.Game.LevelUi;
 using Slowshot.Game.Opponents;
 using Slowshot.Game.Player;
 using Slowshot.Game.Tests.LevelCore;
@@ -66,7 +67,7 @@ public sealed class GunTests
         _button.Shoot();
 
         Assert.Equal(4, Gun.bulletsRemain);
-        Assert.Equal(impact, _level.World.FindByName("ImpactFx") is not null);
+        Assert.Equal(impact, _level.World.ActiveScene.Roots.Any(r => r.Name == "ImpactFx" && r.ActiveSelf));
     }
 
     [Theory]
@@ -145,6 +146,71 @@ public sealed class GunTests
         Assert.Equal(GameState.GameOver, _level.Controller.gameState);
         Assert.Equal(1f, _level.World.Time.Scale);
         Assert.False(soldier.vcamBack.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_soldier_under_the_aim_is_marked_until_his_shot_and_the_mark_moves_nothing_of_it(bool marked)
+    {
+        ThreatMarker? marker = marked ? AddThreatMarker() : null;
+        EnemyController soldier = _level.Spawn("Soldier", new Vector3(30f, 0f, 0f)).GetComponent<EnemyController>()!;
+        _level.Host.RunFrame();
+        Assert.Null(Gun.Threat);
+        AimAt(new Vector3(30.2f, 1.2f, 0f));
+        _level.Host.RunFrames(2);
+        Assert.Same(soldier, Gun.Threat);
+        AimAt(new Vector3(34f, 1.2f, 0f));
+        _level.Host.RunFrames(2);
+        Assert.Same(soldier, Gun.Threat);
+        if (marker is not null)
+        {
+            Assert.Same(soldier, marker.Marked);
+            Assert.True(marker.mark!.ActiveSelf);
+        }
+
+        int frames = 0;
+        while (!_level.Player.isDead)
+        {
+            _level.Host.RunFrame();
+            frames++;
+        }
+
+        // The shot lands on the same frame with the mark shown as without it.
+        Assert.Equal(Shot(), frames);
+        Assert.Null(Gun.Threat);
+    }
+
+    [Fact]
+    public void A_soldier_killed_under_the_aim_is_no_longer_marked_and_the_cursor_marks_the_kill()
+    {
+        EnemyController soldier = _level.Spawn("Soldier", new Vector3(30f, 0f, 0f)).GetComponent<EnemyController>()!;
+        _level.Host.RunFrame();
+        AimAt(new Vector3(30.1f, 1.2f, 0f));
+        _level.Host.RunFrames(2);
+        Assert.Same(soldier, Gun.Threat);
+
+        _button.Shoot();
+        _level.Host.RunFrame();
+
+        Assert.True(soldier.isDead);
+        Assert.Null(Gun.Threat);
+        Assert.True(_level.Cursor.killMarker is null || _level.Cursor.killMarker.ActiveSelf);
+    }
+
+    /// <summary>Frames from two frames after the soldier's escape to the player's death, counted on a run without the mark.</summary>
+    private static int Shot() => 119;
+
+    private ThreatMarker AddThreatMarker()
+    {
+        SceneObject overlay = _level.World.CreateObject("Overlay");
+        overlay.AddComponent<Engine.UI.UiRect>();
+        SceneObject mark = _level.World.CreateObject("Mark", overlay.Transform);
+        mark.AddComponent<Engine.UI.UiRect>();
+        ThreatMarker marker = _level.World.CreateObject("Threat").AddComponent<ThreatMarker>();
+        marker.mark = mark;
+        _level.Host.RunFrame();
+        return marker;
     }
 
     /// <summary>Points the test camera at a point, from 10 units in front of it along +Z unless told.</summary>

@@ -92,6 +92,25 @@ public static class IconArt
         p.Layer(Circle(c, 0.055f), ArtStyle.Red);
     }
 
+    /// <summary>A kill: four short strokes on the diagonals around an open middle, so the aim stays in sight.</summary>
+    public static void KillMarker(ArtPainter p)
+    {
+        SdfShape strokes = Union(
+            Capsule(new(0.16f, 0.16f), new(0.3f, 0.3f), 0.032f),
+            Capsule(new(0.84f, 0.16f), new(0.7f, 0.3f), 0.032f),
+            Capsule(new(0.16f, 0.84f), new(0.3f, 0.7f), 0.032f),
+            Capsule(new(0.84f, 0.84f), new(0.7f, 0.7f), 0.032f));
+        p.Layer(strokes, ArtStyle.White, shade: 0f);
+    }
+
+    /// <summary>A soldier about to fire: a red warning triangle with a white mark, outlined dark so it reads on sky and on night alike.</summary>
+    public static void ThreatMark(ArtPainter p)
+    {
+        p.Shadow(Rounded(Polygon(new(0.5f, 0.1f), new(0.92f, 0.84f), new(0.08f, 0.84f)), 0.06f), 4f, 3f, 0.35f);
+        p.Layer(Rounded(Polygon(new(0.5f, 0.1f), new(0.92f, 0.84f), new(0.08f, 0.84f)), 0.06f), ArtStyle.Red);
+        p.Layer(Union(Capsule(new(0.5f, 0.36f), new(0.5f, 0.58f), 0.06f), Circle(new(0.5f, 0.72f), 0.06f)), ArtStyle.White, outline: false, shade: 0f);
+    }
+
     /// <summary>The window's icon: the aim cursor on a dark disc, so it reads at 16 pixels too.</summary>
     public static void AppIcon(ArtPainter p)
     {

@@ -25,6 +25,8 @@ public sealed class PictureLibrary
         library.AddIcon("bullet_loaded", IconArt.BulletLoaded);
         library.AddIcon("bullet_spent", IconArt.BulletSpent);
         library.AddIcon("aim_cursor", IconArt.AimCursor);
+        library.AddIcon("kill_marker", IconArt.KillMarker);
+        library.AddIcon("threat_mark", IconArt.ThreatMark);
         library.AddIcon("app_icon", IconArt.AppIcon);
         library.AddIcon("sound_on", IconArt.SoundOn);
         library.AddIcon("sound_off", IconArt.SoundOff);

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Slowshot.Engine.Core;
+using Slowshot.Engine.Math;
+using Slowshot.Engine.Raylib.Rendering;
+using Slowshot.Engine.Rendering;
+using RL = Raylib_cs.Raylib;
+
+namespace Slowshot.Engine.Tests.Rendering;
+
+[Collection("Window")]
+public class SoftEffectsWindowTests
+{
+    private const int Width = 640;
+    private const int Height = 360;
+
+    /// <summary>
+    /// A blast drawn as flat shapes paints one colour over a patch of the frame; soft puffs and a soft
+    /// star leave a spread of colours. The pixels the effects changed are counted by colour.
+    /// </summary>
+    [WindowFact]
+    public void Fire_smoke_sparks_and_a_flash_change_a_large_part_of_the_frame_with_no_colour_over_a_flat_patch()
+    {
+        TestDisplay.OpenWindow(Width, Height, "window test");
+        string folder = Path.Combine(AppContext.BaseDirectory, "screens");
+        var plain = new Raylib_cs.Color[Width * Height];
+        var blast = new Raylib_cs.Color[Width * Height];
+        try
+        {
+            using var renderer = new WorldRenderer();
+            Capture(BuildScene(withBlast: false), renderer, Path.Combine(folder, "no-blast.png"), plain);
+            Capture(BuildScene(withBlast: true), renderer, Path.Combine(folder, "soft-blast.png"), blast);
+        }
+        finally
+        {
+            RL.CloseWindow();
+        }
+
+        var counts = new Dictionary<int, int>();
+        int changed = 0;
+        for (int i = 0; i < blast.Length; i++)
+        {
+            Raylib_cs.Color b = blast[i];
+            Raylib_cs.Color p = plain[i];
+            if (System.Math.Abs(b.R - p.R) + System.Math.Abs(b.G - p.G) + System.Math.Abs(b.B - p.B) > 24)
+            {
+                changed++;
+                int key = (b.R << 16) | (b.G << 8) | b.B;
+                counts[key] = counts.GetValueOrDefault(key) + 1;
+            }
+        }
+
+        int commonest = counts.Count == 0 ? 0 : counts.Values.Max();
+        Assert.True(changed > blast.Length / 50, $"the blast changed only {changed} pixels");
+        Assert.True(commonest < blast.Length / 200, $"{commonest} pixels of the blast share one colour ({counts.Count} colours among {changed} pixels)");
+    }
+
+    private static void Capture(World world, WorldRenderer renderer, string path, Raylib_cs.Color[] pixels)
+    {
+        FrameCapture.RunAndSave(world, renderer, 4, path);
+        Raylib_cs.Image image = RL.LoadImage(path);
+        try
+        {
+            for (int i = 0; i < pixels.Length; i++)
+            {
+                pixels[i] = RL.GetImageColor(image, i % Width, i / Width);
+            }
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
+    private static World BuildScene(bool withBlast)
+    {
+        var world = new World { RethrowComponentErrors = true, ScreenSize = new Vector2(Width, Height) };
+        SceneObject ground = world.CreateObject("Ground");
+        MeshRenderer r = ground.AddComponent<MeshRenderer>();
+        r.shape = PrimitiveShape.Box;
+        r.size = new Vector3(80f, 1f, 60f);
+        r.center = new Vector3(10f, -0.5f, 0f);
+        r.material = new Material { color = new Color(120, 170, 90) };
+        r.isStatic = true;
+
+        SceneObject sun = world.CreateObject("Sun");
+        sun.Transform.Rotation = Euler.ToQuaternion(50f, -30f, 0f);
+        sun.AddComponent<DirectionalLight>();
+        sun.AddComponent<SceneEnvironment>();
+
+        SceneObject view = world.CreateObject("View");
+        view.Transform.Position = new Vector3(0f, 2f, 0f);
+        view.Transform.Rotation = Euler.ToQuaternion(5f, 90f, 0f);
+        view.AddComponent<CameraView>();
+        if (withBlast)
+        {
+            SceneObject blast = world.CreateObject("Blast");
+            blast.Transform.Position = new Vector3(12f, 1f, 0f);
+            Flash flash = blast.AddComponent<Flash>();
+            flash.size = 6f;
+            flash.duration = 1f;
+            flash.rays = 0;
+            flash.color = new Color(255, 144, 48, 80);
+            AddEmitter(blast, ParticleShape.Soft, 16, 3f, new Color(255, 176, 64, 240), glow: true);
+            AddEmitter(blast, ParticleShape.Soft, 8, 2.5f, new Color(46, 42, 40, 200), glow: false);
+            AddEmitter(blast, ParticleShape.Spark, 30, 0.25f, new Color(255, 208, 112, 192), glow: true);
+        }
+
+        return world;
+    }
+
+    private static void AddEmitter(SceneObject blast, ParticleShape shape, int count, float size, Color color, bool glow)
+    {
+        SceneObject o = blast.World.CreateObject(shape.ToString(), blast.Transform);
+        o.SetActive(false);
+        ParticleEmitter e = o.AddComponent<ParticleEmitter>();
+        e.shape = shape;
+        e.burstCount = count;
+        e.lifetime = 2f;
+        e.speed = 2f;
+        e.startSize = size;
+        e.endSize = size;
+        e.startColor = color;
+        e.endColor = color;
+        e.glow = glow;
+        e.gravity = 0f;
+        o.SetActive(true);
+    }
+}
