@@ -8,6 +8,7 @@ using Slowshot.Engine.Core;
 using Slowshot.Engine.Routines;
 using Slowshot.Game.LevelCore;
 using Slowshot.Game.Player;
+using Slowshot.Game.Settings;
 
 namespace Slowshot.Game.Opponents;
 
@@ -169,6 +170,7 @@ public sealed class EnemyController : Opponent
     private IEnumerator ShootCo()
     {
         Player.PrepareToDie();
+        CaptionBoard.Say(World, "[SOLDIER ABOUT TO FIRE]");
         CameraBlendController.Instance?.SetBlendTime(ShotBlendTime);
         Time.Scale = ShotTimeScale;
         vcamBack?.SetActive(true);
