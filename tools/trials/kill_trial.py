@@ -98,7 +98,7 @@ def main():
                 command[command.index("100000")] = "12000"
                 script = 'mount -t tmpfs -o size=8k tmpfs "$0/replays" && (head -c 65536 /dev/zero > "$0/replays/.full"; "$@" >/dev/null 2>&1; ls -a "$0/replays")'
                 listing = subprocess.run(["unshare", "-rm", "sh", "-c", script, data] + command,
-                                         capture_output=True, text=True, timeout=300).stdout.split()
+                                         capture_output=True, text=True, timeout=300).stdout.splitlines()
                 full_rounds += 1
                 problems, cash = check(data, best)
                 problems += [f"left behind on the full disk: replays/{f}" for f in listing if f.endswith(".tmp")]
