@@ -65,14 +65,16 @@ public static class LevelScenes
     }
 
     /// <summary>Every scene file's text, keyed by file name.</summary>
-    /// <exception cref="CourseFormatException">A course cannot be read, or two courses make the same scene.</exception>
+    /// <exception cref="CourseFormatException">A course cannot be read, two courses make the same scene, or the campaign's levels use an action block more than twice.</exception>
     public static SortedDictionary<string, string> Build(string contentDir)
     {
         var scenes = new SortedDictionary<string, string>(StringComparer.Ordinal);
         var madeBy = new Dictionary<string, string>(StringComparer.Ordinal);
+        var campaign = new List<Course>();
         foreach (string file in CourseFiles(contentDir))
         {
             (string sceneFile, string text) = Make(contentDir, file);
+            AddIfCampaign(campaign, Read(contentDir, file));
             string courseName = Path.GetFileName(file);
             if (madeBy.TryGetValue(sceneFile, out string? other))
             {
@@ -83,21 +85,25 @@ public static class LevelScenes
             scenes[sceneFile] = text;
         }
 
-        return scenes;
+        List<string> repeats = ActionRepeats.Find(campaign);
+        return repeats.Count == 0 ? scenes : throw new CourseFormatException(string.Join('\n', repeats));
     }
 
     /// <summary>
-    /// Every course file that cannot be read, and every level scene of the folder (scenes/) that is
-    /// missing or not what its course gives, one message each; empty when all is well.
+    /// Every course file that cannot be read, every level scene of the folder (scenes/) that is missing or
+    /// not what its course gives, and every action block the campaign uses more than twice, one message
+    /// each; empty when all is well.
     /// </summary>
     public static List<string> Check(string contentDir)
     {
         var problems = new List<string>();
+        var campaign = new List<Course>();
         foreach (string file in CourseFiles(contentDir))
         {
             try
             {
                 (string sceneFile, string text) = Make(contentDir, file);
+                AddIfCampaign(campaign, Read(contentDir, file));
                 string built = Path.Combine(contentDir, "scenes", sceneFile);
                 string course = DisplayPath(contentDir, Path.GetFileName(file));
                 if (!File.Exists(built))
@@ -115,7 +121,18 @@ public static class LevelScenes
             }
         }
 
+        problems.AddRange(ActionRepeats.Find(campaign));
         return problems;
+    }
+
+    /// <summary>A course whose scene is a numbered level ("Level 7") is part of the campaign, whose action blocks are checked for repeats.</summary>
+    private static void AddIfCampaign(List<Course> campaign, Course course)
+    {
+        const string Prefix = "Level ";
+        if (course.SceneName.StartsWith(Prefix, StringComparison.Ordinal) && int.TryParse(course.SceneName.AsSpan(Prefix.Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out _))
+        {
+            campaign.Add(course);
+        }
     }
 
     /// <summary>
