@@ -1,3 +1,5 @@
+using Slowshot.Engine.Storage;
+
 namespace Slowshot.CourseGen;
 
 /// <summary>
@@ -8,6 +10,9 @@ public static class LevelScenes
 {
     public const string CoursesFolder = "courses";
 
+    /// <summary>Far above any course; a larger file is refused rather than read.</summary>
+    public const long MaxCourseBytes = 4L * 1024 * 1024;
+
     /// <summary>The course files of the folder, in name order.</summary>
     public static IReadOnlyList<string> CourseFiles(string contentDir)
     {
@@ -16,8 +21,28 @@ public static class LevelScenes
     }
 
     /// <summary>Reads a course file of the folder; errors name it as content files are named, "content/courses/NAME.course:line".</summary>
-    public static Course Read(string contentDir, string courseFile) =>
-        CourseReader.Parse(File.ReadAllLines(courseFile), DisplayPath(contentDir, Path.GetFileName(courseFile)));
+    public static Course Read(string contentDir, string courseFile) => Parse(contentDir, courseFile, ReadText(contentDir, courseFile));
+
+    /// <summary>
+    /// The text of a course file: only a regular file of a bounded size is read, so a pipe or a device in
+    /// its place is an error naming it, not a hang.
+    /// </summary>
+    /// <exception cref="CourseFormatException">The file cannot be read.</exception>
+    public static string ReadText(string contentDir, string courseFile)
+    {
+        try
+        {
+            return SafeFile.ReadAllText(courseFile, MaxCourseBytes);
+        }
+        catch (IOException e)
+        {
+            throw new CourseFormatException($"{DisplayPath(contentDir, Path.GetFileName(courseFile))}: cannot be read: {e.Message}", e);
+        }
+    }
+
+    /// <summary>A course from its text; errors name the file as <see cref="Read"/> does.</summary>
+    public static Course Parse(string contentDir, string courseFile, string text) =>
+        CourseReader.Parse(text.ReplaceLineEndings("\n").Split('\n'), DisplayPath(contentDir, Path.GetFileName(courseFile)));
 
     private static string DisplayPath(string contentDir, string courseName) => $"{FolderName(contentDir)}/{CoursesFolder}/{courseName}";
 
