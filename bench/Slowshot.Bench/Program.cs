@@ -1,5 +1,6 @@
 using Slowshot.Bench.Scenarios;
 using Slowshot.Difficulty;
+using Slowshot.Game.Settings;
 
 namespace Slowshot.Bench;
 
@@ -14,7 +15,7 @@ namespace Slowshot.Bench;
 /// </summary>
 public static class Program
 {
-    private const string Usage = "Usage: Slowshot.Bench [--filter TEXT] [--json FILE] [--busy N] | shots DIR | clicks [--polled] | startup [RUNS] | difficulty [--json FILE] [--level NAME] [--slow SCALE] [--quick]";
+    private const string Usage = "Usage: Slowshot.Bench [--filter TEXT] [--json FILE] [--busy N] | shots DIR | clicks [--polled] | startup [RUNS] | difficulty [--json FILE] [--level NAME] [--slow SCALE] [--game-speed PERCENT] [--quick]";
 
     public static int Main(string[] args)
     {
@@ -75,6 +76,7 @@ public static class Program
         string? json = null;
         string? only = null;
         float? pace = null;
+        int gameSpeed = AccessSettings.FullSpeed;
         bool quick = false;
         for (int i = 1; i < args.Length; i++)
         {
@@ -93,13 +95,22 @@ public static class Program
                     pace = s;
                     i++;
                     break;
+                case "--game-speed" when i + 1 < args.Length:
+                    if (!int.TryParse(args[++i], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out gameSpeed)
+                        || gameSpeed != AccessSettings.SnapSpeed(gameSpeed))
+                    {
+                        Console.Error.WriteLine($"Slowshot.Bench: --game-speed takes a percent from {AccessSettings.SlowestSpeed} to {AccessSettings.FullSpeed} in steps of {AccessSettings.SpeedStep}, not '{args[i]}'.");
+                        return 2;
+                    }
+
+                    break;
                 default:
                     Console.Error.WriteLine($"Slowshot.Bench: bad arguments for 'difficulty'. {Usage}");
                     return 2;
             }
         }
 
-        var meter = new DifficultyMeter(Path.Combine(AppContext.BaseDirectory, "content"), pace);
+        var meter = new DifficultyMeter(Path.Combine(AppContext.BaseDirectory, "content"), pace, gameSpeed);
         var levels = new List<LevelDifficulty>();
         foreach (string level in meter.Levels())
         {

@@ -50,6 +50,11 @@ public sealed class GameSetup : IDisposable
 
         Preferences = replay is null ? PreferenceStore.Open(DataDirectory, log) : MemoryPreferenceStore.Of(replay.Preferences);
         World = new World(log, new SystemCalendar());
+        if (replay is not null)
+        {
+            PlaySettings.RestoreSwitches(replay, options.ReplayPath ?? "");
+        }
+
         World.Calendar = CalendarFor(options, replay, World);
         World.RegisterService(typeof(IPreferenceStore), Preferences);
         _frameTimes = SceneFrameTimes.Attach(World);
@@ -143,6 +148,7 @@ public sealed class GameSetup : IDisposable
         GlobalValue.Bind(world);
         PlayerSettings.ApplyStored(world);
         FocusMute.Attach(world);
+        OneKeyMenus.Attach(world);
         string analytics = Path.Combine(dataDirectory, "analytics", "events.jsonl");
         world.RegisterService(
             typeof(IAnalyticsSink),

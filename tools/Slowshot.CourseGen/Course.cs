@@ -20,6 +20,9 @@ public sealed class Course
 
     public List<float> Checkpoints { get; } = [];
 
+    /// <summary>Roofs, a quay, market stalls, a fort: stretches of scenery that show the level's idea.</summary>
+    public List<SetPiece> SetPieces { get; } = [];
+
     public float FinishX { get; set; }
 
     /// <summary>

@@ -7,7 +7,8 @@ namespace Slowshot.CourseGen;
 /// Reads a course file strictly (docs/ARCHITECTURE.md describes the format): one command a line, "#"
 /// starts a comment. Commands: scene NAME, seed N, theme NAME, ground X:Y X:Y…, action
 /// MOTION x= bullets= [range=] [slow=], then soldier / hostage / barrel lines (dx= z= [pose=] [move=]
-/// [near=] [perch=] [radius=] [rel=1]) that belong to the action above, checkpoint X, finish X. An
+/// [near=] [perch=] [radius=] [rel=1]) that belong to the action above, set pieces (quay FROM TO
+/// [side=], stalls FROM TO [side=], fort FROM TO [side=]), checkpoint X, finish X. An
 /// unknown key, a value out of range or a misspelt name is an error naming the file and line.
 /// </summary>
 public static class CourseReader
@@ -22,6 +23,9 @@ public static class CourseReader
     private static readonly string[] SoldierKeys = ["dx", "z", "pose", "move", "near", "perch", "rel"];
     private static readonly string[] HostageKeys = ["dx", "z", "pose", "near", "perch", "rel"];
     private static readonly string[] BarrelKeys = ["dx", "z", "radius", "perch", "rel"];
+    private static readonly string[] SideKeys = ["side"];
+    private static readonly HashSet<string> OneSide = ["left", "right"];
+    private static readonly HashSet<string> AnySide = ["left", "right", "both"];
 
     /// <summary>How far from the course a target may stand, and how far along from its volume.</summary>
     private const float Reach = 60f;
@@ -95,6 +99,18 @@ public static class CourseReader
                 keys = BarrelKeys;
                 AddPlacement(course, line, PlacementKind.Barrel);
                 break;
+            case "quay":
+                keys = SideKeys;
+                AddSetPiece(course, line, SetPieceKind.Quay, line.OneOf(line.Text("side", "left"), OneSide, "side"));
+                break;
+            case "stalls":
+                keys = SideKeys;
+                AddSetPiece(course, line, SetPieceKind.Stalls, line.OneOf(line.Text("side", "both"), AnySide, "side"));
+                break;
+            case "fort":
+                keys = SideKeys;
+                AddSetPiece(course, line, SetPieceKind.Fort, line.OneOf(line.Text("side", "both"), AnySide, "side"));
+                break;
             case "checkpoint":
                 course.Checkpoints.Add(line.Number(1));
                 break;
@@ -124,6 +140,29 @@ public static class CourseReader
             Perch = line.Optional("perch", 0f, 10f),
             Relative = line.Optional("rel", 0f, 1f) == 1f,
         });
+    }
+
+    /// <summary>A set piece line: FROM TO along the course and the side it stands on.</summary>
+    private static void AddSetPiece(Course course, LineContext line, SetPieceKind kind, string side)
+    {
+        float from = line.Number(1);
+        float to = line.Number(2);
+        if (to <= from)
+        {
+            throw line.Error($"\"{line.Command}\" runs from {from} to {to}: the end must lie past the start");
+        }
+
+        var piece = new SetPiece { Kind = kind, From = from, To = to, Side = side switch { "left" => 1f, "right" => -1f, _ => 0f }, Line = line.LineNumber };
+        foreach (SetPiece other in course.SetPieces)
+        {
+            // Two quays on one side would cut the same ground twice.
+            if (kind == SetPieceKind.Quay && other.Kind == SetPieceKind.Quay && other.Side == piece.Side && from < other.To && other.From < to)
+            {
+                throw line.Error($"\"{line.Command}\" from {from} to {to} overlaps the {other.Kind.ToString().ToLowerInvariant()} of line {other.Line}");
+            }
+        }
+
+        course.SetPieces.Add(piece);
     }
 
     private static void ReadProfile(Course course, LineContext line)

@@ -18,32 +18,94 @@ public static class GroundBuilder
     private const float Overlap = 0.25f;
     private const float Margin = 40f;
 
-    public static IEnumerable<JsonObject> Build(GroundProfile profile, ThemePalette palette)
+    public static IEnumerable<JsonObject> Build(GroundProfile profile, ThemePalette palette) => Build(profile, palette, []);
+
+    /// <param name="cuts">Stretches where the ground ends short of its full width on one side, at a quay's edge.</param>
+    public static IEnumerable<JsonObject> Build(GroundProfile profile, ThemePalette palette, IReadOnlyList<GroundCut> cuts)
     {
         var points = new List<Vector2> { new(profile.Start - Margin, profile.Points[0].Y) };
         points.AddRange(profile.Points);
         points.Add(new Vector2(profile.End + Margin, profile.Points[^1].Y));
+        int n = 0;
         for (int i = 1; i < points.Count; i++)
         {
             Vector2 a = points[i - 1];
             Vector2 b = points[i];
-            Vector2 along = b - a;
-            Vector2 direction = along / along.Length();
             float back = i > 1 && IsCrest(points[i - 2], a, b) ? 0f : Overlap * 0.5f;
             float ahead = i < points.Count - 1 && IsCrest(a, b, points[i + 1]) ? 0f : Overlap * 0.5f;
-            float length = along.Length() + back + ahead;
-            float angle = MathF.Atan2(along.Y, along.X) * 180f / MathF.PI;
-            var up = new Vector2(-direction.Y, direction.X);
-            Vector2 mid = ((a + b) * 0.5f) + (direction * ((ahead - back) * 0.5f)) - (up * (Thickness * 0.5f));
-            JsonObject slab = Object($"Ground {i}", new Vector3(mid.X, mid.Y, 0f), new Vector3(0f, 0f, angle),
-                Box(new Vector3(length, Thickness, Width)),
-                Mesh("Box", new Vector3(length, Thickness, Width), palette.Grass[0], shadow: false));
-            slab["layer"] = "Ground";
-            slab["children"] = new JsonArray(
-                Object("Path", new Vector3(0f, (Thickness * 0.5f) + 0.02f, 0f), null, Mesh("Box", new Vector3(length, 0.04f, PathWidth), palette.Path, shadow: false)),
-                Object("Verge", new Vector3(0f, (Thickness * 0.5f) + 0.01f, 0f), null, Mesh("Box", new Vector3(length, 0.03f, PathWidth + 1.2f), palette.Grass[1], shadow: false)));
-            yield return slab;
+            List<float> splits = Splits(a.X, b.X, cuts);
+            for (int k = 1; k < splits.Count; k++)
+            {
+                Vector2 from = Vector2.Lerp(a, b, (splits[k - 1] - a.X) / (b.X - a.X));
+                Vector2 to = Vector2.Lerp(a, b, (splits[k] - a.X) / (b.X - a.X));
+                (float minZ, float maxZ) = Across((from.X + to.X) * 0.5f, cuts);
+                yield return Slab(++n, from, to, k == 1 ? back : Overlap * 0.5f, k == splits.Count - 1 ? ahead : Overlap * 0.5f, minZ, maxZ, palette);
+            }
         }
+    }
+
+    /// <summary>The segment's ends and every cut's ends that fall inside it, in order.</summary>
+    private static List<float> Splits(float from, float to, IReadOnlyList<GroundCut> cuts)
+    {
+        var splits = new List<float> { from, to };
+        foreach (GroundCut cut in cuts)
+        {
+            foreach (float x in (float[])[cut.From, cut.To])
+            {
+                if (x > from && x < to)
+                {
+                    splits.Add(x);
+                }
+            }
+        }
+
+        splits.Sort();
+        return splits;
+    }
+
+    private static (float MinZ, float MaxZ) Across(float x, IReadOnlyList<GroundCut> cuts)
+    {
+        float minZ = -Width * 0.5f;
+        float maxZ = Width * 0.5f;
+        foreach (GroundCut cut in cuts)
+        {
+            if (x > cut.From && x < cut.To)
+            {
+                if (cut.Edge > 0f)
+                {
+                    maxZ = MathF.Min(maxZ, cut.Edge);
+                }
+                else
+                {
+                    minZ = MathF.Max(minZ, cut.Edge);
+                }
+            }
+        }
+
+        return (minZ, maxZ);
+    }
+
+    private static JsonObject Slab(int index, Vector2 a, Vector2 b, float back, float ahead, float minZ, float maxZ, ThemePalette palette)
+    {
+        Vector2 along = b - a;
+        Vector2 direction = along / along.Length();
+        float length = along.Length() + back + ahead;
+        float angle = MathF.Atan2(along.Y, along.X) * 180f / MathF.PI;
+        var up = new Vector2(-direction.Y, direction.X);
+        Vector2 mid = ((a + b) * 0.5f) + (direction * ((ahead - back) * 0.5f)) - (up * (Thickness * 0.5f));
+        float width = maxZ - minZ;
+        float centre = (minZ + maxZ) * 0.5f;
+
+        // The path runs along the course (z 0) whatever part of the width the slab covers; 0 − 0 keeps a plain 0 in the file.
+        float course = 0f - centre;
+        JsonObject slab = Object($"Ground {index}", new Vector3(mid.X, mid.Y, centre), new Vector3(0f, 0f, angle),
+            Box(new Vector3(length, Thickness, width)),
+            Mesh("Box", new Vector3(length, Thickness, width), palette.Grass[0], shadow: false));
+        slab["layer"] = "Ground";
+        slab["children"] = new JsonArray(
+            Object("Path", new Vector3(0f, (Thickness * 0.5f) + 0.02f, course), null, Mesh("Box", new Vector3(length, 0.04f, PathWidth), palette.Path, shadow: false)),
+            Object("Verge", new Vector3(0f, (Thickness * 0.5f) + 0.01f, course), null, Mesh("Box", new Vector3(length, 0.03f, PathWidth + 1.2f), palette.Grass[1], shadow: false)));
+        return slab;
     }
 
     /// <summary>Whether the ground bends downwards at <paramref name="bend"/>, the top of a rise or the lip of a drop.</summary>

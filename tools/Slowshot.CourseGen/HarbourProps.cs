@@ -15,7 +15,8 @@ public sealed class HarbourProps(PropFactory kit) : ThemeProps(kit)
     private const string Steel = "#5E656C";
     private const string Sea = "#2C5570";
     private const float QuayEdge = GroundBuilder.Width * 0.5f;
-    private static readonly Vector3 ContainerSize = new(6.1f, 2.6f, 2.44f);
+    private static readonly Vector3 ContainerSize = QuayProps.ContainerSize;
+    private readonly QuayProps _quay = new(kit);
 
     public override JsonObject Building(Vector3 at, float yaw, float width, float depth, float height) =>
         height < 4.6f ? ContainerStack(at, yaw, width, depth) : Warehouse(at, yaw, width, depth, height);
@@ -32,7 +33,7 @@ public sealed class HarbourProps(PropFactory kit) : ThemeProps(kit)
         }
         else if (roll < 0.45f)
         {
-            layout.Place(x, side * (Corridor + 0.8f), 0.3f, 0.3f, Bollard);
+            layout.Place(x, side * (Corridor + 0.8f), 0.3f, 0.3f, QuayProps.Bollard);
         }
         else if (roll < 0.7f)
         {
@@ -50,7 +51,7 @@ public sealed class HarbourProps(PropFactory kit) : ThemeProps(kit)
         float roll = Kit.Between(0f, 1f);
         if (side > 0f)
         {
-            return roll < 0.35f ? Ship(new Vector3(at.X, SeaLevel(at.Y), QuayEdge + 9f)) : null;
+            return roll < 0.35f ? _quay.Ship(new Vector3(at.X, SeaLevel(at.Y), QuayEdge + 9f), Kit.Between(34f, 48f)) : null;
         }
 
         return roll < 0.45f ? Crane(at) : roll < 0.75f ? Tanks(at) : Warehouse(at, 0f, size.X * 0.5f, 14f, 9f);
@@ -180,27 +181,6 @@ public sealed class HarbourProps(PropFactory kit) : ThemeProps(kit)
         return Piece("Tanks", at, 0f, parts);
     }
 
-    /// <summary>A freighter moored along the quay: hull, deck cargo, bridge and funnel.</summary>
-    private JsonObject Ship(Vector3 at)
-    {
-        float length = Kit.Between(34f, 48f);
-        string hull = Kit.Pick(["#2F3E56", "#7A2A24", "#2E4A3A"]);
-        var parts = new List<JsonObject>
-        {
-            Part("Hull", new Vector3(0f, 2.5f, 0f), Mesh("Box", new Vector3(length, 6f, 10f), hull, shadow: false)),
-            Part("Bow", new Vector3((length * 0.5f) + 2.5f, 3.5f, 0f), Mesh("Ramp", new Vector3(5f, 4f, 10f), hull, shadow: false), new Vector3(0f, 90f, 0f)),
-            Part("Bridge", new Vector3(-length * 0.38f, 8f, 0f), Mesh("Box", new Vector3(6f, 5f, 9f), "#E8E8E4", shadow: false)),
-            Part("Bridge Windows", new Vector3((-length * 0.38f) + 3.02f, 9.3f, 0f), Mesh("Box", new Vector3(0.1f, 0.9f, 8f), "#2E3A46", shadow: false)),
-            Part("Funnel", new Vector3((-length * 0.38f) - 1.5f, 12f, 0f), Mesh("Cylinder", new Vector3(2f, 3.5f, 2f), "#D64541", shadow: false)),
-        };
-        for (float x = (-length * 0.25f) + 3f; x < length * 0.45f; x += 6.4f)
-        {
-            parts.Add(Part("Deck Container", new Vector3(x, 6.8f, Kit.Between(-2f, 2f)), Mesh("Box", ContainerSize, Kit.Pick(Kit.Palette.Walls), shadow: false)));
-        }
-
-        return Piece("Ship", at, 0f, parts);
-    }
-
     private JsonObject Drums(Vector3 at)
     {
         var parts = new List<JsonObject>();
@@ -230,12 +210,6 @@ public sealed class HarbourProps(PropFactory kit) : ThemeProps(kit)
 
         return Piece("Pallets", at, Kit.Between(0f, 360f), parts);
     }
-
-    private JsonObject Bollard(Vector3 at) => Piece("Bollard", at, 0f,
-    [
-        Part("Post", new Vector3(0f, 0.35f, 0f), Mesh("Cylinder", new Vector3(0.4f, 0.7f, 0.4f), "#2A2C30")),
-        Part("Cap", new Vector3(0f, 0.72f, 0f), Mesh("Cylinder", new Vector3(0.55f, 0.1f, 0.55f), "#2A2C30", shadow: false)),
-    ]);
 
     /// <summary>Concrete road barriers end to end along local x, striped in the safety colour.</summary>
     private JsonObject Barriers(Vector3 at, float length)

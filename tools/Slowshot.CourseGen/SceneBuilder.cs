@@ -24,8 +24,9 @@ public static class SceneBuilder
             }
         }
 
-        var scenery = new List<JsonObject>(GroundBuilder.Build(ground, palette));
-        List<JsonObject> pieces = new SceneryBuilder(course, ground, props, palette.Props(props), placed, aim).Build();
+        var layout = new SceneryBuilder(course, ground, props, palette.Props(props), placed, aim);
+        List<JsonObject> pieces = layout.Build();
+        var scenery = new List<JsonObject>(GroundBuilder.Build(ground, palette, layout.GroundCuts()));
         for (int layer = 1; layer < course.SceneryLayers; layer++)
         {
             // Its own random stream, so the first layer and the playing part stay as a single layer makes them.
@@ -67,6 +68,6 @@ public static class SceneBuilder
             air["skyBottom"] = bottom;
         }
 
-        return Object("Sun", new Vector3(0f, 30f, 0f), new Vector3(50f, 125f, 0f), Component("DirectionalLight", light), Component("SceneEnvironment", air));
+        return Object("Sun", new Vector3(0f, 30f, 0f), new Vector3(palette.SunElevation, 125f, 0f), Component("DirectionalLight", light), Component("SceneEnvironment", air));
     }
 }

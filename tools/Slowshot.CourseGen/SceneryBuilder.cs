@@ -7,7 +7,7 @@ namespace Slowshot.CourseGen;
 /// Lines the course with the setting's buildings, trees, verge pieces and horizon, seeded so a course file
 /// always gives the same scene. Nothing is put where it would stand between the course and a target.
 /// </summary>
-public sealed class SceneryBuilder : ISceneryLayout
+public sealed partial class SceneryBuilder : ISceneryLayout
 {
     /// <summary>Half the width kept free along the course, path and verge.</summary>
     public const float Corridor = 4.5f;
@@ -19,12 +19,21 @@ public sealed class SceneryBuilder : ISceneryLayout
     private readonly List<JsonObject> _pieces = [];
     private readonly Dictionary<CourseAction, float> _depths = [];
 
+    /// <summary>How far along the course each action's view reaches.</summary>
+    private readonly Dictionary<CourseAction, float> _ends = [];
+    private readonly QuayProps _quayKit;
+    private readonly MarketProps _marketKit;
+    private readonly FortProps _fortKit;
+
     public SceneryBuilder(Course course, GroundProfile ground, PropFactory props, ThemeProps theme, IReadOnlyDictionary<Placement, ResolvedPlacement> placed, AimModel aim)
     {
         _course = course;
         _ground = ground;
         _props = props;
         _theme = theme;
+        _quayKit = new QuayProps(props);
+        _marketKit = new MarketProps(props);
+        _fortKit = new FortProps(props);
         foreach (CourseAction action in course.Actions)
         {
             float reach = action.IsJump ? 8f : action.Range;
@@ -49,6 +58,7 @@ public sealed class SceneryBuilder : ISceneryLayout
             float minZ = action.FacesRight ? -far : 0f;
             float maxZ = action.FacesRight ? 0f : far;
             _clear.Add(new ClearZone(action.X - 4f, end + 4f, minZ, maxZ));
+            _ends[action] = end + 4f;
         }
     }
 
@@ -57,15 +67,20 @@ public sealed class SceneryBuilder : ISceneryLayout
     /// <param name="withExtras">False for a further layer of scenery over the first: lamps and shore are laid once.</param>
     public List<JsonObject> Build(bool withExtras = true)
     {
-        // What the setting lays along the whole course goes first, so verge clutter does not take its spots.
+        // The set pieces and what the setting lays along the whole course go first, so verge clutter does not take their spots.
         if (withExtras)
         {
+            SetPieces();
             _theme.Extras(this);
         }
 
         foreach (CourseAction action in _course.Actions)
         {
-            Backdrop(action);
+            if (!Framed(action.X, action.FacesRight ? -1f : 1f))
+            {
+                Backdrop(action);
+            }
+
             Obstacle(action);
         }
 

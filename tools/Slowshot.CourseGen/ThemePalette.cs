@@ -34,10 +34,16 @@ public sealed record ThemePalette
     /// <summary>What the setting's scenery is built from.</summary>
     public required Func<PropFactory, ThemeProps> Props { get; init; }
 
+    /// <summary>The light of lamps the set pieces hang up once the light goes (dusk, night); null by day, when they stay dark.</summary>
+    public string? LampGlow { get; init; }
+
     /// <summary>Sunlight (or moonlight) colour; null keeps the engine's warm white.</summary>
     public string? SunColor { get; init; }
 
     public float SunIntensity { get; init; } = 0.72f;
+
+    /// <summary>How high the sun stands, in degrees above the horizon: low and raking at dusk.</summary>
+    public float SunElevation { get; init; } = 50f;
 
     /// <summary>Below the horizon, seen past the ground's far edge; null keeps the engine's.</summary>
     public string? SkyBottom { get; init; }

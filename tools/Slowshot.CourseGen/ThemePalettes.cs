@@ -39,22 +39,35 @@ public static class ThemePalettes
         Props = kit => new DesertProps(kit),
     };
 
+    /// <summary>
+    /// A stone village as the sun goes down: stubble fields and cobbles in a low orange light, violet
+    /// shade and hills, autumn trees, an indigo sky over an orange horizon.
+    /// </summary>
     public static readonly ThemePalette Dusk = new()
     {
-        Grass = ["#6C8A5C", "#668456"],
-        Path = "#9C9488",
-        Walls = ["#A8A49C", "#8C8F94", "#B5A38C", "#7E8C8A"],
-        Roofs = ["#5A5F66", "#6C4E44", "#4E5A52"],
-        Foliage = ["#3F6A44", "#4C7A4A", "#36593A"],
-        Trunk = "#4E3A2A",
-        Rock = "#7A7670",
-        Wood = "#8A6238",
+        Grass = ["#9A8250", "#8C7446"],
+        Path = "#6E6660",
+        Walls = ["#B8A088", "#9E9488", "#C2A27E", "#8C857E"],
+        Roofs = ["#4A4E5E", "#6C4E44", "#3E4452"],
+        Foliage = ["#6E5A2C", "#7E4E2A", "#4E5430"],
+        Trunk = "#3E2E24",
+        Rock = "#7A7078",
+        Wood = "#7A5434",
         Accent = "#C2572E",
-        SkyTop = "#3E5A8C",
-        SkyHorizon = "#E8B890",
-        Hills = ["#4F6A52", "#5E7458"],
+        SkyTop = "#2E3466",
+        SkyHorizon = "#F0A060",
+        Hills = ["#5E5070", "#6A5A72"],
         Treed = 0.35f,
         Props = kit => new DuskProps(kit),
+        LampGlow = "#FFC870",
+        SunColor = "#FFA860",
+        SunIntensity = 0.62f,
+        SunElevation = 22f,
+        SkyBottom = "#B87858",
+        AmbientSky = "#7A6A9A",
+        AmbientGround = "#5A4638",
+        FogStart = 40f,
+        FogEnd = 150f,
     };
 
     /// <summary>A mountain pass: snow fields, chalets, snowy pines, peaks in the haze.</summary>
@@ -128,6 +141,7 @@ public static class ThemePalettes
         Hills = ["#141A2C", "#1A2034"],
         Treed = 0.2f,
         Props = kit => new NightProps(kit),
+        LampGlow = "#FFC886",
         SunColor = "#8FA6E0",
         SunIntensity = 0.3f,
         SkyBottom = "#10152A",

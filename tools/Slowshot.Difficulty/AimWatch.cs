@@ -46,7 +46,7 @@ public sealed class AimWatch(AutoplayBot bot) : IFrameSystem
     public void Run(World world)
     {
         double now = world.Time.RealTime;
-        if (GameManager.Instance is not { } game || game.World != world || game.gameState != GameState.Playing
+        if (GameManager.Instance is not { } game || game.gameState != GameState.Playing
             || game.Player?.playerGun is not { allowShooting: true } gun || GunCursorUI.Instance is not { } cursor)
         {
             foreach (SoldierSight s in _sights)

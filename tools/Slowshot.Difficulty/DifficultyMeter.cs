@@ -6,6 +6,7 @@ using Slowshot.Game.Autoplay;
 using Slowshot.Game.FrontEnd;
 using Slowshot.Game.Opponents;
 using Slowshot.Game.Player;
+using Slowshot.Game.Settings;
 
 namespace Slowshot.Difficulty;
 
@@ -29,12 +30,15 @@ public sealed class DifficultyMeter
 
     private readonly string _contentDirectory;
     private readonly float? _pace;
+    private readonly int _gameSpeed;
 
     /// <param name="pace">When set, every action runs at this time scale instead of its own (see <see cref="HeadlessLevel"/>).</param>
-    public DifficultyMeter(string contentDirectory, float? pace = null)
+    /// <param name="gameSpeed">The game speed assist the levels are played at, in percent.</param>
+    public DifficultyMeter(string contentDirectory, float? pace = null, int gameSpeed = AccessSettings.FullSpeed)
     {
         _contentDirectory = contentDirectory;
         _pace = pace;
+        _gameSpeed = gameSpeed;
     }
 
     /// <summary>The numbered levels of the scene list ("Level 1", "Level 2", …), in list order.</summary>
@@ -190,7 +194,7 @@ public sealed class DifficultyMeter
         return window;
     }
 
-    private HeadlessLevel Open(string scene, PlayerModel model) => new(_contentDirectory, scene, model, _pace);
+    private HeadlessLevel Open(string scene, PlayerModel model) => new(_contentDirectory, scene, model, _pace, _gameSpeed);
 
     private static SceneObject Target(World world, int index, int soldierCount)
     {

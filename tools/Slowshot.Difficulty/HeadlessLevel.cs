@@ -6,6 +6,7 @@ using Slowshot.Engine.Prefs;
 using Slowshot.Game.Autoplay;
 using Slowshot.Game.LevelCore;
 using Slowshot.Game.Player;
+using Slowshot.Game.Settings;
 
 namespace Slowshot.Difficulty;
 
@@ -15,16 +16,25 @@ namespace Slowshot.Difficulty;
 /// </summary>
 public sealed class HeadlessLevel
 {
-    /// <summary>Generous: the longest level takes well under three minutes of play.</summary>
+    /// <summary>Generous: the longest level takes well under three minutes of play at full speed.</summary>
     private const float MaxSeconds = 300f;
 
+    private readonly float _maxSeconds;
+
     /// <param name="pace">When set, every action of the level runs at this time scale instead of its own: a designer's try-out.</param>
-    public HeadlessLevel(string contentDirectory, string scene, PlayerModel model, float? pace = null)
+    /// <param name="gameSpeed">The game speed assist in percent, set in the store as a player sets it.</param>
+    public HeadlessLevel(string contentDirectory, string scene, PlayerModel model, float? pace = null, int gameSpeed = AccessSettings.FullSpeed)
     {
         World = new World { ScreenSize = new Vector2(1280f, 720f) };
-        World.RegisterService(typeof(IPreferenceStore), new MemoryPreferenceStore());
+        var store = new MemoryPreferenceStore();
+        if (gameSpeed != AccessSettings.FullSpeed)
+        {
+            store.SetInt(PreferenceKeys.GameSpeed, gameSpeed);
+        }
+
+        World.RegisterService(typeof(IPreferenceStore), store);
+        _maxSeconds = MaxSeconds * AccessSettings.FullSpeed / AccessSettings.SnapSpeed(gameSpeed);
         GlobalValue.Bind(World);
-        GlobalValue.levelPlaying = -1;
         Bot = AutoplayBot.Attach(World, model);
         GameContent.Scenes(contentDirectory).AttachTo(World);
         Host = new HeadlessHost(World);
@@ -59,7 +69,7 @@ public sealed class HeadlessLevel
     /// <summary>Plays until the level is won or lost, or <paramref name="stop"/> says enough; true when won.</summary>
     public bool Play(Func<bool>? stop = null)
     {
-        Host.RunUntil(() => Over || (stop?.Invoke() ?? false), (int)(MaxSeconds / Host.StepSeconds));
+        Host.RunUntil(() => Over || (stop?.Invoke() ?? false), (int)(_maxSeconds / Host.StepSeconds));
         return Finished;
     }
 }

@@ -20,7 +20,7 @@ public static class LevelSeeds
 
     /// <summary>The level controller of this world, if a level is open.</summary>
     public static GameManager? LevelOf(World world) =>
-        GameManager.Instance is { } level && level.Alive() && level.World == world ? level : null;
+        GameManager.Of(world) is { } level && level.Alive() ? level : null;
 
     /// <summary>The level controller, if <paramref name="scene"/> is the level it belongs to.</summary>
     public static GameManager? LevelOf(World world, Scene scene) =>

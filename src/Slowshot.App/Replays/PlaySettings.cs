@@ -40,12 +40,13 @@ public static class PlaySettings
         recording.Settings.Add(new(Music, Flag(GlobalValue.isMusic)));
     }
 
-    /// <summary>Puts the recorded settings back and returns the options the replay runs with; a bad value throws naming it.</summary>
+    /// <summary>
+    /// The options the replay runs with; a bad value throws naming it, the recorded switches too, so a
+    /// bad one is refused before any world is made (<see cref="RestoreSwitches"/> puts them back).
+    /// </summary>
     public static LaunchOptions Apply(Recording recording, LaunchOptions options, string file)
     {
-        GlobalValue.levelPlaying = (int)Number(recording, LevelPlaying, file, -1);
-        GlobalValue.isSound = ReadFlag(recording, Sound, file, true);
-        GlobalValue.isMusic = ReadFlag(recording, Music, file, true);
+        _ = Switches(recording, file);
         return options with
         {
             Scene = recording.Scene,
@@ -54,6 +55,10 @@ public static class PlaySettings
             AutoplayMisses = Number(recording, Misses, file, options.AutoplayMisses),
         };
     }
+
+    /// <summary>Puts back the recorded level playing and sound switches, in the world running on this thread.</summary>
+    public static void RestoreSwitches(Recording recording, string file) =>
+        (GlobalValue.levelPlaying, GlobalValue.isSound, GlobalValue.isMusic) = Switches(recording, file);
 
     /// <summary>
     /// Whether the recording was played by the same hands as this run: both by a person, or by the bot set
@@ -81,6 +86,9 @@ public static class PlaySettings
         : throw new RecordingException($"{file}: setting '{BotSeed}' is '{text}', not a whole number.");
 
     private static string Flag(bool on) => on ? "on" : "off";
+
+    private static (int Level, bool Sound, bool Music) Switches(Recording recording, string file) =>
+        ((int)Number(recording, LevelPlaying, file, -1), ReadFlag(recording, Sound, file, true), ReadFlag(recording, Music, file, true));
 
     private static double Number(Recording recording, string name, string file, double absent) => recording.Setting(name) switch
     {

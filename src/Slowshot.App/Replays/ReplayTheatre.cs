@@ -98,6 +98,7 @@ public sealed class ReplayTheatre : IReplayTheatre, IFrameTap
         try
         {
             PlaySettings.Apply(recording, new LaunchOptions(), path);
+            PlaySettings.RestoreSwitches(recording, path);
         }
         catch (RecordingException e)
         {

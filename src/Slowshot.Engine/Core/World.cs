@@ -14,12 +14,19 @@ namespace Slowshot.Engine.Core;
 /// </summary>
 public sealed class World
 {
+    [ThreadStatic]
+    private static World? _current;
+
+    private static int _localSlots;
+
     private readonly List<IFrameSystem> _systems = new();
+    private readonly List<int> _systemOrders = new();
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
     private readonly List<(SceneObject Target, double Due)> _timedDestroys = new();
     private readonly Dictionary<Type, object> _services = new();
     private IFrameTap[] _taps = [];
+    private object?[] _locals = [];
     private Scene _activeScene;
 
     public World(Log? log = null, ICalendar? calendar = null)
@@ -32,7 +39,15 @@ public sealed class World
         Scenes = new SceneManager(this);
         PersistentScene = new Scene("DontDestroyOnLoad", -1);
         _activeScene = new Scene("Untitled", -1);
+        _current = this;
     }
+
+    /// <summary>
+    /// The world that last ran on this thread: the one made here, or the last to run a frame or a
+    /// component's callback here; null on a thread no world has run on. It is how a static entry point
+    /// (<see cref="WorldLocal{T}"/>) finds the world its caller belongs to.
+    /// </summary>
+    public static World? Current => _current;
 
     public Log Log { get; }
 
@@ -71,9 +86,18 @@ public sealed class World
     /// <summary>When set, an exception inside a component callback is rethrown instead of logged (tests).</summary>
     public bool RethrowComponentErrors { get; set; }
 
+    /// <summary>Adds a system after those of its order or lower (<see cref="IFrameSystem.Order"/>), before those of a higher one.</summary>
     public void AddSystem(IFrameSystem system)
     {
-        _systems.Add(system);
+        int order = system.Order;
+        int at = _systems.Count;
+        while (at > 0 && _systemOrders[at - 1] > order)
+        {
+            at--;
+        }
+
+        _systems.Insert(at, system);
+        _systemOrders.Insert(at, order);
         RegisterService(system.GetType(), system);
     }
 
@@ -246,6 +270,8 @@ public sealed class World
     /// <summary>Advances one frame of <paramref name="realSeconds"/>; the order is documented in docs/ARCHITECTURE.md.</summary>
     public void Frame(float realSeconds)
     {
+        _current = this;
+
         // A tap may add or remove taps; this frame goes on with the ones it began with.
         IFrameTap[] taps = _taps;
         for (int i = 0; i < taps.Length; i++)
@@ -279,8 +305,24 @@ public sealed class World
 
     internal void SetActiveScene(Scene scene) => _activeScene = scene;
 
+    /// <summary>A slot number for a new <see cref="WorldLocal{T}"/>, the same in every world.</summary>
+    internal static int NewLocalSlot() => Interlocked.Increment(ref _localSlots) - 1;
+
+    /// <summary>The slot of a <see cref="WorldLocal{T}"/> in this world, made on first use.</summary>
+    internal ref object? LocalSlot(int index)
+    {
+        if (index >= _locals.Length)
+        {
+            Array.Resize(ref _locals, System.Math.Max(index + 1, _locals.Length * 2));
+        }
+
+        return ref _locals[index];
+    }
+
     internal void Guard(Component c, string phase, Action<Component> call)
     {
+        // A callback reached from outside a frame (an object switched on, a scene built) belongs to this world too.
+        _current = this;
         try
         {
             call(c);

@@ -64,6 +64,11 @@ public sealed class InputState
         _mouse.WasPressed((int)MouseButton.Left) || _keys.WasPressed((int)PrimaryKey) ||
         _pad.WasPressed((int)GamepadButton.RightTrigger) || _pad.WasPressed((int)GamepadButton.LeftTrigger);
 
+    /// <summary>The primary action is held down: any of the controls of <see cref="PrimaryPressedThisFrame"/>.</summary>
+    public bool PrimaryHeld =>
+        _mouse.IsHeld((int)MouseButton.Left) || _keys.IsHeld((int)PrimaryKey) ||
+        _pad.IsHeld((int)GamepadButton.RightTrigger) || _pad.IsHeld((int)GamepadButton.LeftTrigger);
+
     public void PressKey(Key key) => _keys.Press((int)key);
 
     public void ReleaseKey(Key key) => _keys.Release((int)key);

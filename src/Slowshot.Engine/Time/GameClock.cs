@@ -7,6 +7,7 @@ namespace Slowshot.Engine.Time;
 public sealed class GameClock
 {
     private float _scale = 1f;
+    private float _pace = 1f;
     private float _fixedDeltaTime = 0.02f;
     private float _dipFactor = 1f;
     private float _dipLeft;
@@ -26,6 +27,25 @@ public sealed class GameClock
             }
 
             _scale = value;
+        }
+    }
+
+    /// <summary>
+    /// A second multiplier of real time into game time, kept apart from <see cref="Scale"/> so that code
+    /// switching slow motion on and off leaves it alone: a player who wants the whole game slower sets it
+    /// below 1. Between 0 (exclusive) and 1.
+    /// </summary>
+    public float Pace
+    {
+        get => _pace;
+        set
+        {
+            if (!(value > 0f && value <= 1f))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "The pace must be greater than 0 and at most 1.");
+            }
+
+            _pace = value;
         }
     }
 
@@ -66,7 +86,7 @@ public sealed class GameClock
         }
     }
 
-    /// <summary>Game seconds that this frame covers (real time × scale × any dip).</summary>
+    /// <summary>Game seconds that this frame covers (real time × scale × pace × any dip).</summary>
     public float DeltaTime { get; private set; }
 
     /// <summary>Real seconds that this frame covers, after clamping.</summary>
@@ -105,7 +125,7 @@ public sealed class GameClock
 
         RealFrameTime = realSeconds;
         UnscaledDeltaTime = MathF.Min(realSeconds, MaxFrameTime);
-        DeltaTime = paused ? 0f : UnscaledDeltaTime * _scale * DipFactor;
+        DeltaTime = paused ? 0f : UnscaledDeltaTime * _scale * _pace * DipFactor;
         if (!paused)
         {
             _dipLeft = MathF.Max(0f, _dipLeft - UnscaledDeltaTime);

@@ -8,16 +8,21 @@ namespace Slowshot.Engine.UI;
 /// Keyboard and gamepad use of the buttons: arrows, the D-pad or a push of the left stick move the focus
 /// to the nearest button in that direction (Left and Right step a focused slider instead, or press a
 /// screen's <see cref="ArrowKeyButtons"/>), Tab (Shift+Tab) to the next (previous) one in drawing order, Enter or A presses the
-/// focused button, Escape or B presses the topmost back button.
+/// focused button, Escape or B presses the topmost back button (the keys are the player's <see cref="MenuKeys"/>).
+/// While scanning, the focus steps on by itself and the primary action presses the focused button, so a
+/// single key or button runs the menus.
 /// </summary>
 internal sealed class UiNavigation
 {
     private bool _stickPushed;
     private bool _focusedSinceLayout;
+    private float _scanClock;
 
     public Button? Focused { get; private set; }
 
-    public void Run(InputState input, List<Button> buttons, List<Button> backButtons, List<ArrowKeyButtons> arrowKeys)
+    /// <param name="scanSeconds">Real seconds the focus rests on each button while scanning; 0 scans not.</param>
+    /// <param name="realSeconds">The real time of this frame.</param>
+    public void Run(InputState input, MenuKeys keys, float scanSeconds, float realSeconds, List<Button> buttons, List<Button> backButtons, List<ArrowKeyButtons> arrowKeys)
     {
         // A button focused since the last layout (a panel opened by a click this frame) is not listed yet.
         if (Focused is not null && (!Focused.IsInteractable || (!_focusedSinceLayout && !buttons.Contains(Focused))))
@@ -27,7 +32,12 @@ internal sealed class UiNavigation
 
         _focusedSinceLayout = false;
 
-        Vector2 direction = Direction(input);
+        if (scanSeconds > 0f)
+        {
+            Scan(input, scanSeconds, realSeconds, buttons);
+        }
+
+        Vector2 direction = Direction(input, keys);
         if (direction == Vector2.Zero)
         {
             direction = StickPush(input.LeftStick);
@@ -65,12 +75,12 @@ internal sealed class UiNavigation
 
         // Alt+Enter is the full-screen shortcut, not a press.
         bool alt = input.IsKeyDown(Key.LeftAlt) || input.IsKeyDown(Key.RightAlt);
-        if (Focused is not null && ((input.WasKeyPressed(Key.Enter) && !alt) || input.WasGamepadPressed(GamepadButton.A)))
+        if (Focused is not null && ((input.WasKeyPressed(keys.Confirm) && !(alt && keys.Confirm == Key.Enter)) || input.WasGamepadPressed(GamepadButton.A)))
         {
             Focused.Press();
         }
 
-        if (input.WasKeyPressed(Key.Escape) || input.WasGamepadPressed(GamepadButton.B))
+        if (input.WasKeyPressed(keys.Back) || input.WasGamepadPressed(GamepadButton.B))
         {
             for (int i = backButtons.Count - 1; i >= 0; i--)
             {
@@ -91,6 +101,7 @@ internal sealed class UiNavigation
         }
 
         Focused = button;
+        _scanClock = 0f;
         if (button is not null)
         {
             button.IsFocused = true;
@@ -98,24 +109,56 @@ internal sealed class UiNavigation
         }
     }
 
-    private static Vector2 Direction(InputState input)
+    /// <summary>
+    /// Steps the focus on when it has rested long enough, and presses the focused button on the primary
+    /// action: its key, a trigger, or a click that lands on no button (a click on one is that button's).
+    /// </summary>
+    private void Scan(InputState input, float scanSeconds, float realSeconds, List<Button> buttons)
     {
-        if (input.WasKeyPressed(Key.Up) || input.WasGamepadPressed(GamepadButton.DPadUp))
+        _scanClock += realSeconds;
+        if (Focused is null || _scanClock >= scanSeconds)
+        {
+            SetFocus(Focused is null ? First(buttons) : Cycle(buttons, Focused, 1) ?? Focused);
+        }
+
+        bool click = input.WasMousePressed(MouseButton.Left) && !input.WasKeyPressed(input.PrimaryKey);
+        if (Focused is not null && input.PrimaryPressedThisFrame && !(click && IsUnderPointer(buttons, input)))
+        {
+            Focused.Press();
+        }
+    }
+
+    private static bool IsUnderPointer(List<Button> buttons, InputState input)
+    {
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            if (buttons[i].ScreenRect.Contains(input.PointerPosition))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static Vector2 Direction(InputState input, MenuKeys keys)
+    {
+        if (input.WasKeyPressed(keys.Up) || input.WasGamepadPressed(GamepadButton.DPadUp))
         {
             return -Vector2.UnitY;
         }
 
-        if (input.WasKeyPressed(Key.Down) || input.WasGamepadPressed(GamepadButton.DPadDown))
+        if (input.WasKeyPressed(keys.Down) || input.WasGamepadPressed(GamepadButton.DPadDown))
         {
             return Vector2.UnitY;
         }
 
-        if (input.WasKeyPressed(Key.Left) || input.WasGamepadPressed(GamepadButton.DPadLeft))
+        if (input.WasKeyPressed(keys.Left) || input.WasGamepadPressed(GamepadButton.DPadLeft))
         {
             return -Vector2.UnitX;
         }
 
-        return input.WasKeyPressed(Key.Right) || input.WasGamepadPressed(GamepadButton.DPadRight) ? Vector2.UnitX : Vector2.Zero;
+        return input.WasKeyPressed(keys.Right) || input.WasGamepadPressed(GamepadButton.DPadRight) ? Vector2.UnitX : Vector2.Zero;
     }
 
     /// <summary>One step each time the stick is pushed past half-way from near the middle (screen directions, y down).</summary>

@@ -31,6 +31,12 @@ public sealed class UiSystem : IFrameSystem
     /// <summary>The enabled buttons on screen, in drawing order, as of the last layout.</summary>
     public IReadOnlyList<Button> Buttons => _walker.Buttons;
 
+    /// <summary>The keys that navigate the menus.</summary>
+    public MenuKeys Keys { get; } = new();
+
+    /// <summary>Real seconds the focus rests on each button before it steps on by itself; 0 (the default) leaves it where it is.</summary>
+    public float ScanSeconds { get; set; }
+
     /// <summary>The button with the keyboard focus, if any.</summary>
     public Button? Focused => _navigation.Focused;
 
@@ -57,8 +63,8 @@ public sealed class UiSystem : IFrameSystem
     {
         Layout(world.ScreenSize);
         _pointer.Run(world.Input, _walker.Graphics, _walker.Buttons);
-        _navigation.Run(world.Input, _walker.NavigableButtons, _walker.NavigableBackButtons, ArrowKeys);
         float dt = world.Time.UnscaledDeltaTime;
+        _navigation.Run(world.Input, Keys, ScanSeconds, dt, _walker.NavigableButtons, _walker.NavigableBackButtons, ArrowKeys);
         for (int i = 0; i < _walker.Buttons.Count; i++)
         {
             _walker.Buttons[i].UpdateTint(dt);

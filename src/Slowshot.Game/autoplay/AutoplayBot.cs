@@ -47,6 +47,9 @@ public sealed class AutoplayBot : IFrameSystem
 
     public FramePhase Phase => FramePhase.BeforeUpdate;
 
+    /// <summary>Its presses reach the interface in the frame they are made, whenever the bot was attached.</summary>
+    public int Order => SystemOrder.Players;
+
     /// <summary>Frames on which the bot clicked; for tests and the bench.</summary>
     public int Shots { get; private set; }
 
@@ -74,7 +77,7 @@ public sealed class AutoplayBot : IFrameSystem
     public void Run(World world)
     {
         GameManager? game = GameManager.Instance;
-        if (game is null || game.World != world || game.IsDestroyed)
+        if (game is null || game.IsDestroyed)
         {
             return;
         }
@@ -152,7 +155,7 @@ public sealed class AutoplayBot : IFrameSystem
     {
         GunCursorUI? cursor = GunCursorUI.Instance;
         PlayerController? player = game.Player;
-        if (cursor is null || cursor.World != world || cursor.cursorImage is not { ActiveInHierarchy: true } || player?.playerGun is not { } gun)
+        if (cursor is null || cursor.cursorImage is not { ActiveInHierarchy: true } || player?.playerGun is not { } gun)
         {
             return Sight.Nothing;
         }

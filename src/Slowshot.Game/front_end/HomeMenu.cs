@@ -13,7 +13,10 @@ namespace Slowshot.Game.FrontEnd;
 /// </summary>
 public sealed class HomeMenu : Component
 {
-    public static HomeMenu? Instance;
+    private static readonly WorldLocal<HomeMenu?> PerWorld = new(null);
+
+    /// <summary>The HomeMenu of the world running on this thread.</summary>
+    public static HomeMenu? Instance { get => PerWorld.Value; set => PerWorld.Value = value; }
 
     public SceneObject? UI;
 

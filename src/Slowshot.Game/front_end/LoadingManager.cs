@@ -19,7 +19,11 @@ namespace Slowshot.Game.FrontEnd;
 [SuppressMessage("Naming", "CA1708", Justification = "Scenes and callers use both names: the flag and the operation.")]
 public sealed class LoadingManager : Component
 {
-    public static LoadingManager? instance;
+    private static readonly WorldLocal<LoadingManager?> PerWorld = new(null);
+
+    /// <summary>The LoadingManager of the world running on this thread.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's code reaches it by.")]
+    public static LoadingManager? instance { get => PerWorld.Value; set => PerWorld.Value = value; }
 
     /// <summary>Set when the scene load has been started; cleared again only when that load fails.</summary>
     public bool loadScene;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Slowshot.Engine.Audio;
 using Slowshot.Engine.Core;
 using Slowshot.Game.LevelCore;
@@ -11,7 +12,11 @@ namespace Slowshot.Game.FrontEnd;
 /// </summary>
 public sealed class MainMenuMusic : Component
 {
-    public static MainMenuMusic? instance;
+    private static readonly WorldLocal<MainMenuMusic?> PerWorld = new(null);
+
+    /// <summary>The MainMenuMusic of the world running on this thread.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's code reaches it by.")]
+    public static MainMenuMusic? instance { get => PerWorld.Value; set => PerWorld.Value = value; }
 
     [Serialized]
     internal AudioClip[] _musicClip = [];
@@ -51,8 +56,7 @@ public sealed class MainMenuMusic : Component
 
     protected override void Start()
     {
-        // A player of an earlier world (tests run several in one process) does not count.
-        if (instance.Alive() && instance != this && instance.World == World)
+        if (instance.Alive() && instance != this)
         {
             // Back from a level, which stopped the music: the main menu would otherwise stay silent.
             instance.PlayMusic();

@@ -9,7 +9,10 @@ namespace Slowshot.Game.LevelCore;
 /// </summary>
 public sealed class CharacterHolder : Component
 {
-    public static CharacterHolder? Instance;
+    private static readonly WorldLocal<CharacterHolder?> PerWorld = new(null);
+
+    /// <summary>The CharacterHolder of the world running on this thread.</summary>
+    public static CharacterHolder? Instance { get => PerWorld.Value; set => PerWorld.Value = value; }
 
     /// <summary>Character templates, searched in this order.</summary>
     public PlayerController[] Characters = [];
@@ -42,8 +45,7 @@ public sealed class CharacterHolder : Component
 
     protected override void Awake()
     {
-        // A holder of an earlier world (tests run several) does not count as surviving.
-        if (Instance is { } kept && kept != this && kept.Alive() && kept.World == World)
+        if (Instance is { } kept && kept != this && kept.Alive())
         {
             Destroy(SceneObject);
             return;

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
+using Slowshot.Engine.Prefs;
 using Slowshot.Engine.Rendering;
 using Slowshot.Game.FrontEnd;
 using Slowshot.Game.LevelUi;
 using Slowshot.Game.Player;
 using Slowshot.Game.Services;
+using Slowshot.Game.Settings;
 
 namespace Slowshot.Game.LevelCore;
 
@@ -22,9 +24,22 @@ public sealed class GameManager : Component
     /// <summary>The music's volume under the finish jingle.</summary>
     public const float FinishMusicVolume = 0.15f;
 
-    public static GameManager Instance = null!;
+    private static readonly WorldLocal<GameManager?> PerWorld = new(null);
 
-    public static event OnPlayerReborn? PlayerRebornEvent;
+    /// <summary>The GameManager of the world running on this thread.</summary>
+    public static GameManager Instance { get => PerWorld.Value!; set => PerWorld.Value = value; }
+
+    /// <summary>The level's controller of <paramref name="world"/>, from any thread; null outside a level.</summary>
+    public static GameManager? Of(World world) => PerWorld[world];
+
+    private static readonly WorldLocal<OnPlayerReborn?> RebornHandlers = new(null);
+
+    /// <summary>Raised in the world running on this thread; a handler added there hears only that world.</summary>
+    public static event OnPlayerReborn? PlayerRebornEvent
+    {
+        add => RebornHandlers.Value += value;
+        remove => RebornHandlers.Value -= value;
+    }
 
     public GameState gameState = GameState.Waiting;
 
@@ -81,6 +96,7 @@ public sealed class GameManager : Component
 
         SoundManager.Instance?.PauseMusic(true);
         Time.Scale = 1f;
+        Time.Pace = 1f;
         gameState = GameState.GameOver;
         Player?.Gameover();
         SoundManager.PlaySfx(SoundManager.Instance?.soundGameover);
@@ -95,6 +111,7 @@ public sealed class GameManager : Component
         }
 
         gameState = GameState.Finish;
+        Time.Pace = 1f;
         PlayedLevel.RaiseHighest(GlobalValue.levelPlaying);
 
         MenuManager.Instance.Finish();
@@ -111,7 +128,7 @@ public sealed class GameManager : Component
     public void Continue()
     {
         Score.Continues++;
-        PlayerRebornEvent?.Invoke();
+        RebornHandlers[World]?.Invoke();
         SoundManager.Instance?.PauseMusic(false);
         Invoke(nameof(SpawnPlayer), 0.1f);
     }
@@ -125,12 +142,12 @@ public sealed class GameManager : Component
         // Blood, sparks and blasts follow the first shots: their pool is made now, not in the middle of play.
         ParticleSimulator.Of(World);
         PlayedLevel.Record(World.Scenes.ActiveSceneName, World.Preferences());
-        if (MainMenuMusic.instance is { } menuMusic && menuMusic.Alive() && menuMusic.World == World)
+        if (MainMenuMusic.instance is { } menuMusic && menuMusic.Alive())
         {
             menuMusic.StopMusic();
         }
 
-        CharacterHolder? holder = CharacterHolder.Instance is { } kept && kept.Alive() && kept.World == World
+        CharacterHolder? holder = CharacterHolder.Instance is { } kept && kept.Alive()
             ? kept
             : World.FindObjectOfType<CharacterHolder>();
         if (holder is null)
@@ -166,6 +183,8 @@ public sealed class GameManager : Component
 
     protected override void Update()
     {
+        PlayAtChosenSpeed();
+
         // In the level's first frame the player found is still the placeholder on its way out; starting
         // it would leave the spawned character standing, so such a press waits for the character itself.
         // The pause controls open the pause instead of starting.
@@ -173,6 +192,24 @@ public sealed class GameManager : Component
         {
             PlayGame();
         }
+    }
+
+    /// <summary>
+    /// The game speed assist slows the level's time while it is played, and only then: the prompt before
+    /// the start, the result panels and the menus keep full speed. The pace set now counts from the next frame.
+    /// </summary>
+    private void PlayAtChosenSpeed()
+    {
+        if (gameState != GameState.Playing)
+        {
+            Time.Pace = 1f;
+            return;
+        }
+
+        IPreferenceStore store = World.Preferences();
+        int speed = AccessSettings.GameSpeed(store);
+        Time.Pace = speed / (float)AccessSettings.FullSpeed;
+        Score.Note(AccessSettings.InUse(store), speed);
     }
 
     private bool IsPlayerLeaving()
@@ -187,6 +224,8 @@ public sealed class GameManager : Component
         {
             Instance = null!;
         }
+
+        Time.Pace = 1f;
     }
 
     private void SpawnPlayer()

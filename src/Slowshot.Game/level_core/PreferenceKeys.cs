@@ -91,6 +91,45 @@ public static class PreferenceKeys
 
     public const string PauseKey = "PauseKey";
 
+    /// <summary>Game speed in percent while a level is played: 100 (the default) down to 50 in steps of 10.</summary>
+    public const string GameSpeed = "GameSpeed";
+
+    /// <summary>1 when a soldier the aim leaves alive fires wide and the level plays on (integer, 0).</summary>
+    public const string SoldiersNeverShoot = "SoldiersNeverShoot";
+
+    /// <summary>1 when holding the shoot control fires once at each soldier or barrel that comes under the cursor (integer, 0).</summary>
+    public const string HoldToFire = "HoldToFire";
+
+    /// <summary>1 for the larger aim ring (integer, 0).</summary>
+    public const string LargeCursor = "LargeCursor";
+
+    /// <summary>1 when soldiers, hostages and barrels wear outlines and marks of their own (integer, 0).</summary>
+    public const string TargetOutlines = "TargetOutlines";
+
+    /// <summary>1 for the heads-up display in plain high-contrast colours (integer, 0).</summary>
+    public const string HighContrastHud = "HighContrastHud";
+
+    /// <summary>Size of the interface in percent: 75, 100 (the default), 125 or 150.</summary>
+    public const string UiScale = "UiScale";
+
+    /// <summary>1 when the sound cues a player needs show as captions (integer, 0).</summary>
+    public const string Captions = "Captions";
+
+    /// <summary>1 for reduced motion: no camera shake, shorter camera swings (integer, 0).</summary>
+    public const string ReduceMotion = "ReduceMotion";
+
+    /// <summary>1 (the default) when losing the window's focus pauses a level; 0 when play goes on.</summary>
+    public const string PauseOnFocusLoss = "PauseOnFocusLoss";
+
+    /// <summary>1 when menus step their focus by themselves, so the shoot key alone runs them (integer, 0).</summary>
+    public const string OneKeyMenus = "OneKeyMenus";
+
+    /// <summary>Prefix of the menu keys' names ("MenuKey_Up", "MenuKey_Confirm"…; text, the engine's key names).</summary>
+    public const string MenuKeyPrefix = "MenuKey_";
+
+    /// <summary>Prefix of "LevelAssisted_" + n: 1 when the best stars of level index n were earned with an assist on.</summary>
+    public const string LevelAssistedPrefix = "LevelAssisted_";
+
     /// <summary>The windowed window's place and size in screen pixels, kept when the game closes.</summary>
     public const string WindowX = "WindowX";
 
@@ -105,6 +144,8 @@ public static class PreferenceKeys
     public static string Level(int index) => LevelPrefix + Digits(index);
 
     public static string LevelStars(int index) => LevelStarsPrefix + Digits(index);
+
+    public static string LevelAssisted(int index) => LevelAssistedPrefix + Digits(index);
 
     /// <summary>Level first, then the star, with no separator: (level 12, star 3) and (level 1, star 23) share a key.</summary>
     public static string ScrollLevelAte(int level, int bigStar) => ScrollLevelAtePrefix + Digits(level) + Digits(bigStar);

@@ -11,7 +11,10 @@ namespace Slowshot.Game.LevelCore;
 /// </summary>
 public sealed class SoundManager : Component
 {
-    public static SoundManager? Instance;
+    private static readonly WorldLocal<SoundManager?> PerWorld = new(null);
+
+    /// <summary>The SoundManager of the world running on this thread.</summary>
+    public static SoundManager? Instance { get => PerWorld.Value; set => PerWorld.Value = value; }
 
     /// <summary>Game time slowed below this share is heard as slow motion: an action, a soldier's shot; not a hit-pause, which leaves the scale alone.</summary>
     public const float HeardSlowBelow = 0.45f;

@@ -102,7 +102,7 @@ public sealed class LevelPause : Component
     {
         if (!IsPaused)
         {
-            if (PausePressed(World) || !DisplaySettings.For(World).HasFocus)
+            if (PausePressed(World) || (!DisplaySettings.For(World).HasFocus && AccessSettings.PausesOnFocusLoss(World.Preferences())))
             {
                 Pause();
             }

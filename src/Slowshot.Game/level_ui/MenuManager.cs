@@ -37,7 +37,10 @@ public sealed class MenuManager : Component
 
     public const string NoFinishMessage = "NO FINISH POINT ON SCENE!";
 
-    public static MenuManager Instance = null!;
+    private static readonly WorldLocal<MenuManager?> PerWorld = new(null);
+
+    /// <summary>The MenuManager of the world running on this thread.</summary>
+    public static MenuManager Instance { get => PerWorld.Value!; set => PerWorld.Value = value; }
 
     public SceneObject? uI;
 
@@ -75,6 +78,10 @@ public sealed class MenuManager : Component
     [Serialized]
     internal Text? _starRulesText;
 
+    /// <summary>The line that says which assists the play used, if any.</summary>
+    [Serialized]
+    internal Text? _assistsText;
+
     private float startPos;
     private float finishPos;
 
@@ -104,9 +111,10 @@ public sealed class MenuManager : Component
             World.Preferences().SetInt(PreferenceKeys.Level(s + 1), LevelSelection.Open);
         }
 
-        LevelStars.Record(World.Preferences(), s, level.Score.Stars);
+        LevelStars.Record(World.Preferences(), s, level.Score.Stars, level.Score.Assisted);
         StarRow.Show(_finishStars, level.Score.Stars);
         Widgets.SetText(_starRulesText, LevelScore.Rules);
+        Widgets.SetText(_assistsText, level.Score.AssistLine);
         Invoke(nameof(FinishCo), FinishDelay);
     }
 

@@ -70,6 +70,18 @@ public sealed class EnemyController : Opponent
 
     protected override bool WaitsForPlayer => action != MOVING.None;
 
+    /// <summary>Set once the soldier has fired wide (soldiers never shoot): he is owed no second shot.</summary>
+    public bool HasFiredWide { get; private set; }
+
+    /// <summary>With soldiers never shooting: the shot he was owed goes wide, and the level plays on.</summary>
+    public void FireWide()
+    {
+        HasFiredWide = true;
+        anim?.SetTrigger("shoot");
+        EffectSwitch.Restart(muzzleFX);
+        SoundManager.PlaySfx(soundFire, soundFireVolume);
+    }
+
     /// <summary>Shoots the player; the gun calls it only for a living soldier while the level is played.</summary>
     public void Shoot()
     {

@@ -6,7 +6,10 @@ namespace Slowshot.Game.Player;
 /// <summary>Sets how long the main camera takes to blend to a newly live view (an enemy's shot shortens it).</summary>
 public sealed class CameraBlendController : Component
 {
-    public static CameraBlendController? Instance;
+    private static readonly WorldLocal<CameraBlendController?> PerWorld = new(null);
+
+    /// <summary>The CameraBlendController of the world running on this thread.</summary>
+    public static CameraBlendController? Instance { get => PerWorld.Value; set => PerWorld.Value = value; }
 
     public void SetBlendTime(float time) => CameraDirector.Of(World).DefaultBlendTime = time;
 

@@ -21,7 +21,10 @@ public sealed class GunCursorUI : Component
     /// <summary>Real seconds the cursor takes to settle back after a shot (slow motion does not stretch it).</summary>
     public const float PulseSeconds = 0.18f;
 
-    public static GunCursorUI Instance = null!;
+    private static readonly WorldLocal<GunCursorUI?> PerWorld = new(null);
+
+    /// <summary>The GunCursorUI of the world running on this thread.</summary>
+    public static GunCursorUI Instance { get => PerWorld.Value!; set => PerWorld.Value = value; }
 
     /// <summary>Real seconds the kill marker shows after a kill.</summary>
     public const float KillMarkSeconds = 0.45f;

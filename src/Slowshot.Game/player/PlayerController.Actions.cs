@@ -66,6 +66,15 @@ public sealed partial class PlayerController
         }
     }
 
+    /// <summary>Hold to fire: fires at the target under the cursor if it is one worth a shot (<see cref="PlayerGun.FireHeld"/>).</summary>
+    public void ShootHeld()
+    {
+        if (playerGun is not null && playerGun.FireHeld())
+        {
+            anim?.SetTrigger("shoot");
+        }
+    }
+
     private void SetVCam(int no)
     {
         camNo = no;

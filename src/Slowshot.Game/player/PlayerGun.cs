@@ -5,7 +5,9 @@ using Slowshot.Engine.Core;
 using Slowshot.Engine.Math;
 using Slowshot.Engine.Rendering;
 using Slowshot.Game.LevelCore;
+using Slowshot.Game.Autoplay;
 using Slowshot.Game.Opponents;
+using Slowshot.Game.Settings;
 
 namespace Slowshot.Game.Player;
 
@@ -45,6 +47,9 @@ public sealed class PlayerGun : Component
 
     private const float RayLength = 100f;
 
+    // Hold to fire: the targets already fired at, so each gets one shot; kept with the gun, so firing allocates nothing once it has grown.
+    private readonly HashSet<SceneObject> _heldShots = [];
+    private readonly BlastCheck _blasts = new();
     private EnemyController? _firing;
 
     /// <summary>
@@ -69,6 +74,7 @@ public sealed class PlayerGun : Component
     {
         _firing = null;
         bulletsRemain = bullets;
+        _heldShots.Clear();
         SoundManager.PlaySfx(beginSound, 0.8f);
     }
 
@@ -89,7 +95,7 @@ public sealed class PlayerGun : Component
         }
 
         bulletsRemain--;
-        if (GameManager.Instance is { } level && level.Alive() && level.World == World)
+        if (GameManager.Instance is { } level && level.Alive())
         {
             level.shotsFired++;
         }
@@ -129,6 +135,28 @@ public sealed class PlayerGun : Component
         return true;
     }
 
+    /// <summary>
+    /// Hold to fire: fires when a living soldier, or a barrel whose blast reaches no hostage, is the first
+    /// thing under the cursor and has not been fired at yet; never at a hostage, never into the scenery.
+    /// </summary>
+    public bool FireHeld()
+    {
+        if (!allowShooting || bulletsRemain <= 0 || !CastAim(layerCanHit, out RaycastHit hit))
+        {
+            return false;
+        }
+
+        SceneObject target = hit.collider.SceneObject;
+        bool worth = target.GetComponent<EnemyController>() is { isDead: false }
+            || (target.GetComponent<ExplosionBarrel>() is { isWorked: false } barrel && !_blasts.ReachesHostage(World, barrel));
+        if (!worth || !_heldShots.Add(target))
+        {
+            return false;
+        }
+
+        return Shot();
+    }
+
     /// <summary>Copies of the impact effect made with the level.</summary>
     private const int ImpactCopies = 4;
 
@@ -145,6 +173,15 @@ public sealed class PlayerGun : Component
 
         if (GameManager.Instance.gameState == GameState.Playing)
         {
+            if (AccessSettings.IsOn(World.Preferences(), PreferenceKeys.SoldiersNeverShoot))
+            {
+                // The level plays on: the shot he was owed only counts as a miss.
+                escaped.FireWide();
+                GameManager.Instance.Score.Misses++;
+                lastEnemyController = null;
+                return;
+            }
+
             _firing = escaped;
             escaped.Shoot();
         }
@@ -178,7 +215,7 @@ public sealed class PlayerGun : Component
         {
             if (!lastEnemyController.Alive() || lastEnemyController.isDead || lastEnemyController.SceneObject == onAim.SceneObject)
             {
-                if (!onAim.isDead)
+                if (!onAim.isDead && !onAim.HasFiredWide)
                 {
                     lastEnemyController = onAim;
                     lastHitPosX = hit.point.X;

@@ -2,6 +2,7 @@ using Slowshot.Engine.Core;
 using Slowshot.Engine.Input;
 using Slowshot.Engine.UI;
 using Slowshot.Game.LevelCore;
+using Slowshot.Game.Settings;
 
 namespace Slowshot.Game.Player;
 
@@ -9,6 +10,7 @@ namespace Slowshot.Game.Player;
 /// The HUD's shoot control: fires the current player's gun. Besides any button bound to
 /// <see cref="Shoot"/>, the primary press (left click, Space or a gamepad trigger) fires while the level
 /// is played, except a click that lands on a button of the interface: that click is the button's.
+/// With hold to fire on, holding the control fires at each worthy target that comes under the cursor instead.
 /// </summary>
 public sealed class ShootBtn : Component
 {
@@ -17,11 +19,31 @@ public sealed class ShootBtn : Component
     protected override void Update()
     {
         InputState input = World.Input;
-        if (input.PrimaryPressedThisFrame && GameManager.Instance is { gameState: GameState.Playing } && !IsClickOnButton(input))
+        if (GameManager.Instance is not { gameState: GameState.Playing })
+        {
+            return;
+        }
+
+        if (AccessSettings.IsOn(World.Preferences(), PreferenceKeys.HoldToFire))
+        {
+            if (input.PrimaryHeld && !IsHeldOnButton(input))
+            {
+                GameManager.Instance.Player?.ShootHeld();
+            }
+
+            return;
+        }
+
+        if (input.PrimaryPressedThisFrame && !IsClickOnButton(input))
         {
             Shoot();
         }
     }
+
+    private bool IsHeldOnButton(InputState input) =>
+        input.IsMouseDown(MouseButton.Left)
+        && !input.IsKeyDown(input.PrimaryKey)
+        && World.GetService<UiSystem>() is { IsPointerOverButton: true };
 
     private bool IsClickOnButton(InputState input) =>
         input.WasMousePressed(MouseButton.Left)

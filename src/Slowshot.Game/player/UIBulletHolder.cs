@@ -13,7 +13,10 @@ public sealed class UIBulletHolder : Component
     /// <summary>How many icons the row holds, and so the most bullets an action may load.</summary>
     public const int IconCount = 20;
 
-    public static UIBulletHolder Instance = null!;
+    private static readonly WorldLocal<UIBulletHolder?> PerWorld = new(null);
+
+    /// <summary>The UIBulletHolder of the world running on this thread.</summary>
+    public static UIBulletHolder Instance { get => PerWorld.Value!; set => PerWorld.Value = value; }
 
     /// <summary>The pattern icon; copied <see cref="IconCount"/> times, then destroyed.</summary>
     public Image? bulletItemUI;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections;
 using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
@@ -16,7 +17,11 @@ namespace Slowshot.Game.Rewards;
 /// </summary>
 public sealed class Kw_DailyRewards : Component
 {
-    public static Kw_DailyRewards? instance;
+    private static readonly WorldLocal<Kw_DailyRewards?> PerWorld = new(null);
+
+    /// <summary>The Kw_DailyRewards of the world running on this thread.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's code reaches it by.")]
+    public static Kw_DailyRewards? instance { get => PerWorld.Value; set => PerWorld.Value = value; }
 
     public SceneObject? rewardsCanvas;
 

@@ -10,7 +10,10 @@ namespace Slowshot.Game.Services;
 /// </summary>
 public abstract class AdService : Component
 {
-    public static AdService? Instance { get; private set; }
+    private static readonly WorldLocal<AdService?> PerWorld = new(null);
+
+    /// <summary>The AdService of the world running on this thread.</summary>
+    public static AdService? Instance { get => PerWorld.Value; private set => PerWorld.Value = value; }
 
     /// <summary>True while a rewarded advert is loaded and can be shown.</summary>
     public abstract bool IsRewardedAdReady { get; }

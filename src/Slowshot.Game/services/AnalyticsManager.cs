@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Slowshot.Engine.Core;
 
@@ -9,7 +10,11 @@ namespace Slowshot.Game.Services;
 /// </summary>
 public sealed class AnalyticsManager : Component
 {
-    public static AnalyticsManager? instance;
+    private static readonly WorldLocal<AnalyticsManager?> PerWorld = new(null);
+
+    /// <summary>The AnalyticsManager of the world running on this thread.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's code reaches it by.")]
+    public static AnalyticsManager? instance { get => PerWorld.Value; set => PerWorld.Value = value; }
 
     /// <summary>Sends the event named <paramref name="Eventname"/> followed by <paramref name="EventNumber"/> in decimal: ("level", 3) gives "level3".</summary>
     public void KwAnalyticsEvent(string Eventname, int EventNumber)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Logging;
@@ -13,7 +14,11 @@ public sealed class FirebaseAnalytics : Component
 {
     public const string DependencyErrorFormat = "Could not resolve all Firebase dependencies: {0}";
 
-    public static FirebaseAnalytics? instance;
+    private static readonly WorldLocal<FirebaseAnalytics?> PerWorld = new(null);
+
+    /// <summary>The FirebaseAnalytics of the world running on this thread.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's code reaches it by.")]
+    public static FirebaseAnalytics? instance { get => PerWorld.Value; set => PerWorld.Value = value; }
 
     /// <summary>Set by the worker thread once the check has passed; none before or on failure.</summary>
     [NonSerialized]

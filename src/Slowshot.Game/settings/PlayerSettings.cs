@@ -48,6 +48,7 @@ public static class PlayerSettings
         display.FrameRateLimit = limit == MonitorRate ? null : limit;
         world.Input.PrimaryKey = StoredKey(store, PreferenceKeys.ShootKey, DefaultShootKey);
         KeyBindings.For(world).Pause = StoredKey(store, PreferenceKeys.PauseKey, DefaultPauseKey);
+        AccessSettings.ApplyStored(world);
     }
 
     /// <summary>A stored volume or comfort strength in percent; a value out of range or off the step counts as the nearest step within it.</summary>

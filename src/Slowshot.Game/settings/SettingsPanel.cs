@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Slowshot.Engine.Audio;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Input;
@@ -11,13 +12,27 @@ using Slowshot.Game.LevelCore;
 namespace Slowshot.Game.Settings;
 
 /// <summary>
-/// The settings panel that every menu and the pause panel open: the three volumes, full screen, vertical
-/// sync and the frame-rate cap, the shoot and pause keys, and resetting the progress behind a question.
-/// Each change goes to the store and into effect at once (<see cref="PlayerSettings"/>).
+/// The settings panel that every menu and the pause panel open: the three volumes with the effects and
+/// music switches beside them, full screen, vertical sync and the frame-rate cap, the shoot and pause keys,
+/// and resetting the progress behind a question. Each change goes to the store and into effect at once
+/// (<see cref="PlayerSettings"/>); every label shows the state in force, also when it was changed
+/// elsewhere (F11, the HUD's switches).
 /// </summary>
 public sealed class SettingsPanel : Component
 {
     public const string WaitingForKey = "PRESS A KEY";
+
+    public const string ShootPrompt = "The next key you press shoots.\nEscape cancels.";
+
+    public const string PausePrompt = "The next key you press pauses a level.\nEscape cancels.";
+
+    public const string MusicOn = "MUSIC ON";
+
+    public const string MusicOff = "MUSIC OFF";
+
+    public const string SoundOn = "EFFECTS ON";
+
+    public const string SoundOff = "EFFECTS OFF";
 
     public const string On = "ON";
 
@@ -44,6 +59,12 @@ public sealed class SettingsPanel : Component
 
     public Text? effectsText;
 
+    /// <summary>Caption of the music switch (the same switch as the HUD's note).</summary>
+    public Text? musicSwitchText;
+
+    /// <summary>Caption of the effects switch (the same switch as the HUD's speaker).</summary>
+    public Text? soundSwitchText;
+
     public Text? fullscreenText;
 
     public Text? verticalSyncText;
@@ -53,6 +74,11 @@ public sealed class SettingsPanel : Component
     public Text? shootKeyText;
 
     public Text? pauseKeyText;
+
+    /// <summary>Shown over the panel while a key is awaited; its back button cancels the wait.</summary>
+    public SceneObject? keyPrompt;
+
+    public Text? keyPromptText;
 
     /// <summary>Takes the focus when the panel opens.</summary>
     public Button? firstButton;
@@ -66,9 +92,16 @@ public sealed class SettingsPanel : Component
     /// <summary>Played when the player lets go of the effects volume, at the new volume.</summary>
     public AudioClip? sampleEffect;
 
+    /// <summary>The accessibility page's template, copied beside the panel the first time it is opened.</summary>
+    public SceneObject? accessibilityPage;
+
+    private AccessibilityPage? _accessibility;
+
     private Button? _openedFrom;
+    private Button? _rebindFrom;
     private string? _rebinding;
     private long _rebindFrame;
+    private ShownState _shown;
 
     /// <summary>The frame in which the panel last closed, so the Escape that closed it does nothing else.</summary>
     public long ClosedFrame { get; private set; } = -1;
@@ -85,7 +118,7 @@ public sealed class SettingsPanel : Component
         _openedFrom = UiSystem.For(World).Focused;
         Widgets.SetActive(resetQuestion, false);
         Widgets.SetActive(panel, true);
-        _rebinding = null;
+        EndRebind();
         ShowValues();
         UiSystem.For(World).SetFocus(firstButton);
     }
@@ -93,7 +126,7 @@ public sealed class SettingsPanel : Component
     public void Close()
     {
         SoundManager.Click();
-        _rebinding = null;
+        EndRebind();
         Widgets.SetActive(resetQuestion, false);
         Widgets.SetActive(panel, false);
         ClosedFrame = Time.FrameCount;
@@ -103,6 +136,21 @@ public sealed class SettingsPanel : Component
     public void ToggleFullscreen() => Toggle(PreferenceKeys.Fullscreen, !DisplaySettings.For(World).Fullscreen);
 
     public void ToggleVerticalSync() => Toggle(PreferenceKeys.VerticalSync, !DisplaySettings.For(World).VerticalSync);
+
+    /// <summary>The effects switch; turning it off is silent, on clicks.</summary>
+    public void ToggleSound()
+    {
+        SoundSwitches.SetSound(!GlobalValue.isSound);
+        SoundManager.Click();
+        ShowValues();
+    }
+
+    public void ToggleMusic()
+    {
+        SoundSwitches.SetMusic(!GlobalValue.isMusic);
+        SoundManager.Click();
+        ShowValues();
+    }
 
     /// <summary>Steps to the next frame-rate cap, round to the first.</summary>
     public void NextFrameRate()
@@ -124,17 +172,38 @@ public sealed class SettingsPanel : Component
     }
 
     /// <summary>The next key pressed becomes the shoot key.</summary>
-    public void RebindShoot() => BeginRebind(PreferenceKeys.ShootKey, shootKeyText);
+    public void RebindShoot() => BeginRebind(PreferenceKeys.ShootKey, ShootPrompt);
 
     /// <summary>The next key pressed becomes the pause key.</summary>
-    public void RebindPause() => BeginRebind(PreferenceKeys.PauseKey, pauseKeyText);
+    public void RebindPause() => BeginRebind(PreferenceKeys.PauseKey, PausePrompt);
+
+    /// <summary>Leaves the binding as it was (the prompt's back button, so Escape).</summary>
+    public void CancelRebind()
+    {
+        SoundManager.Click();
+        EndRebind();
+    }
+
+    /// <summary>Whether a key is awaited.</summary>
+    public bool IsRebinding => _rebinding is not null;
 
     public void RestoreDefaultKeys()
     {
         SoundManager.Click();
-        _rebinding = null;
+        EndRebind();
         PlayerSettings.RestoreDefaultKeys(World);
         ShowValues();
+    }
+
+    /// <summary>Opens the accessibility page over the panel.</summary>
+    public void OpenAccessibility()
+    {
+        if (!_accessibility.Alive() && accessibilityPage is not null)
+        {
+            _accessibility = Instantiate(accessibilityPage, Vector3.Zero, Quaternion.Identity, Transform).GetComponent<AccessibilityPage>();
+        }
+
+        _accessibility?.Open();
     }
 
     public void AskReset()
@@ -176,6 +245,11 @@ public sealed class SettingsPanel : Component
 
     protected override void Update()
     {
+        if (IsOpen && Shown() != _shown)
+        {
+            ShowValues();
+        }
+
         if (_rebinding is null || Time.FrameCount == _rebindFrame)
         {
             return;
@@ -195,7 +269,7 @@ public sealed class SettingsPanel : Component
     private void Rebind(Key key)
     {
         string which = _rebinding!;
-        _rebinding = null;
+        EndRebind();
         if (key is not (Key.Escape or Key.F11))
         {
             // Taking the other binding's key swaps the two, so both stay usable.
@@ -214,12 +288,30 @@ public sealed class SettingsPanel : Component
         ShowValues();
     }
 
-    private void BeginRebind(string which, Text? label)
+    private void BeginRebind(string which, string prompt)
     {
         SoundManager.Click();
+        _rebindFrom = UiSystem.For(World).Focused;
         _rebinding = which;
         _rebindFrame = Time.FrameCount;
-        Widgets.SetText(label, WaitingForKey);
+        Widgets.SetText(keyPromptText, prompt);
+        Widgets.SetActive(keyPrompt, true);
+
+        // Nothing focused, so Enter and the arrows can be bound too; Escape reaches the prompt's back button.
+        UiSystem.For(World).SetFocus(null);
+    }
+
+    private void EndRebind()
+    {
+        bool was = _rebinding is not null;
+        _rebinding = null;
+        Widgets.SetActive(keyPrompt, false);
+        if (was && _rebindFrom.Alive())
+        {
+            UiSystem.For(World).SetFocus(_rebindFrom);
+        }
+
+        _rebindFrom = null;
     }
 
     private void Toggle(string key, bool on)
@@ -265,6 +357,27 @@ public sealed class SettingsPanel : Component
         });
         Widgets.SetText(shootKeyText, KeyName(World.Input.PrimaryKey));
         Widgets.SetText(pauseKeyText, KeyName(KeyBindings.For(World).Pause));
+        Widgets.SetText(musicSwitchText, GlobalValue.isMusic ? MusicOn : MusicOff);
+        Widgets.SetText(soundSwitchText, GlobalValue.isSound ? SoundOn : SoundOff);
+        _shown = Shown();
+    }
+
+    /// <summary>What the labels show, read without building any text, so the open panel sees every change however it was made.</summary>
+    private ShownState Shown()
+    {
+        IPreferenceStore store = World.Preferences();
+        DisplaySettings display = DisplaySettings.For(World);
+        return new ShownState(
+            PlayerSettings.Volume(store, PreferenceKeys.MasterVolume),
+            PlayerSettings.Volume(store, PreferenceKeys.MusicVolume),
+            PlayerSettings.Volume(store, PreferenceKeys.EffectsVolume),
+            display.Fullscreen,
+            display.VerticalSync,
+            PlayerSettings.FrameRateLimit(store),
+            World.Input.PrimaryKey,
+            KeyBindings.For(World).Pause,
+            GlobalValue.isSound,
+            GlobalValue.isMusic);
     }
 
     private static void ShowVolume(Slider? slider, Text? label, int percent)

@@ -73,6 +73,36 @@ public class ClockTests
     }
 
     [Theory]
+    [InlineData(0.5f, 0.3f, 0.05f, 0.0075f)]
+    [InlineData(0.7f, 1f, 0.016f, 0.0112f)]
+    [InlineData(0.5f, 0f, 0.05f, 0f)]
+    public void The_pace_multiplies_game_time_on_top_of_the_scale_and_slow_motion_switches_leave_it(float pace, float scale, float fed, float scaled)
+    {
+        var world = new World();
+        world.Time.Pace = pace;
+        world.Time.Scale = 0.05f;
+        world.Time.Scale = scale;
+        world.Frame(fed);
+
+        Assert.Equal(pace, world.Time.Pace);
+        Assert.Equal(fed, world.Time.UnscaledDeltaTime, 6);
+        Assert.Equal(scaled, world.Time.DeltaTime, 6);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1.5f)]
+    [InlineData(float.NaN)]
+    public void A_pace_outside_zero_to_one_is_refused_and_the_old_one_stays(float pace)
+    {
+        var world = new World();
+        world.Time.Pace = 0.6f;
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => world.Time.Pace = pace);
+        Assert.Equal(0.6f, world.Time.Pace);
+    }
+
+    [Theory]
     [InlineData(-0.5f)]
     [InlineData(float.NaN)]
     public void Bad_time_scale_is_refused_and_the_old_one_stays(float scale)

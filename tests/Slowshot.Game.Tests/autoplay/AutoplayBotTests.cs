@@ -11,7 +11,6 @@ namespace Slowshot.Game.Tests.Autoplay;
 /// a living soldier, never a hostage, and a barrel only when neither its blast nor any blast it sets off
 /// reaches a hostage.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class AutoplayBotTests
 {
     private static readonly Vector3 Target = new(30f, 0f, 6f);

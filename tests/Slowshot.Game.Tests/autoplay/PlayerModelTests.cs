@@ -11,7 +11,6 @@ namespace Slowshot.Game.Tests.Autoplay;
 /// The bot as a person: it presses a reaction time after a soldier comes under the cursor, not before,
 /// never at what scenery hides, and its misses are wasted presses that repeat with the seed.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class PlayerModelTests
 {
     private static readonly Vector3 Target = new(30f, 0f, 6f);

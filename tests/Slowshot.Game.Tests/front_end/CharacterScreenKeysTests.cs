@@ -4,7 +4,6 @@ using Slowshot.Engine.UI;
 namespace Slowshot.Game.Tests.FrontEnd;
 
 /// <summary>The shipped character screen with the keyboard: Left and Right browse the characters.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class CharacterScreenKeysTests
 {
     [Theory]

@@ -4,7 +4,6 @@ using Slowshot.Game.LevelCore;
 
 namespace Slowshot.Game.Tests.FrontEnd;
 
-[Collection(Slowshot.Game.Tests.GameStaticsCollection.Name)]
 public sealed class CharacterSelectionTests
 {
     private readonly MenuWorld _w = new();

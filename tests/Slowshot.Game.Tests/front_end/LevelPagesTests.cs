@@ -11,7 +11,6 @@ namespace Slowshot.Game.Tests.FrontEnd;
 /// each press picking its own index and scene, the last page partly filled, the counter on every page;
 /// and the home screen's list, one button a level.
 /// </summary>
-[Collection(Slowshot.Game.Tests.GameStaticsCollection.Name)]
 public sealed class LevelPagesTests
 {
     /// <summary>The shipped scenes under a scene list of our own: the numbered levels the test asks for.</summary>

@@ -4,7 +4,6 @@ using Slowshot.Game.FrontEnd;
 
 namespace Slowshot.Game.Tests.FrontEnd;
 
-[Collection(Slowshot.Game.Tests.GameStaticsCollection.Name)]
 public sealed class LoadingManagerTests
 {
     private readonly MenuWorld _w = new();

@@ -5,7 +5,6 @@ using Slowshot.Game.LevelCore;
 
 namespace Slowshot.Game.Tests.FrontEnd;
 
-[Collection(Slowshot.Game.Tests.GameStaticsCollection.Name)]
 public sealed class MainMenuMusicTests
 {
     private readonly MenuWorld _w = new();

@@ -6,7 +6,6 @@ using Slowshot.Game.LevelCore;
 
 namespace Slowshot.Game.Tests.FrontEnd;
 
-[Collection(Slowshot.Game.Tests.GameStaticsCollection.Name)]
 public sealed class MainMenuTests : IDisposable
 {
     private readonly MenuWorld _w = new();

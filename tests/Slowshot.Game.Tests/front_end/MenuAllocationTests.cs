@@ -5,7 +5,6 @@ using Slowshot.Engine.Hosting;
 namespace Slowshot.Game.Tests.FrontEnd;
 
 /// <summary>Idle menu screens make no garbage from frame to frame once they have settled.</summary>
-[Collection(Slowshot.Game.Tests.GameStaticsCollection.Name)]
 public sealed class MenuAllocationTests
 {
     // Longer than the runtime waits before it recompiles busy methods, so a spell this long without

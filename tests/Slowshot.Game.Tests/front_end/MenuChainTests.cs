@@ -11,7 +11,6 @@ using Slowshot.Game.Rewards;
 namespace Slowshot.Game.Tests.FrontEnd;
 
 /// <summary>The shipped menu scenes, walked headless with clicks on their real buttons.</summary>
-[Collection(Slowshot.Game.Tests.GameStaticsCollection.Name)]
 public sealed class MenuChainTests
 {
     private static readonly string ContentDir = ShippedMenus.ContentDir;

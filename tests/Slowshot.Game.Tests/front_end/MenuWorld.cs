@@ -17,18 +17,16 @@ namespace Slowshot.Game.Tests.FrontEnd;
 /// </summary>
 public sealed class MenuWorld
 {
-    public MenuWorld(DateTime? now = null)
+    /// <param name="store">The saved data a run before this one left, else a fresh store.</param>
+    public MenuWorld(DateTime? now = null, IPreferenceStore? store = null)
     {
         Log = new Log();
         Calendar = new ManualCalendar(now ?? new DateTime(2026, 3, 14, 9, 0, 0));
         World = new World(Log, Calendar) { RethrowComponentErrors = true };
-        Store = PreferenceStore.InMemory(Log);
+        Store = store ?? PreferenceStore.InMemory(Log);
         World.RegisterService(typeof(IPreferenceStore), Store);
         World.Scenes.UseSource(Scenes);
         GlobalValue.Bind(World);
-        GlobalValue.isSound = true;
-        GlobalValue.isMusic = true;
-        GlobalValue.levelPlaying = -1;
         Host = new HeadlessHost(World, 1f / 60f);
     }
 

@@ -2,6 +2,7 @@ using Slowshot.App;
 using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Platform;
+using Slowshot.Engine.Prefs;
 
 namespace Slowshot.Game.Tests.FrontEnd;
 
@@ -13,15 +14,16 @@ public sealed class ShippedMenus
     private static readonly Lazy<ContentSceneSource> Content =
         new(() => GameContent.Scenes(ContentDir));
 
-    public ShippedMenus()
+    public ShippedMenus(IPreferenceStore? store = null)
     {
+        World = new MenuWorld(store: store);
         Content.Value.AttachTo(World.World);
         World.World.RethrowComponentErrors = false;
         World.World.RegisterService(typeof(ExternalAddresses), new ExternalAddresses(Opener, ContentDir, World.Log));
         World.World.RegisterService(typeof(ApplicationInfo), new ApplicationInfo("0.1.0"));
     }
 
-    public MenuWorld World { get; } = new();
+    public MenuWorld World { get; }
 
     public RecordingUrlOpener Opener { get; } = new();
 }

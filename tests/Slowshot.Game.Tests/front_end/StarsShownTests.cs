@@ -10,7 +10,6 @@ namespace Slowshot.Game.Tests.FrontEnd;
 /// The best stars of each level show on the buttons of both shipped level lists (earned ones in full
 /// colour), and the level screen sums them over every level of the scene list.
 /// </summary>
-[Collection(Slowshot.Game.Tests.GameStaticsCollection.Name)]
 public sealed class StarsShownTests
 {
     private readonly ShippedMenus _menus = new();

@@ -6,7 +6,6 @@ using Slowshot.Game.Tests.Levels;
 namespace Slowshot.Game.Tests.LevelCore;
 
 /// <summary>A press in the very frame a level opens meets the placeholder on its way out.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class FirstFramePressTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using Slowshot.Game.LevelCore;
 
 namespace Slowshot.Game.Tests.LevelCore;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class FootStepTests
 {
     private readonly TestLevel _level = new TestLevel().Open();

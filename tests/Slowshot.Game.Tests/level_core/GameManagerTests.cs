@@ -7,7 +7,6 @@ using Slowshot.Game.Player;
 
 namespace Slowshot.Game.Tests.LevelCore;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class GameManagerTests
 {
     [Fact]
@@ -140,7 +139,6 @@ public sealed class GameManagerTests
 
         Assert.Equal(expected, GlobalValue.LevelHighest);
         Assert.Equal(500, level.Prefs.GetInt(PreferenceKeys.TotalCash));
-        GlobalValue.levelPlaying = -1;
     }
 
     [Theory]

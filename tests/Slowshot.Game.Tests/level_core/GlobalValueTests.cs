@@ -4,17 +4,16 @@ using Slowshot.Game.LevelCore;
 
 namespace Slowshot.Game.Tests.LevelCore;
 
-[Collection(GameStaticsCollection.Name)]
-public sealed class GlobalValueTests : IDisposable
+public sealed class GlobalValueTests
 {
+    // The accessors reach the store of the world running on this thread.
+    private readonly World _world = new();
     private readonly MemoryPreferenceStore _store = new();
 
     public GlobalValueTests()
     {
         GlobalValue.Store = _store;
     }
-
-    public void Dispose() => GlobalValue.Store = new MemoryPreferenceStore();
 
     public static TheoryData<string, Func<int>, int> Defaults => new()
     {

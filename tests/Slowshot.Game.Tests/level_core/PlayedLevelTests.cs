@@ -6,7 +6,6 @@ using Slowshot.Game.Tests.FrontEnd;
 namespace Slowshot.Game.Tests.LevelCore;
 
 /// <summary>Whichever screen started a level, its label and every progress record name that level.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class PlayedLevelTests
 {
     private readonly MenuWorld _w = new();

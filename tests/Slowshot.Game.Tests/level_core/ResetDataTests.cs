@@ -6,7 +6,6 @@ using Slowshot.Game.LevelCore;
 
 namespace Slowshot.Game.Tests.LevelCore;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class ResetDataTests
 {
     [Fact]
@@ -32,21 +31,14 @@ public sealed class ResetDataTests
         GlobalValue.isSound = true;
         ResetData before = world.FindObjectOfType<ResetData>()!;
 
-        try
-        {
-            before.Reset();
-            var host = new HeadlessHost(world);
-            bool reloaded = host.RunUntil(() => before.IsDestroyed && world.FindObjectOfType<ResetData>() is not null, 60_000);
+        before.Reset();
+        var host = new HeadlessHost(world);
+        bool reloaded = host.RunUntil(() => before.IsDestroyed && world.FindObjectOfType<ResetData>() is not null, 60_000);
 
-            Assert.True(reloaded);
-            Assert.Equal("MainMenu", world.Scenes.ActiveSceneName);
-            Assert.Equal(0, store.Count);
-            Assert.False(GlobalValue.isMusic);
-            Assert.True(GlobalValue.isSound);
-        }
-        finally
-        {
-            GlobalValue.isMusic = true;
-        }
+        Assert.True(reloaded);
+        Assert.Equal("MainMenu", world.Scenes.ActiveSceneName);
+        Assert.Equal(0, store.Count);
+        Assert.False(GlobalValue.isMusic);
+        Assert.True(GlobalValue.isSound);
     }
 }

@@ -3,7 +3,6 @@ using Slowshot.Game.LevelCore;
 
 namespace Slowshot.Game.Tests.LevelCore;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class SoundManagerTests
 {
     private readonly TestLevel _level = new TestLevel().Open();

@@ -36,7 +36,6 @@ public sealed class TestLevel
         Prefs = new MemoryPreferenceStore();
         World.RegisterService(typeof(IPreferenceStore), Prefs);
         GlobalValue.Store = Prefs;
-        GlobalValue.levelPlaying = -1;
         Content.Value.AttachTo(World);
 
         Ground = Add("Ground", "Ground");

@@ -7,7 +7,6 @@ using Slowshot.Game.Tests.Levels;
 namespace Slowshot.Game.Tests.LevelUi;
 
 /// <summary>The shipped start prompt over the waiting character.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class BeginPromptTests
 {
     [Theory]

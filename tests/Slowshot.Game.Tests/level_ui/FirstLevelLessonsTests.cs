@@ -8,7 +8,6 @@ namespace Slowshot.Game.Tests.LevelUi;
 /// The first play of "Level 1" teaches the action, the hostage and the barrel, each once, while the
 /// player still finishes; a second play, and any other level, teaches nothing.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class FirstLevelLessonsTests
 {
     [Fact]

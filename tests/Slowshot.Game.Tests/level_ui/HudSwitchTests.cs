@@ -11,13 +11,11 @@ using Slowshot.Game.Tests.Levels;
 namespace Slowshot.Game.Tests.LevelUi;
 
 /// <summary>The switches over a level in play: found with a visible pointer, and a click on them is theirs alone.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class HudSwitchTests
 {
     [Fact]
     public void A_click_on_the_music_switch_during_an_action_flips_it_shows_the_pointer_and_spends_no_bullet()
     {
-        GlobalValue.isMusic = true;
         var level = new LevelSession("Level 1", autoplay: false);
         level.Host.Tap(Key.Space);
         level.Host.RunFrames(3);
@@ -38,7 +36,6 @@ public sealed class HudSwitchTests
         level.Host.MovePointer(TestLevel.ScreenCentre);
         level.Host.RunFrame();
         Assert.False(DisplaySettings.For(level.World).PointerVisible);
-        GlobalValue.isMusic = true;
     }
 
     private static Vector2 CentreOf(World world, string name)

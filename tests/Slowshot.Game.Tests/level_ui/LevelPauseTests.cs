@@ -13,7 +13,6 @@ using Slowshot.Game.Tests.Levels;
 namespace Slowshot.Game.Tests.LevelUi;
 
 /// <summary>The pause panel of the shipped levels, driven by keys as a player would.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class LevelPauseTests
 {
     /// <summary>Level 1 run until play stands at the time scale asked for: running, slow motion, a soldier's shot.</summary>

@@ -6,7 +6,6 @@ using Slowshot.Game.Tests.Levels;
 namespace Slowshot.Game.Tests.LevelUi;
 
 /// <summary>The system pointer is hidden exactly while a level is played.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class LevelPointerTests
 {
     [Fact]

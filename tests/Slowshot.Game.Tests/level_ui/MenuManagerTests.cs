@@ -10,7 +10,6 @@ using Slowshot.Game.Tests.FrontEnd;
 
 namespace Slowshot.Game.Tests.LevelUi;
 
-[Collection(Slowshot.Game.Tests.GameStaticsCollection.Name)]
 public sealed class MenuManagerTests
 {
     private const float Start = 10f;

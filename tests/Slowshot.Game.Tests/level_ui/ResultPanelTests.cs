@@ -8,7 +8,6 @@ using Slowshot.Game.Tests.Levels;
 namespace Slowshot.Game.Tests.LevelUi;
 
 /// <summary>The shipped level HUD's game-over panel, reached in Level 1 by a player who never shoots.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class ResultPanelTests
 {
     private readonly LevelSession _level = new("Level 1", autoplay: false);

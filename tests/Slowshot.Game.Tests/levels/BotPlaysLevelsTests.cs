@@ -3,7 +3,7 @@ using Slowshot.Game.LevelCore;
 namespace Slowshot.Game.Tests.Levels;
 
 /// <summary>The autoplay bot plays every shipped level to its finish, and the finish pays and unlocks.</summary>
-[Collection(GameStaticsCollection.Name)]
+[Trait("Category", "Campaign")]
 public sealed class BotPlaysLevelsTests
 {
     /// <summary>Every numbered level of the scene list, with its index, and the feature test scene.</summary>
@@ -24,15 +24,34 @@ public sealed class BotPlaysLevelsTests
     [MemberData(nameof(Levels))]
     public void The_bot_finishes_the_level_and_the_finish_pays_and_opens_the_next(string scene, int selectedLevel)
     {
-        var level = new LevelSession(scene, autoplay: true, selectedLevel);
+        Outcome level = Played.Value[(scene, selectedLevel)];
 
-        Assert.True(level.RunToEnd(), $"{scene} neither ended in time");
+        Assert.True(level.Ended, $"{scene} neither ended in time");
 
-        Assert.Equal(GameState.Finish, level.Game.gameState);
-        Assert.False(level.Player.isDead);
-        Assert.Equal(600, level.Prefs.GetInt("TotalCash"));
-        Assert.Equal(2, level.Prefs.GetInt("Level_" + selectedLevel));
-        Assert.Equal(1, level.Prefs.GetInt("Level_" + (selectedLevel + 1)));
-        Assert.True(level.Game._enemiesKilled > 0);
+        Assert.Equal(GameState.Finish, level.State);
+        Assert.False(level.PlayerDead);
+        Assert.Equal(600, level.Cash);
+        Assert.Equal((2, 1), (level.ThisLevel, level.NextLevel));
+        Assert.True(level.Kills > 0);
     }
+
+    /// <summary>Every case played once, side by side, the first time a case asks.</summary>
+    private static readonly Lazy<Dictionary<(string Scene, int Selected), Outcome>> Played = new(() =>
+    {
+        List<(string Scene, int Selected)> cases = [.. Levels().Select(row => ((string)row[0], (int)row[1]))];
+        Outcome[] outcomes = MeasuredCampaign.SideBySide(cases, c => Play(c.Scene, c.Selected));
+        return cases.Select((c, i) => (c, outcomes[i])).ToDictionary(p => p.c, p => p.Item2);
+    });
+
+    private static Outcome Play(string scene, int selectedLevel)
+    {
+        var level = new LevelSession(scene, autoplay: true, selectedLevel);
+        bool ended = level.RunToEnd();
+        return new Outcome(
+            ended, level.Game.gameState, level.Player.isDead, level.Prefs.GetInt("TotalCash"),
+            level.Prefs.GetInt("Level_" + selectedLevel), level.Prefs.GetInt("Level_" + (selectedLevel + 1)), level.Game._enemiesKilled);
+    }
+
+    /// <summary>What a case's run ended with.</summary>
+    private sealed record Outcome(bool Ended, GameState State, bool PlayerDead, int Cash, int ThisLevel, int NextLevel, int Kills);
 }

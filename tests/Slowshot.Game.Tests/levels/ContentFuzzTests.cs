@@ -18,7 +18,6 @@ namespace Slowshot.Game.Tests.Levels;
 /// error or load and play (the bot at the controls) without an exception. SLOWSHOT_FUZZ=N runs N
 /// mutants of each scene instead of the few a test run takes.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class ContentFuzzTests : IDisposable
 {
     private const int PlayedFrames = 240;
@@ -37,33 +36,36 @@ public sealed class ContentFuzzTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
+    [Trait("Category", "Campaign")]
     public void Every_mutant_of_a_shipped_scene_is_refused_cleanly_or_plays_without_an_exception()
     {
-        string content = Path.Combine(_folder.Path, "content");
-        FolderCopy.Copy(LevelSession.ContentDir, content);
-        var faults = new List<string>();
-        var tally = new Dictionary<string, int>(StringComparer.Ordinal);
-        foreach (string file in Directory.GetFiles(Path.Combine(content, "scenes"), "*.scene.json"))
+        string[] scenes = [.. Directory.GetFiles(Path.Combine(LevelSession.ContentDir, "scenes"), "*.scene.json")
+            .Select(file => Path.GetFileName(file)[..^".scene.json".Length]).Order(StringComparer.Ordinal)];
+
+        // Each scene is damaged in a content folder of its own, so the scenes are tried side by side.
+        string[][] outcomes = MeasuredCampaign.SideBySide(scenes, scene =>
         {
-            string scene = Path.GetFileName(file)[..^".scene.json".Length];
+            string content = Path.Combine(_folder.Path, scene);
+            FolderCopy.Copy(LevelSession.ContentDir, content);
+            string file = Path.Combine(content, "scenes", scene + ".scene.json");
             string original = File.ReadAllText(file);
+            var tried = new string[MutantsPerScene];
             for (int i = 0; i < MutantsPerScene; i++)
             {
                 string kind = ContentMutator.Kinds[i % ContentMutator.Kinds.Length];
                 // Seeded the same in every run (HashCode.Combine is not), so a mutant that fails fails again.
                 File.WriteAllBytes(file, ContentMutator.Mutate(original, kind, new Random((((scene.Length * 397) ^ scene[^1]) * 397) ^ i)));
                 string outcome = Try(content, scene);
-                tally[outcome.Split(':')[0]] = tally.GetValueOrDefault(outcome.Split(':')[0]) + 1;
-                if (outcome.StartsWith("fault", StringComparison.Ordinal))
-                {
-                    faults.Add($"{scene} mutant {i} ({kind}): {outcome}");
-                }
+                tried[i] = outcome.StartsWith("fault", StringComparison.Ordinal) ? $"{scene} mutant {i} ({kind}): {outcome}" : outcome;
             }
 
-            File.WriteAllText(file, original);
-        }
+            return tried;
+        });
 
-        string figures = string.Join(", ", tally.OrderBy(t => t.Key, StringComparer.Ordinal).Select(t => $"{t.Key} {t.Value}"));
+        string[] all = [.. outcomes.SelectMany(o => o)];
+        List<string> faults = [.. all.Where(o => o.Contains(": fault", StringComparison.Ordinal))];
+        string figures = string.Join(", ", all.GroupBy(o => o.Contains(": fault", StringComparison.Ordinal) ? "fault" : o)
+            .OrderBy(g => g.Key, StringComparer.Ordinal).Select(g => $"{g.Key} {g.Count()}"));
         _output.WriteLine(figures);
         Assert.True(faults.Count == 0, figures + "\n" + string.Join("\n", faults));
     }

@@ -47,6 +47,10 @@ public sealed class CourseFileTests
     [InlineData("action LookLeft x=10 bullets=3 slow=2", "bad.course:3: slow=2: must lie between 0.05 and 1")]
     [InlineData("theme jungle", "bad.course:3: theme \"jungle\" is not one of")]
     [InlineData("checkpoint 40 50", "bad.course:3: \"50\": \"checkpoint\" takes no more values")]
+    [InlineData("quay 50 40", "bad.course:3: \"quay\" runs from 50 to 40: the end must lie past the start")]
+    [InlineData("stalls 10 50 side=up", "bad.course:3: side \"up\" is not one of left, right, both")]
+    [InlineData("quay 10 50 side=both", "bad.course:3: side \"both\" is not one of left, right")]
+    [InlineData("fort 10 50 high=2", "bad.course:3: unknown key \"high\" for \"fort\" (it takes side)")]
     public void A_bad_line_is_named_by_file_and_line(string line, string message)
     {
         string[] lines = ["scene Bad", "ground 0:0 100:0", line, "finish 90"];

@@ -6,7 +6,7 @@ namespace Slowshot.Game.Tests.Levels;
 /// person can do, and no level is easier than the one two before it. Each level's figure is exact: the
 /// model finishes at it and fails 0.05 s slower.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
+[Trait("Category", "Campaign")]
 public sealed class DifficultyCurveTests
 {
     [Fact]
@@ -28,10 +28,15 @@ public sealed class DifficultyCurveTests
     [Fact]
     public void Each_level_is_finished_at_its_reaction_and_lost_0_05_s_slower()
     {
-        foreach ((string level, double r, _) in MeasuredCampaign.Levels)
+        IReadOnlyList<MeasuredLevel> levels = MeasuredCampaign.Levels;
+        (bool AtOwn, bool Slower)[] finished = MeasuredCampaign.SideBySide(
+            levels, l => (MeasuredCampaign.Meter.Finishes(l.Name, l.Reaction), MeasuredCampaign.Meter.Finishes(l.Name, l.Reaction + 0.05)));
+
+        for (int i = 0; i < levels.Count; i++)
         {
-            Assert.True(MeasuredCampaign.Meter.Finishes(level, r), $"{level} is not finished at its own {r:0.00} s");
-            Assert.False(MeasuredCampaign.Meter.Finishes(level, r + 0.05), $"{level} is finished 0.05 s slower than its {r:0.00} s");
+            (string level, double r, _) = levels[i];
+            Assert.True(finished[i].AtOwn, $"{level} is not finished at its own {r:0.00} s");
+            Assert.False(finished[i].Slower, $"{level} is finished 0.05 s slower than its {r:0.00} s");
         }
     }
 }

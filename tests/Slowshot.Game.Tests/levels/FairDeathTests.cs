@@ -7,7 +7,6 @@ namespace Slowshot.Game.Tests.Levels;
 /// plain sight under the cursor for longer than that reaction, and offers a clear shot (no hostage inside
 /// the cursor's ring) for longer than it too.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class FairDeathTests : IDisposable
 {
     private const double Reaction = 0.3;
@@ -15,6 +14,7 @@ public sealed class FairDeathTests : IDisposable
     private readonly TempFolder _content = new();
 
     [Fact]
+    [Trait("Category", "Campaign")]
     public void Every_soldier_who_can_shoot_the_player_is_under_the_cursor_longer_than_the_levels_reaction()
     {
         foreach ((string level, double reaction, AimFairness fairness) in MeasuredCampaign.Levels)

@@ -10,7 +10,6 @@ namespace Slowshot.Game.Tests.Levels;
 /// move and hostage pose the game knows (read from its own enums, so a new one fails here until the scene
 /// has it), a hostage beside a soldier, and every way a barrel matters.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class FeatureSceneTests
 {
     private const string Scene = "Test All Features";

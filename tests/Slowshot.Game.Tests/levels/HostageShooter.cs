@@ -14,6 +14,8 @@ internal sealed class HostageShooter : IFrameSystem
 {
     public FramePhase Phase => FramePhase.BeforeUpdate;
 
+    public int Order => SystemOrder.Players;
+
     public void Run(World world)
     {
         if (GameManager.Instance?.Player?.playerGun is not { allowShooting: true } gun || GunCursorUI.Instance is null)

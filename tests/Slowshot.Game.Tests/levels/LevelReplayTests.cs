@@ -11,7 +11,6 @@ using Slowshot.App.Replays;
 namespace Slowshot.Game.Tests.Levels;
 
 /// <summary>The bot's run of "Level 1", recorded and replayed into a fresh world, ends the same in every respect the game keeps.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class LevelReplayTests
 {
     [Fact]
@@ -46,7 +45,6 @@ public sealed class LevelReplayTests
         world.RegisterService(typeof(IPreferenceStore), store);
         world.Random.Reseed(seed);
         GlobalValue.Bind(world);
-        GlobalValue.levelPlaying = -1;
         AutoplayBot.Attach(world);
         LevelSeeds.Attach(world);
         GameContent.Scenes(LevelSession.ContentDir).AttachTo(world);

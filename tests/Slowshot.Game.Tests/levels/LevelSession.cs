@@ -30,13 +30,12 @@ public sealed class LevelSession
         Prefs.SetInt("SelectedLevel", selectedLevel);
         World.RegisterService(typeof(IPreferenceStore), Prefs);
         GlobalValue.Bind(World);
-        GlobalValue.levelPlaying = -1;
         if (autoplay)
         {
             Bot = AutoplayBot.Attach(World, model ?? PlayerModel.Perfect);
         }
 
-        // Players come before the scene, so their input is seen ahead of the interface's.
+        // Another player runs after the bot, both ahead of the interface (SystemOrder.Players).
         if (otherPlayer is not null)
         {
             World.AddSystem(otherPlayer);
@@ -56,7 +55,7 @@ public sealed class LevelSession
 
     public AutoplayBot? Bot { get; }
 
-    public GameManager Game => GameManager.Instance;
+    public GameManager Game => GameManager.Of(World)!;
 
     public PlayerController Player => Game.Player!;
 

@@ -7,7 +7,6 @@ using Slowshot.Game.Opponents;
 namespace Slowshot.Game.Tests.Levels;
 
 /// <summary>The two ways to lose a level: letting a soldier escape the aim, and shooting a hostage.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class LosingTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using Slowshot.Game.LevelCore;
 namespace Slowshot.Game.Tests.Levels;
 
 /// <summary>Stars are earned by clean play, and the best result of a level is kept.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class StarsEarnedTests
 {
     [Theory]
@@ -46,5 +45,38 @@ public sealed class StarsEarnedTests
         LevelStars.Record(store, 4, 3);
         Assert.Equal(3, LevelStars.Of(store, 4));
         Assert.Equal(3, LevelStars.Total(store, 6));
+    }
+
+    [Theory]
+    [InlineData(new[] { 2 }, new[] { true }, 2, true)]
+    [InlineData(new[] { 2, 2 }, new[] { true, false }, 2, false)]
+    [InlineData(new[] { 2, 3 }, new[] { false, true }, 3, true)]
+    [InlineData(new[] { 3, 2 }, new[] { true, false }, 3, true)]
+    [InlineData(new[] { 3, 3 }, new[] { false, true }, 3, false)]
+    public void The_best_stars_say_whether_they_were_earned_with_an_assist(int[] earned, bool[] assisted, int best, bool withAssist)
+    {
+        var store = new MemoryPreferenceStore();
+        for (int i = 0; i < earned.Length; i++)
+        {
+            LevelStars.Record(store, 2, earned[i], assisted[i]);
+        }
+
+        Assert.Equal((best, withAssist), (LevelStars.Of(store, 2), LevelStars.WithAssist(store, 2)));
+    }
+
+    [Fact]
+    public void A_level_finished_with_assists_pays_the_same_and_its_panel_and_stars_say_which_were_used()
+    {
+        var level = new LevelSession("Level 1", autoplay: true);
+        level.Prefs.SetInt(PreferenceKeys.GameSpeed, 70);
+        level.Prefs.SetInt(PreferenceKeys.SoldiersNeverShoot, 1);
+
+        Assert.True(level.RunToEnd());
+
+        Assert.Equal(GameState.Finish, level.Game.gameState);
+        Assert.Equal(100 + Slowshot.Game.LevelUi.MenuManager.FinishCash, level.Prefs.GetInt(PreferenceKeys.TotalCash));
+        Assert.Equal("ASSISTS USED: GAME SPEED 70% \u2022 SOLDIERS NEVER SHOOT", level.Menu._assistsText!.text);
+        Assert.Equal(3, LevelStars.Of(level.Prefs, 0));
+        Assert.True(LevelStars.WithAssist(level.Prefs, 0));
     }
 }

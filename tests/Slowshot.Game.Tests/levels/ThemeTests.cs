@@ -8,7 +8,6 @@ using Slowshot.Game.LevelCore;
 namespace Slowshot.Game.Tests.Levels;
 
 /// <summary>Every setting a course may name builds a level that loads, and each looks like itself.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class ThemeTests : IDisposable
 {
     // Every track action once, so each setting's obstacles and sight lines are built and checked.

@@ -7,7 +7,6 @@ using Slowshot.Game.Tests.LevelCore;
 
 namespace Slowshot.Game.Tests.Opponents;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class EnemyTests
 {
     private readonly TestLevel _level = new TestLevel().Open();

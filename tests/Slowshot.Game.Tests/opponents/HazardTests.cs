@@ -6,7 +6,6 @@ using Slowshot.Game.Tests.LevelCore;
 
 namespace Slowshot.Game.Tests.Opponents;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class HazardTests
 {
     private readonly TestLevel _level = new TestLevel().Open();

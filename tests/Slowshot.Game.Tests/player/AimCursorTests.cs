@@ -4,7 +4,6 @@ using Slowshot.Game.Tests.LevelCore;
 namespace Slowshot.Game.Tests.Player;
 
 /// <summary>The aim cursor between and during actions: where it aims, and how it answers a shot.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class AimCursorTests
 {
     [Theory]

@@ -5,7 +5,6 @@ using Slowshot.Game.Tests.LevelCore;
 
 namespace Slowshot.Game.Tests.Player;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class AmmunitionRowTests
 {
     private readonly TestLevel _level = new TestLevel().Open();

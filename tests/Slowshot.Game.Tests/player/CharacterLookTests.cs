@@ -9,7 +9,6 @@ using Slowshot.Game.Tests.LevelCore;
 
 namespace Slowshot.Game.Tests.Player;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class CharacterLookTests
 {
     [Theory]

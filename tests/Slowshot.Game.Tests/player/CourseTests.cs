@@ -14,7 +14,6 @@ namespace Slowshot.Game.Tests.Player;
 /// A short course seen through the shipped views: a look to the right with a soldier on the right-hand
 /// side of the course, then the finish. The aim is the cursor at the screen centre.
 /// </summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class CourseTests
 {
     private readonly TestLevel _level = new();

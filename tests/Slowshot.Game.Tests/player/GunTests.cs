@@ -10,7 +10,6 @@ using Slowshot.Game.Tests.LevelCore;
 namespace Slowshot.Game.Tests.Player;
 
 /// <summary>The gun during a long look action, with the aim pointed by a test camera from +Z toward the course.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class GunTests
 {
     private readonly TestLevel _level;

@@ -8,7 +8,6 @@ using Slowshot.Game.Tests.LevelCore;
 
 namespace Slowshot.Game.Tests.Player;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class PlayerMovementTests
 {
     [Fact]

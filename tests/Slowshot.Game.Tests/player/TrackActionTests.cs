@@ -7,7 +7,6 @@ using Slowshot.Game.Tests.LevelCore;
 
 namespace Slowshot.Game.Tests.Player;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class TrackActionTests
 {
     public static TheoryData<ShootingActions, bool> Sides => new()

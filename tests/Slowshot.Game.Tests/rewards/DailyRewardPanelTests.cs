@@ -8,7 +8,6 @@ using static Slowshot.Game.Rewards.Kw_DailyRewardButton;
 
 namespace Slowshot.Game.Tests.Rewards;
 
-[Collection(Slowshot.Game.Tests.GameStaticsCollection.Name)]
 public sealed class DailyRewardPanelTests
 {
     private static readonly Color Normal = Color.White;

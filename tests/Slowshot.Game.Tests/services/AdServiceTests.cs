@@ -6,7 +6,6 @@ using Slowshot.Game.Services;
 
 namespace Slowshot.Game.Tests.Services;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class AdServiceTests : IDisposable
 {
     private readonly World _world = new() { RethrowComponentErrors = true };

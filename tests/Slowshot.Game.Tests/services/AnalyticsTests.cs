@@ -6,7 +6,6 @@ using Slowshot.Game.Services;
 
 namespace Slowshot.Game.Tests.Services;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class AnalyticsTests : IDisposable
 {
     private readonly string _dataFolder = Directory.CreateTempSubdirectory("slowshot-analytics-").FullName;

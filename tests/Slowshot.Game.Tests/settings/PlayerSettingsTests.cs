@@ -8,18 +8,10 @@ using Slowshot.Game.Settings;
 
 namespace Slowshot.Game.Tests.Settings;
 
-[Collection(GameStaticsCollection.Name)]
-public sealed class PlayerSettingsTests : IDisposable
+public sealed class PlayerSettingsTests
 {
     // One store outlives the worlds, as the preference file outlives a run of the game.
     private readonly MemoryPreferenceStore _store = new();
-
-    public void Dispose()
-    {
-        GlobalValue.Store = new MemoryPreferenceStore();
-        GlobalValue.isSound = true;
-        GlobalValue.isMusic = true;
-    }
 
     [Fact]
     public void A_fresh_store_gives_full_volumes_switches_on_a_window_and_the_default_keys()

@@ -11,7 +11,6 @@ using Slowshot.Game.Tests.FrontEnd;
 namespace Slowshot.Game.Tests.Settings;
 
 /// <summary>The shipped main menu's settings panel and quit question, used with the keyboard as a player would.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class SettingsPanelTests
 {
     private readonly MenuWorld _w;
@@ -81,17 +80,118 @@ public sealed class SettingsPanelTests
         Panel.Open();
         _w.Host.RunFrame();
         Press("Shoot key Button");
-        Assert.Equal(SettingsPanel.WaitingForKey, Panel.shootKeyText!.text);
+        Assert.True(Panel.keyPrompt!.ActiveSelf);
+        Assert.Equal(SettingsPanel.ShootPrompt, Panel.keyPromptText!.text);
 
         Tap(Key.F);
         Assert.Equal(Key.F, World.Input.PrimaryKey);
-        Assert.Equal("F", Panel.shootKeyText.text);
+        Assert.Equal("F", Panel.shootKeyText!.text);
+        Assert.False(Panel.keyPrompt.ActiveSelf);
 
         Press("Pause key Button");
         Tap(Key.F);
         Assert.Equal(Key.F, KeyBindings.For(World).Pause);
         Assert.Equal(Key.P, World.Input.PrimaryKey);
         Assert.Equal(("P", "F"), (_w.Store.GetString(PreferenceKeys.ShootKey), _w.Store.GetString(PreferenceKeys.PauseKey)));
+    }
+
+    [Fact]
+    public void Escape_while_a_key_is_awaited_cancels_the_wait_only_and_Enter_can_be_bound()
+    {
+        Panel.Open();
+        _w.Host.RunFrame();
+        UiSystem.For(World).SetFocus(World.FindByName("Shoot key Button")!.GetComponent<Button>());
+        Tap(Key.Enter);
+        Assert.True(Panel.IsRebinding);
+
+        Tap(Key.Escape);
+        Assert.True(Panel.IsOpen);
+        Assert.False(Panel.IsRebinding);
+        Assert.False(Panel.keyPrompt!.ActiveSelf);
+        Assert.Equal(Key.Space, World.Input.PrimaryKey);
+        Assert.Equal("Shoot key Button", UiSystem.For(World).Focused?.Name);
+
+        // Enter again opens the wait, and Enter is then taken as the key, not as a press of a button.
+        Tap(Key.Enter, Key.Enter);
+        Assert.Equal(Key.Enter, World.Input.PrimaryKey);
+        Assert.True(Panel.IsOpen);
+        Assert.False(Panel.IsRebinding);
+    }
+
+    [Fact]
+    public void The_key_prompt_keeps_its_title_on_one_line_inside_its_ribbon()
+    {
+        Panel.Open();
+        Press("Shoot key Button");
+        _w.Host.RunFrame();
+        Text title = Panel.keyPrompt!.Transform.Find("Window")!.Find("Ribbon")!.Find("Title")!.SceneObject.GetComponent<Text>()!;
+        float width = title.GetComponent<UiRect>()!.ScreenRect.Width; // the headless screen is the reference 1280 × 720
+
+        Assert.Equal(SettingsPanel.WaitingForKey, title.text);
+        Assert.Single(title.Lines);
+        Assert.True(title.Lines[0].Width <= width - (2 * title.fontSize), $"{title.Lines[0].Width} of {width} units");
+    }
+
+    [Fact]
+    public void The_effects_and_music_switches_are_in_the_panel_and_the_main_menu_says_when_one_is_off()
+    {
+        Text notice = World.FindObjectOfType<MuteNotice>()!.label!;
+        Panel.Open();
+        _w.Host.RunFrame();
+        Assert.Equal((SettingsPanel.MusicOn, SettingsPanel.SoundOn), (Panel.musicSwitchText!.text, Panel.soundSwitchText!.text));
+        Assert.Equal("", notice.text);
+
+        Press("Music switch");
+        Assert.False(GlobalValue.isMusic);
+        Assert.Equal(0, _w.Store.GetInt(PreferenceKeys.IsMusic, 1));
+        Assert.Equal(SettingsPanel.MusicOff, Panel.musicSwitchText.text);
+        Assert.Equal(MuteNotice.MusicOff, notice.text);
+
+        Press("Effects switch");
+        Assert.Equal(SettingsPanel.SoundOff, Panel.soundSwitchText.text);
+        Assert.Equal(MuteNotice.BothOff, notice.text);
+
+        Press("Music switch");
+        Press("Effects switch");
+        Assert.True(GlobalValue.isMusic && GlobalValue.isSound);
+        Assert.Equal("", notice.text);
+    }
+
+    public static TheoryData<string> ChangesMadeElsewhere => ["full screen", "vertical sync", "music switch", "effects switch", "pause key", "master volume"];
+
+    [Theory]
+    [MemberData(nameof(ChangesMadeElsewhere))]
+    public void A_setting_changed_while_the_panel_is_open_shows_its_new_state_at_once(string change)
+    {
+        Panel.Open();
+        _w.Host.RunFrame();
+        DisplaySettings display = DisplaySettings.For(World);
+        (Text? label, string expected) = change switch
+        {
+            "full screen" => (Panel.fullscreenText, Flip(() => display.Fullscreen = !display.Fullscreen, display.Fullscreen)),
+            "vertical sync" => (Panel.verticalSyncText, Flip(() => display.VerticalSync = !display.VerticalSync, display.VerticalSync)),
+            "music switch" => (Panel.musicSwitchText, Then(() => SoundSwitches.SetMusic(false), SettingsPanel.MusicOff)),
+            "effects switch" => (Panel.soundSwitchText, Then(() => SoundSwitches.SetSound(false), SettingsPanel.SoundOff)),
+            "pause key" => (Panel.pauseKeyText, Then(() => PlayerSettings.SetKey(World, PreferenceKeys.PauseKey, Key.Q), "Q")),
+            _ => (Panel.masterText, Then(() => PlayerSettings.SetVolume(World, PreferenceKeys.MasterVolume, 35), "35%")),
+        };
+
+        _w.Host.RunFrame();
+
+        Assert.Equal(expected, label!.text);
+    }
+
+    /// <summary>F11 and the like flip the setting behind the panel's back; the label must follow.</summary>
+    private static string Flip(Action flip, bool before)
+    {
+        flip();
+        return before ? SettingsPanel.Off : SettingsPanel.On;
+    }
+
+    private static string Then(Action change, string shown)
+    {
+        change();
+        return shown;
     }
 
     [Fact]

@@ -6,7 +6,6 @@ using Slowshot.Game.Tests.Levels;
 
 namespace Slowshot.Game.Tests.Settings;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class ShootKeyHintTests
 {
     [Fact]

@@ -1,0 +1,17 @@
+using Slowshot.Engine.Core;
+using Slowshot.Engine.UI;
+
+namespace Slowshot.Game.Settings;
+
+/// <summary>One button of the accessibility page: pressed, it moves its choice on; its caption shows the choice's value.</summary>
+public sealed class AccessOption : Component
+{
+    public AccessChoice choice;
+
+    public Text? valueText;
+
+    public AccessibilityPage? page;
+
+    /// <summary>Bound to the button: a menu key waits for the next key, any other choice steps at once.</summary>
+    public void Step() => page?.Choose(this);
+}

@@ -1,0 +1,198 @@
+using System.Globalization;
+using Slowshot.Engine.Core;
+using Slowshot.Engine.Input;
+using Slowshot.Engine.Prefs;
+using Slowshot.Engine.UI;
+using Slowshot.Game.LevelCore;
+
+namespace Slowshot.Game.Settings;
+
+/// <summary>
+/// The assist and accessibility choices. The ones that change a run (game speed, soldiers never shoot,
+/// hold to fire) are read from the world's store whenever they are needed, so a replay, which plays
+/// from the recording's own store, plays them as they were.
+/// </summary>
+public static class AccessSettings
+{
+    public const int FullSpeed = 100;
+
+    public const int SlowestSpeed = 50;
+
+    public const int SpeedStep = 10;
+
+    public const int NormalUiScale = 100;
+
+    /// <summary>Real seconds the focus rests on each button with one-key menus.</summary>
+    public const float ScanSeconds = 1.5f;
+
+    public const string On = "ON";
+
+    public const string Off = "OFF";
+
+    /// <summary>The interface sizes a player can choose, in percent, in the order the page steps through them.</summary>
+    public static IReadOnlyList<int> UiScaleChoices { get; } = [75, 100, 125, 150];
+
+    /// <summary>The stored game speed in percent; a value out of range or off the step counts as the nearest step within it.</summary>
+    public static int GameSpeed(IPreferenceStore store) => SnapSpeed(store.GetInt(PreferenceKeys.GameSpeed, FullSpeed));
+
+    public static int SnapSpeed(int percent)
+    {
+        int clamped = Math.Clamp(percent, SlowestSpeed, FullSpeed);
+        return (int)(MathF.Round(clamped / (float)SpeedStep, MidpointRounding.AwayFromZero) * SpeedStep);
+    }
+
+    /// <summary>The game clock's pace in play: exactly 1 at full speed.</summary>
+    public static float Pace(IPreferenceStore store) => GameSpeed(store) / (float)FullSpeed;
+
+    public static bool IsOn(IPreferenceStore store, string key) => store.GetInt(key) != 0;
+
+    public static void SetGameSpeed(World world, int percent) => world.Preferences().SetInt(PreferenceKeys.GameSpeed, SnapSpeed(percent));
+
+    /// <summary>The stored interface size if it is one of the choices, else 100.</summary>
+    public static int UiScale(IPreferenceStore store)
+    {
+        int stored = store.GetInt(PreferenceKeys.UiScale, NormalUiScale);
+        foreach (int choice in UiScaleChoices)
+        {
+            if (choice == stored)
+            {
+                return stored;
+            }
+        }
+
+        return NormalUiScale;
+    }
+
+    /// <summary>The assists switched on now, as the level's score records them.</summary>
+    public static UsedAssists InUse(IPreferenceStore store) =>
+        (GameSpeed(store) < FullSpeed ? UsedAssists.GameSpeed : UsedAssists.None)
+        | (IsOn(store, PreferenceKeys.SoldiersNeverShoot) ? UsedAssists.SoldiersNeverShoot : UsedAssists.None)
+        | (IsOn(store, PreferenceKeys.HoldToFire) ? UsedAssists.HoldToFire : UsedAssists.None);
+
+    /// <summary>Puts the stored choices that the engine carries into effect: the menu keys and one-key menus.</summary>
+    public static void ApplyStored(World world)
+    {
+        IPreferenceStore store = world.Preferences();
+        MenuKeys keys = UiSystem.For(world).Keys;
+        keys.Up = MenuKey(store, AccessChoice.MenuUp);
+        keys.Down = MenuKey(store, AccessChoice.MenuDown);
+        keys.Left = MenuKey(store, AccessChoice.MenuLeft);
+        keys.Right = MenuKey(store, AccessChoice.MenuRight);
+        keys.Confirm = MenuKey(store, AccessChoice.MenuConfirm);
+        keys.Back = MenuKey(store, AccessChoice.MenuBack);
+    }
+
+    /// <summary>Whether the choice is one of the menu keys.</summary>
+    public static bool IsMenuKey(AccessChoice choice) => choice is >= AccessChoice.MenuUp and <= AccessChoice.MenuBack;
+
+    /// <summary>The key that the store names for a menu control, or the control's default.</summary>
+    public static Key MenuKey(IPreferenceStore store, AccessChoice choice) =>
+        PlayerSettings.StoredKey(store, MenuKeyName(choice), DefaultMenuKey(choice));
+
+    public static string MenuKeyName(AccessChoice choice) => PreferenceKeys.MenuKeyPrefix + choice.ToString()["Menu".Length..];
+
+    /// <summary>How the page names a menu control: "MENU UP", "MENU CONFIRM"…</summary>
+    public static string MenuKeyLabel(AccessChoice choice) => "MENU " + choice.ToString()["Menu".Length..].ToUpperInvariant();
+
+    public static Key DefaultMenuKey(AccessChoice choice) => choice switch
+    {
+        AccessChoice.MenuUp => Key.Up,
+        AccessChoice.MenuDown => Key.Down,
+        AccessChoice.MenuLeft => Key.Left,
+        AccessChoice.MenuRight => Key.Right,
+        AccessChoice.MenuConfirm => Key.Enter,
+        AccessChoice.MenuBack => Key.Escape,
+        _ => throw new ArgumentOutOfRangeException(nameof(choice), choice, "not a menu key"),
+    };
+
+    /// <summary>
+    /// Binds a menu control to a key; a key another menu control has swaps the two, so both stay usable.
+    /// </summary>
+    public static void SetMenuKey(World world, AccessChoice choice, Key key)
+    {
+        IPreferenceStore store = world.Preferences();
+        Key previous = MenuKey(store, choice);
+        for (AccessChoice other = AccessChoice.MenuUp; other <= AccessChoice.MenuBack; other++)
+        {
+            if (other != choice && MenuKey(store, other) == key)
+            {
+                store.SetString(MenuKeyName(other), previous.ToString());
+            }
+        }
+
+        store.SetString(MenuKeyName(choice), key.ToString());
+        ApplyStored(world);
+    }
+
+    public static void RestoreDefaultMenuKeys(World world)
+    {
+        for (AccessChoice choice = AccessChoice.MenuUp; choice <= AccessChoice.MenuBack; choice++)
+        {
+            world.Preferences().DeleteKey(MenuKeyName(choice));
+        }
+
+        ApplyStored(world);
+    }
+
+    /// <summary>Moves a choice on by one: a switch flips, the game speed steps down 10 (from 50 back to 100), the interface size up.</summary>
+    public static void Step(World world, AccessChoice choice)
+    {
+        IPreferenceStore store = world.Preferences();
+        switch (choice)
+        {
+            case AccessChoice.GameSpeed:
+                int speed = GameSpeed(store);
+                SetGameSpeed(world, speed == SlowestSpeed ? FullSpeed : speed - SpeedStep);
+                break;
+            case AccessChoice.UiScale:
+                int at = 0;
+                for (int i = 0; i < UiScaleChoices.Count; i++)
+                {
+                    at = UiScaleChoices[i] == UiScale(store) ? i : at;
+                }
+
+                store.SetInt(PreferenceKeys.UiScale, UiScaleChoices[(at + 1) % UiScaleChoices.Count]);
+                break;
+            case AccessChoice.PauseOnFocusLoss:
+                store.SetInt(PreferenceKeys.PauseOnFocusLoss, PausesOnFocusLoss(store) ? 0 : 1);
+                break;
+            default:
+                if (!IsMenuKey(choice))
+                {
+                    string key = SwitchKey(choice);
+                    store.SetInt(key, IsOn(store, key) ? 0 : 1);
+                }
+
+                break;
+        }
+
+        ApplyStored(world);
+    }
+
+    /// <summary>What the choice's button shows now.</summary>
+    public static string Shown(IPreferenceStore store, AccessChoice choice) => choice switch
+    {
+        AccessChoice.GameSpeed => Percent(GameSpeed(store)),
+        AccessChoice.UiScale => Percent(UiScale(store)),
+        AccessChoice.PauseOnFocusLoss => PausesOnFocusLoss(store) ? On : Off,
+        _ when IsMenuKey(choice) => MenuKey(store, choice).ToString().ToUpperInvariant(),
+        _ => IsOn(store, SwitchKey(choice)) ? On : Off,
+    };
+
+    public static bool PausesOnFocusLoss(IPreferenceStore store) => store.GetInt(PreferenceKeys.PauseOnFocusLoss, 1) != 0;
+
+    private static string SwitchKey(AccessChoice choice) => choice switch
+    {
+        AccessChoice.SoldiersNeverShoot => PreferenceKeys.SoldiersNeverShoot,
+        AccessChoice.HoldToFire => PreferenceKeys.HoldToFire,
+        AccessChoice.LargeCursor => PreferenceKeys.LargeCursor,
+        AccessChoice.TargetOutlines => PreferenceKeys.TargetOutlines,
+        AccessChoice.HighContrastHud => PreferenceKeys.HighContrastHud,
+        AccessChoice.Captions => PreferenceKeys.Captions,
+        AccessChoice.OneKeyMenus => PreferenceKeys.OneKeyMenus,
+        AccessChoice.ReduceMotion => PreferenceKeys.ReduceMotion,
+        _ => throw new ArgumentOutOfRangeException(nameof(choice), choice, "not a switch"),
+    };
+
+    private static string Percent(int value) => value.ToString(CultureInfo.InvariantCulture) + "%";
+}

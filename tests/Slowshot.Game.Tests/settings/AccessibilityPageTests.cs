@@ -1,0 +1,183 @@
+using Slowshot.Engine.Core;
+using Slowshot.Engine.Input;
+using Slowshot.Engine.Prefs;
+using Slowshot.Engine.UI;
+using Slowshot.Game.LevelCore;
+using Slowshot.Game.Settings;
+using Slowshot.Game.Tests.FrontEnd;
+
+namespace Slowshot.Game.Tests.Settings;
+
+/// <summary>The accessibility page of the shipped main menu's settings panel, used with the keyboard as a player would.</summary>
+public sealed class AccessibilityPageTests
+{
+    private readonly MenuWorld _w;
+
+    public AccessibilityPageTests() => _w = OpenMainMenu(null);
+
+    private World World => _w.World;
+
+    private AccessibilityPage Page => World.FindObjectOfType<AccessibilityPage>()!;
+
+    [Fact]
+    public void The_settings_panel_opens_the_page_on_the_game_speed_and_Escape_closes_it_alone()
+    {
+        OpenPage();
+
+        Assert.True(Page.IsOpen);
+        Assert.Same(Page.firstButton, UiSystem.For(World).Focused);
+        Assert.Equal("100%", Option(AccessChoice.GameSpeed).valueText!.text);
+
+        Tap(Key.Escape);
+        Assert.False(Page.IsOpen);
+        Assert.True(SettingsPanel.Find(World)!.IsOpen);
+    }
+
+    [Fact]
+    public void Every_choice_steps_is_kept_in_the_store_and_shows_the_same_after_a_restart()
+    {
+        OpenPage();
+        Press(AccessChoice.GameSpeed, times: 3);
+        foreach (AccessChoice choice in (AccessChoice[])[AccessChoice.SoldiersNeverShoot, AccessChoice.HoldToFire, AccessChoice.LargeCursor,
+            AccessChoice.TargetOutlines, AccessChoice.HighContrastHud, AccessChoice.Captions, AccessChoice.OneKeyMenus, AccessChoice.ReduceMotion,
+            AccessChoice.PauseOnFocusLoss])
+        {
+            Press(choice);
+        }
+
+        Press(AccessChoice.UiScale, times: 2);
+        string[] shown = Shown();
+
+        MenuWorld again = OpenMainMenu(_w.Store);
+        again.World.FindObjectOfType<SettingsPanel>()!.OpenAccessibility();
+        again.Host.RunFrame();
+
+        Assert.Equal(shown, Shown(again.World));
+        Assert.Equal(["70%", "ON", "ON", "ON", "ON", "ON", "150%", "ON", "ON", "ON", "OFF"], shown[..11]);
+        Assert.Equal(70, AccessSettings.GameSpeed(_w.Store));
+        Assert.Equal(UsedAssists.GameSpeed | UsedAssists.SoldiersNeverShoot | UsedAssists.HoldToFire, AccessSettings.InUse(_w.Store));
+        Assert.False(AccessSettings.PausesOnFocusLoss(_w.Store));
+    }
+
+    [Theory]
+    [InlineData(100, 90)]
+    [InlineData(60, 50)]
+    [InlineData(50, 100)]
+    [InlineData(73, 60)]
+    [InlineData(20, 100)]
+    public void Game_speed_steps_down_by_ten_and_round_from_half_to_full_an_odd_stored_value_counting_as_its_nearest_step(int stored, int next)
+    {
+        _w.Store.SetInt(PreferenceKeys.GameSpeed, stored);
+        AccessSettings.Step(World, AccessChoice.GameSpeed);
+
+        Assert.Equal(next, _w.Store.GetInt(PreferenceKeys.GameSpeed));
+    }
+
+    [Fact]
+    public void A_menu_key_rebound_on_the_page_moves_the_focus_and_the_old_key_no_longer_does_until_the_defaults_return()
+    {
+        OpenPage();
+        Press(AccessChoice.MenuDown);
+        Assert.True(Page.keyPrompt!.ActiveSelf);
+        Tap(Key.S);
+        Assert.False(Page.keyPrompt.ActiveSelf);
+        Assert.Equal("S", Option(AccessChoice.MenuDown).valueText!.text);
+        Assert.Equal(Key.S, UiSystem.For(World).Keys.Down);
+
+        UiSystem.For(World).SetFocus(Option(AccessChoice.GameSpeed).GetComponent<Button>());
+        Tap(Key.Down);
+        Assert.Same(Option(AccessChoice.GameSpeed).GetComponent<Button>(), UiSystem.For(World).Focused);
+        Tap(Key.S);
+        Assert.Same(Option(AccessChoice.LargeCursor).GetComponent<Button>(), UiSystem.For(World).Focused);
+
+        Page.RestoreDefaultMenuKeys();
+        Assert.Equal(Key.Down, UiSystem.For(World).Keys.Down);
+        Assert.False(_w.Store.HasKey("MenuKey_Down"));
+    }
+
+    [Fact]
+    public void The_back_key_cancels_a_wait_for_a_key_and_taking_another_menu_keys_key_swaps_the_two()
+    {
+        OpenPage();
+        Press(AccessChoice.MenuConfirm);
+        Tap(Key.Escape);
+        Assert.True(Page.IsOpen);
+        Assert.False(Page.keyPrompt!.ActiveSelf);
+        Assert.Equal(Key.Enter, UiSystem.For(World).Keys.Confirm);
+
+        Press(AccessChoice.MenuConfirm);
+        Tap(Key.Up);
+
+        Assert.Equal((Key.Up, Key.Enter), (UiSystem.For(World).Keys.Confirm, UiSystem.For(World).Keys.Up));
+        Assert.Equal(("UP", "ENTER"), (Option(AccessChoice.MenuConfirm).valueText!.text, Option(AccessChoice.MenuUp).valueText!.text));
+    }
+
+    [Fact]
+    public void With_one_key_menus_the_focus_steps_on_by_itself_and_the_shoot_key_presses_it()
+    {
+        OneKeyMenus.Attach(World);
+        OpenPage();
+        Press(AccessChoice.OneKeyMenus);
+        Button? first = UiSystem.For(World).Focused;
+        _w.Host.RunSeconds(AccessSettings.ScanSeconds + 0.05f);
+        Button? second = UiSystem.For(World).Focused;
+        Assert.NotSame(first, second);
+
+        Tap(Key.Space);
+
+        Assert.Same(second, UiSystem.For(World).Focused);
+        AccessOption pressed = second!.GetComponent<AccessOption>()!;
+        Assert.NotEqual(AccessChoice.OneKeyMenus, pressed.choice);
+        Assert.Equal("ON", pressed.valueText!.text);
+    }
+
+    private static MenuWorld OpenMainMenu(IPreferenceStore? store)
+    {
+        var menus = new ShippedMenus(store);
+        MenuWorld w = menus.World;
+        w.Store.SetString(PreferenceKeys.RewardClaimDatetime, "2026-03-14T08:59:00");
+        PlayerSettings.ApplyStored(w.World);
+        Assert.False(w.World.Scenes.LoadNow("MainMenu").Failed);
+        w.Host.RunFrames(2);
+        return w;
+    }
+
+    private void OpenPage()
+    {
+        SettingsPanel.Find(World)!.Open();
+        _w.Host.RunFrame();
+        SettingsPanel.Find(World)!.OpenAccessibility();
+        _w.Host.RunFrame();
+    }
+
+    private AccessOption Option(AccessChoice choice) => Options(World).Single(o => o.choice == choice);
+
+    private static List<AccessOption> Options(World world)
+    {
+        var options = new List<AccessOption>();
+        world.FindObjectsOfType(options);
+        return options.OrderBy(o => o.choice).ToList();
+    }
+
+    private string[] Shown() => Shown(World);
+
+    private static string[] Shown(World world) => Options(world).Select(o => o.valueText!.text).ToArray();
+
+    private void Press(AccessChoice choice, int times = 1)
+    {
+        for (int i = 0; i < times; i++)
+        {
+            Option(choice).GetComponent<Button>()!.Press();
+            _w.Host.RunFrame();
+        }
+    }
+
+    private void Tap(params Key[] keys)
+    {
+        foreach (Key key in keys)
+        {
+            _w.Host.Tap(key);
+            _w.Host.RunFrame();
+        }
+    }
+}

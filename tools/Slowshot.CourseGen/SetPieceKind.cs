@@ -1,0 +1,14 @@
+namespace Slowshot.CourseGen;
+
+/// <summary>The stretches of scenery a course may place for its idea to show during the actions.</summary>
+public enum SetPieceKind
+{
+    /// <summary>A quay edge beside the course, the sea and moored freighters beyond it.</summary>
+    Quay,
+
+    /// <summary>Rows of market stalls with awnings and goods, lamplit when the light goes.</summary>
+    Stalls,
+
+    /// <summary>A fort's crenellated walls and towers.</summary>
+    Fort,
+}
