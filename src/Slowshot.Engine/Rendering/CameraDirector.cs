@@ -28,8 +28,13 @@ public sealed class CameraDirector : IFrameSystem
     {
         _world = world;
 
-        // The director outlives scenes; a blend time set during one (a soldier's shot) must not carry into the next.
-        world.Scenes.SceneOpening += _ => _defaultBlendTime = SceneBlendTime;
+        // The director outlives scenes; a blend time set during one (a soldier's shot) must not carry into the next,
+        // and a new scene's first view is cut to, not swung to from wherever the last scene left the camera.
+        world.Scenes.SceneOpening += _ =>
+        {
+            _defaultBlendTime = SceneBlendTime;
+            _hasFilmed = false;
+        };
     }
 
     public FramePhase Phase => FramePhase.AfterLateUpdate;
