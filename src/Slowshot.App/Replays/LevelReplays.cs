@@ -12,7 +12,7 @@ namespace Slowshot.App.Replays;
 /// most <see cref="Kept"/> files stay; the oldest go first. A <c>replays/</c> that is a link is refused, so
 /// nothing is written or pruned through it.
 /// </summary>
-public sealed class LevelReplays : IFrameTap
+public sealed class LevelReplays : IFrameTap, IKeptFiles
 {
     public const int Kept = 16;
 
@@ -35,6 +35,26 @@ public sealed class LevelReplays : IFrameTap
         _botSeed = botSeed;
         world.Scenes.SceneActivated += OnSceneActivated;
         world.AddTap(this);
+        world.RegisterService(typeof(IKeptFiles), this);
+    }
+
+    /// <summary>Removes every kept replay (a reset of the progress); never while a replay plays, whose reset is only the recording's.</summary>
+    public void EraseAll()
+    {
+        if (Suspended)
+        {
+            return;
+        }
+
+        try
+        {
+            SafeFile.DeleteFolder(_folder);
+            _world.Log.Info("The kept replays were erased with the progress.");
+        }
+        catch (IOException e)
+        {
+            _world.Log.Warning($"The kept replays in '{_folder}' could not all be erased: {e.Message}");
+        }
     }
 
     /// <summary>Set while a replay plays in the game: it is not play, so nothing is recorded.</summary>

@@ -1,5 +1,6 @@
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Replays;
+using Slowshot.Game.LevelUi;
 
 namespace Slowshot.App.Replays;
 
@@ -25,6 +26,7 @@ public sealed class RunSession
         {
             world.Random.Reseed(replay.Seed);
             Player = new ReplayDriver(new ReplayPlayer(world, replay));
+            world.RegisterService(typeof(IReplayTheatre), new RecordingShown());
         }
         else if (options.RecordPath is not null)
         {

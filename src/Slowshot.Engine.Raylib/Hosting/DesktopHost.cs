@@ -1,5 +1,6 @@
 using Slowshot.Engine.Raylib;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Slowshot.Engine.Audio;
 using Slowshot.Engine.Core;
@@ -21,6 +22,7 @@ public sealed class DesktopHost
     private readonly DesktopHostOptions _options;
     private readonly Func<World, IReadOnlyList<IFrameRenderer>> _createRenderers;
     private readonly IFrameDriver? _driver;
+    private volatile string? _endSignal;
 
     /// <param name="createRenderers">Called once the window and its GPU context exist; an empty list draws the placeholder.</param>
     /// <param name="driver">Adds input, asks for screenshots and may end the run; null leaves the window to the user.</param>
@@ -54,7 +56,7 @@ public sealed class DesktopHost
         wishes.Fullscreen |= _options.Fullscreen;
         var window = new WindowControl(wishes, _world.Log);
         Rl.SetConfigFlags(window.InitialFlags());
-        (int width, int height) = FitScreen(display, _options.Placement?.Width ?? _options.Width, _options.Placement?.Height ?? _options.Height);
+        (int width, int height, bool maximize) = FitScreen(display, _options.Placement?.Width ?? _options.Width, _options.Placement?.Height ?? _options.Height);
         display.LogWhenLost(_world.Log);
         Rl.InitWindow(width, height, _options.Title);
         if (!Rl.IsWindowReady())
@@ -63,7 +65,11 @@ public sealed class DesktopHost
             return 1;
         }
 
-        window.Opened(_options.Icon, _options.Placement);
+        window.Opened(_options.Icon, maximize ? null : _options.Placement);
+        if (maximize)
+        {
+            Rl.MaximizeWindow();
+        }
 
         // The game has its own use for Escape; only closing the window quits.
         Rl.SetExitKey(KeyboardKey.Null);
@@ -87,6 +93,9 @@ public sealed class DesktopHost
                 renderers = [new PlaceholderRenderer(_options.Title)];
             }
 
+            using PosixSignalRegistration term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, EndOnSignal);
+            using PosixSignalRegistration hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, EndOnSignal);
+            using PosixSignalRegistration interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, EndOnSignal);
             exitCode = Loop(renderers, input, window);
         }
         finally
@@ -115,26 +124,74 @@ public sealed class DesktopHost
         return exitCode;
     }
 
-    /// <summary>A window larger than the screen cannot be shown whole, and a huge one fails deep in the driver.</summary>
-    private (int Width, int Height) FitScreen(DisplayProbe display, int width, int height)
+    /// <summary>Room a window manager takes around a window for its title bar and borders, at most.</summary>
+    private const int FrameAllowance = 64;
+
+    /// <summary>
+    /// A window larger than the screen cannot be shown whole, and a huge one fails deep in the driver. One
+    /// that leaves no room for the title bar would have it pushed off the screen's top, so it opens
+    /// maximised: the window manager fits window and title bar on the screen.
+    /// </summary>
+    private (int Width, int Height, bool Maximize) FitScreen(DisplayProbe display, int width, int height)
     {
-        if (display.ScreenSize() is not (int screenWidth, int screenHeight) || (width <= screenWidth && height <= screenHeight))
+        if (display.ScreenSize() is not (int screenWidth, int screenHeight) ||
+            (width <= screenWidth - FrameAllowance && height <= screenHeight - FrameAllowance))
         {
-            return (width, height);
+            return (width, height, false);
         }
 
-        int fittedWidth = System.Math.Min(width, screenWidth);
-        int fittedHeight = System.Math.Min(height, screenHeight);
-        _world.Log.Warning($"The window of {width} × {height} does not fit the screen of {screenWidth} × {screenHeight}; it opens at {fittedWidth} × {fittedHeight}.");
-        return (fittedWidth, fittedHeight);
+        if (width > screenWidth || height > screenHeight)
+        {
+            int fittedWidth = System.Math.Min(width, screenWidth);
+            int fittedHeight = System.Math.Min(height, screenHeight);
+            _world.Log.Warning($"The window of {width} × {height} does not fit the screen of {screenWidth} × {screenHeight}; it opens at {fittedWidth} × {fittedHeight}, maximised.");
+            return (fittedWidth, fittedHeight, true);
+        }
+
+        _world.Log.Info($"The window of {width} × {height} leaves no room for its title bar on the screen of {screenWidth} × {screenHeight}; it opens maximised.");
+        return (width, height, true);
+    }
+
+    /// <summary>A request to end (the system shutting down, kill, Ctrl+C) ends the loop as the close button does, so everything is saved.</summary>
+    private void EndOnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        _endSignal = context.Signal.ToString();
+    }
+
+    /// <summary>Why the loop should stop now, or null to go on.</summary>
+    private string? EndReason(DisplaySettings wishes)
+    {
+        if (_endSignal is { } signal)
+        {
+            return $"Asked to end ({signal}): the game closes and saves.";
+        }
+
+        if (DisplayProbe.WindowLost)
+        {
+            return "The window is gone: the game closes and saves.";
+        }
+
+        if (Rl.WindowShouldClose())
+        {
+            return "The window was closed.";
+        }
+
+        return wishes.QuitRequested ? "The game quit." : null;
     }
 
     private int Loop(IReadOnlyList<IFrameRenderer> renderers, RaylibInput input, WindowControl window)
     {
         int frames = 0;
         DisplaySettings wishes = DisplaySettings.For(_world);
-        while (!Rl.WindowShouldClose() && !wishes.QuitRequested)
+        while (true)
         {
+            if (EndReason(wishes) is { } reason)
+            {
+                _world.Log.Info(reason);
+                return 0;
+            }
+
             input.Update(_world.Input);
             float frameTime = Rl.GetFrameTime();
             _driver?.BeforeFrame(_world, frameTime);
@@ -174,8 +231,6 @@ public sealed class DesktopHost
                 return 0;
             }
         }
-
-        return 0;
     }
 
     private void ApplyPointerVisibility()

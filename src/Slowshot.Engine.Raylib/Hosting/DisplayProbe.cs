@@ -10,7 +10,11 @@ namespace Slowshot.Engine.Raylib.Hosting;
 /// </summary>
 internal sealed unsafe class DisplayProbe : IDisposable
 {
+    private const int BadWindow = 3;
+    private const int BadDrawable = 9;
+
     private static Logging.Log? s_lostLog;
+    private static volatile bool s_windowLost;
 
     private readonly IntPtr _library;
     private readonly IntPtr _connection;
@@ -70,9 +74,15 @@ internal sealed unsafe class DisplayProbe : IDisposable
         return (width(_connection, screen), height(_connection, screen));
     }
 
+    /// <summary>Set once an X request failed on the window (another program destroyed it): the run should end as if closed.</summary>
+    public static bool WindowLost => s_windowLost;
+
     /// <summary>
     /// When the X server goes away, Xlib ends the process from inside its own call. Before it does,
-    /// <paramref name="log"/> says why, so the run's log does not just stop.
+    /// <paramref name="log"/> says why, so the run's log does not just stop. A failed request (the window
+    /// destroyed from outside, as `xdotool windowclose` does) would end the process the same way; instead it
+    /// is logged and <see cref="WindowLost"/> lets the host close down and save as the close button does.
+    /// The windowing library puts its own handler in place around the calls it expects to fail.
     /// </summary>
     public void LogWhenLost(Logging.Log log)
     {
@@ -82,8 +92,11 @@ internal sealed unsafe class DisplayProbe : IDisposable
         }
 
         s_lostLog = log;
+        s_windowLost = false;
         var setHandler = (delegate* unmanaged<delegate* unmanaged<IntPtr, int>, IntPtr>)NativeLibrary.GetExport(_library, "XSetIOErrorHandler");
         setHandler(&OnDisplayLost);
+        var setErrorHandler = (delegate* unmanaged<delegate* unmanaged<IntPtr, XErrorEvent*, int>, IntPtr>)NativeLibrary.GetExport(_library, "XSetErrorHandler");
+        setErrorHandler(&OnRequestFailed);
     }
 
     public void Dispose()
@@ -94,6 +107,24 @@ internal sealed unsafe class DisplayProbe : IDisposable
             close(_connection);
             NativeLibrary.Free(_library);
         }
+    }
+
+    [UnmanagedCallersOnly]
+    private static int OnRequestFailed(IntPtr display, XErrorEvent* error)
+    {
+        if (!s_windowLost)
+        {
+            string what = error->ErrorCode switch
+            {
+                BadWindow => "BadWindow",
+                BadDrawable => "BadDrawable",
+                _ => "error " + error->ErrorCode.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            };
+            s_lostLog?.Warning($"The window went away ({what} on request {error->RequestCode}): the game closes as if its close button was pressed.");
+        }
+
+        s_windowLost = true;
+        return 0;
     }
 
     [UnmanagedCallersOnly]

@@ -10,8 +10,9 @@ namespace Slowshot.Engine.Raylib.Input;
 
 /// <summary>
 /// Feeds the world's input from the window once per frame, before the frame runs. Key presses come from
-/// Raylib's queue and mouse buttons from a window-system hook, so neither is lost however short; the
-/// first gamepad is polled (buttons, sticks, triggers). Touch screens reach us as the mouse.
+/// Raylib's queue and mouse buttons from a window-system hook, so neither is lost however short, and each
+/// goes through a <see cref="PressQueue"/>, so two presses within one frame count as two; the first
+/// gamepad is polled (buttons, sticks, triggers). Touch screens reach us as the mouse.
 /// </summary>
 public sealed class RaylibInput
 {
@@ -35,6 +36,8 @@ public sealed class RaylibInput
 
     private readonly Log _log;
     private readonly (int Button, bool Down)[] _mouseEvents = new (int, bool)[64];
+    private readonly PressQueue _keyPresses = new();
+    private readonly PressQueue _mousePresses = new();
 
     public RaylibInput(Log log)
     {
@@ -68,7 +71,7 @@ public sealed class RaylibInput
         UpdateGamepad(input);
     }
 
-    private static void UpdateKeys(InputState input)
+    private void UpdateKeys(InputState input)
     {
         // The queue holds every key that went down, even one released again before this frame.
         for (int code = Rl.GetKeyPressed(); code != 0; code = Rl.GetKeyPressed())
@@ -76,9 +79,11 @@ public sealed class RaylibInput
             Key key = RaylibKeys.FromCode(code);
             if (key != Key.None)
             {
-                input.PressKey(key);
+                _keyPresses.Add(InputEventKind.KeyDown, (int)key);
             }
         }
+
+        _keyPresses.Feed(input);
 
         IReadOnlyList<int> codes = RaylibKeys.Codes;
         for (int k = 1; k < codes.Count; k++)
@@ -101,17 +106,11 @@ public sealed class RaylibInput
                 (int button, bool down) = _mouseEvents[i];
                 if (button is >= 0 and <= 2)
                 {
-                    if (down)
-                    {
-                        input.PressMouse((EngineMouseButton)button);
-                    }
-                    else
-                    {
-                        input.ReleaseMouse((EngineMouseButton)button);
-                    }
+                    _mousePresses.Add(down ? InputEventKind.MouseDown : InputEventKind.MouseUp, button);
                 }
             }
 
+            _mousePresses.Feed(input);
             return;
         }
 

@@ -21,6 +21,11 @@ public sealed class Mixer
     /// <summary>Length of a full-scale gain ramp (about 6 ms).</summary>
     public const int RampFrames = 256;
 
+    /// <summary>Seconds <see cref="Muted"/> takes to fade everything out, and to bring it back.</summary>
+    public const float MuteFadeSeconds = 0.5f;
+
+    private const float MuteStep = 1f / (MuteFadeSeconds * OutputRate);
+
     /// <summary>Extra slots for voices that are fading out after being stopped or stolen.</summary>
     private const int FadeSlots = 8;
 
@@ -40,6 +45,7 @@ public sealed class Mixer
 
     private readonly Voice[] _voices;
     private long _startCounter;
+    private float _muteGain = 1f;
     private float[] _music = [];
     private Biquad _musicLeft = Biquad.LowPass(OpenCutoffHz);
     private Biquad _musicRight = Biquad.LowPass(OpenCutoffHz);
@@ -77,7 +83,7 @@ public sealed class Mixer
     /// <summary>The slow motion heard now, gliding toward <see cref="SlowMotion"/>.</summary>
     public float HeardSlowMotion => _slowMotion;
 
-    /// <summary>Silences everything, fading, while voices play on (the window lost the focus).</summary>
+    /// <summary>Silences everything, fading over <see cref="MuteFadeSeconds"/>, while voices play on (the window lost the focus).</summary>
     public bool Muted { get; set; }
 
     /// <summary>Sounds playing now, not counting ones fading out after a stop.</summary>
@@ -120,6 +126,12 @@ public sealed class Mixer
 
         output.Clear();
         int frames = output.Length / OutputChannels;
+        if (Muted && _muteGain == 0f)
+        {
+            Advance(frames);
+            return;
+        }
+
         Glide(frames);
         if (_music.Length < output.Length)
         {
@@ -142,6 +154,28 @@ public sealed class Mixer
         {
             output[i] += music[i];
         }
+
+        FadeForMute(output, frames);
+    }
+
+    /// <summary>The whole mix follows the mute linearly, sample by sample, so a lost focus fades rather than cuts.</summary>
+    private void FadeForMute(Span<float> output, int frames)
+    {
+        float target = Muted ? 0f : 1f;
+        if (_muteGain == target && target == 1f)
+        {
+            return;
+        }
+
+        float g = _muteGain;
+        for (int f = 0; f < frames; f++)
+        {
+            g = target > g ? System.Math.Min(target, g + MuteStep) : System.Math.Max(target, g - MuteStep);
+            output[f * OutputChannels] *= g;
+            output[(f * OutputChannels) + 1] *= g;
+        }
+
+        _muteGain = g;
     }
 
     /// <summary>Moves every voice on by <paramref name="frames"/> output frames without producing sound (no output device).</summary>
@@ -281,11 +315,6 @@ public sealed class Mixer
 
     private float BusGain(AudioBus bus)
     {
-        if (Muted)
-        {
-            return 0f;
-        }
-
         return Unit(MasterVolume) * Unit(bus == AudioBus.Music ? MusicVolume : EffectsVolume);
     }
 

@@ -85,6 +85,7 @@ public sealed class CharacterSelection : Component
         World.Preferences().SetInt(PreferenceKeys.Character(0), 1);
         Widgets.SetActive(_selectBtn, true);
         Widgets.SetActive(_unlockBtn, false);
+        Widgets.Focus(_selectBtn);
         MainMenuMusic.instance?.PlayMusic();
         AdService.Instance?.ShowBanner(BannerPosition.TopRight);
     }
@@ -106,15 +107,18 @@ public sealed class CharacterSelection : Component
 
     private void RefreshButtons()
     {
+        // The focus follows the one button of the two that shows, so Enter always does what it says.
         if (World.Preferences().GetInt(PreferenceKeys.Character(_counter)) == 1)
         {
             Widgets.SetActive(_selectBtn, true);
             Widgets.SetActive(_unlockBtn, false);
+            Widgets.Focus(_selectBtn);
             return;
         }
 
         Widgets.SetActive(_selectBtn, false);
         Widgets.SetActive(_unlockBtn, true);
+        Widgets.Focus(_unlockBtn);
         if (_priceText.Alive())
         {
             _priceText.text = PricePrefix + Price(_counter).ToString(ShownNumbers.Count, CultureInfo.CurrentCulture);

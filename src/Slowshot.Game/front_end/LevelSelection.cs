@@ -60,6 +60,12 @@ public sealed class LevelSelection : Component
         SetLevelPicture(_selectedLevel, _selectedSprite);
         World.Preferences().SetInt(PreferenceKeys.SelectedLevel, index);
         Widgets.SetActive(_selectBtn, true);
+
+        // Picked with Enter: the focus goes on to the play button, so a second Enter plays.
+        if (UiSystem.For(World).Focused?.GetComponent<LevelButton>() is not null)
+        {
+            Widgets.Focus(_selectBtn);
+        }
     }
 
     public void LevelToLoad(string sceneName) => _levelToLoad = sceneName;

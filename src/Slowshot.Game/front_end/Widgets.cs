@@ -30,6 +30,15 @@ public static class Widgets
         }
     }
 
+    /// <summary>Gives the keyboard focus to the button on <paramref name="target"/>, so Enter presses it; nothing when it has none.</summary>
+    public static void Focus(SceneObject? target)
+    {
+        if (target.Alive() && target.GetComponent<Button>() is { } button)
+        {
+            UiSystem.For(target.World).SetFocus(button);
+        }
+    }
+
     public static void SetPressable(Button? button, bool on)
     {
         if (button.Alive())

@@ -3,8 +3,9 @@ using Slowshot.Engine.Core;
 namespace Slowshot.Game.LevelCore;
 
 /// <summary>
-/// Erases every saved value and restarts the current scene, whose screens then seed their defaults
-/// again. The process-lifetime switches in <see cref="GlobalValue"/> keep their positions.
+/// Erases every saved value, and the files kept beside them (<see cref="IKeptFiles"/>), and restarts the
+/// current scene, whose screens then seed their defaults again. The process-lifetime switches in
+/// <see cref="GlobalValue"/> keep their positions.
 /// </summary>
 public sealed class ResetData : Component
 {
@@ -18,6 +19,7 @@ public sealed class ResetData : Component
     public static void EraseAndRestart(World world)
     {
         world.Preferences().DeleteAll();
+        world.GetService<IKeptFiles>()?.EraseAll();
         world.Scenes.LoadAsync(world.Scenes.ActiveSceneIndex);
     }
 }

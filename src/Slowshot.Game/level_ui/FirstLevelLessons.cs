@@ -1,35 +1,30 @@
-using System.Numerics;
 using Slowshot.Engine.Core;
-using Slowshot.Engine.Rendering;
 using Slowshot.Engine.UI;
 using Slowshot.Game.FrontEnd;
 using Slowshot.Game.LevelCore;
-using Slowshot.Game.Opponents;
-using Slowshot.Game.Player;
 
 namespace Slowshot.Game.LevelUi;
 
 /// <summary>
-/// The first level teaches: the first time "Level 1" is played, a short line at the top of the screen
-/// explains the first action, the first hostage and the first barrel as each comes into view during an
-/// action (in slow motion). Each shows once; the line takes no clicks, so it never stands in the way of a
-/// shot. What has been shown is saved, so a second play of the level is not taught again.
+/// The first level teaches: until each lesson has been shown once, a short line at the top of the screen
+/// explains what the action under way asks of the player, at the moment it applies (in slow motion): a
+/// lesson about hostages only in an action with a hostage in view, and so on. One shows at a time, for
+/// <see cref="ShowSeconds"/> of play (a pause holds it) and never past the end of its action; the line sits
+/// under every panel and takes no clicks, so it never stands in the way of a shot. What has been shown is
+/// saved, so a second play of the level is not taught again.
 /// </summary>
 public sealed class FirstLevelLessons : Component
 {
-    public const string FirstAction = "CLICK OR PRESS SPACE WHEN A SOLDIER IS UNDER THE CURSOR";
-
     public const string FirstHostage = "DON'T SHOOT THE HOSTAGES";
 
-    public const string FirstBarrel = "BARRELS EXPLODE AND TAKE OUT EVERYTHING AROUND THEM";
+    public const string FirstBarrel = "BARRELS EXPLODE AND TAKE OUT\nEVERYTHING AROUND THEM";
 
-    /// <summary>Real seconds a lesson stays up.</summary>
+    public const string ShootsBack = "A SOLDIER LEFT ALIVE SHOOTS BACK:\nGET HIM BEFORE HE LEAVES THE CURSOR";
+
+    public const string FewBullets = "THE GUN HOLDS ONLY A FEW BULLETS:\nDON'T WASTE THEM";
+
+    /// <summary>Real seconds of play a lesson stays up.</summary>
     public const float ShowSeconds = 3f;
-
-    private const int ActionLesson = 1;
-    private const int HostageLesson = 2;
-    private const int BarrelLesson = 4;
-    private const int AllLessons = ActionLesson | HostageLesson | BarrelLesson;
 
     [Serialized]
     internal SceneObject? _panel;
@@ -37,87 +32,91 @@ public sealed class FirstLevelLessons : Component
     [Serialized]
     internal Text? _text;
 
-    private readonly List<Hostage> _hostages = [];
-    private readonly List<ExplosionBarrel> _barrels = [];
+    private Lesson[] _lessons = [];
+    private ActionWatch? _watch;
     private int _shown;
-    private bool _teaching;
-    private double _hideAt = double.NegativeInfinity;
+    private int _all;
+    private float _left;
 
-    /// <summary>Whether a lesson is on screen; for tests.</summary>
+    /// <summary>The line on screen, if any; for tests.</summary>
     public string? Showing => _panel is { ActiveSelf: true } ? _text?.text : null;
+
+    /// <summary>The first lesson's line, with the shoot key the player has bound.</summary>
+    public static string FirstAction(string shootKey) => $"SOLDIER UNDER THE CURSOR?\nCLICK OR PRESS {shootKey} TO SHOOT";
+
+    /// <summary>
+    /// Every lesson, in the order they win when several apply at once (those whose moment passes quickly
+    /// first). To add one: give it the next free bit, its line, and a test of the action in <see cref="ActionWatch"/>.
+    /// </summary>
+    public static Lesson[] Lessons(string shootKey) =>
+    [
+        new(1, FirstAction(shootKey), a => a.AnyLivingSoldier()),
+        new(2, FirstHostage, a => a.HostageInView()),
+        new(4, FirstBarrel, a => a.BarrelInView()),
+        new(16, ShootsBack, a => a.AnyLivingSoldier()),
+        new(8, FewBullets, a => a.BulletSpent()),
+    ];
 
     protected override void Start()
     {
         Widgets.SetActive(_panel, false);
         _shown = World.Preferences().GetInt(PreferenceKeys.LessonsShown);
-        _teaching = World.Scenes.ActiveSceneName == SceneNames.Level(1) && _shown != AllLessons;
-        if (_teaching)
-        {
-            World.FindObjectsOfType(_hostages);
-            World.FindObjectsOfType(_barrels);
-        }
-    }
-
-    protected override void Update()
-    {
-        if (_panel is { ActiveSelf: true } && Time.RealTime >= _hideAt)
-        {
-            _panel.SetActive(false);
-        }
-
-        if (!_teaching || GameManager.Instance.Player?.playerGun is not { allowShooting: true })
+        if (World.Scenes.ActiveSceneName != SceneNames.Level(1))
         {
             return;
         }
 
-        // One at a time, in the order they matter; a lesson waits while another is up.
+        _lessons = Lessons(World.Input.PrimaryKey.ToString().ToUpperInvariant());
+        foreach (Lesson lesson in _lessons)
+        {
+            _all |= lesson.Bit;
+        }
+
+        _watch = new ActionWatch(World);
+    }
+
+    // After every update and routine, so a lesson never outlives its action by a frame.
+    protected override void LateUpdate()
+    {
+        if (_watch is null || ((_shown & _all) == _all && _panel is not { ActiveSelf: true }))
+        {
+            return;
+        }
+
+        _watch.Refresh();
         if (_panel is { ActiveSelf: true })
         {
+            // Late updates do not run while the level is paused, so a pause holds the lesson's time.
+            _left -= Time.UnscaledDeltaTime;
+            if (_left <= 0f || _watch.Action is null)
+            {
+                _panel.SetActive(false);
+            }
+
             return;
         }
 
-        if (Teach(ActionLesson, FirstAction, true)
-            || Teach(HostageLesson, FirstHostage, AnyInView(_hostages))
-            || Teach(BarrelLesson, FirstBarrel, AnyInView(_barrels)))
+        if (_watch.Action is null)
         {
-            _teaching = _shown != AllLessons;
+            return;
+        }
+
+        foreach (Lesson lesson in _lessons)
+        {
+            if ((_shown & lesson.Bit) == 0 && lesson.Applies(_watch))
+            {
+                Show(lesson);
+                return;
+            }
         }
     }
 
-    private bool Teach(int lesson, string line, bool now)
+    private void Show(Lesson lesson)
     {
-        if ((_shown & lesson) != 0 || !now)
-        {
-            return false;
-        }
-
-        _shown |= lesson;
+        _shown |= lesson.Bit;
         World.Preferences().SetInt(PreferenceKeys.LessonsShown, _shown);
-        Widgets.SetText(_text, line);
+        Widgets.SetText(_text, lesson.Line);
         Widgets.SetActive(_panel, true);
-        _hideAt = Time.RealTime + ShowSeconds;
-        return true;
-    }
-
-    private bool AnyInView<T>(List<T> things)
-        where T : Component
-    {
-        CameraDirector camera = CameraDirector.Of(World);
-        Vector2 screen = World.ScreenSize;
-        foreach (T thing in things)
-        {
-            if (!thing.Alive() || !thing.SceneObject.ActiveInHierarchy)
-            {
-                continue;
-            }
-
-            Vector3 p = camera.WorldToScreenPoint(thing.Transform.Position + Vector3.UnitY);
-            if (p.Z > 0f && p.X >= 0f && p.Y >= 0f && p.X <= screen.X && p.Y <= screen.Y)
-            {
-                return true;
-            }
-        }
-
-        return false;
+        _left = ShowSeconds;
     }
 }

@@ -51,6 +51,9 @@ public sealed class MenuManager : Component
 
     public SceneObject? LoadingUI;
 
+    /// <summary>The title of the feature test scene, as the home screen's list names it.</summary>
+    public const string TrainingGroundLabel = "TRAINING GROUND";
+
     public Text[] txtLevels = [];
 
     public SceneObject? beginText;
@@ -167,12 +170,14 @@ public sealed class MenuManager : Component
             World.Log.Error(NoFinishMessage);
         }
 
-        string label = SceneNames.Level(World.Preferences().GetInt(PreferenceKeys.SelectedLevel) + 1);
+        // The training ground is no numbered level, whatever level was selected last.
+        string label = World.Scenes.ActiveSceneName == SceneNames.TestAllFeatures
+            ? TrainingGroundLabel
+            : SceneNames.Level(World.Preferences().GetInt(PreferenceKeys.SelectedLevel) + 1);
         foreach (Text text in txtLevels)
         {
             Widgets.SetText(text, label);
         }
-
     }
 
     protected override void Update()

@@ -9,6 +9,7 @@ using Slowshot.Engine.Rendering;
 using Slowshot.Engine.Routines;
 using Slowshot.Game.LevelCore;
 using Slowshot.Game.Player;
+using Slowshot.Game.Settings;
 
 namespace Slowshot.Game.Opponents;
 
@@ -176,6 +177,7 @@ public sealed class EnemyController : Opponent
     private IEnumerator ShootCo()
     {
         Player.PrepareToDie();
+        CaptionBoard.Say(World, "[SOLDIER ABOUT TO FIRE]");
         CameraBlendController.Instance?.SetBlendTime(ShotBlendTime);
         Time.Scale = ShotTimeScale;
         vcamBack?.SetActive(true);

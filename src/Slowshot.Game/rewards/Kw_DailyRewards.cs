@@ -71,7 +71,14 @@ public sealed class Kw_DailyRewards : Component
     public void OpenDailyRewards()
     {
         _isClosed = false;
+        bool opening = rewardsCanvas.Alive() && !rewardsCanvas.ActiveSelf;
         Widgets.SetActive(rewardsCanvas, true);
+
+        // As it opens (not at every check after), Enter claims a ready reward, or closes the panel.
+        if (opening)
+        {
+            Widgets.Focus(isRewardReady && claimButton is { ActiveSelf: true } ? claimButton : rewardsCanvas?.GetComponentInChildren<BackButton>()?.SceneObject);
+        }
     }
 
     public void CloseDailyRewards()

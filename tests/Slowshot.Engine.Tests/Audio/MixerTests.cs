@@ -37,6 +37,10 @@ public sealed class MixerTests
         f.Mixer.Muted = muted;
         f.Source.bus = bus;
         f.Source.PlayOneShot(AudioFixture.Constant(0.5f), 1f);
+        if (muted)
+        {
+            f.MixLeft((int)(Mixer.MuteFadeSeconds * Mixer.OutputRate));
+        }
 
         float[] left = f.MixLeft(512);
 
@@ -100,23 +104,28 @@ public sealed class MixerTests
     }
 
     [Fact]
-    public void MutingFadesOutAndTheMusicPlaysOnMeanwhile()
+    public void MutingFadesOutOverHalfASecondAndBackInAndTheMusicPlaysOnMeanwhile()
     {
         var f = new AudioFixture();
-        f.Source.clip = AudioFixture.Constant(0.5f);
+        f.Source.clip = AudioFixture.Constant(0.5f, 3 * Mixer.OutputRate);
         f.Source.loop = true;
         f.Source.Play();
         f.MixLeft(100);
         float before = f.Source.PlaybackTime;
+        int fadeFrames = (int)(Mixer.MuteFadeSeconds * Mixer.OutputRate);
 
         f.Mixer.Muted = true;
-        float[] fading = f.MixLeft(Mixer.RampFrames);
+        float[] fading = f.MixLeft(fadeFrames);
         float[] silent = f.MixLeft(Mixer.OutputRate / 10);
         f.Mixer.Muted = false;
-        float[] back = f.MixLeft(2 * Mixer.RampFrames);
+        float[] back = f.MixLeft(fadeFrames);
 
-        Assert.InRange(fading[Mixer.RampFrames / 2], 0.1f, 0.4f);
+        // Straight down over the fade (a cut within a few milliseconds was the fault), then silence, then straight up.
+        Assert.InRange(fading[Mixer.OutputRate / 100], 0.48f, 0.5f);
+        Assert.InRange(fading[fadeFrames / 2], 0.24f, 0.26f);
+        Assert.Equal(0f, fading[^1], Tolerance);
         Assert.All(silent, s => Assert.Equal(0f, s, Tolerance));
+        Assert.InRange(back[fadeFrames / 2], 0.24f, 0.26f);
         Assert.Equal(0.5f, back[^1], Tolerance);
         Assert.True(f.Source.PlaybackTime > before + 0.1f, "the music stood still while muted");
     }

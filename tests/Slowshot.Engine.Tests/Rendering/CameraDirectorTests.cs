@@ -214,6 +214,35 @@ public class CameraDirectorTests
         Assert.Equal(0.3f, director.DefaultBlendTime);
     }
 
+    [Fact]
+    public void A_new_scene_opens_on_its_own_view_at_once_and_later_cuts_in_it_blend_again()
+    {
+        static SceneObject[] Filmed(World w, string name, Vector3 at)
+        {
+            SceneObject o = w.CreateDetached(name);
+            o.Transform.LocalPosition = at;
+            o.AddComponent<CameraView>();
+            return [o];
+        }
+
+        var scenes = new Engine.Scenes.CodeSceneSource();
+        scenes.Add("Level", w => Filmed(w, "Level View", new Vector3(50f, 0f, 0f)));
+        scenes.Add("Characters", w => Filmed(w, "Character View", new Vector3(-20f, 0f, 0f)));
+        _world.Scenes.UseSource(scenes);
+        _world.Scenes.LoadNow("Level");
+        _host.RunFrames(20);
+        CameraDirector director = CameraDirector.Of(_world);
+
+        _world.Scenes.LoadNow("Characters");
+        _host.RunFrame();
+        Assert.Equal(-20f, director.Pose.Position.X, 3);
+        Assert.False(director.IsBlending);
+
+        AddView("Close Up", new Vector3(0f, 0f, 0f), active: true);
+        _host.RunFrame();
+        Assert.True(director.IsBlending, "a cut within the scene should still swing");
+    }
+
     [Theory]
     [InlineData(-1f)]
     [InlineData(float.NaN)]

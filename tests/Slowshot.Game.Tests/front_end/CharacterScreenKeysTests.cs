@@ -3,13 +3,13 @@ using Slowshot.Engine.UI;
 
 namespace Slowshot.Game.Tests.FrontEnd;
 
-/// <summary>The shipped character screen with the keyboard: Left and Right browse the characters.</summary>
+/// <summary>The shipped character screen with the keyboard: Left and Right browse the characters; the focus is on the button that shows.</summary>
 public sealed class CharacterScreenKeysTests
 {
     [Theory]
     [InlineData(Key.Right, "Agent")]
     [InlineData(Key.Left, "Scout")]
-    public void Left_and_right_browse_the_characters_and_leave_the_focus_alone(Key key, string shown)
+    public void Left_and_right_browse_the_characters_and_the_focus_is_on_its_select_or_unlock_button(Key key, string shown)
     {
         var menus = new ShippedMenus();
         Assert.False(menus.World.World.Scenes.LoadNow("CharacterSelection").Failed);
@@ -19,6 +19,8 @@ public sealed class CharacterScreenKeysTests
         menus.World.Host.RunFrames(2);
 
         Assert.True(menus.World.World.FindByName(shown)!.ActiveSelf);
-        Assert.Null(UiSystem.For(menus.World.World).Focused);
+        Button focused = UiSystem.For(menus.World.World).Focused!;
+        Assert.Contains(focused.Name, new[] { "Select", "Unlock" });
+        Assert.True(focused.SceneObject.ActiveInHierarchy, $"{focused.Name} is focused but hidden");
     }
 }

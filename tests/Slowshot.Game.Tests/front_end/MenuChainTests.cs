@@ -146,6 +146,30 @@ public sealed class MenuChainTests
         AwaitScene("CharacterSelection");
     }
 
+    [Fact]
+    public void Enter_alone_claims_the_first_reward_picks_the_character_and_plays_the_picked_level()
+    {
+        Open("MainMenu");
+        Assert.Equal("Claim", UiSystem.For(_w.World).Focused?.Name);
+        _w.Host.Tap(Key.Enter);
+        _w.Host.RunFrame();
+        Assert.Equal(200, _w.Store.GetInt(PreferenceKeys.TotalCash));
+
+        Open("CharacterSelection");
+        Assert.Equal("Select", UiSystem.For(_w.World).Focused?.Name);
+        _w.Host.Tap(Key.Enter);
+        _w.Host.RunFrame();
+        AwaitScene("LevelSelection");
+
+        UiSystem.For(_w.World).SetFocus(Find("Level 1").GetComponent<Button>());
+        _w.Host.Tap(Key.Enter);
+        _w.Host.RunFrame();
+        Assert.Equal("Play", UiSystem.For(_w.World).Focused?.Name);
+        _w.Host.Tap(Key.Enter);
+        _w.Host.RunFrame();
+        AwaitScene("Level 1");
+    }
+
     [Theory]
     [InlineData(true, MainMenu.PrivacyOpenedLine)]
     [InlineData(false, MainMenu.PrivacyNotOpenedLine)]

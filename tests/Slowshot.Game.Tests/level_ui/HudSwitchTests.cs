@@ -4,6 +4,9 @@ using Slowshot.Engine.Input;
 using Slowshot.Engine.Platform;
 using Slowshot.Engine.UI;
 using Slowshot.Game.LevelCore;
+using Slowshot.Game.Settings;
+using Slowshot.Game.LevelUi;
+using Slowshot.Game.FrontEnd;
 using Slowshot.Game.Player;
 using Slowshot.Game.Tests.LevelCore;
 using Slowshot.Game.Tests.Levels;
@@ -36,6 +39,26 @@ public sealed class HudSwitchTests
         level.Host.MovePointer(TestLevel.ScreenCentre);
         level.Host.RunFrame();
         Assert.False(DisplaySettings.For(level.World).PointerVisible);
+    }
+
+    [Fact]
+    public void The_music_switch_of_the_settings_panel_opened_from_the_pause_is_the_one_the_top_bar_shows()
+    {
+        GlobalValue.isMusic = true;
+        var level = new LevelSession("Level 1", autoplay: false);
+        SoundSwitches hud = level.World.FindObjectOfType<SoundSwitches>()!;
+        level.World.FindObjectOfType<LevelPause>()!.Pause();
+        SettingsPanel settings = SettingsPanel.Find(level.World)!;
+        settings.Open();
+        level.Host.RunFrame();
+
+        settings.ToggleMusic();
+        level.Host.RunFrame();
+
+        Assert.False(GlobalValue.isMusic);
+        Assert.Equal(hud.musicImageOff, hud.musicImage!.sprite);
+        Assert.Equal(0f, SoundManager.MusicVolume);
+        GlobalValue.isMusic = true;
     }
 
     private static Vector2 CentreOf(World world, string name)

@@ -94,6 +94,18 @@ public sealed class DailyRewardPanelTests
         Assert.True(_panel.rewardsCanvas.ActiveSelf);
     }
 
+    [Fact]
+    public void A_panel_closed_with_the_reward_unclaimed_opens_again_when_the_screen_is_loaded_anew()
+    {
+        MakePanel();
+        _panel.CloseDailyRewards();
+
+        MakeFreshScene();
+
+        // The closing lives as long as the controller: a new screen asks again until the reward is claimed.
+        Assert.True(_panel.rewardsCanvas!.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(2, "TotalDiamond", 5)]
     [InlineData(5, "TotalDiamond", 10)]
