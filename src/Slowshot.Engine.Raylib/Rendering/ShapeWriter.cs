@@ -50,8 +50,9 @@ internal static class ShapeWriter
         Matrix4x4 upper = mesh.PartMatrix(1, renderer.size, renderer.center) * objectToDrawing;
         Matrix4x4 lower = mesh.PartMatrix(-1, renderer.size, renderer.center) * objectToDrawing;
 
-        // A mirroring transform (the mirror into drawing space, a negative scale) turns triangles inside out.
-        bool flip = upper.GetDeterminant() < 0f;
+        // A mirroring transform (the mirror into drawing space, a negative scale) turns triangles inside out;
+        // an inside-out renderer wants exactly that.
+        bool flip = (upper.GetDeterminant() < 0f) != renderer.insideOut;
         Color color = DrawingSpace.VertexColor(renderer.material);
         Vector3[] v = mesh.Vertices;
         Span<Vector3> posed = buffer.Scratch.AsSpan(0, v.Length);

@@ -7,7 +7,7 @@ namespace Slowshot.Engine.Rendering;
 /// <summary>
 /// Chooses the live camera view and moves the main camera to it. The most recently activated candidate
 /// view is live; when it changes, the camera blends from the previous view to the new one over
-/// <see cref="DefaultBlendTime"/> seconds of REAL time, so a cut during slow motion stays as quick as
+/// <see cref="DefaultBlendTime"/> seconds of REAL time (at the clock's pace), so a cut during slow motion stays as quick as
 /// authored. Runs after the late updates, when views have reached their pose for the frame.
 /// </summary>
 public sealed class CameraDirector : IFrameSystem
@@ -23,6 +23,7 @@ public sealed class CameraDirector : IFrameSystem
     private float _blendElapsed;
     private float _blendDuration;
     private bool _hasFilmed;
+    private float _swingScale = 1f;
 
     public CameraDirector(World world)
     {
@@ -51,6 +52,24 @@ public sealed class CameraDirector : IFrameSystem
             }
 
             _defaultBlendTime = value;
+        }
+    }
+
+    /// <summary>
+    /// Multiplies every blend's length: a player who wants less motion on screen sets it below 1 for
+    /// shorter camera swings. Between 0 and 1.
+    /// </summary>
+    public float SwingScale
+    {
+        get => _swingScale;
+        set
+        {
+            if (!(value >= 0f && value <= 1f))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "The swing scale must be between 0 and 1.");
+            }
+
+            _swingScale = value;
         }
     }
 
@@ -93,7 +112,8 @@ public sealed class CameraDirector : IFrameSystem
         }
         else if (IsBlending)
         {
-            _blendElapsed += world.Time.UnscaledDeltaTime;
+            // Real time, so slow motion does not stretch a cut; but a slower pace slows the whole game, swings too.
+            _blendElapsed += world.Time.UnscaledDeltaTime * world.Time.Pace;
         }
 
         LiveView = wanted;
@@ -157,7 +177,7 @@ public sealed class CameraDirector : IFrameSystem
 
     private void BeginBlendTo(CameraView next)
     {
-        if (!_hasFilmed || _defaultBlendTime <= 0f)
+        if (!_hasFilmed || _defaultBlendTime * _swingScale <= 0f)
         {
             // The very first view, or a blend time of zero: cut.
             _blendDuration = 0f;
@@ -170,7 +190,7 @@ public sealed class CameraDirector : IFrameSystem
         _blendFromView = IsBlending ? null : LiveView;
         _blendFromPose = Pose;
         _blendElapsed = 0f;
-        _blendDuration = _defaultBlendTime;
+        _blendDuration = _defaultBlendTime * _swingScale;
     }
 
     private CameraPose BlendedPose(CameraPose target)

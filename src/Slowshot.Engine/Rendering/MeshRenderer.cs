@@ -27,6 +27,12 @@ public class MeshRenderer : Component
     /// </summary>
     public bool isStatic;
 
+    /// <summary>
+    /// Drawn inside out: only the faces turned away from the camera show. A slightly larger inside-out copy
+    /// of a shape draws a rim around it, an outline.
+    /// </summary>
+    public bool insideOut;
+
     /// <summary>Whether it leaves a soft contact shadow on the ground beneath it.</summary>
     public bool castsShadow = true;
 

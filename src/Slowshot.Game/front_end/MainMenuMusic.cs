@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using Slowshot.Engine.Audio;
 using Slowshot.Engine.Core;
 using Slowshot.Game.LevelCore;
+using Slowshot.Game.Settings;
 
 namespace Slowshot.Game.FrontEnd;
 
@@ -35,6 +36,10 @@ public sealed class MainMenuMusic : Component
         _musicSource.clip = _musicClip[World.Random.Cosmetic.Next(_musicClip.Length)];
         _musicSource.mute = !GlobalValue.isMusic;
         _musicSource.Play();
+        if (GlobalValue.isMusic)
+        {
+            CaptionBoard.Say(World, "[MENU MUSIC]");
+        }
     }
 
     public void StopMusic()

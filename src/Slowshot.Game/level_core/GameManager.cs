@@ -177,6 +177,12 @@ public sealed class GameManager : Component
 
     protected override void Start()
     {
+        // The caption board is made with the level, not at the first cue in the middle of play.
+        if (AccessSettings.IsOn(World.Preferences(), PreferenceKeys.Captions))
+        {
+            CaptionBoard.Of(World);
+        }
+
         SoundManager.PlayGameMusic();
         AdService.Instance?.ShowBanner(BannerPosition.TopRight);
     }

@@ -1,6 +1,7 @@
 using Slowshot.Engine.Audio;
 using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
+using Slowshot.Game.Settings;
 
 namespace Slowshot.Game.LevelCore;
 
@@ -190,6 +191,7 @@ public sealed class SoundManager : Component
             return;
         }
 
+        CaptionBoard.Heard(World, clip);
         if (audioOut == musicAudio)
         {
             audioOut.clip = clip;

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Collections;
 using Slowshot.Engine.Core;
 using Slowshot.Game.LevelCore;
+using Slowshot.Game.Settings;
 
 namespace Slowshot.Game.Opponents;
 
@@ -27,6 +28,7 @@ public sealed class Hostage : Opponent
     protected override void Die(SceneObject instigator, Vector3 hitPoint)
     {
         anim?.SetTrigger("die");
+        CaptionBoard.Say(World, "[HOSTAGE HIT]");
         vcamFront?.SetActive(true);
         GameManager.Instance.Score.HostagesLost++;
         GameManager.Instance.GameOver();

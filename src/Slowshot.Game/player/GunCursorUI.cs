@@ -5,6 +5,7 @@ using Slowshot.Engine.Math;
 using Slowshot.Engine.UI;
 using Slowshot.Engine.UI.Art;
 using Slowshot.Game.LevelCore;
+using Slowshot.Game.Settings;
 
 namespace Slowshot.Game.Player;
 
@@ -20,6 +21,9 @@ public sealed class GunCursorUI : Component
 
     /// <summary>Real seconds the cursor takes to settle back after a shot (slow motion does not stretch it).</summary>
     public const float PulseSeconds = 0.18f;
+
+    /// <summary>The cursor's size with the larger ring chosen, relative to its usual size.</summary>
+    public const float LargeScale = 1.6f;
 
     private static readonly WorldLocal<GunCursorUI?> PerWorld = new(null);
 
@@ -39,6 +43,7 @@ public sealed class GunCursorUI : Component
     private UiRect? _cursorRect;
     private UiRect? _overlayRect;
     private float _pulseLeft;
+    private float _restScale = 1f;
     private float _killMarkLeft;
     private Image? _killImage;
     private Color _killColor;
@@ -51,7 +56,7 @@ public sealed class GunCursorUI : Component
         : _overlayRect is null ? _cursorRect.ScreenPivot
         : _cursorRect.ScreenPivotIn(_overlayRect);
 
-    /// <summary>The radius of the cursor's ring on screen, in pixels, at its rest size.</summary>
+    /// <summary>The radius of the cursor's ring on screen, in pixels, at its rest size (the larger ring when chosen).</summary>
     public float RingRadius => (_cursorRect?.ScreenRect.Width ?? 0f) * IconArt.AimRingRadius;
 
     /// <summary>Plays the cursor's shot animation.</summary>
@@ -92,6 +97,13 @@ public sealed class GunCursorUI : Component
 
     protected override void Update()
     {
+        float rest = AccessSettings.IsOn(World.Preferences(), PreferenceKeys.LargeCursor) ? LargeScale : 1f;
+        if (rest != _restScale)
+        {
+            _restScale = rest;
+            SetCursorScale(1f);
+        }
+
         bool shooting = GameManager.Instance.Player?.playerGun is { allowShooting: true };
         if (cursorImage is not null && cursorImage.ActiveSelf != shooting)
         {
@@ -137,7 +149,8 @@ public sealed class GunCursorUI : Component
     {
         if (cursorImage is not null)
         {
-            cursorImage.Transform.LocalScale = new Vector3(scale, scale, 1f);
+            float size = scale * _restScale;
+            cursorImage.Transform.LocalScale = new Vector3(size, size, 1f);
         }
     }
 }

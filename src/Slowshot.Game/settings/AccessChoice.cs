@@ -13,6 +13,7 @@ public enum AccessChoice
     Captions = 7,
     OneKeyMenus = 8,
     ReduceMotion = 9,
+    CameraShake = 10,
     PauseOnFocusLoss = 11,
     MenuUp = 12,
     MenuDown = 13,
@@ -20,4 +21,5 @@ public enum AccessChoice
     MenuRight = 15,
     MenuConfirm = 16,
     MenuBack = 17,
+    Flashes = 18,
 }

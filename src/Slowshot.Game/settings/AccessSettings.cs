@@ -2,6 +2,7 @@ using System.Globalization;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Input;
 using Slowshot.Engine.Prefs;
+using Slowshot.Engine.Rendering;
 using Slowshot.Engine.UI;
 using Slowshot.Game.LevelCore;
 
@@ -21,6 +22,12 @@ public static class AccessSettings
     public const int SpeedStep = 10;
 
     public const int NormalUiScale = 100;
+
+    /// <summary>The share of a camera swing's length that reduced motion keeps.</summary>
+    public const float ReducedSwing = 0.4f;
+
+    /// <summary>How far one press moves the camera shake and the flashes, in percent.</summary>
+    public const int ComfortStep = 25;
 
     /// <summary>Real seconds the focus rests on each button with one-key menus.</summary>
     public const float ScanSeconds = 1.5f;
@@ -69,10 +76,18 @@ public static class AccessSettings
         | (IsOn(store, PreferenceKeys.SoldiersNeverShoot) ? UsedAssists.SoldiersNeverShoot : UsedAssists.None)
         | (IsOn(store, PreferenceKeys.HoldToFire) ? UsedAssists.HoldToFire : UsedAssists.None);
 
-    /// <summary>Puts the stored choices that the engine carries into effect: the menu keys and one-key menus.</summary>
+    /// <summary>Puts the stored choices that the engine carries into effect: the menu keys and the camera's swings.</summary>
     public static void ApplyStored(World world)
     {
         IPreferenceStore store = world.Preferences();
+        bool reduced = IsOn(store, PreferenceKeys.ReduceMotion);
+        CameraDirector.Of(world).SwingScale = reduced ? ReducedSwing : 1f;
+        if (reduced)
+        {
+            // Reduced motion shakes nothing, whatever the shake's own share says.
+            EffectComfort.Of(world).Shake = 0f;
+        }
+
         MenuKeys keys = UiSystem.For(world).Keys;
         keys.Up = MenuKey(store, AccessChoice.MenuUp);
         keys.Down = MenuKey(store, AccessChoice.MenuDown);
@@ -134,7 +149,10 @@ public static class AccessSettings
         ApplyStored(world);
     }
 
-    /// <summary>Moves a choice on by one: a switch flips, the game speed steps down 10 (from 50 back to 100), the interface size up.</summary>
+    /// <summary>
+    /// Moves a choice on by one: a switch flips, the game speed steps down 10 (from 50 back to 100), the
+    /// interface size up, the camera shake and the flashes down 25 (from off back to 100).
+    /// </summary>
     public static void Step(World world, AccessChoice choice)
     {
         IPreferenceStore store = world.Preferences();
@@ -153,6 +171,12 @@ public static class AccessSettings
 
                 store.SetInt(PreferenceKeys.UiScale, UiScaleChoices[(at + 1) % UiScaleChoices.Count]);
                 break;
+            case AccessChoice.CameraShake:
+            case AccessChoice.Flashes:
+                string comfort = ComfortKey(choice);
+                int share = PlayerSettings.Volume(store, comfort);
+                store.SetInt(comfort, share == 0 ? PlayerSettings.FullVolume : Math.Max(0, share - ComfortStep));
+                break;
             case AccessChoice.PauseOnFocusLoss:
                 store.SetInt(PreferenceKeys.PauseOnFocusLoss, PausesOnFocusLoss(store) ? 0 : 1);
                 break;
@@ -166,7 +190,8 @@ public static class AccessSettings
                 break;
         }
 
-        ApplyStored(world);
+        // Every setting again: the comfort shares are the player settings' to apply, and reduced motion overrides them.
+        PlayerSettings.ApplyStored(world);
     }
 
     /// <summary>What the choice's button shows now.</summary>
@@ -175,11 +200,16 @@ public static class AccessSettings
         AccessChoice.GameSpeed => Percent(GameSpeed(store)),
         AccessChoice.UiScale => Percent(UiScale(store)),
         AccessChoice.PauseOnFocusLoss => PausesOnFocusLoss(store) ? On : Off,
+        AccessChoice.CameraShake or AccessChoice.Flashes => ComfortShown(PlayerSettings.Volume(store, ComfortKey(choice))),
         _ when IsMenuKey(choice) => MenuKey(store, choice).ToString().ToUpperInvariant(),
         _ => IsOn(store, SwitchKey(choice)) ? On : Off,
     };
 
     public static bool PausesOnFocusLoss(IPreferenceStore store) => store.GetInt(PreferenceKeys.PauseOnFocusLoss, 1) != 0;
+
+    private static string ComfortShown(int share) => share == 0 ? Off : Percent(share);
+
+    private static string ComfortKey(AccessChoice choice) => choice == AccessChoice.CameraShake ? PreferenceKeys.CameraShake : PreferenceKeys.Flashes;
 
     private static string SwitchKey(AccessChoice choice) => choice switch
     {

@@ -169,6 +169,19 @@ public sealed class TestLevel
         return o.Transform;
     }
 
+    /// <summary>Cuts to a fresh test view of <paramref name="point"/>, from 10 units in front of it along +Z unless told; with <paramref name="blendSeconds"/> the camera swings there instead.</summary>
+    public void AimAt(Vector3 point, Vector3? from = null, float blendSeconds = 0f)
+    {
+        foreach (SceneObject old in World.ActiveScene.Roots.Where(r => r.Name == "Test Aim").ToList())
+        {
+            World.Destroy(old);
+        }
+
+        AimCamera(from ?? point + new Vector3(0f, 0f, 10f), point);
+        CameraDirector.Of(World).DefaultBlendTime = blendSeconds;
+        Host.RunFrame();
+    }
+
     public CameraView? LiveView => CameraDirector.Of(World).LiveView;
 
     /// <summary>Starts play with a key press, as a person would.</summary>

@@ -135,15 +135,5 @@ public sealed class AssistTests
         Assert.True(_level.RunUntil(() => Gun.allowShooting, 5f));
     }
 
-    private void AimAt(Vector3 point)
-    {
-        foreach (SceneObject old in _level.World.ActiveScene.Roots.Where(r => r.Name == "Test Aim").ToList())
-        {
-            _level.World.Destroy(old);
-        }
-
-        _level.AimCamera(point + new Vector3(0f, 0f, 10f), point);
-        CameraDirector.Of(_level.World).DefaultBlendTime = 0f;
-        _level.Host.RunFrame();
-    }
+    private void AimAt(Vector3 point) => _level.AimAt(point);
 }

@@ -231,19 +231,7 @@ public sealed class GunTests
         return marker;
     }
 
-    /// <summary>Points the test camera at a point, from 10 units in front of it along +Z unless told.</summary>
-    /// <summary>Cuts to a test view of <paramref name="point"/>; with <paramref name="blendSeconds"/> the camera swings there instead.</summary>
-    private void AimAt(Vector3 point, Vector3? from = null, float blendSeconds = 0f)
-    {
-        foreach (Transform old in _level.World.ActiveScene.Roots.Where(r => r.Name == "Test Aim").Select(r => r.Transform).ToList())
-        {
-            _level.World.Destroy(old.SceneObject);
-        }
-
-        _level.AimCamera(from ?? point + new Vector3(0f, 0f, 10f), point);
-        Slowshot.Engine.Rendering.CameraDirector.Of(_level.World).DefaultBlendTime = blendSeconds;
-        _level.Host.RunFrame();
-    }
+    private void AimAt(Vector3 point, Vector3? from = null, float blendSeconds = 0f) => _level.AimAt(point, from, blendSeconds);
 
     private string[] Sprites() => _level.Bullets.bulletList.Select(i => i.sprite).ToArray();
 }

@@ -46,6 +46,8 @@ public sealed class AccessibilityPageTests
         }
 
         Press(AccessChoice.UiScale, times: 2);
+        Press(AccessChoice.CameraShake, times: 2);
+        Press(AccessChoice.Flashes, times: 4);
         string[] shown = Shown();
 
         MenuWorld again = OpenMainMenu(_w.Store);
@@ -53,10 +55,24 @@ public sealed class AccessibilityPageTests
         again.Host.RunFrame();
 
         Assert.Equal(shown, Shown(again.World));
-        Assert.Equal(["70%", "ON", "ON", "ON", "ON", "ON", "150%", "ON", "ON", "ON", "OFF"], shown[..11]);
+        Assert.Equal(["70%", "ON", "ON", "ON", "ON", "ON", "150%", "ON", "ON", "ON", "50%", "OFF"], shown[..12]);
+        Assert.Equal("OFF", shown[^1]);
         Assert.Equal(70, AccessSettings.GameSpeed(_w.Store));
         Assert.Equal(UsedAssists.GameSpeed | UsedAssists.SoldiersNeverShoot | UsedAssists.HoldToFire, AccessSettings.InUse(_w.Store));
         Assert.False(AccessSettings.PausesOnFocusLoss(_w.Store));
+    }
+
+    [Fact]
+    public void Reduced_motion_stills_the_camera_shake_and_shortens_the_swings_and_off_gives_the_shake_its_share_back()
+    {
+        OpenPage();
+        Press(AccessChoice.CameraShake);
+        Press(AccessChoice.ReduceMotion);
+
+        Assert.Equal((0f, AccessSettings.ReducedSwing), (Engine.Rendering.EffectComfort.Of(World).Shake, Engine.Rendering.CameraDirector.Of(World).SwingScale));
+
+        Press(AccessChoice.ReduceMotion);
+        Assert.Equal((0.75f, 1f), (Engine.Rendering.EffectComfort.Of(World).Shake, Engine.Rendering.CameraDirector.Of(World).SwingScale));
     }
 
     [Theory]
