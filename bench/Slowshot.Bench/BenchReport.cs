@@ -36,7 +36,8 @@ public static class BenchReport
         return sb.ToString();
     }
 
-    public static string Json(IReadOnlyList<BenchResult> results)
+    /// <summary>The results as a JSON array, followed by <paramref name="more"/> (objects of the same shape from another run).</summary>
+    public static string Json(IReadOnlyList<BenchResult> results, IReadOnlyList<JsonElement>? more = null)
     {
         using var stream = new MemoryStream();
         using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
@@ -65,6 +66,11 @@ public static class BenchReport
                 w.WriteEndArray();
 
                 w.WriteEndObject();
+            }
+
+            foreach (JsonElement e in more ?? [])
+            {
+                e.WriteTo(w);
             }
 
             w.WriteEndArray();

@@ -34,6 +34,7 @@ public static class BenchScenarios
         all.Add(LevelRenderScenario.LevelOne());
         all.Add(LevelRenderScenario.Heaviest());
         all.Add(LevelRenderScenario.HeaviestFullHd());
+        all.Add(LevelRenderScenario.HeaviestQuadHdHeld());
         all.Add(new BlastChainScenario());
         foreach (int factor in new[] { 1, 3, 10 })
         {

@@ -12,10 +12,17 @@ public static class BenchSession
     /// <summary>
     /// Returns the results; a scenario that fails is reported on <paramref name="error"/> and left out.
     /// <paramref name="busyThreads"/> threads of steady CPU work run beside the scenarios the whole time.
+    /// With <paramref name="suffix"/> only the drawing (render/) scenarios run, and their names carry it.
     /// </summary>
-    public static List<BenchResult> Run(IReadOnlyList<IBenchScenario> all, string? filter, TextWriter output, TextWriter error, int busyThreads = 0)
+    public static List<BenchResult> Run(IReadOnlyList<IBenchScenario> all, string? filter, TextWriter output, TextWriter error, int busyThreads = 0, string? suffix = null)
     {
         List<IBenchScenario> chosen = Select(all, filter);
+        if (suffix is not null)
+        {
+            chosen.RemoveAll(s => !s.Name.StartsWith("render/", StringComparison.Ordinal));
+        }
+
+        var reported = new List<BenchResult>();
         bool display = BenchWindow.DisplayAvailable;
         var skipped = new List<string>();
         var results = new List<BenchResult>();
@@ -39,7 +46,9 @@ public static class BenchSession
                 {
                     BenchResult r = BenchRunner.Run(scenario, results, busyThreads);
                     results.Add(r);
-                    output.WriteLine(BenchReport.Line(r));
+                    BenchResult shown = suffix is null ? r : r with { Name = r.Name + suffix };
+                    reported.Add(shown);
+                    output.WriteLine(BenchReport.Line(shown));
                 }
                 catch (Exception e) when (e is InvalidOperationException or IOException or ArgumentException)
                 {
@@ -53,13 +62,13 @@ public static class BenchSession
             ScaledCourse.DeleteWritten();
         }
 
-        output.WriteLine(Summary(results));
+        output.WriteLine(Summary(reported));
         if (skipped.Count > 0)
         {
             output.WriteLine($"skipped {string.Join(", ", skipped)}: no display (DISPLAY is not set); run under xvfb-run -a -s \"-screen 0 1280x720x24\"");
         }
 
-        return results;
+        return reported;
     }
 
     private static string Summary(List<BenchResult> results)

@@ -12,12 +12,18 @@ namespace Slowshot.Bench;
 /// </summary>
 public static partial class BenchStartup
 {
-    public const double FirstFrameTargetMs = 1000;
+    public const double FirstFrameTargetMs = 400;
 
-    public static int Run(int runs, TextWriter output, TextWriter error)
+    public const double MenuTargetMs = 1500;
+
+    /// <param name="executable">The game to start; null starts the build beside the bench.</param>
+    public static int Run(int runs, TextWriter output, TextWriter error, string? executable = null)
     {
+        output.WriteLine($"startup: {executable ?? "the build beside the bench"}");
         var firstFrame = new List<double>();
         var menu = new List<double>();
+        var firstCpu = new List<double>();
+        var menuCpu = new List<double>();
         for (int i = 0; i < runs; i++)
         {
             string folder = Path.Combine(Path.GetTempPath(), "slowshot-startup-" + Guid.NewGuid().ToString("N"));
@@ -26,7 +32,7 @@ public static partial class BenchStartup
             {
                 string script = Path.Combine(folder, "menu.txt");
                 File.WriteAllText(script, "wait scene MainMenu\n");
-                (int exit, string log) = Start("--script", script, "--data-dir", folder);
+                (int exit, string log) = Start(executable, "--script", script, "--data-dir", folder);
                 Match first = FirstFrameLine().Match(log);
                 Match ready = MenuLine().Match(log);
                 if (exit != 0 || !first.Success || !ready.Success)
@@ -37,6 +43,12 @@ public static partial class BenchStartup
 
                 firstFrame.Add(double.Parse(first.Groups[1].Value, CultureInfo.InvariantCulture));
                 menu.Add(double.Parse(ready.Groups[1].Value, CultureInfo.InvariantCulture));
+                if (first.Groups[2].Success && ready.Groups[2].Success)
+                {
+                    firstCpu.Add(double.Parse(first.Groups[2].Value, CultureInfo.InvariantCulture));
+                    menuCpu.Add(double.Parse(ready.Groups[2].Value, CultureInfo.InvariantCulture));
+                }
+
                 output.WriteLine($"startup: run {i + 1}: first frame {first.Groups[1].Value} ms, main menu interactive {ready.Groups[1].Value} ms");
             }
             finally
@@ -47,19 +59,30 @@ public static partial class BenchStartup
 
         double firstMedian = Median(firstFrame);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup/first-frame          median {firstMedian,8:F0} ms  (target <= {FirstFrameTargetMs:F0} ms, {runs} runs)"));
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup/main-menu-interactive median {Median(menu),8:F0} ms  (after the boot screen's wait, {runs} runs)"));
+        double menuMedian = Median(menu);
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup/main-menu-interactive median {menuMedian,8:F0} ms  (target <= {MenuTargetMs:F0} ms, after the boot screen's wait, {runs} runs)"));
+        if (firstCpu.Count > 0)
+        {
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup/cpu                   median {Median(firstCpu),8:F0} ms to the first frame, {Median(menuCpu),6:F0} ms to the main menu (every thread's CPU time)"));
+        }
+
         if (firstMedian > FirstFrameTargetMs)
         {
             output.WriteLine("  TARGET MISSED: first frame median above the target");
         }
 
+        if (menuMedian > MenuTargetMs)
+        {
+            output.WriteLine("  TARGET MISSED: main menu median above the target");
+        }
+
         return 0;
     }
 
-    /// <summary>The executable as a player starts it: its own launcher next to the bench, else through dotnet.</summary>
-    private static (int Exit, string Log) Start(params string[] args)
+    /// <summary>The executable as a player starts it: the one given, else its own launcher next to the bench, else through dotnet.</summary>
+    private static (int Exit, string Log) Start(string? executable, params string[] args)
     {
-        string launcher = Path.Combine(AppContext.BaseDirectory, "Slowshot");
+        string launcher = executable ?? Path.Combine(AppContext.BaseDirectory, "Slowshot");
         var start = new ProcessStartInfo { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         if (File.Exists(launcher))
         {
@@ -95,9 +118,9 @@ public static partial class BenchStartup
         return n % 2 == 1 ? values[n / 2] : (values[(n / 2) - 1] + values[n / 2]) / 2;
     }
 
-    [GeneratedRegex(@"First frame drawn after (\d+) ms\.")]
+    [GeneratedRegex(@"First frame drawn after (\d+) ms(?: \(CPU (\d+) ms\))?\.")]
     private static partial Regex FirstFrameLine();
 
-    [GeneratedRegex(@"Scene 'MainMenu' interactive after (\d+) ms\.")]
+    [GeneratedRegex(@"Scene 'MainMenu' interactive after (\d+) ms(?: \(CPU (\d+) ms\))?\.")]
     private static partial Regex MenuLine();
 }

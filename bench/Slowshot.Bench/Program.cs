@@ -8,15 +8,16 @@ namespace Slowshot.Bench;
 /// Runs the named scenarios and prints median and 99th-percentile time and bytes allocated per frame
 /// (per query or move for the collision scenarios). <c>--filter TEXT</c> picks the scenarios whose names
 /// contain TEXT; <c>--json FILE</c> also writes the results as a JSON array; <c>--busy N</c> runs N threads of
-/// steady CPU work beside them. Two sub-commands need a
+/// steady CPU work beside them; <c>--cores N</c> then runs the drawing scenarios again on the first N processors. Two sub-commands need a
 /// window: <c>shots DIR</c> saves pictures of the bench's screens, <c>clicks [--polled]</c> measures
-/// which xdotool clicks reach the input; <c>startup [RUNS]</c> times the executable's start;
+/// which xdotool clicks reach the input; <c>startup [RUNS] [--exe PATH]</c> times the executable's start;
+/// <c>profile</c> measures what each layer of the world costs;
 /// <c>colour-vision DIR [LEVEL...]</c> measures the target outlines as each colour-vision deficiency sees them.
 /// <c>difficulty [--json FILE]</c> (headless) measures every level with the player model.
 /// </summary>
 public static class Program
 {
-    private const string Usage = "Usage: Slowshot.Bench [--filter TEXT] [--json FILE] [--busy N] | shots DIR | clicks [--polled] | startup [RUNS] | colour-vision DIR [LEVEL...] | difficulty [--json FILE] [--level NAME] [--slow SCALE] [--game-speed PERCENT] [--quick]";
+    private const string Usage = "Usage: Slowshot.Bench [--filter TEXT] [--json FILE] [--busy N] [--cores N] | shots DIR | clicks [--polled] | startup [RUNS] [--exe PATH] | profile | colour-vision DIR [LEVEL...] | difficulty [--json FILE] [--level NAME] [--slow SCALE] [--game-speed PERCENT] [--quick]";
 
     public static int Main(string[] args)
     {
@@ -25,7 +26,7 @@ public static class Program
             return Difficulty(args);
         }
 
-        if (args.Length > 0 && args[0] is "shots" or "clicks" or "startup" or "colour-vision")
+        if (args.Length > 0 && args[0] is "shots" or "clicks" or "startup" or "profile" or "colour-vision")
         {
             return SubCommand(args);
         }
@@ -33,6 +34,8 @@ public static class Program
         string? filter = null;
         string? json = null;
         int busy = 0;
+        int? cores = null;
+        string? suffix = null;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -45,6 +48,14 @@ public static class Program
                     break;
                 case "--busy" when i + 1 < args.Length && int.TryParse(args[i + 1], out int threads) && threads >= 0:
                     busy = threads;
+                    i++;
+                    break;
+                case "--cores" when i + 1 < args.Length && int.TryParse(args[i + 1], out int n) && n >= 1 && n <= Environment.ProcessorCount:
+                    cores = n;
+                    i++;
+                    break;
+                case PinnedRerun.ChildFlag when i + 1 < args.Length && int.TryParse(args[i + 1], out int pinned) && pinned >= 1:
+                    suffix = PinnedRerun.Suffix(pinned);
                     i++;
                     break;
                 case "--help":
@@ -63,10 +74,11 @@ public static class Program
             return 2;
         }
 
-        List<BenchResult> results = BenchSession.Run(all, filter, Console.Out, Console.Error, busy);
+        List<BenchResult> results = BenchSession.Run(all, filter, Console.Out, Console.Error, busy, suffix);
+        List<System.Text.Json.JsonElement> pinnedResults = cores is int c ? PinnedRerun.Run(c, filter, Console.Out, Console.Error) : [];
         if (json is not null)
         {
-            File.WriteAllText(json, BenchReport.Json(results));
+            File.WriteAllText(json, BenchReport.Json(results, pinnedResults));
         }
 
         return 0;
@@ -133,6 +145,37 @@ public static class Program
         return 0;
     }
 
+    /// <summary><c>startup [RUNS] [--exe PATH]</c>: PATH is another build of the game to time, a published one say.</summary>
+    private static int Startup(string[] args)
+    {
+        int runs = 5;
+        string? executable = null;
+        for (int i = 1; i < args.Length; i++)
+        {
+            if (args[i] == "--exe" && i + 1 < args.Length)
+            {
+                executable = Path.GetFullPath(args[++i]);
+            }
+            else if (int.TryParse(args[i], out int n) && n > 0)
+            {
+                runs = n;
+            }
+            else
+            {
+                Console.Error.WriteLine($"Slowshot.Bench: bad arguments for 'startup'. {Usage}");
+                return 2;
+            }
+        }
+
+        if (executable is not null && !File.Exists(executable))
+        {
+            Console.Error.WriteLine($"Slowshot.Bench startup: no executable at '{executable}'.");
+            return 2;
+        }
+
+        return BenchStartup.Run(runs, Console.Out, Console.Error, executable);
+    }
+
     private static int SubCommand(string[] args)
     {
         if (!BenchWindow.DisplayAvailable)
@@ -150,10 +193,10 @@ public static class Program
             case ["clicks"]:
                 ClickProbe.Run(Console.Out, hookMouse: true);
                 return 0;
-            case ["startup"]:
-                return BenchStartup.Run(5, Console.Out, Console.Error);
-            case ["startup", string runs] when int.TryParse(runs, out int n) && n > 0:
-                return BenchStartup.Run(n, Console.Out, Console.Error);
+            case ["startup", ..]:
+                return Startup(args);
+            case ["profile"]:
+                return RenderProfile.Run(Console.Out);
             case ["colour-vision", string folder, .. string[] levels]:
                 Directory.CreateDirectory(folder);
                 ColourVisionShots.Run(folder, levels.Length > 0 ? levels : ["Level 3", "Level 17"], Console.Out);

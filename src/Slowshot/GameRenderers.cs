@@ -23,7 +23,7 @@ public static class GameRenderers
         PictureLibrary pictures = (_pictures ?? Task.FromResult(DrawPictures())).GetAwaiter().GetResult();
         var ui = new UiRenderer(pictures, world.Log);
         ui.Prepare(world);
-        return [new WorldRenderer(), ui];
+        return [new WorldRenderer(ui), ui];
     }
 
     private static PictureLibrary DrawPictures()

@@ -155,7 +155,7 @@ public sealed class Launcher
             world.ScreenSize = new Vector2(options.Width, options.Height);
         }
 
-        var session = new RunSession(world, options, replay, GameBuild.Identity(ContentDirectory), setup.BotSeed);
+        var session = new RunSession(world, options, replay, () => GameBuild.Identity(ContentDirectory), setup.BotSeed);
         int exit = options.Headless
             ? RunHeadless(new HeadlessHost(world, HeadlessStep), options.Frames, script, session)
             : RunWindow(world, options, (IFrameDriver?)session.Player ?? script);

@@ -17,6 +17,7 @@ public sealed class FramePhases
 
     private readonly long[,] _ticks;
     private long _last;
+    private long _frameBegan;
     private int _frame;
 
     public FramePhases(int frames) => _ticks = new long[frames, Names.Length];
@@ -24,18 +25,21 @@ public sealed class FramePhases
     public int Frames => _ticks.GetLength(0);
 
     /// <summary>Starts a frame's first phase.</summary>
-    public void Begin() => _last = Stopwatch.GetTimestamp();
+    public void Begin() => _frameBegan = _last = Stopwatch.GetTimestamp();
 
-    /// <summary>Ends <paramref name="phase"/> now; the next phase starts here.</summary>
-    public void End(int phase)
+    /// <summary>Ends <paramref name="phase"/> now; the next phase starts here. Returns the seconds since the frame began.</summary>
+    public float End(int phase)
     {
         long now = Stopwatch.GetTimestamp();
+        long began = _frameBegan;
         _ticks[_frame % Frames, phase] = now - _last;
         _last = now;
         if (phase == Present)
         {
             _frame++;
         }
+
+        return (float)Stopwatch.GetElapsedTime(began, now).TotalSeconds;
     }
 
     /// <summary>Adds each phase's mean over the kept frames, in milliseconds.</summary>

@@ -1,4 +1,6 @@
 using Slowshot.Engine.Core;
+using Slowshot.Engine.Platform;
+using Slowshot.Engine.Rendering;
 using Slowshot.Engine.Raylib.Rendering;
 using Slowshot.Engine.Raylib.UI;
 using Slowshot.Engine.UI.Art;
@@ -19,6 +21,9 @@ public sealed class LevelRenderScenario : IBenchScenario
     private WorldRenderer? _renderer;
     private UiRenderer? _ui;
     private FramePhases? _phases;
+    private DynamicResolution? _resolution;
+    private int[] _percents = [];
+    private int _frame;
 
     /// <param name="scene">The scene and its content folder (null: the shipped one), asked at set-up, so nothing is built for a scenario not run.</param>
     public LevelRenderScenario(string name, Func<string> scene, Func<string?> content, int width, int height, IReadOnlyList<BenchTarget> targets, IReadOnlyList<BenchTarget> targetsUnderLoad)
@@ -34,7 +39,10 @@ public sealed class LevelRenderScenario : IBenchScenario
 
     public string Name { get; }
 
-    public BenchPlan Plan { get; } = BenchPlan.Frames with { NeedsWindow = true };
+    public BenchPlan Plan { get; private init; } = BenchPlan.Frames with { NeedsWindow = true };
+
+    /// <summary>The world's scale follows the frame times, as with the "hold 60 fps" setting.</summary>
+    public bool HoldsSixtyFps { get; private init; }
 
     public IReadOnlyList<BenchComparison> Comparisons { get; private init; } = [];
 
@@ -63,15 +71,32 @@ public sealed class LevelRenderScenario : IBenchScenario
         [BenchTarget.Max("median_ms", 12), BenchTarget.Max("p99_ms", 20)],
         []);
 
-    /// <summary>The heaviest shipped level at full HD.</summary>
+    /// <summary>The heaviest shipped level at full HD, at full scale: within these goals on eight processors too.</summary>
     public static LevelRenderScenario HeaviestFullHd() => new(
         "render/level-heaviest-1080p",
         () => ShippedLevels.Heaviest,
         () => null,
         1920,
         1080,
-        [BenchTarget.Max("median_ms", 12), BenchTarget.Max("p99_ms", 20)],
+        [BenchTarget.Max("median_ms", 10), BenchTarget.Max("p99_ms", 16)],
         []);
+
+    /// <summary>
+    /// The heaviest shipped level at 2560×1440 with the world's scale held to 60 fps; the warm-up is long
+    /// enough for the scale to settle, and the measured frames report where it stood.
+    /// </summary>
+    public static LevelRenderScenario HeaviestQuadHdHeld() => new(
+        "render/level-heaviest-1440p",
+        () => ShippedLevels.Heaviest,
+        () => null,
+        2560,
+        1440,
+        [BenchTarget.Max("median_ms", 16.7), BenchTarget.Max("p99_ms", 25)],
+        [])
+    {
+        HoldsSixtyFps = true,
+        Plan = BenchPlan.Frames with { NeedsWindow = true, WarmUpUnits = 600 },
+    };
 
     /// <summary>The heaviest level with <paramref name="factor"/> times its content at 1280×720; three times must still make 60 fps.</summary>
     public static LevelRenderScenario Scaled(int factor) => new(
@@ -93,6 +118,9 @@ public sealed class LevelRenderScenario : IBenchScenario
         _renderer = new WorldRenderer();
         _ui = new UiRenderer(PictureLibrary.CreateBuiltIn(), _world.Log);
         _phases = new FramePhases(Plan.Samples);
+        _resolution = HoldsSixtyFps ? new DynamicResolution(1f / 60f) : null;
+        _percents = new int[Plan.Samples];
+        _frame = 0;
     }
 
     /// <summary>Plays from the start and saves the frames numbered in <paramref name="frames"/> (ascending) as NAME-FRAME.png.</summary>
@@ -123,6 +151,16 @@ public sealed class LevelRenderScenario : IBenchScenario
         }
     }
 
+    /// <summary>The world renderer, once set up.</summary>
+    internal WorldRenderer Renderer => _renderer!;
+
+    /// <summary>Draws only <paramref name="layers"/> of the world, at <paramref name="percent"/> of the window's size; for profiles.</summary>
+    internal void Draw(WorldLayers layers, int percent)
+    {
+        _renderer!.Layers = layers;
+        DisplaySettings.For(_world!).DrawnRenderScalePercent = percent;
+    }
+
     public void RunFrame()
     {
         FramePhases phases = _phases!;
@@ -135,7 +173,13 @@ public sealed class LevelRenderScenario : IBenchScenario
         _ui!.Draw(_world);
         phases.End(FramePhases.Interface);
         RL.EndDrawing();
-        phases.End(FramePhases.Present);
+        float work = phases.End(FramePhases.Present);
+        if (_resolution is not null)
+        {
+            DisplaySettings display = DisplaySettings.For(_world!);
+            _percents[_frame++ % _percents.Length] = display.DrawnRenderScalePercent;
+            display.DrawnRenderScalePercent = _resolution.Next(work, 100);
+        }
     }
 
     public void Dispose()
@@ -151,6 +195,15 @@ public sealed class LevelRenderScenario : IBenchScenario
         figures["dynamic_parts_drawn"] = _renderer!.DrawnDynamicRenderers;
         figures["static_chunks"] = _renderer.StaticChunkCount;
         _phases!.AddTo(figures);
+        if (_resolution is not null)
+        {
+            // The last frames run are the measured ones.
+            figures["render_scale_percent"] = DisplaySettings.For(_world!).DrawnRenderScalePercent;
+            figures["render_scale_lowest"] = _percents.Min();
+            figures["render_scale_highest"] = _percents.Max();
+            figures["render_scale_mean"] = _percents.Average();
+        }
+
         BotLevel.AddFigures(_world!, _bot!, figures);
     }
 }

@@ -17,7 +17,8 @@ public sealed class RunSession
     private readonly FrameRecorder? _recorder;
 
     /// <summary>Call once the start scene is open. A recording's seed takes effect from here, in the run and in its replay alike.</summary>
-    public RunSession(World world, LaunchOptions options, Recording? replay, string build, ulong botSeed)
+    /// <param name="build">The build's identity, asked only when the run is recorded (working it out reads every content file).</param>
+    public RunSession(World world, LaunchOptions options, Recording? replay, Func<string> build, ulong botSeed)
     {
         _world = world;
         _options = options;
@@ -31,7 +32,7 @@ public sealed class RunSession
         else if (options.RecordPath is not null)
         {
             world.Random.Reseed(world.Random.Seed);
-            _recorder = RecordingStart.Begin(world, build, options, botSeed);
+            _recorder = RecordingStart.Begin(world, build(), options, botSeed);
         }
     }
 

@@ -7,6 +7,7 @@ using Slowshot.Engine.Core;
 using Slowshot.Engine.Platform;
 using Slowshot.Engine.Raylib.Audio;
 using Slowshot.Engine.Raylib.Input;
+using Slowshot.Engine.Rendering;
 using Rl = Raylib_cs.Raylib;
 
 namespace Slowshot.Engine.Raylib.Hosting;
@@ -93,10 +94,12 @@ public sealed class DesktopHost
                 renderers = [new PlaceholderRenderer(_options.Title)];
             }
 
+            var still = new StillFrames(renderers);
             using PosixSignalRegistration term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, EndOnSignal);
             using PosixSignalRegistration hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, EndOnSignal);
             using PosixSignalRegistration interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, EndOnSignal);
-            exitCode = Loop(renderers, input, window);
+            exitCode = Loop(renderers, input, window, still);
+            _world.Log.Debug($"Frames drawn: {still.DrawnCount} of {still.FrameCount}; the others showed the last picture again.");
         }
         finally
         {
@@ -180,10 +183,12 @@ public sealed class DesktopHost
         return wishes.QuitRequested ? "The game quit." : null;
     }
 
-    private int Loop(IReadOnlyList<IFrameRenderer> renderers, RaylibInput input, WindowControl window)
+    private int Loop(IReadOnlyList<IFrameRenderer> renderers, RaylibInput input, WindowControl window, StillFrames still)
     {
         int frames = 0;
         DisplaySettings wishes = DisplaySettings.For(_world);
+        var pacer = new FramePacer();
+        var resolution = new DynamicResolution(1f / 60f);
         while (true)
         {
             if (EndReason(wishes) is { } reason)
@@ -192,8 +197,8 @@ public sealed class DesktopHost
                 return 0;
             }
 
+            float frameTime = pacer.BeginFrame();
             input.Update(_world.Input);
-            float frameTime = Rl.GetFrameTime();
             _driver?.BeforeFrame(_world, frameTime);
             window.BeforeFrame(_world.Input);
             _world.ScreenSize = new Vector2(Rl.GetScreenWidth(), Rl.GetScreenHeight());
@@ -202,6 +207,14 @@ public sealed class DesktopHost
 
             frames++;
             bool last = frames == _options.Frames;
+            // A driven run (a script, a replay) draws every frame: its pictures are asked for after the frame.
+            if (still.CanSkip(_world, pacer.Now, mustDraw: _driver is not null || last))
+            {
+                Rl.PollInputEvents();
+                pacer.WaitForCap(window.Cap);
+                continue;
+            }
+
             Rl.BeginDrawing();
             for (int i = 0; i < renderers.Count; i++)
             {
@@ -215,7 +228,9 @@ public sealed class DesktopHost
             }
 
             Rl.EndDrawing();
+            still.Drawn(_world, pacer.Now);
             FrameShown?.Invoke(_world);
+            ChooseRenderScale(wishes, resolution, pacer.WorkSeconds);
             if (!saved)
             {
                 return 1;
@@ -230,6 +245,23 @@ public sealed class DesktopHost
             {
                 return 0;
             }
+
+            pacer.WaitForCap(window.Cap);
+        }
+    }
+
+    /// <summary>The player's render scale, or with "hold 60 fps" the one the frame times call for (the next frame's).</summary>
+    private static void ChooseRenderScale(DisplaySettings wishes, DynamicResolution resolution, float workSeconds)
+    {
+        int chosen = System.Math.Clamp(wishes.RenderScalePercent, DynamicResolution.LowestPercent, 100);
+        if (wishes.HoldSixtyFps)
+        {
+            wishes.DrawnRenderScalePercent = resolution.Next(workSeconds, chosen);
+        }
+        else
+        {
+            resolution.Reset(chosen);
+            wishes.DrawnRenderScalePercent = chosen;
         }
     }
 

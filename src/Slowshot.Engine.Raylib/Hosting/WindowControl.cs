@@ -10,7 +10,7 @@ namespace Slowshot.Engine.Raylib.Hosting;
 
 /// <summary>
 /// Carries out the game's display wishes on the open window each frame: full screen at the monitor's
-/// own resolution (F11 or Alt+Enter toggle it), vertical sync, the frame-rate cap, and reports focus and
+/// own resolution (F11 or Alt+Enter toggle it), vertical sync, the frame-rate cap (the host waits it out, see <see cref="FramePacer"/>), and reports focus and
 /// the windowed place back so the game can pause, mute and remember it.
 /// </summary>
 internal sealed class WindowControl
@@ -21,7 +21,6 @@ internal sealed class WindowControl
     private readonly Log _log;
     private bool _fullscreen;
     private bool _verticalSync;
-    private int _appliedCap = -1;
     private WindowBounds _windowed;
 
     public WindowControl(DisplaySettings settings, Log log)
@@ -29,6 +28,9 @@ internal sealed class WindowControl
         _settings = settings;
         _log = log;
     }
+
+    /// <summary>Frames a second the host holds to (0: no cap), as the settings ask this frame.</summary>
+    public int Cap { get; private set; }
 
     /// <summary>Flags for InitWindow: full screen is entered after the window exists, at the monitor's size.</summary>
     public ConfigFlags InitialFlags()
@@ -100,12 +102,7 @@ internal sealed class WindowControl
             }
         }
 
-        int cap = _settings.FrameRateLimit ?? MonitorRefreshRate();
-        if (cap != _appliedCap)
-        {
-            _appliedCap = cap;
-            Rl.SetTargetFPS(cap);
-        }
+        Cap = _settings.FrameRateLimit ?? MonitorRefreshRate();
     }
 
     /// <summary>

@@ -40,9 +40,15 @@ internal sealed class SkyPainter : IDisposable
         }
         """;
 
-    private readonly Shader _shader = RL.LoadShaderFromMemory(VertexSource, FragmentSource);
+    private Shader? _shader;
 
-    public void Dispose() => RL.UnloadShader(_shader);
+    public void Dispose()
+    {
+        if (_shader is { } shader)
+        {
+            RL.UnloadShader(shader);
+        }
+    }
 
     /// <summary>Call inside the 3D mode for <paramref name="camera"/>, after the opaque world.</summary>
     public void Draw(SceneEnvironment environment, in CameraPose camera, Vector2 screen)
@@ -65,7 +71,9 @@ internal sealed class SkyPainter : IDisposable
         // Opaque: blending costs a software renderer a read of every pixel.
         Rlgl.DisableColorBlend();
         Rlgl.DisableBackfaceCulling();
-        RL.BeginShaderMode(_shader);
+        // Made at the first sky drawn, not with the renderer: a start whose first screens hide the world never waits for it.
+        _shader ??= RL.LoadShaderFromMemory(VertexSource, FragmentSource);
+        RL.BeginShaderMode(_shader.Value);
         Rlgl.Begin(DrawMode.Quads);
         if (horizon > 0)
         {

@@ -34,6 +34,9 @@ internal sealed class StaticScenery : IDisposable
 
     public int ChunkCount => _chunks.Count;
 
+    /// <summary>Vertices of the squares drawn in the last frame.</summary>
+    public int VerticesDrawn { get; private set; }
+
     public void Rebuild(RenderRegistry registry)
     {
         DisposeMeshes();
@@ -95,12 +98,17 @@ internal sealed class StaticScenery : IDisposable
     /// <summary>Draws the squares in view, each lit by the local lights that reach into it.</summary>
     public void Draw(LitShader shader)
     {
+        int vertices = 0;
         foreach (Chunk chunk in _visible)
         {
             Vector3 nearest = Vector3.Clamp(_eye, chunk.Bounds.Min, chunk.Bounds.Max);
             bool far = Vector3.DistanceSquared(nearest, _eye) > CoarseDistance * CoarseDistance;
-            (far ? chunk.CoarseGeometry : chunk.Geometry).Draw(shader.For(chunk.Bounds));
+            TriangleBuffer geometry = far ? chunk.CoarseGeometry : chunk.Geometry;
+            geometry.Draw(shader.For(chunk.Bounds));
+            vertices += geometry.Count;
         }
+
+        VerticesDrawn = vertices;
     }
 
     public void DrawShadows(Material material)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Transform = Slowshot.Engine.Core.Transform;
 using Slowshot.Engine.Core;
+using Slowshot.Engine.Platform;
 using Slowshot.Engine.Rendering;
 using RL = Raylib_cs.Raylib;
 
@@ -14,7 +15,7 @@ namespace Slowshot.Engine.Raylib.Rendering;
 /// Two draw calls per visible square of scenery and six more, whatever the number of objects; nothing
 /// is created per frame once the buffers have grown to the scene's size. Needs an open window; call <see cref="Dispose"/> before closing it.
 /// </summary>
-public sealed class WorldRenderer : IFrameRenderer, IDisposable
+public sealed class WorldRenderer : IStillFrameRenderer, IDisposable
 {
     /// <summary>How far above the ground a moving thing still leaves a shadow.</summary>
     internal const float ShadowReach = 2.5f;
@@ -29,7 +30,7 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
     private readonly StaticScenery _scenery = new();
     private readonly TriangleBuffer _dynamic = new(1 << 16, dynamic: true);
     private readonly TriangleBuffer _shadows = new(1 << 13, dynamic: true);
-    private readonly LitShader _shader = new();
+    private LitShader? _litShader;
     private readonly BlobShadowSet _blobs = new();
     private readonly EffectLayer _effects = new();
     /// <summary>Flashes take local-light slots before lamps: they are brief and mark where a shot came from.</summary>
@@ -37,9 +38,16 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
 
     private readonly DynamicPoser _poser = new();
     private readonly SkyPainter _sky = new();
+    private readonly ScaledWorldTarget _scaled = new();
     private readonly Flash?[] _brightest = new Flash?[FlashLightSlots];
     private readonly PointLightPicker _lamps = new(LitShader.LocalLightSlots - FlashLightSlots);
     private RenderRegistry? _registryBuilt;
+    private readonly IWorldCover? _cover;
+    private EmptyView? _drawnEmpty;
+    private bool _drawnHidden;
+
+    /// <param name="cover">The layer drawn over the world, asked each frame whether it hides all of it.</param>
+    public WorldRenderer(IWorldCover? cover = null) => _cover = cover;
     private bool _disposed;
 
     /// <summary>Dynamic renderers drawn last frame, after culling; for diagnostics and benchmarks.</summary>
@@ -47,19 +55,44 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
 
     public int StaticChunkCount => _scenery.ChunkCount;
 
+    /// <summary>Vertices handed to the rasteriser last frame: the scenery's (fine and coarse squares) and the moving mesh's.</summary>
+    public int SceneryVerticesDrawn => _scenery.VerticesDrawn;
+
+    public int MovingVerticesDrawn => _dynamic.Count;
+
+    /// <summary>What is drawn; a profile leaves a layer out to measure its share.</summary>
+    internal WorldLayers Layers { get; set; } = WorldLayers.All;
+
+    /// <summary>True when the layer over the world hides it now as it did in the last frame drawn, or the world has nothing to draw but the sky and the sky shows as it did then.</summary>
+    public bool SameAsLastDrawn(World world) =>
+        _cover?.HidesWorld(world) == true ? _drawnHidden : _drawnEmpty is { } drawn && EmptyNow(world) == drawn;
+
     public void Draw(World world)
     {
-        RenderRegistry registry = RenderRegistry.Of(world);
-        CameraPose camera = world.GetService<CameraDirector>()?.Pose ?? CameraPose.Default;
-        if (world.GetService<CameraShake>() is { } shake)
+        _drawnHidden = _cover?.HidesWorld(world) == true;
+        _drawnEmpty = _drawnHidden ? null : EmptyNow(world);
+        if (_drawnHidden)
         {
-            camera = shake.Shaken(camera);
+            return;
         }
 
+        RenderRegistry registry = RenderRegistry.Of(world);
+        CameraPose camera = ViewOf(world);
+
         SceneEnvironment environment = registry.Environment ?? _defaultEnvironment;
-        Vector2 screen = world.ScreenSize;
+        Vector2 window = world.ScreenSize;
+        bool offScreen = _scaled.Begin(window, DisplaySettings.For(world).DrawnRenderScalePercent, out Vector2 screen);
         // Clearing also resets the depth buffer, which nothing else does between frames.
         RL.ClearBackground(new Color(environment.skyHorizon.R, environment.skyHorizon.G, environment.skyHorizon.B, (byte)255));
+        if (_drawnEmpty is not null)
+        {
+            // Nothing but sky (a menu): the lit programs are not needed yet, which keeps them off the first frame's path.
+            RL.BeginMode3D(DrawingSpace.ToCamera3D(camera));
+            DrawSky(environment, camera, screen);
+            RL.EndMode3D();
+            Finish(offScreen, window);
+            return;
+        }
 
         if (registry != _registryBuilt || registry.StaticVersion != _scenery.Version)
         {
@@ -72,19 +105,76 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
         var frustum = new ViewFrustum(camera with { FarClip = far }, aspect);
         RL.BeginMode3D(DrawingSpace.ToCamera3D(camera));
         GatherLocalLights(registry, frustum, camera.Position, EffectComfort.Of(world).Flashes);
-        _shader.Apply(environment, registry.Light, camera);
+        Shader.Apply(environment, registry.Light, camera);
         _scenery.Cull(frustum, camera.Position);
-        _scenery.Draw(_shader);
+        if ((Layers & WorldLayers.Scenery) != 0)
+        {
+            _scenery.Draw(Shader);
+        }
+
         // Posing the moving parts after the scenery is handed over lets the driver start on that first.
         FillDynamic(world, registry, camera, frustum);
-        _dynamic.Draw(_shader.ForAnywhere());
-        _sky.Draw(environment, camera, screen);
-        Rlgl.DisableDepthMask();
-        _scenery.DrawShadows(_shader.Shadow);
-        _shadows.Draw(_shader.Shadow);
-        Rlgl.EnableDepthMask();
-        _effects.Draw(_shader);
+        if ((Layers & WorldLayers.Moving) != 0)
+        {
+            _dynamic.Draw(Shader.ForAnywhere());
+        }
+
+        DrawSky(environment, camera, screen);
+
+        if ((Layers & WorldLayers.Shadows) != 0)
+        {
+            Rlgl.DisableDepthMask();
+            _scenery.DrawShadows(Shader.Shadow);
+            _shadows.Draw(Shader.Shadow);
+            Rlgl.EnableDepthMask();
+        }
+
+        if ((Layers & WorldLayers.Effects) != 0)
+        {
+            _effects.Draw(Shader);
+        }
         RL.EndMode3D();
+        Finish(offScreen, window);
+    }
+
+    /// <summary>The camera director's pose, shaken by the camera shake.</summary>
+    private static CameraPose ViewOf(World world)
+    {
+        CameraPose camera = world.GetService<CameraDirector>()?.Pose ?? CameraPose.Default;
+        return world.GetService<CameraShake>() is { } shake ? shake.Shaken(camera) : camera;
+    }
+
+    /// <summary>The lighting programs, made the first time the world has something to light.</summary>
+    private LitShader Shader => _litShader ??= new LitShader();
+
+    private void DrawSky(SceneEnvironment environment, in CameraPose camera, Vector2 screen)
+    {
+        if ((Layers & WorldLayers.Sky) != 0)
+        {
+            _sky.Draw(environment, camera, screen);
+        }
+    }
+
+    private void Finish(bool offScreen, Vector2 window)
+    {
+        if (offScreen)
+        {
+            _scaled.Present(window);
+        }
+    }
+
+    /// <summary>What the world shows when nothing in it is drawn but the sky; null when there is more.</summary>
+    private EmptyView? EmptyNow(World world)
+    {
+        RenderRegistry registry = RenderRegistry.Of(world);
+        if (registry.StaticRenderers.Count > 0 || registry.DynamicRenderers.Count > 0 || registry.Flashes.Count > 0
+            || registry.GroundMarks.Count > 0 || registry.Tracers.Count > 0 || world.GetService<ParticleSimulator>() is { Count: > 0 })
+        {
+            return null;
+        }
+
+        SceneEnvironment e = registry.Environment ?? _defaultEnvironment;
+        return new EmptyView(ViewOf(world), e.skyTop, e.skyHorizon, e.skyBottom, DisplaySettings.For(world).DrawnRenderScalePercent);
     }
 
     public void Dispose()
@@ -99,9 +189,10 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
         _dynamic.Dispose();
         _shadows.Dispose();
         _effects.Dispose();
-        _shader.Dispose();
+        _litShader?.Dispose();
         _poser.Dispose();
         _sky.Dispose();
+        _scaled.Dispose();
     }
 
     private void FillDynamic(World world, RenderRegistry registry, in CameraPose camera, in ViewFrustum frustum)
@@ -152,7 +243,7 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
     private void GatherLocalLights(RenderRegistry registry, in ViewFrustum frustum, Vector3 eye, float flashComfort)
     {
         Array.Clear(_brightest);
-        _shader.ClearLocalLights();
+        Shader.ClearLocalLights();
         IReadOnlyList<Flash> flashes = registry.Flashes;
         for (int i = 0; i < flashes.Count; i++)
         {
@@ -167,7 +258,7 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
         {
             if (f is not null)
             {
-                _shader.AddLocalLight(f.Transform.Position, f.lightRange, LitShader.ToVector(f.color) * (f.lightIntensity * f.Strength * flashComfort));
+                Shader.AddLocalLight(f.Transform.Position, f.lightRange, LitShader.ToVector(f.color) * (f.lightIntensity * f.Strength * flashComfort));
             }
         }
 
@@ -180,7 +271,7 @@ public sealed class WorldRenderer : IFrameRenderer, IDisposable
         for (int i = 0; i < _lamps.Count; i++)
         {
             PointLight lamp = _lamps.Light(i);
-            _shader.AddLocalLight(lamp.Transform.Position, lamp.range, LitShader.ToVector(lamp.color) * (lamp.intensity * _lamps.Fade(i)));
+            Shader.AddLocalLight(lamp.Transform.Position, lamp.range, LitShader.ToVector(lamp.color) * (lamp.intensity * _lamps.Fade(i)));
         }
     }
 

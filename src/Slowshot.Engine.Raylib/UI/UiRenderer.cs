@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Logging;
@@ -15,7 +16,7 @@ namespace Slowshot.Engine.Raylib.UI;
 /// in order from one atlas texture (pictures and glyphs together), so the interface is one batch except
 /// for raw images, which need a repeating texture of their own.
 /// </summary>
-public sealed class UiRenderer : IFrameRenderer, IDisposable
+public sealed class UiRenderer : IStillFrameRenderer, IWorldCover, IDisposable
 {
     private static readonly Vector2[] OutlineDirections =
     {
@@ -28,9 +29,14 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
     private readonly Log _log;
     private readonly Dictionary<string, Texture2D> _repeating = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
+    private readonly HashSet<uint> _opaqueTextures = new();
     private UiFont? _font;
     private UiAtlas? _atlas;
-    private uint _lastTexture = uint.MaxValue;
+    private UiQuad[] _quads = new UiQuad[256];
+    private UiQuad[] _drawnQuads = new UiQuad[256];
+    private int _quadCount;
+    private int _drawnCount = -1;
+    private bool _collected;
 
     public UiRenderer(PictureLibrary pictures, Log log)
     {
@@ -67,6 +73,83 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
 
     public void Draw(World world)
     {
+        if (!_collected)
+        {
+            Collect(world);
+        }
+
+        _collected = false;
+        TextureSwitches = 0;
+        uint lastTexture = uint.MaxValue;
+        int first = 0;
+        if (CoversWindow())
+        {
+            // An opaque picture over the whole window needs no blending, which would read every pixel behind it.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            Submit(in _quads[0]);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            lastTexture = _quads[0].Texture.Id;
+            TextureSwitches = 1;
+            first = 1;
+        }
+
+        for (int i = first; i < _quadCount; i++)
+        {
+            ref readonly UiQuad q = ref _quads[i];
+            if (q.Texture.Id != lastTexture)
+            {
+                lastTexture = q.Texture.Id;
+                TextureSwitches++;
+            }
+
+            Submit(in q);
+        }
+
+        QuadCount = _quadCount;
+        (_quads, _drawnQuads) = (_drawnQuads, _quads);
+        _drawnCount = _quadCount;
+    }
+
+    /// <summary>True when the interface begins with an opaque picture over the whole window: nothing drawn before it shows.</summary>
+    public bool HidesWorld(World world)
+    {
+        if (!_collected)
+        {
+            Collect(world);
+        }
+
+        return CoversWindow();
+    }
+
+    private static void Submit(in UiQuad q) => Rl.DrawTexturePro(q.Texture, q.Source, q.Dest, Vector2.Zero, 0f, q.Tint);
+
+    private bool CoversWindow()
+    {
+        if (_quadCount == 0)
+        {
+            return false;
+        }
+
+        ref readonly UiQuad q = ref _quads[0];
+        return q.Tint.A == 255 && _opaqueTextures.Contains(q.Texture.Id) && q.Source.Width > 0 && q.Source.Height > 0
+            && q.Dest.X <= 0 && q.Dest.Y <= 0 && q.Dest.X + q.Dest.Width >= Rl.GetScreenWidth() && q.Dest.Y + q.Dest.Height >= Rl.GetScreenHeight();
+    }
+
+    /// <summary>Lays the interface out and lists its quads; true when they are exactly the ones drawn last.</summary>
+    public bool SameAsLastDrawn(World world)
+    {
+        Collect(world);
+        return _quadCount == _drawnCount
+            && MemoryMarshal.AsBytes(_quads.AsSpan(0, _quadCount)).SequenceEqual(MemoryMarshal.AsBytes(_drawnQuads.AsSpan(0, _drawnCount)));
+    }
+
+    /// <summary>Lays out the canvases for the window and lists every quad to draw, in order.</summary>
+    private void Collect(World world)
+    {
+        _quadCount = 0;
+        _collected = true;
         UiSystem? ui = world.GetService<UiSystem>();
         if (ui is null)
         {
@@ -81,9 +164,6 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
 
         var screen = new Vector2(Rl.GetScreenWidth(), Rl.GetScreenHeight());
         ui.Layout(screen);
-        QuadCount = 0;
-        TextureSwitches = 0;
-        _lastTexture = uint.MaxValue;
         IReadOnlyList<Graphic> graphics = ui.Graphics;
         for (int i = 0; i < graphics.Count; i++)
         {
@@ -166,14 +246,13 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
 
     private void Quad(Texture2D texture, Rectangle source, Rectangle dest, Color color)
     {
-        if (texture.Id != _lastTexture)
+        if (_quadCount == _quads.Length)
         {
-            _lastTexture = texture.Id;
-            TextureSwitches++;
+            Array.Resize(ref _quads, _quads.Length * 2);
+            Array.Resize(ref _drawnQuads, _quads.Length);
         }
 
-        QuadCount++;
-        Rl.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, color);
+        _quads[_quadCount++] = new UiQuad(texture, source, dest, color);
     }
 
     private static Rect Fit(Rect box, float aspect)
@@ -236,6 +315,11 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
             }
 
             texture = RaylibImages.Upload(picture.Pixels);
+            if (IsOpaque(picture.Pixels))
+            {
+                _opaqueTextures.Add(texture.Id);
+            }
+
             Rl.SetTextureWrap(texture, TextureWrap.Repeat);
             Rl.SetTextureFilter(texture, TextureFilter.Bilinear);
             _repeating[raw.texture] = texture;
@@ -245,9 +329,30 @@ public sealed class UiRenderer : IFrameRenderer, IDisposable
         Rect uv = raw.uvRect;
         float u = uv.X - MathF.Floor(uv.X);
         float v = uv.Y - MathF.Floor(uv.Y);
-        var source = new Rectangle(u * texture.Width, v * texture.Height, uv.Width * texture.Width, uv.Height * texture.Height);
-        Quad(texture, source, ToRaylib(raw.ScreenRect), ToRaylib(raw.DrawColor));
+        Rect dest = raw.ScreenRect;
+        float width = uv.Width * texture.Width;
+        float height = uv.Height * texture.Height;
+        // A slow scroll moves in whole window pixels: between steps the picture is the same, so an idle screen need not be drawn again.
+        var source = new Rectangle(SnapToPixels(u * texture.Width, dest.Width / width), SnapToPixels(v * texture.Height, dest.Height / height), width, height);
+        Quad(texture, source, ToRaylib(dest), ToRaylib(raw.DrawColor));
     }
+
+    private static bool IsOpaque(PixelBuffer pixels)
+    {
+        byte[] rgba = pixels.Pixels;
+        for (int i = 3; i < rgba.Length; i += 4)
+        {
+            if (rgba[i] != 255)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static float SnapToPixels(float texels, float pixelsPerTexel) =>
+        pixelsPerTexel > 0f && float.IsFinite(pixelsPerTexel) ? MathF.Round(texels * pixelsPerTexel) / pixelsPerTexel : texels;
 
     private void DrawText(Text text)
     {

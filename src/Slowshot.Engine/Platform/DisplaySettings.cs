@@ -18,6 +18,15 @@ public sealed class DisplaySettings
     /// <summary>Frames a second at most: null follows the monitor's refresh rate, 0 sets no cap.</summary>
     public int? FrameRateLimit { get; set; }
 
+    /// <summary>The share of the window's size, in percent (50 to 100), that the 3D world is drawn at; the interface is always drawn whole.</summary>
+    public int RenderScalePercent { get; set; } = 100;
+
+    /// <summary>Lower the world's scale on its own, down to half the window's size, whenever frames would take longer than a 60th of a second.</summary>
+    public bool HoldSixtyFps { get; set; }
+
+    /// <summary>Reported by the host: the scale, in percent, the world is drawn at in this frame.</summary>
+    public int DrawnRenderScalePercent { get; set; } = 100;
+
     /// <summary>The game asks the host to close the window and end the run.</summary>
     public bool QuitRequested { get; set; }
 

@@ -86,6 +86,12 @@ public static class PreferenceKeys
     /// <summary>Frames a second at most: −1 the monitor's refresh rate (the default), 0 no cap, else 30, 60 or 120.</summary>
     public const string FrameRateLimit = "FrameRateLimit";
 
+    /// <summary>The share of the window's size, in percent, the 3D world is drawn at (integer, 50 to 100 in steps of 5, default 100).</summary>
+    public const string RenderScale = "RenderScale";
+
+    /// <summary>1 when the world's scale drops on its own, down to 50 %, to hold 60 frames a second (integer, 0).</summary>
+    public const string HoldSixtyFps = "HoldSixtyFps";
+
     /// <summary>Names of the shoot and pause keys (text, the engine's key names: "Space", "P").</summary>
     public const string ShootKey = "ShootKey";
 

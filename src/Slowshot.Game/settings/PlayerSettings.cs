@@ -18,12 +18,19 @@ public static class PlayerSettings
 
     public const int FullVolume = 100;
 
+    public const int FullScale = 100;
+
+    public const int LowestScale = 50;
+
     /// <summary>The stored frame-rate limit that follows the monitor's refresh rate.</summary>
     public const int MonitorRate = -1;
 
     public const Key DefaultShootKey = Key.Space;
 
     public const Key DefaultPauseKey = Key.P;
+
+    /// <summary>The render scales the settings panel steps through, in percent of the window's size.</summary>
+    public static IReadOnlyList<int> RenderScaleChoices { get; } = [100, 90, 80, 70, 60, 50];
 
     /// <summary>The frame-rate limits a player can choose, in the order the settings panel steps through them.</summary>
     public static IReadOnlyList<int> FrameRateChoices { get; } = [MonitorRate, 30, 60, 120, 0];
@@ -46,6 +53,8 @@ public static class PlayerSettings
         display.VerticalSync = store.GetInt(PreferenceKeys.VerticalSync, 1) != 0;
         int limit = FrameRateLimit(store);
         display.FrameRateLimit = limit == MonitorRate ? null : limit;
+        display.RenderScalePercent = RenderScale(store);
+        display.HoldSixtyFps = store.GetInt(PreferenceKeys.HoldSixtyFps) != 0;
         world.Input.PrimaryKey = StoredKey(store, PreferenceKeys.ShootKey, DefaultShootKey);
         KeyBindings.For(world).Pause = StoredKey(store, PreferenceKeys.PauseKey, DefaultPauseKey);
         AccessSettings.ApplyStored(world);
@@ -54,9 +63,12 @@ public static class PlayerSettings
     /// <summary>A stored volume or comfort strength in percent; a value out of range or off the step counts as the nearest step within it.</summary>
     public static int Volume(IPreferenceStore store, string key) => SnapVolume(store.GetInt(key, FullVolume));
 
-    public static int SnapVolume(int percent)
+    public static int SnapVolume(int percent) => SnapPercent(percent, 0, FullVolume);
+
+    /// <summary>A percentage held within its range and put on the nearest step of 5.</summary>
+    private static int SnapPercent(int percent, int lowest, int highest)
     {
-        int clamped = System.Math.Clamp(percent, 0, FullVolume);
+        int clamped = System.Math.Clamp(percent, lowest, highest);
         return (int)(MathF.Round(clamped / (float)VolumeStep, MidpointRounding.AwayFromZero) * VolumeStep);
     }
 
@@ -85,6 +97,15 @@ public static class PlayerSettings
         }
 
         return MonitorRate;
+    }
+
+    /// <summary>The stored render scale in percent; one out of 50 to 100 or off the step counts as the nearest step within it.</summary>
+    public static int RenderScale(IPreferenceStore store) => SnapPercent(store.GetInt(PreferenceKeys.RenderScale, FullScale), LowestScale, FullScale);
+
+    public static void SetRenderScale(World world, int percent)
+    {
+        world.Preferences().SetInt(PreferenceKeys.RenderScale, percent);
+        ApplyStored(world);
     }
 
     public static void SetFrameRateLimit(World world, int limit)

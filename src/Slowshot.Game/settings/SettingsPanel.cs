@@ -13,10 +13,10 @@ namespace Slowshot.Game.Settings;
 
 /// <summary>
 /// The settings panel that every menu and the pause panel open: the three volumes with the effects and
-/// music switches beside them, full screen, vertical sync and the frame-rate cap, the shoot and pause keys,
-/// and resetting the progress behind a question. Each change goes to the store and into effect at once
-/// (<see cref="PlayerSettings"/>); every label shows the state in force, also when it was changed
-/// elsewhere (F11, the HUD's switches).
+/// music switches beside them, full screen, vertical sync, the frame-rate cap, the render scale and holding
+/// 60 fps, the shoot and pause keys, and resetting the progress behind a question. Each change goes to the
+/// store and into effect at once (<see cref="PlayerSettings"/>); every label shows the state in force, also
+/// when it was changed elsewhere (F11, the HUD's switches).
 /// </summary>
 public sealed class SettingsPanel : Component
 {
@@ -70,6 +70,10 @@ public sealed class SettingsPanel : Component
     public Text? verticalSyncText;
 
     public Text? frameRateText;
+
+    public Text? renderScaleText;
+
+    public Text? holdSixtyFpsText;
 
     public Text? shootKeyText;
 
@@ -170,6 +174,28 @@ public sealed class SettingsPanel : Component
         PlayerSettings.SetFrameRateLimit(World, choices[(at + 1) % choices.Count]);
         ShowValues();
     }
+
+    /// <summary>Steps to the next smaller render scale, round from the smallest to the full one.</summary>
+    public void NextRenderScale()
+    {
+        IReadOnlyList<int> choices = PlayerSettings.RenderScaleChoices;
+        int current = PlayerSettings.RenderScale(World.Preferences());
+        int next = choices[0];
+        for (int i = 0; i < choices.Count; i++)
+        {
+            if (choices[i] < current)
+            {
+                next = choices[i];
+                break;
+            }
+        }
+
+        SoundManager.Click();
+        PlayerSettings.SetRenderScale(World, next);
+        ShowValues();
+    }
+
+    public void ToggleHoldSixtyFps() => Toggle(PreferenceKeys.HoldSixtyFps, !DisplaySettings.For(World).HoldSixtyFps);
 
     /// <summary>The next key pressed becomes the shoot key.</summary>
     public void RebindShoot() => BeginRebind(PreferenceKeys.ShootKey, ShootPrompt);
@@ -355,6 +381,8 @@ public sealed class SettingsPanel : Component
             0 => NoCapLabel,
             _ => limit.ToString(CultureInfo.InvariantCulture),
         });
+        Widgets.SetText(renderScaleText, PlayerSettings.RenderScale(store).ToString(CultureInfo.InvariantCulture) + "%");
+        Widgets.SetText(holdSixtyFpsText, display.HoldSixtyFps ? On : Off);
         Widgets.SetText(shootKeyText, KeyName(World.Input.PrimaryKey));
         Widgets.SetText(pauseKeyText, KeyName(KeyBindings.For(World).Pause));
         Widgets.SetText(musicSwitchText, GlobalValue.isMusic ? MusicOn : MusicOff);
@@ -374,6 +402,8 @@ public sealed class SettingsPanel : Component
             display.Fullscreen,
             display.VerticalSync,
             PlayerSettings.FrameRateLimit(store),
+            display.RenderScalePercent,
+            display.HoldSixtyFps,
             World.Input.PrimaryKey,
             KeyBindings.For(World).Pause,
             GlobalValue.isSound,

@@ -10,6 +10,8 @@ internal readonly record struct ShownState(
     bool Fullscreen,
     bool VerticalSync,
     int FrameRateLimit,
+    int RenderScale,
+    bool HoldSixtyFps,
     Key ShootKey,
     Key PauseKey,
     bool Sound,

@@ -23,6 +23,7 @@ public sealed class PlayerSettingsTests
         Assert.True(GlobalValue.isSound && GlobalValue.isMusic);
         DisplaySettings display = DisplaySettings.For(world);
         Assert.Equal((false, true, (int?)null), (display.Fullscreen, display.VerticalSync, display.FrameRateLimit));
+        Assert.Equal((100, false), (display.RenderScalePercent, display.HoldSixtyFps));
         Assert.Equal(Key.Space, world.Input.PrimaryKey);
         Assert.Equal(Key.P, KeyBindings.For(world).Pause);
     }
@@ -37,6 +38,8 @@ public sealed class PlayerSettingsTests
         PlayerSettings.SetSwitch(first, PreferenceKeys.Fullscreen, true);
         PlayerSettings.SetSwitch(first, PreferenceKeys.VerticalSync, false);
         PlayerSettings.SetFrameRateLimit(first, 120);
+        PlayerSettings.SetRenderScale(first, 70);
+        PlayerSettings.SetSwitch(first, PreferenceKeys.HoldSixtyFps, true);
         PlayerSettings.SetKey(first, PreferenceKeys.ShootKey, Key.F);
         PlayerSettings.SetKey(first, PreferenceKeys.PauseKey, Key.Tab);
         AssertApplied(first);
@@ -50,6 +53,7 @@ public sealed class PlayerSettingsTests
             Assert.Equal((0.8f, 0.35f, 0f), (mixer.MasterVolume, mixer.MusicVolume, mixer.EffectsVolume));
             DisplaySettings display = DisplaySettings.For(world);
             Assert.Equal((true, false, (int?)120), (display.Fullscreen, display.VerticalSync, display.FrameRateLimit));
+            Assert.Equal((70, true), (display.RenderScalePercent, display.HoldSixtyFps));
             Assert.Equal(Key.F, world.Input.PrimaryKey);
             Assert.Equal(Key.Tab, KeyBindings.For(world).Pause);
         }
@@ -126,6 +130,18 @@ public sealed class PlayerSettingsTests
         _store.SetInt(PreferenceKeys.FrameRateLimit, stored);
 
         Assert.Equal(expected, PlayerSettings.FrameRateLimit(_store));
+    }
+
+    [Theory]
+    [InlineData(10, 50)]
+    [InlineData(73, 75)]
+    [InlineData(250, 100)]
+    [InlineData(-5, 50)]
+    public void A_stored_render_scale_out_of_range_or_off_the_step_counts_as_the_nearest_step_within_it(int stored, int expected)
+    {
+        _store.SetInt(PreferenceKeys.RenderScale, stored);
+
+        Assert.Equal(expected, DisplaySettings.For(Start()).RenderScalePercent);
     }
 
     [Fact]

@@ -157,6 +157,30 @@ public sealed class SettingsPanelTests
         Assert.Equal("", notice.text);
     }
 
+    [Fact]
+    public void Render_scale_steps_down_to_half_and_round_to_full_and_hold_60_fps_switches_live_and_kept()
+    {
+        Panel.Open();
+        _w.Host.RunFrame();
+        DisplaySettings display = DisplaySettings.For(World);
+        Assert.Equal(("100%", SettingsPanel.Off), (Panel.renderScaleText!.text, Panel.holdSixtyFpsText!.text));
+
+        var shown = new List<int>();
+        for (int i = 0; i < 6; i++)
+        {
+            Press("Render scale Button");
+            shown.Add(display.RenderScalePercent);
+            Assert.Equal(display.RenderScalePercent + "%", Panel.renderScaleText.text);
+        }
+
+        Assert.Equal([90, 80, 70, 60, 50, 100], shown);
+        Press("Render scale Button");
+        Press("Hold 60 fps Button");
+        Assert.Equal((90, true), (display.RenderScalePercent, display.HoldSixtyFps));
+        Assert.Equal((90, 1), (_w.Store.GetInt(PreferenceKeys.RenderScale), _w.Store.GetInt(PreferenceKeys.HoldSixtyFps)));
+        Assert.Equal(SettingsPanel.On, Panel.holdSixtyFpsText.text);
+    }
+
     public static TheoryData<string> ChangesMadeElsewhere => ["full screen", "vertical sync", "music switch", "effects switch", "pause key", "master volume"];
 
     [Theory]
