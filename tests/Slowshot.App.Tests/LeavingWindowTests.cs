@@ -21,9 +21,7 @@ public sealed class LeavingWindowTests : IDisposable
     [InlineData("SIGTERM", "Asked to end (SIGTERM): the game closes and saves.")]
     public void A_game_ended_from_outside_saves_logs_why_and_exits_0(string how, string logged)
     {
-        using OwnDisplay? display = WindowSupport.WhyNot is null && WindowSupport.FindOnPath("xdotool") is not null
-            ? OwnDisplay.Start(windowManager: true)
-            : null;
+        using OwnDisplay? display = OwnDisplay.Start(windowManager: true, xdotool: true);
         if (display is null)
         {
             return;
@@ -55,9 +53,7 @@ public sealed class LeavingWindowTests : IDisposable
     [Fact]
     public void A_window_as_large_as_the_screen_opens_maximised_with_its_title_bar_on_the_screen()
     {
-        using OwnDisplay? display = WindowSupport.WhyNot is null && WindowSupport.FindOnPath("xdotool") is not null
-            ? OwnDisplay.Start("1920x1080x24", windowManager: true)
-            : null;
+        using OwnDisplay? display = OwnDisplay.Start("1920x1080x24", windowManager: true, xdotool: true);
         if (display is null)
         {
             return;

@@ -11,15 +11,14 @@ namespace Slowshot.App.Tests;
 public sealed class OwnDisplay : IDisposable
 {
     private readonly Process _server;
-    private readonly Process? _windowManager;
+    private Process? _windowManager;
     private readonly StringBuilder _error = new();
     private Process? _game;
 
-    private OwnDisplay(Process server, string name, Process? windowManager)
+    private OwnDisplay(Process server, string name)
     {
         _server = server;
         Name = name;
-        _windowManager = windowManager;
     }
 
     /// <summary>The DISPLAY value, ":N".</summary>
@@ -27,10 +26,15 @@ public sealed class OwnDisplay : IDisposable
 
     public Process Game => _game ?? throw new InvalidOperationException("the game was not started");
 
-    /// <summary>A server on a screen of that size (with openbox when <paramref name="windowManager"/>), or null where Xvfb (or openbox) is missing.</summary>
-    public static OwnDisplay? Start(string screen = "1280x720x24", bool windowManager = false)
+    /// <summary>
+    /// A server on a screen of that size (with openbox when <paramref name="windowManager"/>), or null where Xvfb,
+    /// openbox or, with <paramref name="xdotool"/>, the xdotool that acts on it is missing.
+    /// </summary>
+    public static OwnDisplay? Start(string screen = "1280x720x24", bool windowManager = false, bool xdotool = false)
     {
-        if (WindowSupport.FindOnPath("Xvfb") is not { } xvfb || (windowManager && WindowSupport.FindOnPath("openbox") is null))
+        if (WindowSupport.FindOnPath("Xvfb") is not { } xvfb ||
+            (windowManager && WindowSupport.FindOnPath("openbox") is null) ||
+            (xdotool && WindowSupport.FindOnPath("xdotool") is null))
         {
             return null;
         }
@@ -65,19 +69,26 @@ public sealed class OwnDisplay : IDisposable
 
     private static OwnDisplay WithManager(Process server, string name, bool windowManager)
     {
-        Process? manager = null;
+        var display = new OwnDisplay(server, name);
         if (windowManager)
         {
-            var start = new ProcessStartInfo("openbox") { UseShellExecute = false };
-            start.Environment["DISPLAY"] = name;
-            manager = Process.Start(start)!;
-        }
+            // A window mapped before the manager runs is never framed. On a busy machine the manager may give up
+            // on a server still starting: then it is started again.
+            WaitFor(
+                () =>
+                {
+                    if (display._windowManager is not { HasExited: false })
+                    {
+                        display._windowManager?.Dispose();
+                        var start = new ProcessStartInfo("openbox") { UseShellExecute = false };
+                        start.Environment["DISPLAY"] = name;
+                        display._windowManager = Process.Start(start)!;
+                        Thread.Sleep(500);
+                    }
 
-        var display = new OwnDisplay(server, name, manager);
-        if (windowManager)
-        {
-            // A window mapped before the manager runs is never framed.
-            WaitFor(() => display.RunTool("xprop", "-root", "_NET_SUPPORTING_WM_CHECK").Contains("window id", StringComparison.Ordinal), "the window manager did not start");
+                    return display.RunTool("xprop", "-root", "_NET_SUPPORTING_WM_CHECK").Contains("window id", StringComparison.Ordinal);
+                },
+                "the window manager did not start");
         }
 
         return display;

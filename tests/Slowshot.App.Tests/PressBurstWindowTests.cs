@@ -18,7 +18,7 @@ public sealed partial class PressBurstWindowTests : IDisposable
     [InlineData("click")]
     public void Four_presses_sent_at_once_count_four_times(string how)
     {
-        using OwnDisplay? display = WindowSupport.WhyNot is null && WindowSupport.FindOnPath("xdotool") is not null ? OwnDisplay.Start() : null;
+        using OwnDisplay? display = OwnDisplay.Start(xdotool: true);
         if (display is null)
         {
             return;

@@ -1,5 +1,6 @@
 using Slowshot.Engine.Core;
 using Slowshot.Engine.UI;
+using Slowshot.Game.Autoplay;
 using Slowshot.Game.LevelCore;
 using Slowshot.Game.LevelUi;
 using Slowshot.Game.Tests.Levels;
@@ -29,6 +30,23 @@ public sealed class FirstLevelLessonsTests
         Assert.False(again.World.Scenes.LoadNow("Level 1").Failed);
         again.Host.RunFrame();
         Assert.Empty(Lessons(again));
+    }
+
+    [Fact]
+    public void After_a_lost_run_and_a_continue_the_lessons_left_still_come_in_actions_they_apply_to()
+    {
+        // A player slower than the level asks: shot down on the way, then continuing from the checkpoint.
+        var level = new LevelSession("Level 1", autoplay: true, model: new PlayerModel(0.7, 0.3, 4));
+        List<string> seen = Lessons(level);
+        Assert.Equal(GameState.GameOver, level.Game.gameState);
+
+        level.World.FindObjectOfType<LevelControls>()!.Continue();
+        Assert.True(level.Host.RunUntil(() => level.Game.gameState == GameState.Playing, 60 * 10), "the level did not go on");
+        List<string> after = Lessons(level);
+
+        // Lessons() checks that each comes in an action it applies to; none comes twice.
+        Assert.Empty(after.Intersect(seen));
+        Assert.Equal(after.Distinct().Count(), after.Count);
     }
 
     [Fact]
