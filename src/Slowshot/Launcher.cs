@@ -12,6 +12,7 @@ using Slowshot.Engine.Storage;
 using Slowshot.App;
 using Slowshot.App.Replays;
 using Slowshot.Engine.UI.Art;
+using Slowshot.Game.Pictures;
 using Slowshot.Game.Settings;
 using Slowshot.App.Scripting;
 using Slowshot.App.Watching;
@@ -197,7 +198,7 @@ public sealed class Launcher
     }
 
     private static PixelBuffer? AppIcon() =>
-        PictureLibrary.CreateBuiltIn().TryGet("app_icon", out Picture icon) ? icon.Pixels : null;
+        GamePictures.Create().TryGet("app_icon", out Picture icon) ? icon.Pixels : null;
 
     private static InputScript LoadScript(LaunchOptions options)
     {
