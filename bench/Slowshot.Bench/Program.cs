@@ -8,16 +8,17 @@ namespace Slowshot.Bench;
 /// Runs the named scenarios and prints median and 99th-percentile time and bytes allocated per frame
 /// (per query or move for the collision scenarios). <c>--filter TEXT</c> picks the scenarios whose names
 /// contain TEXT; <c>--json FILE</c> also writes the results as a JSON array; <c>--busy N</c> runs N threads of
-/// steady CPU work beside them; <c>--cores N</c> then runs the drawing scenarios again on the first N processors. Two sub-commands need a
+/// steady CPU work beside them; <c>--cores N</c> then runs the drawing scenarios again on the first N processors. Four sub-commands need a
 /// window: <c>shots DIR</c> saves pictures of the bench's screens, <c>clicks [--polled]</c> measures
 /// which xdotool clicks reach the input; <c>startup [RUNS] [--exe PATH]</c> times the executable's start;
 /// <c>profile</c> measures what each layer of the world costs;
+/// <c>contrast [LEVEL…]</c> measures how the figures stand out from the scenery in the actions;
 /// <c>colour-vision DIR [LEVEL...]</c> measures the target outlines as each colour-vision deficiency sees them.
 /// <c>difficulty [--json FILE]</c> (headless) measures every level with the player model.
 /// </summary>
 public static class Program
 {
-    private const string Usage = "Usage: Slowshot.Bench [--filter TEXT] [--json FILE] [--busy N] [--cores N] | shots DIR | clicks [--polled] | startup [RUNS] [--exe PATH] | profile | colour-vision DIR [LEVEL...] | difficulty [--json FILE] [--level NAME] [--slow SCALE] [--game-speed PERCENT] [--quick]";
+    private const string Usage = "Usage: Slowshot.Bench [--filter TEXT] [--json FILE] [--busy N] [--cores N] | shots DIR | clicks [--polled] | startup [RUNS] [--exe PATH] | profile | contrast [LEVEL…] | colour-vision DIR [LEVEL...] | difficulty [--json FILE] [--level NAME] [--slow SCALE] [--game-speed PERCENT] [--quick]";
 
     public static int Main(string[] args)
     {
@@ -26,7 +27,7 @@ public static class Program
             return Difficulty(args);
         }
 
-        if (args.Length > 0 && args[0] is "shots" or "clicks" or "startup" or "profile" or "colour-vision")
+        if (args.Length > 0 && args[0] is "shots" or "clicks" or "startup" or "profile" or "contrast" or "colour-vision")
         {
             return SubCommand(args);
         }
@@ -197,6 +198,8 @@ public static class Program
                 return Startup(args);
             case ["profile"]:
                 return RenderProfile.Run(Console.Out);
+            case ["contrast", ..]:
+                return FigureContrast.Run(args.Length > 1 ? args[1..] : new DifficultyMeter(Path.Combine(AppContext.BaseDirectory, "content")).Levels(), Console.Out);
             case ["colour-vision", string folder, .. string[] levels]:
                 Directory.CreateDirectory(folder);
                 ColourVisionShots.Run(folder, levels.Length > 0 ? levels : ["Level 3", "Level 17"], Console.Out);

@@ -7,8 +7,8 @@ namespace Slowshot.CourseGen;
 /// Reads a course file strictly (docs/ARCHITECTURE.md describes the format): one command a line, "#"
 /// starts a comment. Commands: scene NAME, seed N, theme NAME, ground X:Y X:Y…, action
 /// MOTION x= bullets= [range=] [slow=], then soldier / hostage / barrel lines (dx= z= [pose=] [move=]
-/// [near=] [perch=] [radius=] [rel=1]) that belong to the action above, set pieces (quay FROM TO
-/// [side=], stalls FROM TO [side=], fort FROM TO [side=]), checkpoint X, finish X. An
+/// [near=] [perch=] [radius=] [rel=1]) that belong to the action above, set pieces (roofs FROM TO,
+/// quay FROM TO [side=], stalls FROM TO [side=], fort FROM TO [side=]), checkpoint X, finish X. An
 /// unknown key, a value out of range or a misspelt name is an error naming the file and line.
 /// </summary>
 public static class CourseReader
@@ -99,6 +99,9 @@ public static class CourseReader
                 keys = BarrelKeys;
                 AddPlacement(course, line, PlacementKind.Barrel);
                 break;
+            case "roofs":
+                AddSetPiece(course, line, SetPieceKind.Roofs, "both");
+                break;
             case "quay":
                 keys = SideKeys;
                 AddSetPiece(course, line, SetPieceKind.Quay, line.OneOf(line.Text("side", "left"), OneSide, "side"));
@@ -155,8 +158,10 @@ public static class CourseReader
         var piece = new SetPiece { Kind = kind, From = from, To = to, Side = side switch { "left" => 1f, "right" => -1f, _ => 0f }, Line = line.LineNumber };
         foreach (SetPiece other in course.SetPieces)
         {
-            // Two quays on one side would cut the same ground twice.
-            if (kind == SetPieceKind.Quay && other.Kind == SetPieceKind.Quay && other.Side == piece.Side && from < other.To && other.From < to)
+            // Two quays on one side would cut the same ground twice; roofs carry the whole ground of their stretch.
+            bool shapesGround = kind is SetPieceKind.Roofs or SetPieceKind.Quay && other.Kind is SetPieceKind.Roofs or SetPieceKind.Quay;
+            bool clash = shapesGround && (kind == SetPieceKind.Roofs || other.Kind == SetPieceKind.Roofs || other.Side == piece.Side);
+            if (clash && from < other.To && other.From < to)
             {
                 throw line.Error($"\"{line.Command}\" from {from} to {to} overlaps the {other.Kind.ToString().ToLowerInvariant()} of line {other.Line}");
             }

@@ -51,6 +51,7 @@ public sealed class CourseFileTests
     [InlineData("stalls 10 50 side=up", "bad.course:3: side \"up\" is not one of left, right, both")]
     [InlineData("quay 10 50 side=both", "bad.course:3: side \"both\" is not one of left, right")]
     [InlineData("fort 10 50 high=2", "bad.course:3: unknown key \"high\" for \"fort\" (it takes side)")]
+    [InlineData("roofs 10 50 side=left", "bad.course:3: unknown key \"side\" for \"roofs\" (it takes no keys)")]
     public void A_bad_line_is_named_by_file_and_line(string line, string message)
     {
         string[] lines = ["scene Bad", "ground 0:0 100:0", line, "finish 90"];
