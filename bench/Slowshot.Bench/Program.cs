@@ -18,7 +18,7 @@ namespace Slowshot.Bench;
 /// </summary>
 public static class Program
 {
-    private const string Usage = "Usage: Slowshot.Bench [--filter TEXT] [--json FILE] [--busy N] [--cores N] | shots DIR | clicks [--polled] | startup [RUNS] [--exe PATH] | profile | contrast [LEVEL…] | colour-vision DIR [LEVEL...] | difficulty [--json FILE] [--level NAME] [--slow SCALE] [--game-speed PERCENT] [--quick]";
+    private const string Usage = "Usage: Slowshot.Bench [--filter TEXT] [--json FILE] [--busy N] [--cores N] | shots DIR | clicks [--polled] | startup [RUNS] [--exe PATH] | profile | contrast [LEVEL…] | colour-vision DIR [LEVEL...] | difficulty [--json FILE] [--level NAME] [--slow SCALE] [--game-speed PERCENT] [--quick | --design]";
 
     public static int Main(string[] args)
     {
@@ -92,6 +92,7 @@ public static class Program
         float? pace = null;
         int gameSpeed = AccessSettings.FullSpeed;
         bool quick = false;
+        bool design = false;
         for (int i = 1; i < args.Length; i++)
         {
             switch (args[i])
@@ -104,6 +105,9 @@ public static class Program
                     break;
                 case "--quick":
                     quick = true;
+                    break;
+                case "--design":
+                    design = true;
                     break;
                 case "--slow" when i + 1 < args.Length && float.TryParse(args[i + 1], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float s) && s is > 0f and <= 1f:
                     pace = s;
@@ -133,8 +137,23 @@ public static class Program
                 continue;
             }
 
-            levels.Add(quick ? new LevelDifficulty(level, meter.FinishingReaction(level), 0, 0, 0, 0, 0, 0, 0) : meter.Measure(level));
+            LevelDifficulty measured = quick ? new LevelDifficulty(level, meter.FinishingReaction(level), 0, 0, 0, 0, 0, 0, 0, 0, 0) : meter.Measure(level, targetWindows: !design);
+            levels.Add(measured);
             Console.Error.WriteLine($"difficulty: {level} measured");
+            if (design && meter.LossAt(level, measured.FinishingReactionSeconds + DifficultyMeter.Step) is { } loss)
+            {
+                Console.Error.WriteLine($"  {DifficultyMeter.Step * 1000:0} ms slower: {loss}");
+            }
+
+            foreach (string missed in design ? measured.Missed : [])
+            {
+                Console.Error.WriteLine($"  {missed,-22} never killed by perfect play");
+            }
+
+            foreach (SoldierWindow s in design ? measured.Threats : [])
+            {
+                Console.Error.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"  {s.Soldier,-22} window {s.WindowSeconds:0.000} s, clear {s.ClearShotSeconds:0.000} s{(s.HostageBeside ? ", hostage beside" : "")}"));
+            }
         }
 
         Console.Write(DifficultyMeter.Table(levels));
