@@ -21,6 +21,8 @@ public sealed class FirstLevelLessons : Component
 
     public const string ShootsBack = "A SOLDIER LEFT ALIVE SHOOTS BACK:\nGET HIM BEFORE HE LEAVES THE CURSOR";
 
+    public const string ThreatMark = "WATCH FOR THE RED SIGN: IT MARKS\nTHE SOLDIER WHO WILL FIRE";
+
     public const string FewBullets = "THE GUN HOLDS ONLY A FEW BULLETS:\nDON'T WASTE THEM";
 
     /// <summary>Real seconds of play a lesson stays up.</summary>
@@ -54,6 +56,7 @@ public sealed class FirstLevelLessons : Component
         new(2, FirstHostage, a => a.HostageInView()),
         new(4, FirstBarrel, a => a.BarrelInView()),
         new(16, ShootsBack, a => a.AnyLivingSoldier()),
+        new(32, ThreatMark, a => a.AnyLivingSoldier()),
         new(8, FewBullets, a => a.BulletSpent()),
     ];
 
