@@ -1,3 +1,4 @@
+using System.Numerics;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.UI;
 using Slowshot.Game.FrontEnd;
@@ -23,6 +24,9 @@ public sealed class FirstLevelLessons : Component
 
     public const string FewBullets = "THE GUN HOLDS ONLY A FEW BULLETS:\nDON'T WASTE THEM";
 
+    /// <summary>Units left free between the top bar and the line.</summary>
+    private const float TopBarGap = 12f;
+
     /// <summary>Real seconds of play a lesson stays up.</summary>
     public const float ShowSeconds = 3f;
 
@@ -31,6 +35,10 @@ public sealed class FirstLevelLessons : Component
 
     [Serialized]
     internal Text? _text;
+
+    /// <summary>The top bar's lowest row: the line keeps below it, however large the HUD is drawn.</summary>
+    [Serialized]
+    internal UiRect? _keepBelow;
 
     private Lesson[] _lessons = [];
     private ActionWatch? _watch;
@@ -93,6 +101,7 @@ public sealed class FirstLevelLessons : Component
                 _panel.SetActive(false);
             }
 
+            KeepBelowTopBar();
             return;
         }
 
@@ -108,6 +117,29 @@ public sealed class FirstLevelLessons : Component
                 Show(lesson);
                 return;
             }
+        }
+    }
+
+    /// <summary>Moves the line down by as much as the top bar's row reaches into it, plus a small gap.</summary>
+    private void KeepBelowTopBar()
+    {
+        if (!_keepBelow.Alive() || !_keepBelow.SceneObject.ActiveInHierarchy || _panel?.GetComponent<UiRect>() is not { } rect)
+        {
+            return;
+        }
+
+        Rect own = rect.ScreenRect;
+        Rect bar = _keepBelow.ScreenRect;
+        if (own.Height <= 0f || bar.Height <= 0f)
+        {
+            return;
+        }
+
+        float unitsPerPixel = rect.sizeDelta.Y / own.Height;
+        float overlap = ((bar.Y + bar.Height - own.Y) * unitsPerPixel) + TopBarGap;
+        if (overlap > 0f)
+        {
+            rect.anchoredPosition -= new Vector2(0f, overlap);
         }
     }
 
