@@ -24,8 +24,11 @@ public sealed class FirstLevelLessons : Component
 
     public const string FewBullets = "THE GUN HOLDS ONLY A FEW BULLETS:\nDON'T WASTE THEM";
 
-    /// <summary>Units left free between the top bar and the line.</summary>
-    private const float TopBarGap = 12f;
+    /// <summary>Units left free between the line and the top bar, and the line and the cursor.</summary>
+    private const float TopBarGap = 10f;
+
+    /// <summary>The line is never drawn smaller than this, to stay readable.</summary>
+    private const float MinimumScale = 0.6f;
 
     /// <summary>Real seconds of play a lesson stays up.</summary>
     public const float ShowSeconds = 3f;
@@ -39,6 +42,12 @@ public sealed class FirstLevelLessons : Component
     /// <summary>The top bar's lowest row: the line keeps below it, however large the HUD is drawn.</summary>
     [Serialized]
     internal UiRect? _keepBelow;
+
+    /// <summary>The aim cursor: the line keeps above it.</summary>
+    [Serialized]
+    internal UiRect? _keepAbove;
+
+    private float _restY;
 
     private Lesson[] _lessons = [];
     private ActionWatch? _watch;
@@ -68,6 +77,7 @@ public sealed class FirstLevelLessons : Component
     protected override void Start()
     {
         Widgets.SetActive(_panel, false);
+        _restY = _panel?.GetComponent<UiRect>()?.anchoredPosition.Y ?? 0f;
         _shown = World.Preferences().GetInt(PreferenceKeys.LessonsShown);
         if (World.Scenes.ActiveSceneName != SceneNames.Level(1))
         {
@@ -120,27 +130,32 @@ public sealed class FirstLevelLessons : Component
         }
     }
 
-    /// <summary>Moves the line down by as much as the top bar's row reaches into it, plus a small gap.</summary>
+    /// <summary>
+    /// Keeps the line between the top bar's lowest row and the aim cursor, however large the HUD is drawn:
+    /// moved down below the row, and drawn smaller where the two leave it less room than its height.
+    /// </summary>
     private void KeepBelowTopBar()
     {
-        if (!_keepBelow.Alive() || !_keepBelow.SceneObject.ActiveInHierarchy || _panel?.GetComponent<UiRect>() is not { } rect)
+        if (!_keepBelow.Alive() || !_keepBelow.SceneObject.ActiveInHierarchy || !_keepAbove.Alive() || _panel?.GetComponent<UiRect>() is not { } rect)
         {
             return;
         }
 
-        Rect own = rect.ScreenRect;
         Rect bar = _keepBelow.ScreenRect;
-        if (own.Height <= 0f || bar.Height <= 0f)
+        Rect aim = _keepAbove.ScreenRect;
+        float pixelsPerUnit = _keepAbove.sizeDelta.Y > 0f ? aim.Height / _keepAbove.sizeDelta.Y : 0f;
+        if (pixelsPerUnit <= 0f || bar.Height <= 0f)
         {
             return;
         }
 
-        float unitsPerPixel = rect.sizeDelta.Y / own.Height;
-        float overlap = ((bar.Y + bar.Height - own.Y) * unitsPerPixel) + TopBarGap;
-        if (overlap > 0f)
-        {
-            rect.anchoredPosition -= new Vector2(0f, overlap);
-        }
+        float top = (bar.Y + bar.Height) / pixelsPerUnit + TopBarGap;
+        float bottom = (aim.Y / pixelsPerUnit) - TopBarGap;
+        float height = rect.sizeDelta.Y;
+        float scale = System.Math.Clamp((bottom - top) / height, MinimumScale, 1f);
+        float centre = scale < 1f ? (top + bottom) / 2f : System.Math.Max(-_restY, top + (height / 2f));
+        rect.anchoredPosition = new Vector2(rect.anchoredPosition.X, -centre);
+        rect.Transform.LocalScale = new Vector3(scale, scale, 1f);
     }
 
     private void Show(Lesson lesson)
