@@ -6,6 +6,7 @@ using Slowshot.Engine.Raylib.Rendering;
 using Slowshot.Engine.Raylib.UI;
 using Slowshot.Engine.Rendering;
 using Slowshot.Engine.UI.Art;
+using Slowshot.Game.Pictures;
 using Slowshot.Game.LevelCore;
 using Slowshot.Game.Opponents;
 using RL = Raylib_cs.Raylib;
@@ -49,7 +50,7 @@ public static class ColourVisionShots
         (World world, _) = BotLevel.Open(level, Width, Height);
         world.Preferences().SetInt(PreferenceKeys.TargetOutlines, 1);
         using var renderer = new WorldRenderer();
-        using var ui = new UiRenderer(PictureLibrary.CreateBuiltIn(), world.Log);
+        using var ui = new UiRenderer(GamePictures.Create(), world.Log);
         var marks = new List<TargetMarks>();
         int settle = 0;
         for (int frame = 0; frame < 60 * 240 && settle < 20; frame++)

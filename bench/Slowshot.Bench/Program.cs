@@ -8,16 +8,17 @@ namespace Slowshot.Bench;
 /// Runs the named scenarios and prints median and 99th-percentile time and bytes allocated per frame
 /// (per query or move for the collision scenarios). <c>--filter TEXT</c> picks the scenarios whose names
 /// contain TEXT; <c>--json FILE</c> also writes the results as a JSON array; <c>--busy N</c> runs N threads of
-/// steady CPU work beside them; <c>--cores N</c> then runs the drawing scenarios again on the first N processors. Two sub-commands need a
+/// steady CPU work beside them; <c>--cores N</c> then runs the drawing scenarios again on the first N processors. Four sub-commands need a
 /// window: <c>shots DIR</c> saves pictures of the bench's screens, <c>clicks [--polled]</c> measures
 /// which xdotool clicks reach the input; <c>startup [RUNS] [--exe PATH]</c> times the executable's start;
 /// <c>profile</c> measures what each layer of the world costs;
+/// <c>contrast [LEVEL…]</c> measures how the figures stand out from the scenery in the actions;
 /// <c>colour-vision DIR [LEVEL...]</c> measures the target outlines as each colour-vision deficiency sees them.
 /// <c>difficulty [--json FILE]</c> (headless) measures every level with the player model.
 /// </summary>
 public static class Program
 {
-    private const string Usage = "Usage: Slowshot.Bench [--filter TEXT] [--json FILE] [--busy N] [--cores N] | shots DIR | clicks [--polled] | startup [RUNS] [--exe PATH] | profile | colour-vision DIR [LEVEL...] | difficulty [--json FILE] [--level NAME] [--slow SCALE] [--game-speed PERCENT] [--quick]";
+    private const string Usage = "Usage: Slowshot.Bench [--filter TEXT] [--json FILE] [--busy N] [--cores N] | shots DIR | clicks [--polled] | startup [RUNS] [--exe PATH] | profile | contrast [LEVEL…] | colour-vision DIR [LEVEL...] | difficulty [--json FILE] [--level NAME] [--slow SCALE] [--game-speed PERCENT] [--quick | --design]";
 
     public static int Main(string[] args)
     {
@@ -26,7 +27,7 @@ public static class Program
             return Difficulty(args);
         }
 
-        if (args.Length > 0 && args[0] is "shots" or "clicks" or "startup" or "profile" or "colour-vision")
+        if (args.Length > 0 && args[0] is "shots" or "clicks" or "startup" or "profile" or "contrast" or "colour-vision")
         {
             return SubCommand(args);
         }
@@ -91,6 +92,7 @@ public static class Program
         float? pace = null;
         int gameSpeed = AccessSettings.FullSpeed;
         bool quick = false;
+        bool design = false;
         for (int i = 1; i < args.Length; i++)
         {
             switch (args[i])
@@ -103,6 +105,9 @@ public static class Program
                     break;
                 case "--quick":
                     quick = true;
+                    break;
+                case "--design":
+                    design = true;
                     break;
                 case "--slow" when i + 1 < args.Length && float.TryParse(args[i + 1], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float s) && s is > 0f and <= 1f:
                     pace = s;
@@ -132,8 +137,23 @@ public static class Program
                 continue;
             }
 
-            levels.Add(quick ? new LevelDifficulty(level, meter.FinishingReaction(level), 0, 0, 0, 0, 0, 0, 0) : meter.Measure(level));
+            LevelDifficulty measured = quick ? new LevelDifficulty(level, meter.FinishingReaction(level), 0, 0, 0, 0, 0, 0, 0, 0, 0) : meter.Measure(level, targetWindows: !design);
+            levels.Add(measured);
             Console.Error.WriteLine($"difficulty: {level} measured");
+            if (design && meter.LossAt(level, measured.FinishingReactionSeconds + DifficultyMeter.Step) is { } loss)
+            {
+                Console.Error.WriteLine($"  {DifficultyMeter.Step * 1000:0} ms slower: {loss}");
+            }
+
+            foreach (string missed in design ? measured.Missed : [])
+            {
+                Console.Error.WriteLine($"  {missed,-22} never killed by perfect play");
+            }
+
+            foreach (SoldierWindow s in design ? measured.Threats : [])
+            {
+                Console.Error.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"  {s.Soldier,-22} window {s.WindowSeconds:0.000} s, clear {s.ClearShotSeconds:0.000} s{(s.HostageBeside ? ", hostage beside" : "")}"));
+            }
         }
 
         Console.Write(DifficultyMeter.Table(levels));
@@ -197,6 +217,8 @@ public static class Program
                 return Startup(args);
             case ["profile"]:
                 return RenderProfile.Run(Console.Out);
+            case ["contrast", ..]:
+                return FigureContrast.Run(args.Length > 1 ? args[1..] : new DifficultyMeter(Path.Combine(AppContext.BaseDirectory, "content")).Levels(), Console.Out);
             case ["colour-vision", string folder, .. string[] levels]:
                 Directory.CreateDirectory(folder);
                 ColourVisionShots.Run(folder, levels.Length > 0 ? levels : ["Level 3", "Level 17"], Console.Out);

@@ -59,4 +59,7 @@ public sealed record LaunchOptions
     public bool Watch { get; init; }
 
     public const double DefaultMisses = 0.1;
+
+    /// <summary>The slowest reaction the bot may be given, in seconds (the command line's and a recording's limit alike).</summary>
+    public const double MaxReaction = 10;
 }

@@ -3,6 +3,7 @@ using Slowshot.Engine.Raylib;
 using Slowshot.Engine.Raylib.Rendering;
 using Slowshot.Engine.Raylib.UI;
 using Slowshot.Engine.UI.Art;
+using Slowshot.Game.Pictures;
 
 namespace Slowshot;
 
@@ -28,7 +29,7 @@ public static class GameRenderers
 
     private static PictureLibrary DrawPictures()
     {
-        PictureLibrary library = PictureLibrary.CreateBuiltIn();
+        PictureLibrary library = GamePictures.Create();
         library.DrawAll();
         return library;
     }

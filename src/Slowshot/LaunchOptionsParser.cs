@@ -1,4 +1,5 @@
 using System.Globalization;
+using Slowshot.Engine.Core;
 
 using Slowshot.App;
 
@@ -147,7 +148,7 @@ public static class LaunchOptionsParser
                     o = o with { Autoplay = true };
                     break;
                 case "--autoplay-reaction":
-                    o = o with { AutoplayReaction = Fraction(name, Value(), 0, 10) };
+                    o = o with { AutoplayReaction = Fraction(name, Value(), 0, LaunchOptions.MaxReaction) };
                     break;
                 case "--autoplay-misses":
                     o = o with { AutoplayMisses = Fraction(name, Value(), 0, 1) };
@@ -221,9 +222,9 @@ public static class LaunchOptionsParser
             : throw new FormatException($"{name} needs a whole number of pixels from {MinWindowSize} to {MaxWindowSize}, not '{value}'.");
 
     private static DateTime Date(string name, string value) =>
-        DateTime.TryParseExact(value, "yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture, DateTimeStyles.None, out DateTime date)
+        DateTime.TryParseExact(value, "yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture, DateTimeStyles.None, out DateTime date) && date < ClockCalendar.Latest
             ? date
-            : throw new FormatException($"{name} needs a date and time written yyyy-MM-ddTHH:mm:ss, not '{value}'.");
+            : throw new FormatException($"{name} needs a date and time before {ClockCalendar.Latest.Year} written yyyy-MM-ddTHH:mm:ss, not '{value}'.");
 
     private static string NonEmpty(string name, string value) =>
         value.Length > 0 ? value : throw new FormatException($"{name} needs a value.");

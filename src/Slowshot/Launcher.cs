@@ -12,6 +12,7 @@ using Slowshot.Engine.Storage;
 using Slowshot.App;
 using Slowshot.App.Replays;
 using Slowshot.Engine.UI.Art;
+using Slowshot.Game.Pictures;
 using Slowshot.Game.Settings;
 using Slowshot.App.Scripting;
 using Slowshot.App.Watching;
@@ -112,20 +113,6 @@ public sealed class Launcher
             WindowComing?.Invoke();
         }
 
-        ScriptedInput? script = null;
-        if (options.ScriptPath is not null)
-        {
-            try
-            {
-                script = new ScriptedInput(LoadScript(options));
-            }
-            catch (FormatException e)
-            {
-                error.WriteLine("Slowshot: --script: " + e.Message);
-                return 2;
-            }
-        }
-
         ISceneSource? scenes;
         try
         {
@@ -135,6 +122,20 @@ public sealed class Launcher
         {
             error.WriteLine("Slowshot: " + e.Message);
             return 1;
+        }
+
+        ScriptedInput? script = null;
+        if (options.ScriptPath is not null)
+        {
+            try
+            {
+                script = new ScriptedInput(LoadScript(options, scenes?.SceneNames ?? []));
+            }
+            catch (FormatException e)
+            {
+                error.WriteLine("Slowshot: --script: " + e.Message);
+                return 2;
+            }
         }
 
         using var setup = new GameSetup(options, error, scenes, ContentDirectory, replay);
@@ -197,11 +198,12 @@ public sealed class Launcher
     }
 
     private static PixelBuffer? AppIcon() =>
-        PictureLibrary.CreateBuiltIn().TryGet("app_icon", out Picture icon) ? icon.Pixels : null;
+        GamePictures.Create().TryGet("app_icon", out Picture icon) ? icon.Pixels : null;
 
-    private static InputScript LoadScript(LaunchOptions options)
+    private static InputScript LoadScript(LaunchOptions options, IReadOnlyList<string> sceneNames)
     {
         InputScript script = InputScript.Load(options.ScriptPath!);
+        script.CheckScenes(sceneNames);
         if (options.Headless)
         {
             foreach (ScriptStep step in script.Steps)
@@ -262,14 +264,14 @@ public sealed class Launcher
                 return 0;
             }
 
-            error.WriteLine($"Slowshot: --scene {requested}: there are no scenes to start in.");
+            error.WriteLine($"Slowshot: --scene {QuotedText.Of(requested)}: there are no scenes to start in.");
             return 2;
         }
 
         string name = requested ?? source.SceneNames[0];
         if (world.Scenes.IndexOf(name) < 0)
         {
-            error.WriteLine($"Slowshot: --scene {name}: no such scene; the scene list has {string.Join(", ", source.SceneNames)}.");
+            error.WriteLine($"Slowshot: --scene {QuotedText.Of(name)}: no such scene; the scene list has {string.Join(", ", source.SceneNames)}.");
             return 2;
         }
 

@@ -122,6 +122,41 @@ public sealed class CourseWatchTests : IDisposable
         Assert.Null(_world.FindByName("Course error"));
     }
 
+    [Theory]
+    [InlineData("pipe", "not a regular file")]
+    [InlineData("link to a device", "not a regular file")]
+    [InlineData("ground far away", "ground x=-Infinity: must lie between")]
+    public async Task A_course_that_cannot_be_built_is_shown_and_the_watch_goes_on_to_the_next_good_save(string damage, string message)
+    {
+        File.Delete(_course);
+        switch (damage)
+        {
+            case "pipe":
+                using (Process mkfifo = Process.Start("mkfifo", [_course]))
+                {
+                    await mkfifo.WaitForExitAsync();
+                }
+
+                break;
+            case "link to a device":
+                File.CreateSymbolicLink(_course, "/dev/zero");
+                break;
+            default:
+                Save(_original.Replace(StartLine, "ground -1e300:0 38:0 ", StringComparison.Ordinal));
+                break;
+        }
+
+        // On a worker, so a watch that froze the frame fails the test rather than hanging it.
+        await Task.Run(() => RunUntil(() => _watch.ShownError is not null)).WaitAsync(TimeSpan.FromSeconds(90));
+        Assert.Contains(message, _watch.ShownError, StringComparison.Ordinal);
+
+        File.Delete(_course);
+        Save(_original);
+        await Task.Run(() => RunUntil(() => _watch.Reloads == 1)).WaitAsync(TimeSpan.FromSeconds(90));
+        _host.RunFrame();
+        Assert.Null(_watch.ShownError);
+    }
+
     [Fact]
     public void A_save_while_another_scene_is_open_leaves_it_open_and_the_level_opens_rebuilt()
     {

@@ -48,6 +48,7 @@ public class LaunchOptionsTests
     [InlineData("--autoplay-reaction 0.3 --autoplay-misses 1.5", "--autoplay-misses")]
     [InlineData("--autoplay --autoplay-misses 0.3", "--autoplay-reaction")]
     [InlineData("--seed -1", "--seed")]
+    [InlineData("--date 9999-12-31T23:59:59", "--date needs a date and time before 9000")]
     [InlineData("--watch --frames 3", "--watch needs --scene")]
     [InlineData("--watch=yes --scene Level", "--watch takes no value")]
     [InlineData("--watch --scene Level --record run.replay", "--watch cannot be used with --record")]

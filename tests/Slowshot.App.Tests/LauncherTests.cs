@@ -39,7 +39,7 @@ public sealed class LauncherTests : IDisposable
         Assert.Equal(new[] { "MainMenu" }, _built);
 
         Assert.Equal(2, Launch(ScenesLauncher(), "--headless", "--frames", "1", "--scene", "Level 9", "--data-dir", _folder.Path));
-        Assert.Contains("--scene Level 9: no such scene", _error.ToString(), StringComparison.Ordinal);
+        Assert.Contains("--scene \"Level 9\": no such scene", _error.ToString(), StringComparison.Ordinal);
         Assert.Contains("Boot, MainMenu", _error.ToString(), StringComparison.Ordinal);
     }
 
@@ -80,6 +80,49 @@ public sealed class LauncherTests : IDisposable
         Assert.Contains("a recording is written only to a regular file or a new one", _error.ToString(), StringComparison.Ordinal);
         Assert.Empty(_built);
         Assert.Equal("someone else's", File.ReadAllText(victim));
+    }
+
+    [Fact]
+    public void A_scene_name_with_control_characters_is_echoed_escaped()
+    {
+        Assert.Equal(2, Launch(ScenesLauncher(), "--headless", "--frames", "1", "--scene", "Level\u001b[2J 9", "--data-dir", _folder.Path));
+
+        Assert.Contains("--scene \"Level\\u001B[2J 9\": no such scene", _error.ToString(), StringComparison.Ordinal);
+        Assert.DoesNotContain('\u001b', _error.ToString());
+    }
+
+    [Fact]
+    public void A_script_waiting_for_a_scene_not_in_the_list_is_refused_before_the_run()
+    {
+        string script = _folder.File("walk.txt");
+        File.WriteAllText(script, "wait scene MainMenu\nkey Space\nwait scene Level\u0007 9\n");
+
+        Assert.Equal(2, Launch(ScenesLauncher(), "--headless", "--script", script, "--data-dir", _folder.Path));
+
+        Assert.Contains("walk.txt:3: 'wait scene': no scene \"Level\\u0007 9\"; the scene list has Boot, MainMenu", _error.ToString(), StringComparison.Ordinal);
+        Assert.Empty(_built);
+    }
+
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("device")]
+    public async Task A_script_that_is_a_pipe_or_device_is_refused_not_waited_on(string kind)
+    {
+        string script = _folder.File("walk.txt");
+        if (kind == "pipe")
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [script]);
+            await mkfifo.WaitForExitAsync();
+        }
+        else
+        {
+            File.CreateSymbolicLink(script, "/dev/zero");
+        }
+
+        int exit = await Task.Run(() => Launch(ScenesLauncher(), "--headless", "--script", script, "--data-dir", _folder.Path)).WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.Equal(2, exit);
+        Assert.Contains("not a regular file", _error.ToString(), StringComparison.Ordinal);
     }
 
     [Fact]

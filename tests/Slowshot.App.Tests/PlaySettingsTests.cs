@@ -3,7 +3,10 @@ using Slowshot.App.Replays;
 
 namespace Slowshot.App.Tests;
 
-/// <summary>Watch replay may show only a run played by the same hands: the bot is not in the recording's input.</summary>
+/// <summary>
+/// Watch replay may show only a run played by the same hands: the bot is not in the recording's input.
+/// A recording's settings are held to the ranges the command line gives them.
+/// </summary>
 public sealed class PlaySettingsTests
 {
     public static TheoryData<LaunchOptions, ulong, LaunchOptions, ulong, bool> Hands => new()
@@ -25,5 +28,26 @@ public sealed class PlaySettingsTests
         PlaySettings.Write(recording, recordedWith, recordedSeed);
 
         Assert.Equal(shown, PlaySettings.SameHands(recording, now, seed));
+    }
+
+    [Theory]
+    [InlineData(PlaySettings.Reaction, "-1")]
+    [InlineData(PlaySettings.Reaction, "NaN")]
+    [InlineData(PlaySettings.Reaction, "1e30")]
+    [InlineData(PlaySettings.Misses, "2")]
+    [InlineData(PlaySettings.Misses, "NaN")]
+    [InlineData(PlaySettings.LevelPlaying, "1e30")]
+    [InlineData(PlaySettings.LevelPlaying, "2.5")]
+    [InlineData(PlaySettings.LevelPlaying, "NaN")]
+    public void A_setting_the_command_line_would_refuse_is_refused_from_a_recording(string name, string value)
+    {
+        var recording = new Recording();
+        PlaySettings.Write(recording, new LaunchOptions { AutoplayReaction = 0.25 }, 7);
+        int at = recording.Settings.FindIndex(s => s.Key == name);
+        recording.Settings[at] = new(name, value);
+
+        RecordingException e = Assert.Throws<RecordingException>(() => PlaySettings.Apply(recording, new LaunchOptions(), "r.replay"));
+
+        Assert.StartsWith($"r.replay: setting '{name}' is '{value}', not a", e.Message, StringComparison.Ordinal);
     }
 }

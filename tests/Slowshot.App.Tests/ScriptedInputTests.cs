@@ -42,7 +42,7 @@ public sealed class ScriptedInputTests : IDisposable
         }
 
         Assert.Equal(1, script.ExitCode);
-        Assert.True(log.Contains("walk.txt:2: scene 'Level 9' was not active within 0.02 s; the active scene is"), string.Join('\n', log.Entries));
+        Assert.True(log.Contains("walk.txt:2: scene \"Level 9\" was not active within 0.02 s; the active scene is"), string.Join('\n', log.Entries));
     }
 
     [Theory]

@@ -25,6 +25,9 @@ public sealed class Course
 
     public float FinishX { get; set; }
 
+    /// <summary>The line of the "finish" command, for messages about where the finish lies.</summary>
+    public int FinishLine { get; set; }
+
     /// <summary>
     /// How many times the scenery is laid along the course, each time from its own seed after the first;
     /// above 1 only for stress courses, whose extra layers may stand inside one another.

@@ -7,8 +7,8 @@ namespace Slowshot.CourseGen;
 /// Reads a course file strictly (docs/ARCHITECTURE.md describes the format): one command a line, "#"
 /// starts a comment. Commands: scene NAME, seed N, theme NAME, ground X:Y X:Y…, action
 /// MOTION x= bullets= [range=] [slow=], then soldier / hostage / barrel lines (dx= z= [pose=] [move=]
-/// [near=] [perch=] [radius=] [rel=1]) that belong to the action above, set pieces (quay FROM TO
-/// [side=], stalls FROM TO [side=], fort FROM TO [side=]), checkpoint X, finish X. An
+/// [near=] [perch=] [radius=] [rel=1]) that belong to the action above, set pieces (roofs FROM TO,
+/// quay FROM TO [side=], stalls FROM TO [side=], fort FROM TO [side=]), checkpoint X, finish X. An
 /// unknown key, a value out of range or a misspelt name is an error naming the file and line.
 /// </summary>
 public static class CourseReader
@@ -30,7 +30,15 @@ public static class CourseReader
     /// <summary>How far from the course a target may stand, and how far along from its volume.</summary>
     private const float Reach = 60f;
 
-    public static Course Read(string path) => Parse(File.ReadAllLines(path), Path.GetFileName(path));
+    /// <summary>How far along x any position of a course may lie, either way; far beyond any level, and safe to step through.</summary>
+    public const float Extent = 10_000f;
+
+    /// <summary>How high or low the ground may lie.</summary>
+    public const float Height = 1_000f;
+
+    /// <summary>The longest scene name: it names the scene file and the level's replay.</summary>
+    public const int MaxSceneName = 100;
+
 
     public static Course Parse(IReadOnlyList<string> lines, string fileName)
     {
@@ -64,10 +72,11 @@ public static class CourseReader
         switch (line.Command)
         {
             case "scene":
-                course.SceneName = line.Rest();
+                course.SceneName = SceneName(line);
                 break;
             case "seed":
-                course.Seed = (int)line.Number(1);
+                float seed = line.Number(1, int.MinValue, int.MaxValue);
+                course.Seed = seed == MathF.Floor(seed) ? (int)seed : throw line.Error($"seed {seed.ToString(CultureInfo.InvariantCulture)} is not a whole number");
                 break;
             case "theme":
                 course.Theme = line.OneOf(line.Word(1), Themes, "theme");
@@ -80,7 +89,7 @@ public static class CourseReader
                 course.Actions.Add(new CourseAction
                 {
                     Motion = line.OneOf(line.Word(1), Motions, "action"),
-                    X = line.Named("x"),
+                    X = line.Required("x", -Extent, Extent),
                     Bullets = line.Bullets(),
                     Range = line.Named("range", 15f, 1f, Reach),
                     Slow = line.Optional("slow", 0.05f, 1f),
@@ -99,6 +108,9 @@ public static class CourseReader
                 keys = BarrelKeys;
                 AddPlacement(course, line, PlacementKind.Barrel);
                 break;
+            case "roofs":
+                AddSetPiece(course, line, SetPieceKind.Roofs, "both");
+                break;
             case "quay":
                 keys = SideKeys;
                 AddSetPiece(course, line, SetPieceKind.Quay, line.OneOf(line.Text("side", "left"), OneSide, "side"));
@@ -112,10 +124,11 @@ public static class CourseReader
                 AddSetPiece(course, line, SetPieceKind.Fort, line.OneOf(line.Text("side", "both"), AnySide, "side"));
                 break;
             case "checkpoint":
-                course.Checkpoints.Add(line.Number(1));
+                course.Checkpoints.Add(line.Number(1, -Extent, Extent));
                 break;
             case "finish":
-                course.FinishX = line.Number(1);
+                course.FinishX = line.Number(1, -Extent, Extent);
+                course.FinishLine = line.LineNumber;
                 break;
             default:
                 throw line.Error($"unknown command \"{line.Command}\"");
@@ -145,8 +158,8 @@ public static class CourseReader
     /// <summary>A set piece line: FROM TO along the course and the side it stands on.</summary>
     private static void AddSetPiece(Course course, LineContext line, SetPieceKind kind, string side)
     {
-        float from = line.Number(1);
-        float to = line.Number(2);
+        float from = line.Number(1, -Extent, Extent);
+        float to = line.Number(2, -Extent, Extent);
         if (to <= from)
         {
             throw line.Error($"\"{line.Command}\" runs from {from} to {to}: the end must lie past the start");
@@ -155,8 +168,10 @@ public static class CourseReader
         var piece = new SetPiece { Kind = kind, From = from, To = to, Side = side switch { "left" => 1f, "right" => -1f, _ => 0f }, Line = line.LineNumber };
         foreach (SetPiece other in course.SetPieces)
         {
-            // Two quays on one side would cut the same ground twice.
-            if (kind == SetPieceKind.Quay && other.Kind == SetPieceKind.Quay && other.Side == piece.Side && from < other.To && other.From < to)
+            // Two quays on one side would cut the same ground twice; roofs carry the whole ground of their stretch.
+            bool shapesGround = kind is SetPieceKind.Roofs or SetPieceKind.Quay && other.Kind is SetPieceKind.Roofs or SetPieceKind.Quay;
+            bool clash = shapesGround && (kind == SetPieceKind.Roofs || other.Kind == SetPieceKind.Roofs || other.Side == piece.Side);
+            if (clash && from < other.To && other.From < to)
             {
                 throw line.Error($"\"{line.Command}\" from {from} to {to} overlaps the {other.Kind.ToString().ToLowerInvariant()} of line {other.Line}");
             }
@@ -177,6 +192,8 @@ public static class CourseReader
                 throw line.Error($"ground point \"{line.Word(w)}\" is not X:Y");
             }
 
+            _ = line.Within("ground x", x, -Extent, Extent);
+            _ = line.Within("ground y", y, -Height, Height);
             if (course.Profile.Count > 0 && x <= course.Profile[^1].X)
             {
                 throw line.Error($"ground point x {x} does not rise past {course.Profile[^1].X}");
@@ -202,5 +219,33 @@ public static class CourseReader
         {
             throw new CourseFormatException($"{fileName}: the finish ({course.FinishX}) must lie on the ground, before x {course.Profile[^1].X}");
         }
+
+        // A finish before an action would end the level before it is played.
+        foreach (CourseAction action in course.Actions)
+        {
+            if (action.X >= course.FinishX)
+            {
+                throw new CourseFormatException($"{fileName}:{course.FinishLine}: the finish ({Text(course.FinishX)}) must lie beyond every action; the action of line {action.Line} stands at x {Text(action.X)}");
+            }
+        }
     }
+
+    private static string SceneName(LineContext line)
+    {
+        string name = line.Rest();
+        if (name.Length > MaxSceneName)
+        {
+            throw line.Error($"the scene name has {name.Length} characters; at most {MaxSceneName}");
+        }
+
+        // The name becomes a file name: the scene's, and its replay's in the player's data folder.
+        if (name.Contains('/', StringComparison.Ordinal) || name.Contains('\\', StringComparison.Ordinal) || name.Any(char.IsControl))
+        {
+            throw line.Error("a scene name is a name, not a path (no '/', '\\' or control characters)");
+        }
+
+        return name;
+    }
+
+    private static string Text(float value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -14,6 +14,9 @@ public interface ISceneryLayout
     /// <summary>Puts a piece beyond the playing area, unchecked.</summary>
     void Add(JsonObject piece);
 
+    /// <summary>Whether (x, z) lies on a roof the course runs over, where street furniture does not belong.</summary>
+    bool OnRoof(float x, float z);
+
     /// <summary>The point on the ground at (x, z).</summary>
     Vector3 At(float x, float z);
 }

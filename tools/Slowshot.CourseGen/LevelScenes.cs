@@ -1,3 +1,5 @@
+using Slowshot.Engine.Storage;
+
 namespace Slowshot.CourseGen;
 
 /// <summary>
@@ -8,6 +10,9 @@ public static class LevelScenes
 {
     public const string CoursesFolder = "courses";
 
+    /// <summary>Far above any course; a larger file is refused rather than read.</summary>
+    public const long MaxCourseBytes = 4L * 1024 * 1024;
+
     /// <summary>The course files of the folder, in name order.</summary>
     public static IReadOnlyList<string> CourseFiles(string contentDir)
     {
@@ -16,8 +21,28 @@ public static class LevelScenes
     }
 
     /// <summary>Reads a course file of the folder; errors name it as content files are named, "content/courses/NAME.course:line".</summary>
-    public static Course Read(string contentDir, string courseFile) =>
-        CourseReader.Parse(File.ReadAllLines(courseFile), DisplayPath(contentDir, Path.GetFileName(courseFile)));
+    public static Course Read(string contentDir, string courseFile) => Parse(contentDir, courseFile, ReadText(contentDir, courseFile));
+
+    /// <summary>
+    /// The text of a course file: only a regular file of a bounded size is read, so a pipe or a device in
+    /// its place is an error naming it, not a hang.
+    /// </summary>
+    /// <exception cref="CourseFormatException">The file cannot be read.</exception>
+    public static string ReadText(string contentDir, string courseFile)
+    {
+        try
+        {
+            return SafeFile.ReadAllText(courseFile, MaxCourseBytes);
+        }
+        catch (IOException e)
+        {
+            throw new CourseFormatException($"{DisplayPath(contentDir, Path.GetFileName(courseFile))}: cannot be read: {e.Message}", e);
+        }
+    }
+
+    /// <summary>A course from its text; errors name the file as <see cref="Read"/> does.</summary>
+    public static Course Parse(string contentDir, string courseFile, string text) =>
+        CourseReader.Parse(text.ReplaceLineEndings("\n").Split('\n'), DisplayPath(contentDir, Path.GetFileName(courseFile)));
 
     private static string DisplayPath(string contentDir, string courseName) => $"{FolderName(contentDir)}/{CoursesFolder}/{courseName}";
 
@@ -40,14 +65,16 @@ public static class LevelScenes
     }
 
     /// <summary>Every scene file's text, keyed by file name.</summary>
-    /// <exception cref="CourseFormatException">A course cannot be read, or two courses make the same scene.</exception>
+    /// <exception cref="CourseFormatException">A course cannot be read, two courses make the same scene, or the campaign's levels use an action block more than twice.</exception>
     public static SortedDictionary<string, string> Build(string contentDir)
     {
         var scenes = new SortedDictionary<string, string>(StringComparer.Ordinal);
         var madeBy = new Dictionary<string, string>(StringComparer.Ordinal);
+        var campaign = new List<Course>();
         foreach (string file in CourseFiles(contentDir))
         {
             (string sceneFile, string text) = Make(contentDir, file);
+            AddIfCampaign(campaign, Read(contentDir, file));
             string courseName = Path.GetFileName(file);
             if (madeBy.TryGetValue(sceneFile, out string? other))
             {
@@ -58,21 +85,25 @@ public static class LevelScenes
             scenes[sceneFile] = text;
         }
 
-        return scenes;
+        List<string> repeats = ActionRepeats.Find(campaign);
+        return repeats.Count == 0 ? scenes : throw new CourseFormatException(string.Join('\n', repeats));
     }
 
     /// <summary>
-    /// Every course file that cannot be read, and every level scene of the folder (scenes/) that is
-    /// missing or not what its course gives, one message each; empty when all is well.
+    /// Every course file that cannot be read, every level scene of the folder (scenes/) that is missing or
+    /// not what its course gives, and every action block the campaign uses more than twice, one message
+    /// each; empty when all is well.
     /// </summary>
     public static List<string> Check(string contentDir)
     {
         var problems = new List<string>();
+        var campaign = new List<Course>();
         foreach (string file in CourseFiles(contentDir))
         {
             try
             {
                 (string sceneFile, string text) = Make(contentDir, file);
+                AddIfCampaign(campaign, Read(contentDir, file));
                 string built = Path.Combine(contentDir, "scenes", sceneFile);
                 string course = DisplayPath(contentDir, Path.GetFileName(file));
                 if (!File.Exists(built))
@@ -90,7 +121,18 @@ public static class LevelScenes
             }
         }
 
+        problems.AddRange(ActionRepeats.Find(campaign));
         return problems;
+    }
+
+    /// <summary>A course whose scene is a numbered level ("Level 7") is part of the campaign, whose action blocks are checked for repeats.</summary>
+    private static void AddIfCampaign(List<Course> campaign, Course course)
+    {
+        const string Prefix = "Level ";
+        if (course.SceneName.StartsWith(Prefix, StringComparison.Ordinal) && int.TryParse(course.SceneName.AsSpan(Prefix.Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out _))
+        {
+            campaign.Add(course);
+        }
     }
 
     /// <summary>

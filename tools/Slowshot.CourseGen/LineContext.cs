@@ -37,6 +37,9 @@ internal sealed class LineContext(string fileName, int lineNumber, string[] word
 
     public float Number(int index) => Parse(Word(index), Command);
 
+    /// <summary>A number that must lie in [<paramref name="min"/>, <paramref name="max"/>]; NaN and the infinities never do.</summary>
+    public float Number(int index, float min, float max) => Within(Command, Number(index), min, max);
+
     public float Named(string key) => Optional(key) ?? throw Error($"\"{Command}\" needs {key}=");
 
     public float Required(string key, float min, float max) => Within(key, Named(key), min, max);
@@ -84,7 +87,7 @@ internal sealed class LineContext(string fileName, int lineNumber, string[] word
 
     public CourseFormatException Error(string what) => new($"{fileName}:{lineNumber}: {what}");
 
-    private float Within(string key, float value, float min, float max) =>
+    public float Within(string key, float value, float min, float max) =>
         value >= min && value <= max ? value : throw Error($"{key}={value.ToString(CultureInfo.InvariantCulture)}: must lie between {min.ToString(CultureInfo.InvariantCulture)} and {max.ToString(CultureInfo.InvariantCulture)}");
 
     private string? Find(string key)

@@ -60,9 +60,42 @@ public sealed class NightProps(PropFactory kit) : ThemeProps(kit)
         for (float x = ground.Start - 20f; x < ground.End + 30f; x += LampSpacing * 0.5f)
         {
             float s = side;
-            layout.Place(x, s * (Corridor + 0.7f), 0.3f, 0.3f, at => StreetLamp(at, s));
+            if (!layout.OnRoof(x, s * (Corridor + 0.7f)))
+            {
+                layout.Place(x, s * (Corridor + 0.7f), 0.3f, 0.3f, at => StreetLamp(at, s));
+            }
+
             side = -side;
         }
+    }
+
+    /// <summary>
+    /// Lamps hung over the road on long arms from posts across it, so the soldiers and hostages an action
+    /// looks at are lit from the front instead of standing as shapes against the dark. The posts stand
+    /// behind the view, the arms high over it.
+    /// </summary>
+    public override void LightAction(float first, float last, float side, float depth, ISceneryLayout layout)
+    {
+        float reach = MathF.Max(4f, depth * 0.45f);
+        for (float x = first + 2f; x <= last; x += 8f)
+        {
+            layout.Place(x, -side * (Corridor + 0.7f), 0.3f, 0.3f, at => GallowsLamp(at, side, Corridor + 0.7f + reach));
+        }
+    }
+
+    /// <summary>A post with an arm of <paramref name="arm"/> units toward <paramref name="side"/> and a lamp at its end.</summary>
+    private static JsonObject GallowsLamp(Vector3 at, float side, float arm)
+    {
+        var head = new Vector3(0f, 5.4f, side * arm);
+        return Piece("Hanging Lamp", at, 0f,
+        [
+            Part("Base", new Vector3(0f, 0.3f, 0f), Mesh("Cylinder", new Vector3(0.34f, 0.6f, 0.34f), Iron)),
+            Part("Post", new Vector3(0f, 2.8f, 0f), Mesh("Cylinder", new Vector3(0.18f, 5.6f, 0.18f), Iron)),
+            Part("Arm", new Vector3(0f, 5.65f, side * arm * 0.5f), Mesh("Box", new Vector3(0.1f, 0.1f, arm), Iron, shadow: false)),
+            Part("Hood", head + new Vector3(0f, 0.16f, 0f), Mesh("Box", new Vector3(0.6f, 0.14f, 0.6f), Iron, shadow: false)),
+            Part("Bulb", head, Glow("Box", new Vector3(0.4f, 0.22f, 0.4f), "#FFEBC0")),
+            Object("Light", head + new Vector3(0f, -0.3f, 0f), null, Lamp(LampLight, 12f, 2.8f)),
+        ]);
     }
 
     /// <summary>A lamp on a post whose arm reaches over the road's edge.</summary>

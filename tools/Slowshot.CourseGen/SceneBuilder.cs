@@ -24,14 +24,20 @@ public static class SceneBuilder
             }
         }
 
-        var layout = new SceneryBuilder(course, ground, props, palette.Props(props), placed, aim);
+        List<RoofStretch> roofs = RoofStretch.Of(course, ground, placed);
+        var layout = new SceneryBuilder(course, ground, props, palette.Props(props), placed, aim, roofs);
         List<JsonObject> pieces = layout.Build();
-        var scenery = new List<JsonObject>(GroundBuilder.Build(ground, palette, layout.GroundCuts()));
+        var scenery = new List<JsonObject>(GroundBuilder.Build(ground, palette, layout.GroundCuts(), roofs));
+        foreach (RoofStretch roof in roofs)
+        {
+            scenery.AddRange(RoofBlocks.Build(roof, palette));
+        }
+
         for (int layer = 1; layer < course.SceneryLayers; layer++)
         {
             // Its own random stream, so the first layer and the playing part stay as a single layer makes them.
             var layerProps = new PropFactory(palette, new Random(course.Seed + layer));
-            pieces.AddRange(new SceneryBuilder(course, ground, layerProps, palette.Props(layerProps), placed, aim).Build(withExtras: false));
+            pieces.AddRange(new SceneryBuilder(course, ground, layerProps, palette.Props(layerProps), placed, aim, roofs).Build(withExtras: false));
         }
 
         SightCheck.Check(course, ground, aim, placed, pieces);
@@ -66,6 +72,11 @@ public static class SceneBuilder
         if (palette.SkyBottom is { } bottom)
         {
             air["skyBottom"] = bottom;
+        }
+
+        if (palette.FigureRim is { } rim)
+        {
+            air["figureRim"] = rim;
         }
 
         return Object("Sun", new Vector3(0f, 30f, 0f), new Vector3(palette.SunElevation, 125f, 0f), Component("DirectionalLight", light), Component("SceneEnvironment", air));

@@ -28,7 +28,7 @@ public sealed partial class SceneryBuilder
     {
         foreach (SetPiece piece in _course.SetPieces)
         {
-            if (piece.OnSide(side) && piece.Covers(x))
+            if (piece.Kind != SetPieceKind.Roofs && piece.OnSide(side) && piece.Covers(x))
             {
                 return true;
             }

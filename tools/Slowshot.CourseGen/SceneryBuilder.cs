@@ -24,8 +24,11 @@ public sealed partial class SceneryBuilder : ISceneryLayout
     private readonly QuayProps _quayKit;
     private readonly MarketProps _marketKit;
     private readonly FortProps _fortKit;
+    private readonly RoofProps _roofKit;
+    private readonly IReadOnlyList<RoofStretch> _roofs;
 
-    public SceneryBuilder(Course course, GroundProfile ground, PropFactory props, ThemeProps theme, IReadOnlyDictionary<Placement, ResolvedPlacement> placed, AimModel aim)
+    /// <param name="roofs">The stretches run over roofs: pieces there stand on the roofs or on the street below, never on an edge or over an alley.</param>
+    public SceneryBuilder(Course course, GroundProfile ground, PropFactory props, ThemeProps theme, IReadOnlyDictionary<Placement, ResolvedPlacement> placed, AimModel aim, IReadOnlyList<RoofStretch> roofs)
     {
         _course = course;
         _ground = ground;
@@ -34,6 +37,13 @@ public sealed partial class SceneryBuilder : ISceneryLayout
         _quayKit = new QuayProps(props);
         _marketKit = new MarketProps(props);
         _fortKit = new FortProps(props);
+        _roofKit = new RoofProps(props);
+        _roofs = roofs;
+        foreach (RoofStretch roof in roofs)
+        {
+            KeepOffTheEdges(roof);
+        }
+
         foreach (CourseAction action in course.Actions)
         {
             float reach = action.IsJump ? 8f : action.Range;
@@ -71,6 +81,11 @@ public sealed partial class SceneryBuilder : ISceneryLayout
         if (withExtras)
         {
             SetPieces();
+            foreach (CourseAction action in _course.Actions)
+            {
+                _theme.LightAction(action.X, _ends[action] - 4f, action.FacesRight ? -1f : 1f, _depths[action], this);
+            }
+
             _theme.Extras(this);
         }
 
@@ -105,7 +120,7 @@ public sealed partial class SceneryBuilder : ISceneryLayout
         {
             float width = _props.Between(5f, 8f);
             float depth = _props.Between(5f, 7f);
-            float height = _props.Between(3.2f, 6.5f);
+            float height = _props.Between(3.2f, 6.5f) + Lift(x + (width * 0.5f), z + (side * depth * 0.5f));
             Place(x + (width * 0.5f), z + (side * depth * 0.5f), width * 0.5f, depth * 0.5f, at => _theme.Building(at, yaw, width, depth, height));
             x += width + _props.Between(0.5f, 2.5f);
         }
@@ -113,7 +128,7 @@ public sealed partial class SceneryBuilder : ISceneryLayout
 
     private void Obstacle(CourseAction action)
     {
-        if (action.IsJump)
+        if (action.IsJump && RoofOver(action.X) is null)
         {
             _pieces.Add(_props.Sandbags(At(action.X + 1.6f, 0f), GroundBuilder.PathWidth + 1f));
         }
@@ -140,11 +155,19 @@ public sealed partial class SceneryBuilder : ISceneryLayout
                 float depth = _props.Between(5f, 8f);
                 float z = side * _props.Between(13f, 20f);
                 step = width + _props.Between(1f, 4f);
+                float lift = Lift(x + (width * 0.5f), z + (side * depth * 0.5f));
                 Place(x + (width * 0.5f), z + (side * depth * 0.5f), width * 0.5f, depth * 0.5f,
-                    at => _theme.Building(at, side < 0f ? 180f : 0f, width, depth, _props.Between(3f, 8f)));
+                    at => _theme.Building(at, side < 0f ? 180f : 0f, width, depth, _props.Between(3f, 8f) + lift));
             }
 
-            _theme.Verge(x, side, this);
+            if (OnRoof(x, side * (Corridor + 2f)))
+            {
+                _roofKit.Clutter(x, side, this);
+            }
+            else
+            {
+                _theme.Verge(x, side, this);
+            }
             x += step;
         }
     }
@@ -158,7 +181,10 @@ public sealed partial class SceneryBuilder : ISceneryLayout
             float tz = side * _props.Between(9f, 34f);
             float scale = _props.Between(0.8f, 1.4f);
             float kind = _props.Between(0f, 1f);
-            Place(tx, tz, 1.5f * scale, 1.5f * scale, at => _theme.Tree(at, scale, kind));
+            if (!OnRoof(tx, tz))
+            {
+                Place(tx, tz, 1.5f * scale, 1.5f * scale, at => _theme.Tree(at, scale, kind));
+            }
         }
 
         return _props.Between(4f, 8f);
@@ -201,5 +227,43 @@ public sealed partial class SceneryBuilder : ISceneryLayout
 
     public void Add(JsonObject piece) => _pieces.Add(piece);
 
-    public Vector3 At(float x, float z) => new(x, _ground.HeightAt(x), z);
+    public Vector3 At(float x, float z) => new(x, RoofOver(x) is { } roof ? roof.HeightAt(x, z) : _ground.HeightAt(x), z);
+
+    private RoofStretch? RoofOver(float x)
+    {
+        foreach (RoofStretch roof in _roofs)
+        {
+            if (roof.Covers(x))
+            {
+                return roof;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Whether (x, z) lies on a roof's top, where trees do not grow and the roofs' own clutter stands.</summary>
+    public bool OnRoof(float x, float z) => RoofOver(x) is { } roof && MathF.Abs(z) < RoofStretch.Half && roof.RoofAt(x);
+
+    /// <summary>How much taller a building on the street beside the roofs is made, so it rises about as high as they do.</summary>
+    private float Lift(float x, float z) => RoofOver(x) is { } roof && MathF.Abs(z) > RoofStretch.Half ? _ground.HeightAt(x) - roof.Street : 0f;
+
+    /// <summary>Nothing stands across a roof's edge, over an alley or beside a ramp, where it would hang in the air.</summary>
+    private void KeepOffTheEdges(RoofStretch roof)
+    {
+        foreach (float side in (float[])[-1f, 1f])
+        {
+            float inner = side * (RoofStretch.Half - 1f);
+            float outer = side * (RoofStretch.Half + 1f);
+            _clear.Add(new ClearZone(roof.From, roof.To, MathF.Min(inner, outer), MathF.Max(inner, outer)));
+        }
+
+        for (float x = roof.From; x < roof.To; x += 0.5f)
+        {
+            if (!roof.RoofAt(x + 0.25f))
+            {
+                _clear.Add(new ClearZone(x - 0.5f, x + 1f, -RoofStretch.Half - 1f, RoofStretch.Half + 1f));
+            }
+        }
+    }
 }

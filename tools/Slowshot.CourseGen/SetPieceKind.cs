@@ -3,6 +3,9 @@ namespace Slowshot.CourseGen;
 /// <summary>The stretches of scenery a course may place for its idea to show during the actions.</summary>
 public enum SetPieceKind
 {
+    /// <summary>The course runs over flat roofs, with an alley between two buildings under each jump.</summary>
+    Roofs,
+
     /// <summary>A quay edge beside the course, the sea and moored freighters beyond it.</summary>
     Quay,
 

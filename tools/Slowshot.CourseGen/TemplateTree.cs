@@ -1,11 +1,15 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Slowshot.Engine.Storage;
 
 namespace Slowshot.CourseGen;
 
 /// <summary>Reading a content template's object tree: the file itself, and its objects and components.</summary>
 public static class TemplateTree
 {
+    /// <summary>Far above any template; a larger file is refused rather than read.</summary>
+    public const long MaxBytes = 16L * 1024 * 1024;
+
     private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     public static JsonObject Load(string path)
@@ -15,8 +19,20 @@ public static class TemplateTree
             throw new CourseFormatException($"{path}: template not found");
         }
 
-        return JsonNode.Parse(File.ReadAllText(path), documentOptions: Options) as JsonObject
-            ?? throw new CourseFormatException($"{path}: a template is one object");
+        try
+        {
+            return JsonNode.Parse(SafeFile.ReadAllText(path, MaxBytes), documentOptions: Options) as JsonObject
+                ?? throw new CourseFormatException($"{path}: a template is one object");
+        }
+        catch (JsonException e)
+        {
+            // The game reports the same fault in its own words; here it need only stop the build cleanly.
+            throw new CourseFormatException($"{path}:{(e.LineNumber ?? 0) + 1}: not readable JSON ({e.Message})", e);
+        }
+        catch (IOException e)
+        {
+            throw new CourseFormatException($"{path}: cannot be read: {e.Message}", e);
+        }
     }
 
     /// <summary>The first component of the type in the tree, depth first.</summary>

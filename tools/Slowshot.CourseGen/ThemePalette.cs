@@ -34,6 +34,9 @@ public sealed record ThemePalette
     /// <summary>What the setting's scenery is built from.</summary>
     public required Func<PropFactory, ThemeProps> Props { get; init; }
 
+    /// <summary>The rim light on the edges of the figures, so they stand out from dark scenery; null for none.</summary>
+    public string? FigureRim { get; init; }
+
     /// <summary>The light of lamps the set pieces hang up once the light goes (dusk, night); null by day, when they stay dark.</summary>
     public string? LampGlow { get; init; }
 

@@ -142,6 +142,7 @@ public static class ThemePalettes
         Treed = 0.2f,
         Props = kit => new NightProps(kit),
         LampGlow = "#FFC886",
+        FigureRim = "#C0CCF0",
         SunColor = "#8FA6E0",
         SunIntensity = 0.3f,
         SkyBottom = "#10152A",

@@ -24,6 +24,15 @@ public abstract class ThemeProps(PropFactory kit)
     /// <summary>The distant ring around the course; null leaves the spot empty.</summary>
     public abstract JsonObject? Horizon(Vector3 at, Vector3 size, float side);
 
+    /// <summary>
+    /// Lights an action's targets where the setting is dark: the view from x <paramref name="first"/> to
+    /// <paramref name="last"/> looks toward <paramref name="side"/> (−1 or +1) at targets up to <paramref name="depth"/> away.
+    /// Nothing by default.
+    /// </summary>
+    public virtual void LightAction(float first, float last, float side, float depth, ISceneryLayout layout)
+    {
+    }
+
     /// <summary>Whatever the setting lays along the whole course besides (lamps, a shore).</summary>
     public virtual void Extras(ISceneryLayout layout)
     {

@@ -4,6 +4,7 @@ using System.Text;
 using Slowshot.Engine.Core;
 using Slowshot.Game.Autoplay;
 using Slowshot.Game.FrontEnd;
+using Slowshot.Game.LevelCore;
 using Slowshot.Game.Opponents;
 using Slowshot.Game.Player;
 using Slowshot.Game.Settings;
@@ -47,6 +48,80 @@ public sealed class DifficultyMeter
     public bool Finishes(string scene, double reactionSeconds) =>
         Open(scene, new PlayerModel(reactionSeconds)).Play();
 
+    /// <summary>A person's share of early presses (the model's default misses), for <see cref="MisfireFinishes"/>.</summary>
+    public const double DefaultMissRate = 0.1;
+
+    /// <summary>The seeds <see cref="MisfireFinishes"/> plays, each a different run of misses.</summary>
+    public const int MisfireSeeds = 5;
+
+    /// <summary>
+    /// In how many of <see cref="MisfireSeeds"/> runs the level is finished at this reaction by a model that
+    /// wastes a press now and then: whether the level's spare bullets carry a player who misfires.
+    /// </summary>
+    public int MisfireFinishes(string scene, double reactionSeconds)
+    {
+        int finished = 0;
+        for (ulong seed = 1; seed <= MisfireSeeds; seed++)
+        {
+            if (Open(scene, new PlayerModel(Math.Max(reactionSeconds, Fastest), DefaultMissRate, seed)).Play())
+            {
+                finished++;
+            }
+        }
+
+        return finished;
+    }
+
+    /// <summary>
+    /// Where a run at this reaction is lost, for a designer: the last action the player entered, where he stood
+    /// and the bullets left in the gun; null when the run finishes.
+    /// </summary>
+    public string? LossAt(string scene, double reactionSeconds)
+    {
+        HeadlessLevel run = Open(scene, new PlayerModel(Math.Max(reactionSeconds, Fastest)));
+        var triggers = new List<ActionTrigger>();
+        run.World.FindObjectsOfType(triggers);
+        if (run.Play())
+        {
+            return null;
+        }
+
+        PlayerController player = GameManager.Instance.Player!;
+        float x = player.Transform.Position.X;
+        string action = "before the first action";
+        float best = float.NegativeInfinity;
+        foreach (ActionTrigger trigger in triggers)
+        {
+            float at = trigger.Transform.Position.X;
+            if (at <= x && at > best)
+            {
+                best = at;
+                action = trigger.Transform.Parent?.SceneObject.Name ?? trigger.SceneObject.Name;
+            }
+        }
+
+        return string.Create(CultureInfo.InvariantCulture, $"lost in {action} at x {x:0.0}, {player.playerGun?.bulletsRemain} bullets in the gun");
+    }
+
+    /// <summary>The soldiers the level places that perfect play leaves alive, by where they stand ("Stage 3/Soldier 12"), and how many it places.</summary>
+    public (IReadOnlyList<string> Missed, int Placed) PerfectKills(string scene)
+    {
+        HeadlessLevel run = Open(scene, PlayerModel.Perfect);
+        var soldiers = new List<EnemyController>();
+        run.World.FindObjectsOfType(soldiers);
+        run.Play();
+        var missed = new List<string>();
+        foreach (EnemyController soldier in soldiers)
+        {
+            if (!soldier.isDead)
+            {
+                missed.Add(SoldierSight.NameOf(soldier));
+            }
+        }
+
+        return (missed, soldiers.Count);
+    }
+
     /// <summary>The slowest reaction, in whole steps, at which the level is still finished.</summary>
     public double FinishingReaction(string scene)
     {
@@ -79,7 +154,11 @@ public sealed class DifficultyMeter
         return Math.Round(low * Step, 2);
     }
 
-    public LevelDifficulty Measure(string scene)
+    /// <summary>How much quicker than the finishing reaction the misfire runs play.</summary>
+    public const double MisfireMargin = 0.05;
+
+    /// <param name="targetWindows">Whether to measure every target's time under the cursor as well (a run per target: the slow part).</param>
+    public LevelDifficulty Measure(string scene, bool targetWindows = true)
     {
         double reaction = FinishingReaction(scene);
         HeadlessLevel run = Open(scene, new PlayerModel(Math.Max(reaction, Fastest)));
@@ -100,7 +179,7 @@ public sealed class DifficultyMeter
         run.Play();
         int spare = bullets - run.Bot.Shots;
         double window = double.PositiveInfinity;
-        for (int i = 0; i < soldiers.Count + barrels.Count; i++)
+        for (int i = 0; targetWindows && i < soldiers.Count + barrels.Count; i++)
         {
             double w = Window(scene, i, soldiers.Count);
             if (w > 0 && w < window)
@@ -110,9 +189,14 @@ public sealed class DifficultyMeter
         }
 
         AimFairness fairness = Fairness(scene, reaction);
+        (IReadOnlyList<string> Missed, int _) kills = PerfectKills(scene);
         return new LevelDifficulty(
             scene, reaction, double.IsPositiveInfinity(window) ? 0 : Math.Round(window, 3), fairness.MinWindowSeconds, fairness.MinClearShotSeconds,
-            spare, soldiers.Count, hostages.Count, barrels.Count);
+            spare, soldiers.Count, hostages.Count, barrels.Count, soldiers.Count - kills.Missed.Count, MisfireFinishes(scene, reaction - MisfireMargin))
+        {
+            Threats = fairness.Soldiers,
+            Missed = kills.Missed,
+        };
     }
 
     /// <summary>
@@ -213,13 +297,14 @@ public sealed class DifficultyMeter
     public static string Table(IEnumerable<LevelDifficulty> levels)
     {
         var text = new StringBuilder();
-        text.AppendLine("level               reaction  window  soldier   clear  spare  soldiers  hostages  barrels");
+        text.AppendLine("level               reaction  window  soldier   clear  spare  soldiers  hostages  barrels  killed  misfire");
         foreach (LevelDifficulty d in levels)
         {
             text.AppendLine(string.Format(
                 CultureInfo.InvariantCulture,
-                "{0,-18} {1,8:0.00}s {2,6:0.000}s {3,7:0.000}s {4,6:0.000}s {5,6} {6,9} {7,9} {8,8}",
-                d.Level, d.FinishingReactionSeconds, d.MinWindowSeconds, d.MinSoldierWindowSeconds, d.MinClearShotSeconds, d.BulletsSpare, d.Soldiers, d.Hostages, d.Barrels));
+                "{0,-18} {1,8:0.00}s {2,6:0.000}s {3,7:0.000}s {4,6:0.000}s {5,6} {6,9} {7,9} {8,8} {9,7} {10,6}/{11}",
+                d.Level, d.FinishingReactionSeconds, d.MinWindowSeconds, d.MinSoldierWindowSeconds, d.MinClearShotSeconds, d.BulletsSpare, d.Soldiers, d.Hostages, d.Barrels,
+                d.SoldiersKilled, d.MisfireFinishes, MisfireSeeds));
         }
 
         return text.ToString();
@@ -233,7 +318,7 @@ public sealed class DifficultyMeter
         {
             text.Append(first ? "" : ",\n");
             first = false;
-            text.Append(CultureInfo.InvariantCulture, $"  {{ \"level\": \"{d.Level}\", \"finishing_reaction_s\": {d.FinishingReactionSeconds:0.00}, \"min_window_s\": {d.MinWindowSeconds:0.000}, \"min_soldier_window_s\": {d.MinSoldierWindowSeconds:0.000}, \"min_clear_shot_s\": {d.MinClearShotSeconds:0.000}, \"bullets_spare\": {d.BulletsSpare}, \"soldiers\": {d.Soldiers}, \"hostages\": {d.Hostages}, \"barrels\": {d.Barrels} }}");
+            text.Append(CultureInfo.InvariantCulture, $"  {{ \"level\": \"{d.Level}\", \"finishing_reaction_s\": {d.FinishingReactionSeconds:0.00}, \"min_window_s\": {d.MinWindowSeconds:0.000}, \"min_soldier_window_s\": {d.MinSoldierWindowSeconds:0.000}, \"min_clear_shot_s\": {d.MinClearShotSeconds:0.000}, \"bullets_spare\": {d.BulletsSpare}, \"soldiers\": {d.Soldiers}, \"hostages\": {d.Hostages}, \"barrels\": {d.Barrels}, \"soldiers_killed\": {d.SoldiersKilled}, \"misfire_finishes\": {d.MisfireFinishes} }}");
         }
 
         return text.Append("\n]\n").ToString();

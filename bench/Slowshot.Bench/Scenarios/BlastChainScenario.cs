@@ -2,6 +2,7 @@ using Slowshot.Engine.Core;
 using Slowshot.Engine.Raylib.Rendering;
 using Slowshot.Engine.Raylib.UI;
 using Slowshot.Engine.UI.Art;
+using Slowshot.Game.Pictures;
 using Slowshot.Game.Autoplay;
 using Slowshot.Game.Opponents;
 using RL = Raylib_cs.Raylib;
@@ -50,7 +51,7 @@ public sealed class BlastChainScenario : IBenchScenario
         _renderer = new WorldRenderer();
         _phases = new FramePhases(WarmUpFrames + Plan.Samples);
         int blastFrame = OpenBeforeBlast(0);
-        _ui = new UiRenderer(PictureLibrary.CreateBuiltIn(), _world!.Log);
+        _ui = new UiRenderer(GamePictures.Create(), _world!.Log);
         for (int i = 0; i < WarmUpFrames; i++)
         {
             RunFrame();

@@ -4,6 +4,7 @@ using Slowshot.Engine.Rendering;
 using Slowshot.Engine.Raylib.Rendering;
 using Slowshot.Engine.Raylib.UI;
 using Slowshot.Engine.UI.Art;
+using Slowshot.Game.Pictures;
 using Slowshot.Game.Autoplay;
 using RL = Raylib_cs.Raylib;
 
@@ -116,7 +117,7 @@ public sealed class LevelRenderScenario : IBenchScenario
         BenchWindow.Open(_width, _height);
         (_world, _bot) = BotLevel.Open(_scene(), _width, _height, _content());
         _renderer = new WorldRenderer();
-        _ui = new UiRenderer(PictureLibrary.CreateBuiltIn(), _world.Log);
+        _ui = new UiRenderer(GamePictures.Create(), _world.Log);
         _phases = new FramePhases(Plan.Samples);
         _resolution = HoldsSixtyFps ? new DynamicResolution(1f / 60f) : null;
         _percents = new int[Plan.Samples];

@@ -5,6 +5,7 @@ using Slowshot.Engine.Hosting;
 using Slowshot.Engine.Raylib.UI;
 using Slowshot.Engine.UI;
 using Slowshot.Engine.UI.Art;
+using Slowshot.Game.Pictures;
 using Rl = Raylib_cs.Raylib;
 
 namespace Slowshot.Bench.Scenarios;
@@ -41,7 +42,7 @@ internal sealed class MenuDrawScenario : IBenchScenario
         _world = new World { ScreenSize = new Vector2(_width, _height) };
         _host = new HeadlessHost(_world);
         _canvas = _build(_world);
-        _renderer = new UiRenderer(PictureLibrary.CreateBuiltIn(), _world.Log);
+        _renderer = new UiRenderer(GamePictures.Create(), _world.Log);
         _renderer.Prepare(_world);
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
+using Slowshot.Engine.Storage;
 using Slowshot.Engine.Core;
 using Slowshot.Game.LevelCore;
 
@@ -13,6 +14,9 @@ namespace Slowshot.App.Replays;
 /// </summary>
 public static class GameBuild
 {
+    /// <summary>As the content reader's bound: a larger file is not part of any good build.</summary>
+    private const long MaxFileBytes = 64L * 1024 * 1024;
+
     private static readonly Dictionary<string, string> Known = new(StringComparer.Ordinal);
 
     public static string Identity(string contentDirectory)
@@ -30,6 +34,22 @@ public static class GameBuild
         }
     }
 
+    /// <summary>
+    /// A file's bytes; for a pipe, a device or a huge file, what it is instead, unread (the content's own
+    /// reading reports it), so a build's digest never waits on one.
+    /// </summary>
+    private static byte[] Contents(string file)
+    {
+        try
+        {
+            return SafeFile.ReadAll(file, MaxFileBytes);
+        }
+        catch (RefusedFileException e)
+        {
+            return Encoding.UTF8.GetBytes(e.Message);
+        }
+    }
+
     private static string Compute(string folder)
     {
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
@@ -42,7 +62,7 @@ public static class GameBuild
             foreach (string file in files)
             {
                 hash.AppendData(Encoding.UTF8.GetBytes(Path.GetRelativePath(folder, file).Replace('\\', '/') + "\n"));
-                hash.AppendData(File.ReadAllBytes(file));
+                hash.AppendData(Contents(file));
             }
         }
 

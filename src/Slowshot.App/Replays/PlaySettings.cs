@@ -51,8 +51,9 @@ public static class PlaySettings
         {
             Scene = recording.Scene,
             Autoplay = ReadFlag(recording, Autoplay, file, false),
-            AutoplayReaction = recording.Setting(Reaction) is null ? null : Number(recording, Reaction, file, 0),
-            AutoplayMisses = Number(recording, Misses, file, options.AutoplayMisses),
+            // The ranges the command line gives these options.
+            AutoplayReaction = recording.Setting(Reaction) is null ? null : Number(recording, Reaction, file, 0, 0, LaunchOptions.MaxReaction),
+            AutoplayMisses = Number(recording, Misses, file, options.AutoplayMisses, 0, 1),
         };
     }
 
@@ -88,13 +89,14 @@ public static class PlaySettings
     private static string Flag(bool on) => on ? "on" : "off";
 
     private static (int Level, bool Sound, bool Music) Switches(Recording recording, string file) =>
-        ((int)Number(recording, LevelPlaying, file, -1), ReadFlag(recording, Sound, file, true), ReadFlag(recording, Music, file, true));
+        ((int)Number(recording, LevelPlaying, file, -1, -1, int.MaxValue, whole: true), ReadFlag(recording, Sound, file, true), ReadFlag(recording, Music, file, true));
 
-    private static double Number(Recording recording, string name, string file, double absent) => recording.Setting(name) switch
+    private static double Number(Recording recording, string name, string file, double absent, double min, double max, bool whole = false) => recording.Setting(name) switch
     {
         null => absent,
-        string text when double.TryParse(text, NumberStyles.Float | NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out double value) => value,
-        string other => throw new RecordingException($"{file}: setting '{name}' is '{other}', not a number."),
+        string text when double.TryParse(text, NumberStyles.Float | NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out double value)
+            && value >= min && value <= max && (!whole || value == Math.Floor(value)) => value,
+        string other => throw new RecordingException(string.Create(CultureInfo.InvariantCulture, $"{file}: setting '{name}' is '{other}', not a {(whole ? "whole number" : "number")} from {min} to {max}.")),
     };
 
     private static bool ReadFlag(Recording recording, string name, string file, bool absent) => recording.Setting(name) switch

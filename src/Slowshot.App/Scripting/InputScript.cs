@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Slowshot.Engine.Content;
 using Slowshot.Engine.Input;
+using Slowshot.Engine.Storage;
 
 namespace Slowshot.App.Scripting;
 
@@ -22,6 +23,9 @@ public sealed class InputScript
     /// <summary>The longest wait a step may ask for.</summary>
     public const float MaxWaitSeconds = 3600f;
 
+    /// <summary>Far above any script; a larger file is refused rather than read.</summary>
+    public const long MaxBytes = 4L * 1024 * 1024;
+
     private InputScript(string fileName, IReadOnlyList<ScriptStep> steps)
     {
         FileName = fileName;
@@ -39,7 +43,8 @@ public sealed class InputScript
         string[] lines;
         try
         {
-            lines = File.ReadAllLines(path);
+            // Only a regular file: a pipe would hang the start, a device never end.
+            lines = SafeFile.ReadAllText(path, MaxBytes).ReplaceLineEndings("\n").Split('\n');
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -47,6 +52,19 @@ public sealed class InputScript
         }
 
         return Parse(path, lines, Path.GetDirectoryName(Path.GetFullPath(path))!);
+    }
+
+    /// <summary>Refuses a 'wait scene' naming no scene of the list, at the start rather than after its wait runs out.</summary>
+    /// <exception cref="FormatException">The step names an unknown scene; the message names the file and line.</exception>
+    public void CheckScenes(IReadOnlyList<string> sceneNames)
+    {
+        foreach (ScriptStep step in Steps)
+        {
+            if (step.Kind == ScriptStepKind.WaitScene && !sceneNames.Contains(step.Text))
+            {
+                throw new FormatException($"{FileName}:{step.Line}: 'wait scene': no scene {QuotedText.Of(step.Text!)}; the scene list has {string.Join(", ", sceneNames)}.");
+            }
+        }
     }
 
     /// <param name="folder">Where relative screenshot paths are taken from.</param>

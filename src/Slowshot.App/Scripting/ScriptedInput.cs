@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Input;
 using Slowshot.Engine.Raylib.Hosting;
@@ -101,7 +102,7 @@ public sealed class ScriptedInput : IFrameDriver
                 {
                     world.Log.Error(string.Create(
                         CultureInfo.InvariantCulture,
-                        $"{_script.FileName}:{step.Line}: scene '{step.Text}' was not active within {_sceneWaitLimit.TotalSeconds} s; the active scene is '{world.Scenes.ActiveSceneName}'."));
+                        $"{_script.FileName}:{step.Line}: scene {QuotedText.Of(step.Text!)} was not active within {_sceneWaitLimit.TotalSeconds} s; the active scene is '{world.Scenes.ActiveSceneName}'."));
                     ExitCode = 1;
                 }
 

@@ -3,6 +3,8 @@ using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Rendering;
 using Slowshot.Engine.Scenes;
+using Slowshot.Engine.Storage;
+using Slowshot.CourseGen;
 using Slowshot.Game.LevelCore;
 
 namespace Slowshot.App.Watching;
@@ -183,7 +185,18 @@ public sealed class CourseWatch : IFrameTap
     {
         try
         {
-            return File.ReadAllText(_course.CourseFile);
+            return SafeFile.ReadAllText(_course.CourseFile, LevelScenes.MaxCourseBytes);
+        }
+        catch (RefusedFileException e)
+        {
+            // A pipe, a device or a huge file in the course's place: said, never waited on; a good save still counts.
+            string error = $"{Path.GetFileName(_course.CourseFile)}: cannot be read: {e.Message}";
+            _world.Log.Error($"watch: {error}");
+            _overlay.Show(error);
+
+            // The next good read builds, even if it reads as the level already running, so the error goes.
+            _built = null;
+            return null;
         }
         catch (IOException)
         {

@@ -13,8 +13,8 @@ internal sealed unsafe class DisplayProbe : IDisposable
     private const int BadWindow = 3;
     private const int BadDrawable = 9;
 
-    private static Logging.Log? s_lostLog;
-    private static volatile bool s_windowLost;
+    private static Logging.Log? _lostLog;
+    private static volatile bool _windowLost;
 
     private readonly IntPtr _library;
     private readonly IntPtr _connection;
@@ -75,7 +75,7 @@ internal sealed unsafe class DisplayProbe : IDisposable
     }
 
     /// <summary>Set once an X request failed on the window (another program destroyed it): the run should end as if closed.</summary>
-    public static bool WindowLost => s_windowLost;
+    public static bool WindowLost => _windowLost;
 
     /// <summary>
     /// When the X server goes away, Xlib ends the process from inside its own call. Before it does,
@@ -91,8 +91,8 @@ internal sealed unsafe class DisplayProbe : IDisposable
             return;
         }
 
-        s_lostLog = log;
-        s_windowLost = false;
+        _lostLog = log;
+        _windowLost = false;
         var setHandler = (delegate* unmanaged<delegate* unmanaged<IntPtr, int>, IntPtr>)NativeLibrary.GetExport(_library, "XSetIOErrorHandler");
         setHandler(&OnDisplayLost);
         var setErrorHandler = (delegate* unmanaged<delegate* unmanaged<IntPtr, XErrorEvent*, int>, IntPtr>)NativeLibrary.GetExport(_library, "XSetErrorHandler");
@@ -112,7 +112,7 @@ internal sealed unsafe class DisplayProbe : IDisposable
     [UnmanagedCallersOnly]
     private static int OnRequestFailed(IntPtr display, XErrorEvent* error)
     {
-        if (!s_windowLost)
+        if (!_windowLost)
         {
             string what = error->ErrorCode switch
             {
@@ -120,10 +120,10 @@ internal sealed unsafe class DisplayProbe : IDisposable
                 BadDrawable => "BadDrawable",
                 _ => "error " + error->ErrorCode.ToString(System.Globalization.CultureInfo.InvariantCulture),
             };
-            s_lostLog?.Warning($"The window went away ({what} on request {error->RequestCode}): the game closes as if its close button was pressed.");
+            _lostLog?.Warning($"The window went away ({what} on request {error->RequestCode}): the game closes as if its close button was pressed.");
         }
 
-        s_windowLost = true;
+        _windowLost = true;
         return 0;
     }
 
@@ -131,7 +131,7 @@ internal sealed unsafe class DisplayProbe : IDisposable
     private static int OnDisplayLost(IntPtr display)
     {
         // Xlib exits with status 1 once this returns; everything saved is already on disk.
-        s_lostLog?.Error("The display was lost (the X server closed the connection); the game ends with exit code 1.");
+        _lostLog?.Error("The display was lost (the X server closed the connection); the game ends with exit code 1.");
         return 0;
     }
 }

@@ -34,6 +34,9 @@ internal sealed class LitProgram : IDisposable
         _view.Apply(Material.Shader, environment, camera);
     }
 
+    /// <summary>The rim light on the edges of what is drawn next; <see cref="Apply"/> turns it off.</summary>
+    public void SetRim(Vector3 color) => _sun.SetRim(Material.Shader, color);
+
     /// <summary>Hands the program its local lights: as many as it was built for.</summary>
     public void SetLocalLights(Span<Vector4> positions, Span<Vector3> colors)
     {

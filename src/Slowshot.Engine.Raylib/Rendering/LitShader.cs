@@ -14,6 +14,8 @@ namespace Slowshot.Engine.Raylib.Rendering;
 /// reaches is drawn by one without them: a software rasteriser runs a loop whose length it only learns at
 /// draw time at about half speed, even when the loop has nothing to do.
 /// A third program draws the soft contact shadows, fading them into the fog too; a fourth the soft effects.
+/// The moving parts may get a rim light on their edges (<see cref="SceneEnvironment.figureRim"/>), worked
+/// out per vertex as well.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -40,6 +42,7 @@ internal sealed class LitShader : IDisposable
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
         uniform vec3 fogColor;
+        uniform vec3 rimColor;
         out vec3 fragLitColor;
         out vec3 fragLocalAlbedo;
         #endif
@@ -63,6 +66,9 @@ internal sealed class LitShader : IDisposable
             vec3 n = fragNormal;
             vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + lightColor * max(dot(n, -lightDir), 0.0);
             vec3 color = albedo.rgb * mix(vec3(1.0), light, albedo.a);
+            // The rim: faces seen edge-on catch it, faces turned to the camera hardly (zero for the scenery).
+            float rim = 1.0 - max(dot(n, normalize(viewPos - fragPosition)), 0.0);
+            color += rimColor * (rim * rim * albedo.a);
             fragLitColor = mix(color, fogColor, fragFog);
             // What a local light adds is scaled by the surface's colour, its shading share and the fog.
             fragLocalAlbedo = albedo.rgb * (albedo.a * (1.0 - fragFog));
@@ -223,6 +229,16 @@ internal sealed class LitShader : IDisposable
 
         _shadow.Apply(environment, light, camera);
         _soft.Apply(environment, light, camera);
+    }
+
+    /// <summary>Lights the edges of what is drawn next (the moving parts) until the next <see cref="Apply"/>, which turns it off.</summary>
+    public void SetFigureRim(Vector3 color)
+    {
+        _sunlit.SetRim(color);
+        foreach (LitProgram program in _lampLit)
+        {
+            program.SetRim(color);
+        }
     }
 
     /// <summary>

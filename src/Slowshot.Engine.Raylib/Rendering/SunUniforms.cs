@@ -5,7 +5,7 @@ using RL = Raylib_cs.Raylib;
 
 namespace Slowshot.Engine.Raylib.Rendering;
 
-/// <summary>The sun, the ambient and the fog colour that every lit program works out per vertex.</summary>
+/// <summary>The sun, the ambient, the fog colour and the moving parts' rim light that every lit program works out per vertex.</summary>
 internal readonly struct SunUniforms
 {
     private readonly int _lightDir;
@@ -13,6 +13,7 @@ internal readonly struct SunUniforms
     private readonly int _ambientSky;
     private readonly int _ambientGround;
     private readonly int _fogColor;
+    private readonly int _rim;
 
     public SunUniforms(Shader shader)
     {
@@ -21,6 +22,7 @@ internal readonly struct SunUniforms
         _ambientSky = RL.GetShaderLocation(shader, "ambientSky");
         _ambientGround = RL.GetShaderLocation(shader, "ambientGround");
         _fogColor = RL.GetShaderLocation(shader, "fogColor");
+        _rim = RL.GetShaderLocation(shader, "rimColor");
     }
 
     public void Apply(Shader shader, SceneEnvironment environment, DirectionalLight? light)
@@ -32,5 +34,8 @@ internal readonly struct SunUniforms
         RL.SetShaderValue(shader, _ambientSky, LitShader.ToVector(environment.ambientSky), ShaderUniformDataType.Vec3);
         RL.SetShaderValue(shader, _ambientGround, LitShader.ToVector(environment.ambientGround), ShaderUniformDataType.Vec3);
         RL.SetShaderValue(shader, _fogColor, LitShader.ToVector(environment.fogColor), ShaderUniformDataType.Vec3);
+        SetRim(shader, Vector3.Zero);
     }
+
+    public void SetRim(Shader shader, Vector3 color) => RL.SetShaderValue(shader, _rim, color, ShaderUniformDataType.Vec3);
 }

@@ -116,6 +116,7 @@ public sealed class WorldRenderer : IStillFrameRenderer, IDisposable
         FillDynamic(world, registry, camera, frustum);
         if ((Layers & WorldLayers.Moving) != 0)
         {
+            Shader.SetFigureRim(LitShader.ToVector(environment.figureRim));
             _dynamic.Draw(Shader.ForAnywhere());
         }
 

@@ -5,6 +5,8 @@ using System.Text.Json.Serialization;
 using Slowshot.Engine.Content;
 using Slowshot.Engine.Math;
 
+using Slowshot.Engine.Storage;
+
 namespace Slowshot.Engine.Animation;
 
 /// <summary>
@@ -28,7 +30,7 @@ public static class JsonAssetReader
     {
         try
         {
-            return File.ReadAllText(path);
+            return SafeFile.ReadAllText(path, ContentCatalog.MaxFileBytes);
         }
         catch (IOException e)
         {

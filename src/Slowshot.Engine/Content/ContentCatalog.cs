@@ -2,6 +2,7 @@ using System.Reflection;
 using System.Runtime.CompilerServices;
 using Slowshot.Engine.Content.Json;
 using Slowshot.Engine.Core;
+using Slowshot.Engine.Storage;
 
 namespace Slowshot.Engine.Content;
 
@@ -16,6 +17,9 @@ internal sealed class ContentCatalog
     public const string TagsFile = "tags.json";
     public const string TemplatesFolder = "templates";
     public const string TemplateSuffix = ".template.json";
+
+    /// <summary>Far above the largest built level; a larger content file is refused rather than read.</summary>
+    public const long MaxFileBytes = 64L * 1024 * 1024;
 
     private readonly Dictionary<string, FileBlueprint> _templates = new(StringComparer.Ordinal);
     private readonly object _templateGate = new();
@@ -172,7 +176,7 @@ internal sealed class ContentCatalog
         try
         {
             var invalid = new List<JsonNode>();
-            JsonNode root = JsonReader.Parse(text ?? File.ReadAllText(path), DisplayPath(relativeFile), invalid);
+            JsonNode root = JsonReader.Parse(text ?? SafeFile.ReadAllText(path, MaxFileBytes), DisplayPath(relativeFile), invalid);
             foreach (JsonNode value in invalid)
             {
                 errors.AddInvalidValue(value.Line, value.Problem);

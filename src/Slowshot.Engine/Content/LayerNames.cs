@@ -1,6 +1,8 @@
 using Slowshot.Engine.Collision;
 using Slowshot.Engine.Content.Json;
 
+using Slowshot.Engine.Storage;
+
 namespace Slowshot.Engine.Content;
 
 /// <summary>
@@ -75,7 +77,17 @@ public sealed class LayerNames
         }
 
         var errors = new ContentErrors(path);
-        LayerNames layers = Read(JsonReader.Parse(File.ReadAllText(path), path), errors);
+        string text;
+        try
+        {
+            text = SafeFile.ReadAllText(path, ContentCatalog.MaxFileBytes);
+        }
+        catch (IOException e)
+        {
+            throw new ContentException($"{path}: cannot be read: {e.Message}", e);
+        }
+
+        LayerNames layers = Read(JsonReader.Parse(text, path), errors);
         errors.ThrowIfAny(path);
         return layers;
     }

@@ -1,10 +1,12 @@
 using Slowshot.Engine.Content.Json;
+using Slowshot.Engine.Storage;
 
 namespace Slowshot.Engine.Content;
 
 /// <summary>
 /// content/scenes.json: the scenes in list order, boot scene first:
-/// <c>{ "scenes": [ { "name": "Boot", "file": "scenes/Boot.scene.json" } ] }</c>.
+/// <c>{ "scenes": [ { "name": "Boot", "file": "scenes/Boot.scene.json" } ] }</c>. Names are checked as
+/// names (<see cref="SceneNameRule"/>); files must be regular files inside the content folder.
 /// </summary>
 public static class SceneList
 {
@@ -87,12 +89,37 @@ public static class SceneList
             return null;
         }
 
-        if (!File.Exists(Path.Combine(contentDir, file)))
+        if (SceneNameRule.Problem(name) is { } problem)
         {
-            errors.Add(item.Line, $"scene {QuotedText.Of(name)}: the file {QuotedText.Of(file)} does not exist");
+            errors.Add(item.Line, $"scene {QuotedText.Of(name)}: {problem}");
+            return null;
+        }
+
+        if (FileProblem(contentDir, file) is { } fileProblem)
+        {
+            errors.Add(item.Line, $"scene {QuotedText.Of(name)}: the file {QuotedText.Of(file)} {fileProblem}");
             return null;
         }
 
         return new SceneListEntry(name, file, item.Line);
+    }
+
+    /// <summary>Null when the file is a regular file inside the content folder, else what it is.</summary>
+    private static string? FileProblem(string contentDir, string file)
+    {
+        string folder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(contentDir));
+        string full = Path.GetFullPath(Path.Combine(folder, file));
+        if (Path.IsPathRooted(file) || !full.StartsWith(folder + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        {
+            return "lies outside the content folder (it is written relative to it, without '..')";
+        }
+
+        FileKind kind = SafeFile.KindOf(full);
+        return kind switch
+        {
+            FileKind.File => null,
+            FileKind.Missing => "does not exist",
+            _ => $"is a {SafeFile.Describe(kind)}, not a regular file",
+        };
     }
 }

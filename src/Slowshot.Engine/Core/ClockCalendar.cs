@@ -8,5 +8,8 @@ namespace Slowshot.Engine.Core;
 /// </summary>
 public sealed class ClockCalendar(DateTime start, GameClock clock) : ICalendar
 {
+    /// <summary>A start before this leaves centuries of frames before the calendar would run out of dates.</summary>
+    public static readonly DateTime Latest = new(9000, 1, 1);
+
     public DateTime LocalNow => start + TimeSpan.FromSeconds(clock.RealTime);
 }

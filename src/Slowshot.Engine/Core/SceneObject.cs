@@ -9,6 +9,7 @@ public sealed class SceneObject
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
     private int _layer;
+    private string _tag = Untagged;
 
     internal SceneObject(World world, string name, Scene? scene)
     {
@@ -22,7 +23,18 @@ public sealed class SceneObject
 
     public string Name { get; set; }
 
-    public string Tag { get; set; } = "Untagged";
+    public const string Untagged = "Untagged";
+
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            World.Tags.Retag(this, _tag, value);
+            _tag = value;
+        }
+    }
 
     /// <summary>Layer number 0-31; colliders and queries filter on it through layer masks.</summary>
     public int Layer

@@ -29,6 +29,8 @@ public sealed class World
     private object?[] _locals = [];
     private Scene _activeScene;
 
+    internal TagIndex Tags { get; } = new();
+
     public World(Log? log = null, ICalendar? calendar = null)
     {
         Log = log ?? new Log();
@@ -262,7 +264,10 @@ public sealed class World
     }
 
     /// <summary>The first active object with this tag, or null.</summary>
-    public SceneObject? FindWithTag(string tag) => FindTagIn(_activeScene.Roots, tag) ?? FindTagIn(PersistentScene.Roots, tag);
+    public SceneObject? FindWithTag(string tag) =>
+        tag != SceneObject.Untagged && Tags.TryFindOnly(tag, _activeScene, PersistentScene, out SceneObject? only)
+            ? only
+            : FindTagIn(_activeScene.Roots, tag) ?? FindTagIn(PersistentScene.Roots, tag);
 
     /// <summary>The first active object with this name, searched depth-first, or null.</summary>
     public SceneObject? FindByName(string name) => FindNameIn(_activeScene.Roots, name) ?? FindNameIn(PersistentScene.Roots, name);
@@ -527,6 +532,7 @@ public sealed class World
         }
 
         o.IsDestroyed = true;
+        Tags.Remove(o, o.Tag);
         o.MarkInactiveAfterDestroy();
     }
 

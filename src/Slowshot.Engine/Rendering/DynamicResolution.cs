@@ -22,11 +22,11 @@ public sealed class DynamicResolution
     /// <summary>The scale steps up only when the frame, grown with the pixels, would stay under this share.</summary>
     public const float RaiseBelow = 0.8f;
 
-    /// <summary>A step down must make the frames at least this much faster to count as a help.</summary>
-    private const float HelpfulGain = 0.97f;
+    /// <summary>A step down that leaves the frames slower than this share of before counts as no help (a busy machine blurs small gains).</summary>
+    private const float HelpfulGain = 0.99f;
 
-    /// <summary>Decisions to wait, after a step down that did not help, before lowering again (about ten seconds).</summary>
-    private const int HoldAfterUselessStep = 30;
+    /// <summary>Decisions to wait, after a step down that did not help, before lowering again (about five seconds).</summary>
+    private const int HoldAfterUselessStep = 15;
 
     private readonly float _budget;
     private double _sum;

@@ -27,6 +27,12 @@ public sealed class SceneEnvironment : Component
 
     public Color fogColor = new(196, 222, 240);
 
+    /// <summary>
+    /// A light on the edges of everything that moves (figures, barrels), strongest on the faces the camera
+    /// sees at a slant, so they stand out from dark scenery at night; black for none. Scenery never gets it.
+    /// </summary>
+    public Color figureRim = new(0, 0, 0);
+
     /// <summary>Distance from the camera at which fog begins, in world units.</summary>
     [Range(0, 100000)]
     public float fogStart = 35f;

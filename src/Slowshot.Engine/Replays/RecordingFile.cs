@@ -22,6 +22,9 @@ public static class RecordingFile
     /// <summary>Hours of play with input in every frame stay far below; a larger file is no recording of this game.</summary>
     public const long MaxBytes = 64L * 1024 * 1024;
 
+    /// <summary>Two days of frames at 60 a second; more is a damaged file, not a run.</summary>
+    public const int MaxFrames = 10_000_000;
+
     private const string DateFormat = "yyyy-MM-dd'T'HH:mm:ss.fffffff";
 
     /// <summary>

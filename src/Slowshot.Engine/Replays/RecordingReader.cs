@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Slowshot.Engine.Core;
 using Slowshot.Engine.Input;
 using Slowshot.Engine.Prefs;
 using Slowshot.Engine.Time;
@@ -10,6 +11,18 @@ namespace Slowshot.Engine.Replays;
 internal sealed class RecordingReader
 {
     private static readonly string[] HeaderOrder = ["build", "seed", "scene", "date", "clock", "screen", "input"];
+
+    /// <summary>Clock times beyond this (about 30 years) are no run's.</summary>
+    public const double MaxClockSeconds = 1e9;
+
+    /// <summary>The largest time scale a recording may start with; the game runs at 1 and slower.</summary>
+    public const float MaxTimeScale = 10f;
+
+    /// <summary>The largest fixed step, in seconds.</summary>
+    public const float MaxFixedStep = 1f;
+
+    /// <summary>The largest screen side, in pixels, as the command line's --width and --height allow.</summary>
+    public const float MaxScreenSize = 16384f;
 
     private readonly string _name;
     private readonly string[] _lines;
@@ -67,16 +80,18 @@ internal sealed class RecordingReader
                 _r.Scene = rest.Length > 0 ? rest : throw Problem("the scene has no name");
                 break;
             case "date":
-                _r.Date = RecordingFile.TryDate(rest, out DateTime date) ? date : throw Problem($"date '{rest}' is not written yyyy-MM-ddTHH:mm:ss.fffffff");
+                _r.Date = RecordingFile.TryDate(rest, out DateTime date) && date < ClockCalendar.Latest
+                    ? date
+                    : throw Problem($"date '{rest}' is not a date before {ClockCalendar.Latest.Year} written yyyy-MM-ddTHH:mm:ss.fffffff");
                 break;
             case "clock":
                 _r.Clock = ReadClock(rest);
                 break;
             case "screen":
                 string[] size = rest.Split(' ');
-                _r.Screen = size.Length == 2 && InputTokens.TryNumber(size[0], out float w) && InputTokens.TryNumber(size[1], out float h) && w > 0 && h > 0
+                _r.Screen = size.Length == 2 && InputTokens.TryNumber(size[0], out float w) && InputTokens.TryNumber(size[1], out float h) && w is > 0 and <= MaxScreenSize && h is > 0 and <= MaxScreenSize
                     ? new Vector2(w, h)
-                    : throw Problem($"screen '{rest}' is not two sizes greater than 0");
+                    : throw Problem($"screen '{rest}' is not two sizes greater than 0 and at most {MaxScreenSize}");
                 break;
             default:
                 ReadEvents(rest, _r.InputAtStart, allowScreen: false);
@@ -88,13 +103,21 @@ internal sealed class RecordingReader
     {
         string[] parts = rest.Split(' ');
         if (parts.Length == 5 &&
-            double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double game) && game >= 0 &&
-            double.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out double real) && real >= 0 &&
+            double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double game) &&
+            double.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out double real) &&
             long.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out long frames) &&
-            InputTokens.TryNumber(parts[3], out float scale) && scale >= 0 &&
-            InputTokens.TryNumber(parts[4], out float step) && step > 0)
+            InputTokens.TryNumber(parts[3], out float scale) &&
+            InputTokens.TryNumber(parts[4], out float step))
         {
-            return new ClockReading(game, real, frames, scale, step);
+            // NaN fails every comparison, so each range also refuses it.
+            string? problem =
+                !(game >= 0 && game <= MaxClockSeconds) ? $"game time {parts[0]} is not from 0 to {MaxClockSeconds} seconds"
+                : !(real >= 0 && real <= MaxClockSeconds) ? $"real time {parts[1]} is not from 0 to {MaxClockSeconds} seconds"
+                : real > (_r.Date - DateTime.MinValue).TotalSeconds ? $"real time {parts[1]} reaches back before the year 1 from the date {_r.Date:yyyy-MM-dd}"
+                : !(scale >= 0 && scale <= MaxTimeScale) ? $"time scale {parts[3]} is not from 0 to {MaxTimeScale}"
+                : !(step > 0 && step <= MaxFixedStep) ? $"fixed step {parts[4]} is not above 0 and at most {MaxFixedStep}"
+                : null;
+            return problem is null ? new ClockReading(game, real, frames, scale, step) : throw Problem($"clock '{rest}': {problem}");
         }
 
         throw Problem($"clock '{rest}' is not: game time, real time, frame count, time scale, fixed step");
@@ -189,6 +212,8 @@ internal sealed class RecordingReader
                     throw Problem($"'{line}': a run of quiet frames is '*N' with N above 0, after a frame time");
                 }
 
+                RefuseBeyondMaxFrames(quiet);
+
                 for (int i = 0; i < quiet; i++)
                 {
                     _r.FrameTimes.Add(current.Value);
@@ -206,6 +231,7 @@ internal sealed class RecordingReader
                 throw Problem("'.' repeats the last frame time, but there is none yet");
             }
 
+            RefuseBeyondMaxFrames(1);
             _r.FrameTimes.Add(current.Value);
             if (rest.Length > 0)
             {
@@ -213,6 +239,14 @@ internal sealed class RecordingReader
                 ReadEvents(rest, last.Input, allowScreen: true, last);
                 _r.Events.Add(last);
             }
+        }
+    }
+
+    private void RefuseBeyondMaxFrames(int more)
+    {
+        if (_r.FrameCount + (long)more > RecordingFile.MaxFrames)
+        {
+            throw Problem($"the recording holds more than {RecordingFile.MaxFrames} frames (days of play); it is damaged");
         }
     }
 

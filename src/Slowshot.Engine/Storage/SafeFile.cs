@@ -140,7 +140,8 @@ public static class SafeFile
     /// <summary>A file created at <paramref name="path"/>, which must be a name nothing stands at (a link counts).</summary>
     public static FileStream CreateNew(string path) =>
         // Exclusive creation (O_EXCL) fails on any name, a dangling link included, so it never writes through one.
-        new(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
+        // Unbuffered: a buffer would fail again when disposed, after the failure already reported.
+        new(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read, bufferSize: 0);
 
     /// <summary>The regular file at <paramref name="path"/> opened to append to, created when missing; a link or anything else there is refused.</summary>
     public static FileStream OpenAppend(string path)
@@ -294,7 +295,15 @@ public static class SafeFile
         catch (IOException)
         {
             // A half-written file only takes room: on a full disk, the room the next write needs.
-            stream.Dispose();
+            try
+            {
+                stream.Dispose();
+            }
+            catch (IOException)
+            {
+                // Closing reports the same failure again.
+            }
+
             DeleteQuietly(temp);
             throw;
         }

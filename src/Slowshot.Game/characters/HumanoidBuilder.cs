@@ -149,6 +149,12 @@ public sealed class HumanoidBuilder
         Part(lower, bootName, PrimitiveShape.Box, new Vector3(0.14f * w, 0.13f, 0.27f), new Vector3(0f, -0.405f, 0.04f), _look.boots);
     }
 
+    /// <summary>Just past the end of the rifle's barrel, in the gun bone's space.</summary>
+    public static readonly Vector3 RifleMuzzle = new(0f, 0.07f, 0.62f);
+
+    /// <summary>Just past the front of the pistol, in the gun bone's space.</summary>
+    public static readonly Vector3 PistolMuzzle = new(0f, 0.06f, 0.18f);
+
     /// <summary>The gun sits in the right hand and points along the forearm, away from the elbow, with its top toward the palm's front.</summary>
     private void BuildGun(Transform forearm)
     {

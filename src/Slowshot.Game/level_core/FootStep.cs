@@ -9,7 +9,6 @@ public sealed class FootStep : Component
 {
     public AudioClip? soundFootStep;
 
-    [Engine.Content.Range(0, 1)]
     [Range(0, 1)]
     public float soundFootStepVolume = 0.5f;
 

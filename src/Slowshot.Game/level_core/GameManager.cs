@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
@@ -57,6 +58,7 @@ public sealed class GameManager : Component
     /// <summary>Course length shown on the finish panel with " KM".</summary>
     public float _levelDistance;
 
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's description gives this field.")]
     private PlayerController? playerController;
 
     /// <summary>How cleanly this level is being played, for the finish's stars.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Slowshot.Engine.Audio;
 using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
@@ -28,7 +29,6 @@ public sealed class SoundManager : Component
     public AudioClip? musicsGame;
 
     /// <summary>Music volume restored when the music switch is turned on.</summary>
-    [Engine.Content.Range(0, 1)]
     [Range(0, 1)]
     public float musicsGameVolume = 0.5f;
     public AudioClip? soundClick;
@@ -36,9 +36,10 @@ public sealed class SoundManager : Component
     public AudioClip? soundGamefinish;
     public AudioClip? soundGameover;
 
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's description gives this field.")]
     private AudioSource? musicAudio;
 
-    private AudioSource? interfaceAudio;
+    private AudioSource? _interfaceAudio;
 
     /// <summary>The effects source; its volume is the effects volume.</summary>
     public AudioSource? soundFx;
@@ -93,7 +94,7 @@ public sealed class SoundManager : Component
     {
         if (Instance is { } m)
         {
-            m.PlaySound(clip, m.interfaceAudio, 1f);
+            m.PlaySound(clip, m._interfaceAudio, 1f);
         }
     }
 
@@ -153,9 +154,9 @@ public sealed class SoundManager : Component
         musicAudio.loop = true;
         musicAudio.volume = 0.5f;
         musicAudio.bus = AudioBus.Music;
-        interfaceAudio = SceneObject.AddComponent<AudioSource>();
-        interfaceAudio.playOnAwake = false;
-        interfaceAudio.playsWhilePaused = true;
+        _interfaceAudio = SceneObject.AddComponent<AudioSource>();
+        _interfaceAudio.playOnAwake = false;
+        _interfaceAudio.playsWhilePaused = true;
 
         // The music is made here, so a scene cannot name it: left unset, the finish lowers the music itself.
         if (!_musicAudio.Alive())

@@ -22,6 +22,8 @@ public sealed class FirstLevelLessons : Component
 
     public const string ShootsBack = "A SOLDIER LEFT ALIVE SHOOTS BACK:\nGET HIM BEFORE HE LEAVES THE CURSOR";
 
+    public const string ThreatMark = "WATCH FOR THE RED SIGN: IT MARKS\nTHE SOLDIER WHO WILL FIRE";
+
     public const string FewBullets = "THE GUN HOLDS ONLY A FEW BULLETS:\nDON'T WASTE THEM";
 
     /// <summary>Units left free between the line and the top bar, and the line and the cursor.</summary>
@@ -71,6 +73,7 @@ public sealed class FirstLevelLessons : Component
         new(2, FirstHostage, a => a.HostageInView()),
         new(4, FirstBarrel, a => a.BarrelInView()),
         new(16, ShootsBack, a => a.AnyLivingSoldier()),
+        new(32, ThreatMark, a => a.AnyLivingSoldier()),
         new(8, FewBullets, a => a.BulletSpent()),
     ];
 

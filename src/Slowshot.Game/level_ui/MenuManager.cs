@@ -85,7 +85,9 @@ public sealed class MenuManager : Component
     [Serialized]
     internal Text? _assistsText;
 
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's description gives this field.")]
     private float startPos;
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's description gives this field.")]
     private float finishPos;
 
     /// <summary>"0%" to "99%", made when the level starts, so the climbing bar builds no text while it runs.</summary>

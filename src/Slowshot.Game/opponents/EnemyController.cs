@@ -5,6 +5,7 @@ using Slowshot.Engine.Audio;
 using Slowshot.Engine.Collision;
 using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
+using Slowshot.Engine.Rendering;
 using Slowshot.Engine.Routines;
 using Slowshot.Game.LevelCore;
 using Slowshot.Game.Player;
@@ -58,6 +59,11 @@ public sealed class EnemyController : Opponent
     private const float KillDipFactor = 0.15f;
 
     private const float KillDipSeconds = 0.07f;
+
+    /// <summary>His shot striking the player jolts the view hard.</summary>
+    private const float HitOnPlayerKick = 0.6f;
+
+    private const float HitOnPlayerSeconds = 0.5f;
     private const float ShotBlendTime = 0.2f;
 
     public EnemyController() => activeWhenPlayerNear = 1.5f;
@@ -81,6 +87,7 @@ public sealed class EnemyController : Opponent
         anim?.SetTrigger("shoot");
         EffectSwitch.Restart(muzzleFX);
         SoundManager.PlaySfx(soundFire, soundFireVolume);
+        CameraShake.Of(World).Kick(HitOnPlayerKick, HitOnPlayerSeconds);
     }
 
     /// <summary>Shoots the player; the gun calls it only for a living soldier while the level is played.</summary>
@@ -178,6 +185,7 @@ public sealed class EnemyController : Opponent
         anim?.SetTrigger("shoot");
         EffectSwitch.Restart(muzzleFX);
         SoundManager.PlaySfx(soundFire, soundFireVolume);
+        CameraShake.Of(World).Kick(HitOnPlayerKick, HitOnPlayerSeconds);
         yield return new WaitSeconds(Time.Scale);
         vcamBack?.SetActive(false);
         Player.Die();

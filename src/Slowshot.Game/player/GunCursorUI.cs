@@ -1,9 +1,10 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Slowshot.Engine.Animation;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Math;
 using Slowshot.Engine.UI;
-using Slowshot.Engine.UI.Art;
+using Slowshot.Game.Pictures;
 using Slowshot.Game.LevelCore;
 using Slowshot.Game.Settings;
 
@@ -39,6 +40,7 @@ public sealed class GunCursorUI : Component
     /// <summary>Strokes around the cursor that show for a moment when a shot kills.</summary>
     public SceneObject? killMarker;
 
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's description gives this field.")]
     private Animator? anim;
     private UiRect? _cursorRect;
     private UiRect? _overlayRect;

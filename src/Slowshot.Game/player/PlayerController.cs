@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Slowshot.Engine.Animation;
 using Slowshot.Engine.Audio;
@@ -38,6 +39,7 @@ public sealed partial class PlayerController : Component
     /// <summary>x: speed along the course (+X); y: vertical speed.</summary>
     public Vector2 velocity;
     public bool isGrounded;
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's description gives this field.")]
     private bool isPlaying;
     public bool isDead;
     public SceneObject? vcam1;
@@ -54,12 +56,16 @@ public sealed partial class PlayerController : Component
 
     /// <summary>Factor on <see cref="moveSpeed"/> for the running speed; nothing changes it while playing.</summary>
     public float horizontalInput = 1f;
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's description gives this field.")]
     private float velocityXSmoothing;
     public PlayerGun? playerGun;
     public ActionTrigger? currentTrigger;
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's description gives this field.")]
     private int camNo = 1;
     public bool isSliding;
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's description gives this field.")]
     private bool prepareToDie;
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's description gives this field.")]
     private RaycastHit groundHit;
     public bool isLookingSide;
 

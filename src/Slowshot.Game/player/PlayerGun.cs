@@ -47,6 +47,11 @@ public sealed class PlayerGun : Component
 
     private const float RayLength = 100f;
 
+    /// <summary>Each shot jolts the view a little (only what is drawn: the aim stays put).</summary>
+    private const float RecoilKick = 0.12f;
+
+    private const float RecoilSeconds = 0.1f;
+
     // Hold to fire: the targets already fired at, so each gets one shot; kept with the gun, so firing allocates nothing once it has grown.
     private readonly HashSet<SceneObject> _heldShots = [];
     private readonly BlastCheck _blasts = new();
@@ -105,6 +110,7 @@ public sealed class PlayerGun : Component
         SoundManager.PlaySfx(soundDropShell);
         GunCursorUI.Instance.Action();
         EffectSwitch.Restart(muzzleFX);
+        CameraShake.Of(World).Kick(RecoilKick, RecoilSeconds);
         if (!CastAim(layerCanHit, out RaycastHit hit))
         {
             GameManager.Instance.Score.Misses++;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.UI;
 using Slowshot.Game.LevelCore;
@@ -30,6 +31,7 @@ public sealed class UIBulletHolder : Component
 
     /// <summary>The icons, last made first: index 0 is the container's last child.</summary>
     public List<Image> bulletList = new();
+    [SuppressMessage("Style", "IDE1006", Justification = "The name the game's description gives this field.")]
     private CanvasGroup? canvasGroup;
 
     /// <summary>Shows the current action's bullets, all loaded.</summary>

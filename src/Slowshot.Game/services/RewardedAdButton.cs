@@ -39,13 +39,20 @@ public sealed class RewardedAdButton : Component
             return;
         }
 
-        bool offered = AdService.Instance.Alive() && AdService.Instance.OffersRewardedAds;
+        AdService? ads = AdService.Instance;
+        bool offered = ads.Alive() && ads.OffersRewardedAds;
         if (button.SceneObject.ActiveSelf != offered)
         {
             button.SceneObject.SetActive(offered);
         }
 
-        button.interactable = CanPress;
+        button.interactable = offered && ads!.IsRewardedAdReady;
+
+        // A service that serves no rewarded adverts (the desktop's) never starts to: nothing is left to watch for.
+        if (ads.Alive() && !offered)
+        {
+            Enabled = false;
+        }
     }
 
     private void GrantReward() => SaturatingCounter.AddTo(World.Preferences(), rewardKey, amount);

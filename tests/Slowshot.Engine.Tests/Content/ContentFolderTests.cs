@@ -30,6 +30,43 @@ public sealed class ContentFolderTests : IDisposable
         Assert.Contains("content/scenes.json:6: unknown key \"index\"", e.Message, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("/tmp/x/abs", "scenes/Boot.scene.json", "a scene name is a name, not a path")]
+    [InlineData("../../escaped", "scenes/Boot.scene.json", "a scene name is a name, not a path")]
+    [InlineData("Level\u0007 1", "scenes/Boot.scene.json", "a scene name holds no control characters")]
+    [InlineData("Level 1 ", "scenes/Boot.scene.json", "a scene name neither starts nor ends with a space")]
+    [InlineData("Level 1", "../../outside.scene.json", "lies outside the content folder")]
+    [InlineData("Level 1", "/dev/zero", "lies outside the content folder")]
+    [InlineData("Level 1", "scenes/../../outside.scene.json", "lies outside the content folder")]
+    [InlineData("Level 1", "scenes/zero.link", "is a symbolic link, not a regular file")]
+    [InlineData("Level 1", "scenes", "is a folder, not a regular file")]
+    public void A_scene_name_that_is_no_name_or_a_file_outside_the_content_folder_is_an_error(string name, string file, string problem)
+    {
+        _folder.Scene("Boot", """{ "objects": [] }""");
+        File.CreateSymbolicLink(Path.Combine(_folder.Root, "scenes", "zero.link"), "/dev/zero");
+        File.WriteAllText(Path.Combine(_folder.Root, "..", "outside.scene.json"), """{ "objects": [] }""");
+        _folder.Write("scenes.json", $$"""{ "scenes": [ { "name": "Boot", "file": "scenes/Boot.scene.json" }, { "name": "{{name.Replace("\u0007", "\\u0007", StringComparison.Ordinal)}}", "file": "{{file}}" } ] }""");
+
+        IReadOnlyList<string> problems = ContentValidator.ValidateAll(_folder.Root, ContentFolder.Assemblies);
+
+        string error = Assert.Single(problems);
+        Assert.StartsWith("content/scenes.json:1: scene \"", error, StringComparison.Ordinal);
+        Assert.Contains(problem, error, StringComparison.Ordinal);
+        Assert.DoesNotContain('\u0007', error);
+    }
+
+    [Fact]
+    public void A_content_file_that_is_a_device_is_refused_unread()
+    {
+        _folder.ListScenes("Boot").Scene("Boot", """{ "objects": [{ "name": "A", "template": "Zero" }] }""");
+        Directory.CreateDirectory(Path.Combine(_folder.Root, "templates"));
+        File.CreateSymbolicLink(Path.Combine(_folder.Root, "templates", "Zero.template.json"), "/dev/zero");
+
+        IReadOnlyList<string> problems = ContentValidator.ValidateAll(_folder.Root, ContentFolder.Assemblies);
+
+        Assert.Contains(problems, p => p.StartsWith("content/templates/Zero.template.json: cannot be read:", StringComparison.Ordinal) && p.Contains("not a regular file", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void LayerNamesGiveNumbersAndMasks()
     {

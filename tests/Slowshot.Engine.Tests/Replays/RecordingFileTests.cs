@@ -47,6 +47,14 @@ public sealed class RecordingFileTests : IDisposable
         { "frames\n0.016666668\n", "frames\n", "r.replay:14: '.' repeats the last frame time, but there is none yet" },
         { "end 7 run: done\n", "end 7 run: done\n*3\n", "nothing may follow the 'end' line" },
         { "\nframes\n", "\n", "r.replay:13: a 'setting', 'pref' or 'frames' line was expected" },
+        { "clock 12.345678901234 13.1", "clock 0 Infinity", "r.replay:6: clock '0 Infinity 740 0.25 0.005': real time Infinity is not from 0 to" },
+        { "clock 12.345678901234 13.1", "clock 0 1e308", "r.replay:6: clock '0 1e308 740 0.25 0.005': real time 1e308 is not from 0 to" },
+        { "clock 12.345678901234", "clock NaN", "r.replay:6: clock 'NaN 13.1 740 0.25 0.005': game time NaN is not from 0 to" },
+        { "date 2026-12-26T10", "date 0001-01-01T00", "r.replay:6: clock '12.345678901234 13.1 740 0.25 0.005': real time 13.1 reaches back before the year 1" },
+        { "date 2026", "date 9999", "r.replay:5: date '9999-12-26T10:00:00.1234567' is not a date before 9000" },
+        { "0.25 0.005", "1e30 0.005", "r.replay:6: clock '12.345678901234 13.1 740 1e30 0.005': time scale 1e30 is not from 0 to 10" },
+        { "0.25 0.005", "0.25 1e30", "fixed step 1e30 is not above 0 and at most 1" },
+        { "\n*2\n", "\n*300000000\n", "the recording holds more than 10000000 frames" },
     };
 
     [Theory]

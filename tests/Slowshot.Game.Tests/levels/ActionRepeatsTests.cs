@@ -53,6 +53,33 @@ public sealed class ActionRepeatsTests
         Assert.Empty(ActionRepeats.Find(campaign));
     }
 
+    [Fact]
+    public void Validation_and_the_build_name_a_block_three_levels_share_but_not_one_of_a_scene_outside_the_campaign()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "slowshot-repeats-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            string Course(string scene) => $"scene {scene}\nground 0:0 100:0\n{Jump}\n{Soldier}\nfinish 90\n";
+            CourseContent.Write(folder, "Level 1", Course("Level 1"));
+            string courses = Path.Combine(folder, LevelScenes.CoursesFolder);
+            File.WriteAllText(Path.Combine(courses, "level2.course"), Course("Level 2"));
+            File.WriteAllText(Path.Combine(courses, "training.course"), Course("Training"));
+            Assert.DoesNotContain(LevelScenes.Check(folder), p => p.Contains("action block", StringComparison.Ordinal));
+
+            File.WriteAllText(Path.Combine(courses, "level3.course"), Course("Level 3"));
+
+            string problem = Assert.Single(LevelScenes.Check(folder), p => p.Contains("action block", StringComparison.Ordinal));
+            Assert.Contains("courses/level.course:3, ", problem, StringComparison.Ordinal);
+            Assert.Contains("courses/level3.course:3", problem, StringComparison.Ordinal);
+            Assert.DoesNotContain("training", problem, StringComparison.Ordinal);
+            Assert.Throws<CourseFormatException>(() => LevelScenes.Build(folder));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static Course Make(string file, params string[] actions) =>
         CourseReader.Parse(["scene Level 1", "ground 0:0 100:0", .. actions, "finish 90"], file);
 }

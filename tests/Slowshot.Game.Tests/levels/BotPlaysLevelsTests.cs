@@ -1,8 +1,12 @@
 using Slowshot.Game.LevelCore;
+using Slowshot.Game.Opponents;
 
 namespace Slowshot.Game.Tests.Levels;
 
-/// <summary>The autoplay bot plays every shipped level to its finish, and the finish pays and unlocks.</summary>
+/// <summary>
+/// The autoplay bot plays every shipped level to its finish, killing every soldier the level places (none
+/// stands where perfect play never meets him), and the finish pays and unlocks.
+/// </summary>
 [Trait("Category", "Campaign")]
 public sealed class BotPlaysLevelsTests
 {
@@ -22,7 +26,7 @@ public sealed class BotPlaysLevelsTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void The_bot_finishes_the_level_and_the_finish_pays_and_opens_the_next(string scene, int selectedLevel)
+    public void The_bot_finishes_the_level_kills_every_soldier_and_the_finish_pays_and_opens_the_next(string scene, int selectedLevel)
     {
         Outcome level = Played.Value[(scene, selectedLevel)];
 
@@ -33,6 +37,7 @@ public sealed class BotPlaysLevelsTests
         Assert.Equal(600, level.Cash);
         Assert.Equal((2, 1), (level.ThisLevel, level.NextLevel));
         Assert.True(level.Kills > 0);
+        Assert.True(level.Alive.Count == 0, $"{scene}: perfect play never kills {string.Join(", ", level.Alive)}");
     }
 
     /// <summary>Every case played once, side by side, the first time a case asks.</summary>
@@ -46,12 +51,15 @@ public sealed class BotPlaysLevelsTests
     private static Outcome Play(string scene, int selectedLevel)
     {
         var level = new LevelSession(scene, autoplay: true, selectedLevel);
+        var soldiers = new List<EnemyController>();
+        level.World.FindObjectsOfType(soldiers);
         bool ended = level.RunToEnd();
+        List<string> alive = [.. soldiers.Where(s => !s.isDead).Select(s => s.SceneObject.Transform.Parent?.SceneObject.Name + "/" + s.SceneObject.Name)];
         return new Outcome(
             ended, level.Game.gameState, level.Player.isDead, level.Prefs.GetInt("TotalCash"),
-            level.Prefs.GetInt("Level_" + selectedLevel), level.Prefs.GetInt("Level_" + (selectedLevel + 1)), level.Game._enemiesKilled);
+            level.Prefs.GetInt("Level_" + selectedLevel), level.Prefs.GetInt("Level_" + (selectedLevel + 1)), level.Game._enemiesKilled, alive);
     }
 
     /// <summary>What a case's run ended with.</summary>
-    private sealed record Outcome(bool Ended, GameState State, bool PlayerDead, int Cash, int ThisLevel, int NextLevel, int Kills);
+    private sealed record Outcome(bool Ended, GameState State, bool PlayerDead, int Cash, int ThisLevel, int NextLevel, int Kills, IReadOnlyList<string> Alive);
 }

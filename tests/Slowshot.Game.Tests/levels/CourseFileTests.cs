@@ -47,10 +47,22 @@ public sealed class CourseFileTests
     [InlineData("action LookLeft x=10 bullets=3 slow=2", "bad.course:3: slow=2: must lie between 0.05 and 1")]
     [InlineData("theme jungle", "bad.course:3: theme \"jungle\" is not one of")]
     [InlineData("checkpoint 40 50", "bad.course:3: \"50\": \"checkpoint\" takes no more values")]
+    [InlineData("action LookLeft x=NaN bullets=3", "bad.course:3: x=NaN: must lie between -10000 and 10000")]
+    [InlineData("action LookLeft x=1e300 bullets=3", "bad.course:3: x=Infinity: must lie between -10000 and 10000")]
+    [InlineData("action LookLeft x=-Infinity bullets=3", "bad.course:3: x=-Infinity: must lie between")]
+    [InlineData("checkpoint 1e300", "bad.course:3: checkpoint=Infinity: must lie between")]
+    [InlineData("checkpoint NaN", "bad.course:3: checkpoint=NaN: must lie between")]
+    [InlineData("seed 1e300", "bad.course:3: seed=Infinity: must lie between")]
+    [InlineData("seed 2.5", "bad.course:3: seed 2.5 is not a whole number")]
+    [InlineData("stalls -1e300 50", "bad.course:3: stalls=-Infinity: must lie between -10000 and 10000")]
+    [InlineData("quay 10 1e30", "bad.course:3: quay=1E+30: must lie between -10000 and 10000")]
+    [InlineData("scene /tmp/x/abs", "bad.course:3: a scene name is a name, not a path")]
+    [InlineData("scene ../../escaped", "bad.course:3: a scene name is a name, not a path")]
     [InlineData("quay 50 40", "bad.course:3: \"quay\" runs from 50 to 40: the end must lie past the start")]
     [InlineData("stalls 10 50 side=up", "bad.course:3: side \"up\" is not one of left, right, both")]
     [InlineData("quay 10 50 side=both", "bad.course:3: side \"both\" is not one of left, right")]
     [InlineData("fort 10 50 high=2", "bad.course:3: unknown key \"high\" for \"fort\" (it takes side)")]
+    [InlineData("roofs 10 50 side=left", "bad.course:3: unknown key \"side\" for \"roofs\" (it takes no keys)")]
     public void A_bad_line_is_named_by_file_and_line(string line, string message)
     {
         string[] lines = ["scene Bad", "ground 0:0 100:0", line, "finish 90"];
@@ -58,6 +70,64 @@ public sealed class CourseFileTests
         var e = Assert.Throws<CourseFormatException>(() => CourseReader.Parse(lines, "bad.course"));
 
         Assert.StartsWith(message, e.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("ground -1e300:0 100:0", "finish 90", "bad.course:2: ground x=-Infinity: must lie between -10000 and 10000")]
+    [InlineData("ground 0:0 1e30:0", "finish 90", "bad.course:2: ground x=1E+30: must lie between -10000 and 10000")]
+    [InlineData("ground 0:0 100:NaN", "finish 90", "bad.course:2: ground y=NaN: must lie between -1000 and 1000")]
+    [InlineData("ground 0:0 100:0", "finish 1e-45", "bad.course:4: the finish (1E-45) must lie beyond every action; the action of line 3 stands at x 10")]
+    [InlineData("ground 0:0 100:0", "finish 10", "bad.course:4: the finish (10) must lie beyond every action")]
+    [InlineData("ground 0:0 100:0", "finish NaN", "bad.course:4: finish=NaN: must lie between")]
+    public void Ground_and_finish_out_of_the_course_are_named_by_file_and_line(string ground, string finish, string message)
+    {
+        string[] lines = ["scene Bad", ground, "action LookLeft x=10 bullets=3", finish];
+
+        var e = Assert.Throws<CourseFormatException>(() => CourseReader.Parse(lines, "bad.course"));
+
+        Assert.StartsWith(message, e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_scene_name_too_long_for_a_file_name_is_named_by_file_and_line()
+    {
+        string[] lines = ["scene " + new string('L', 5000), "ground 0:0 100:0", "finish 90"];
+
+        var e = Assert.Throws<CourseFormatException>(() => CourseReader.Parse(lines, "bad.course"));
+
+        Assert.Equal("bad.course:1: the scene name has 5000 characters; at most 100", e.Message);
+    }
+
+    [Theory]
+    [InlineData("{ \"name\": \"T\", \"scale\": Infinity }")]
+    [InlineData("{ \"name\": \"T\u0000\" }")]
+    [InlineData("DEEP")]
+    public void A_template_the_build_cannot_read_stops_it_with_the_file_and_line(string text)
+    {
+        using var folder = new TempFolder();
+        string path = folder.File("T.template.json");
+        File.WriteAllText(path, text == "DEEP" ? "{ \"a\": " + string.Concat(Enumerable.Repeat("[", 100)) + string.Concat(Enumerable.Repeat("]", 100)) + " }" : text);
+
+        var e = Assert.Throws<CourseFormatException>(() => TemplateTree.Load(path));
+
+        Assert.StartsWith(path + ":1: not readable JSON", e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_course_file_that_is_a_pipe_is_an_error_not_a_wait()
+    {
+        using var folder = new TempFolder();
+        string courses = Directory.CreateDirectory(Path.Combine(folder.Path, "content", "courses")).FullName;
+        string pipe = Path.Combine(courses, "level1.course");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [pipe]))
+        {
+            mkfifo.WaitForExit();
+        }
+
+        var e = Assert.Throws<CourseFormatException>(() => LevelScenes.Read(Path.Combine(folder.Path, "content"), pipe));
+
+        Assert.StartsWith("content/courses/level1.course: cannot be read:", e.Message, StringComparison.Ordinal);
+        Assert.Contains("not a regular file", e.Message, StringComparison.Ordinal);
     }
 
     [Theory]

@@ -10,7 +10,9 @@ public sealed class GameSpeedCampaignTests
     public void At_half_speed_every_level_is_finished_at_a_reaction_of_0_45_s()
     {
         var meter = new DifficultyMeter(LevelSession.ContentDir, gameSpeed: 50);
-        List<string> lost = [.. meter.Levels().Where(level => !meter.Finishes(level, 0.45))];
+        IReadOnlyList<string> levels = meter.Levels();
+        bool[] finished = MeasuredCampaign.SideBySide(levels, level => meter.Finishes(level, 0.45));
+        List<string> lost = [.. levels.Where((_, i) => !finished[i])];
 
         Assert.Empty(lost);
     }

@@ -70,6 +70,24 @@ public sealed class GunTests
         Assert.Equal(impact, _level.World.ActiveScene.Roots.Any(r => r.Name == "ImpactFx" && r.ActiveSelf));
     }
 
+    [Fact]
+    public void The_dust_of_an_impact_takes_the_colour_of_what_was_struck()
+    {
+        SceneObject wall = _level.World.CreateObject("Wall");
+        wall.Transform.Position = new Vector3(20f, 1f, -20f);
+        wall.AddComponent<BoxCollider>().size = new Vector3(10f, 10f, 1f);
+        wall.AddComponent<Engine.Rendering.MeshRenderer>().material = new Engine.Rendering.Material { color = new Engine.Math.Color(200, 40, 40) };
+        AimAt(wall.Transform.Position, from: new Vector3(20f, 1f, 0f));
+
+        _button.Shoot();
+
+        SceneObject impact = _level.World.ActiveScene.Roots.Single(r => r.Name == "ImpactFx" && r.ActiveSelf);
+        Engine.Math.Color dust = impact.GetComponent<Engine.Rendering.ParticleEmitter>()!.startColor;
+        // Red wall, reddish dust, lighter than the wall; the puff keeps its own see-through start.
+        Assert.True(dust.R > dust.G + 60 && dust.G == dust.B && dust.G > 40, $"dust {dust} after a red wall");
+        Assert.Equal(_level.Template("ImpactFx").GetComponent<Engine.Rendering.ParticleEmitter>()!.startColor.A, dust.A);
+    }
+
     [Theory]
     [InlineData("Soldier")]
     [InlineData("Hostage")]

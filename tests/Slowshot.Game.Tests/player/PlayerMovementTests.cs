@@ -91,12 +91,11 @@ public sealed class PlayerMovementTests
         }
 
         float afterWait = FirstRunningSpeed(3f);
-        float fromRest = SpeedSmoothing.SmoothDamp(0f, 5f, ref Unused, 0.1f, float.PositiveInfinity, 1f / 60f);
+        float restVelocity = 0f;
+        float fromRest = SpeedSmoothing.SmoothDamp(0f, 5f, ref restVelocity, 0.1f, float.PositiveInfinity, 1f / 60f);
         Assert.True(afterWait > fromRest, $"after a wait {afterWait}, from rest {fromRest}");
         Assert.InRange(afterWait, 0f, 5f);
     }
-
-    private static float Unused;
 
     [Fact]
     public void A_second_death_does_nothing()

@@ -6,7 +6,7 @@ using Slowshot.Game.Services;
 
 namespace Slowshot.Game.Tests.Services;
 
-public sealed class AdServiceTests : IDisposable
+public sealed class AdServiceTests
 {
     private readonly World _world = new() { RethrowComponentErrors = true };
     private readonly MemoryPreferenceStore _store = new();
@@ -14,16 +14,6 @@ public sealed class AdServiceTests : IDisposable
     public AdServiceTests()
     {
         _world.RegisterService(typeof(IPreferenceStore), _store);
-    }
-
-    // The published instance is static: leave none behind for the next test.
-    public void Dispose()
-    {
-        if (AdService.Instance is { } service)
-        {
-            _world.Destroy(service.SceneObject);
-            new HeadlessHost(_world).RunFrame();
-        }
     }
 
     public static TheoryData<Action<AdService>, string> Requests => new()
@@ -112,6 +102,20 @@ public sealed class AdServiceTests : IDisposable
     }
 
     [Fact]
+    public void A_service_that_serves_no_rewarded_adverts_is_asked_about_them_once_not_every_frame()
+    {
+        WatchedAdService ads = AddService<WatchedAdService>();
+        ads.Offers = false;
+        RewardedAdButton reward = _world.CreateObject("reward").AddComponent<RewardedAdButton>();
+        reward.button = _world.CreateObject("Watch Advert").AddComponent<Engine.UI.Button>();
+
+        new HeadlessHost(_world).RunFrames(30);
+
+        Assert.False(reward.button.SceneObject.ActiveSelf);
+        Assert.Equal(1, ads.Asked);
+    }
+
+    [Fact]
     public void Without_a_service_the_rewarded_button_is_not_pressable()
     {
         RewardedAdButton button = _world.CreateObject("reward").AddComponent<RewardedAdButton>();
@@ -128,9 +132,20 @@ public sealed class AdServiceTests : IDisposable
     {
         public bool Ready { get; set; } = true;
 
-        public override bool IsRewardedAdReady => Ready;
+        public bool Offers { get; set; } = true;
 
-        public override bool OffersRewardedAds => true;
+        /// <summary>How often the game asked whether rewarded adverts are offered or ready.</summary>
+        public int Asked { get; private set; }
+
+        public override bool IsRewardedAdReady => Ask(Ready);
+
+        public override bool OffersRewardedAds => Ask(Offers);
+
+        private bool Ask(bool answer)
+        {
+            Asked++;
+            return answer;
+        }
 
         public override void ShowBanner(BannerPosition position)
         {

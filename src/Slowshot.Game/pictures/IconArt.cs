@@ -1,7 +1,8 @@
 using System.Numerics;
+using Slowshot.Engine.UI.Art;
 using static Slowshot.Engine.UI.Art.Sdf;
 
-namespace Slowshot.Engine.UI.Art;
+namespace Slowshot.Game.Pictures;
 
 /// <summary>The game's icons, drawn in a unit square (y down) with the shared style: bold outline, soft shade, drop shadow.</summary>
 public static class IconArt
