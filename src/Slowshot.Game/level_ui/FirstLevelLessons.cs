@@ -1,3 +1,4 @@
+using System.Numerics;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.UI;
 using Slowshot.Game.FrontEnd;
@@ -25,6 +26,12 @@ public sealed class FirstLevelLessons : Component
 
     public const string FewBullets = "THE GUN HOLDS ONLY A FEW BULLETS:\nDON'T WASTE THEM";
 
+    /// <summary>Units left free between the line and the top bar, and the line and the cursor.</summary>
+    private const float TopBarGap = 10f;
+
+    /// <summary>The line is never drawn smaller than this, to stay readable.</summary>
+    private const float MinimumScale = 0.6f;
+
     /// <summary>Real seconds of play a lesson stays up.</summary>
     public const float ShowSeconds = 3f;
 
@@ -33,6 +40,16 @@ public sealed class FirstLevelLessons : Component
 
     [Serialized]
     internal Text? _text;
+
+    /// <summary>The top bar's lowest row: the line keeps below it, however large the HUD is drawn.</summary>
+    [Serialized]
+    internal UiRect? _keepBelow;
+
+    /// <summary>The aim cursor: the line keeps above it.</summary>
+    [Serialized]
+    internal UiRect? _keepAbove;
+
+    private float _restY;
 
     private Lesson[] _lessons = [];
     private ActionWatch? _watch;
@@ -63,6 +80,7 @@ public sealed class FirstLevelLessons : Component
     protected override void Start()
     {
         Widgets.SetActive(_panel, false);
+        _restY = _panel?.GetComponent<UiRect>()?.anchoredPosition.Y ?? 0f;
         _shown = World.Preferences().GetInt(PreferenceKeys.LessonsShown);
         if (World.Scenes.ActiveSceneName != SceneNames.Level(1))
         {
@@ -96,6 +114,7 @@ public sealed class FirstLevelLessons : Component
                 _panel.SetActive(false);
             }
 
+            KeepBelowTopBar();
             return;
         }
 
@@ -112,6 +131,34 @@ public sealed class FirstLevelLessons : Component
                 return;
             }
         }
+    }
+
+    /// <summary>
+    /// Keeps the line between the top bar's lowest row and the aim cursor, however large the HUD is drawn:
+    /// moved down below the row, and drawn smaller where the two leave it less room than its height.
+    /// </summary>
+    private void KeepBelowTopBar()
+    {
+        if (!_keepBelow.Alive() || !_keepBelow.SceneObject.ActiveInHierarchy || !_keepAbove.Alive() || _panel?.GetComponent<UiRect>() is not { } rect)
+        {
+            return;
+        }
+
+        Rect bar = _keepBelow.ScreenRect;
+        Rect aim = _keepAbove.ScreenRect;
+        float pixelsPerUnit = _keepAbove.sizeDelta.Y > 0f ? aim.Height / _keepAbove.sizeDelta.Y : 0f;
+        if (pixelsPerUnit <= 0f || bar.Height <= 0f)
+        {
+            return;
+        }
+
+        float top = (bar.Y + bar.Height) / pixelsPerUnit + TopBarGap;
+        float bottom = (aim.Y / pixelsPerUnit) - TopBarGap;
+        float height = rect.sizeDelta.Y;
+        float scale = System.Math.Clamp((bottom - top) / height, MinimumScale, 1f);
+        float centre = scale < 1f ? (top + bottom) / 2f : System.Math.Max(-_restY, top + (height / 2f));
+        rect.anchoredPosition = new Vector2(rect.anchoredPosition.X, -centre);
+        rect.Transform.LocalScale = new Vector3(scale, scale, 1f);
     }
 
     private void Show(Lesson lesson)

@@ -91,6 +91,26 @@ public sealed class FirstLevelLessonsTests
         Assert.True(line.Y >= badge.Y + badge.Height, $"the lesson ({line}) overlaps the replay badge ({badge})");
     }
 
+    [Theory]
+    [InlineData(100)]
+    [InlineData(150)]
+    public void The_lesson_line_keeps_between_the_top_bar_and_the_cursor_at_every_interface_size(int percent)
+    {
+        var level = new LevelSession("Level 1", autoplay: true);
+        level.Prefs.SetInt(PreferenceKeys.UiScale, percent);
+        Assert.False(level.World.Scenes.LoadNow("Level 1").Failed);
+        level.Host.RunFrame();
+        FirstLevelLessons lessons = level.World.FindObjectOfType<FirstLevelLessons>()!;
+        Assert.True(level.Host.RunUntil(() => lessons.Showing is not null, 60 * 120), "no lesson came");
+        level.Host.RunFrames(2);
+
+        Rect bar = lessons.Transform.Find("In Play")!.Find("Progress")!.SceneObject.GetComponent<UiRect>()!.ScreenRect;
+        Rect line = lessons.Transform.Find("Lesson")!.SceneObject.GetComponent<UiRect>()!.ScreenRect;
+        Rect aim = lessons.Transform.Find("Aim Cursor")!.SceneObject.GetComponent<UiRect>()!.ScreenRect;
+        Assert.True(line.Y >= bar.Y + bar.Height, $"the lesson ({line}) reaches into the top bar ({bar})");
+        Assert.True(line.Y + line.Height <= aim.Y, $"the lesson ({line}) covers the aim cursor ({aim})");
+    }
+
     /// <summary>A font as wide as the bold capitals the window uses, or wider.</summary>
     private sealed class WideCapitals : IFontMetrics
     {
