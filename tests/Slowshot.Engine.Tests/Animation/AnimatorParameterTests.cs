@@ -163,8 +163,16 @@ public class AnimatorParameterTests
         // The first pass reports the missing name and warms every path up.
         rig.Host.RunFrame();
         Play();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Play();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // A steady allocation shows in every pass; the runtime's own one-off work (a method recompiled
+        // at a higher tier while the suite runs beside) shows in one pass at most.
+        long least = long.MaxValue;
+        for (int pass = 0; pass < 3 && least > 0; pass++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Play();
+            least = System.Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, least);
     }
 }
