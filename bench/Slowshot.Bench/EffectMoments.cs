@@ -5,6 +5,7 @@ using Slowshot.Engine.Math;
 using Slowshot.Engine.Raylib.Rendering;
 using Slowshot.Engine.Raylib.UI;
 using Slowshot.Engine.Rendering;
+using Slowshot.Game.Autoplay;
 using Slowshot.Game.LevelCore;
 using Slowshot.Game.LevelUi;
 using Slowshot.Game.Opponents;
@@ -25,6 +26,9 @@ public static class EffectMoments
 {
     private const int Width = 1920;
     private const int Height = 1080;
+
+    /// <summary>A player who takes a moment to fire, so the warning over a soldier under the cursor shows.</summary>
+    private static readonly PlayerModel Reacting = new(0.12);
 
     /// <summary>No level is played longer than this.</summary>
     private const int MaxFrames = 60 * 240;
@@ -53,7 +57,7 @@ public static class EffectMoments
 
     private static void Play(string folder, string level, TextWriter output)
     {
-        (World world, _) = BotLevel.Open(level, Width, Height);
+        (World world, _) = BotLevel.Open(level, Width, Height, model: Reacting);
         using var renderer = new WorldRenderer();
         using var ui = new UiRenderer(GamePictures.Create(), world.Log);
         string stem = Path.Combine(folder, level.Replace(' ', '-').ToLowerInvariant());
