@@ -62,6 +62,7 @@ public static class EffectMoments
         using var ui = new UiRenderer(GamePictures.Create(), world.Log);
         string stem = Path.Combine(folder, level.Replace(' ', '-').ToLowerInvariant());
         var due = new List<(int Frame, string Name)>();
+        var struck = new Dictionary<string, System.Numerics.Vector3>();
         var seen = new HashSet<string>();
         var barrels = new List<ExplosionBarrel>();
         var soldiers = new List<EnemyController>();
@@ -99,12 +100,17 @@ public static class EffectMoments
                 Once(seen, due, frame, "warned");
             }
 
-            ShootScenery(world, gun, seen, due, frame);
+            ShootScenery(world, gun, seen, due, frame, struck, output);
             for (int i = due.Count - 1; i >= 0; i--)
             {
                 if (due[i].Frame <= frame)
                 {
                     Save(world, renderer, ui, $"{stem}-{due[i].Name}.png", due[i].Name.StartsWith("blast", StringComparison.Ordinal), output);
+                    if (struck.TryGetValue(due[i].Name, out System.Numerics.Vector3 point))
+                    {
+                        System.Numerics.Vector3 screen = CameraDirector.Of(world).WorldToScreenPoint(point);
+                        output.WriteLine($"{due[i].Name}: at pixel {screen.X:0}, {screen.Y:0} of the picture");
+                    }
                     due.RemoveAt(i);
                 }
             }
@@ -114,7 +120,7 @@ public static class EffectMoments
     }
 
     /// <summary>Fires one extra bullet at the first kind of surface not yet pictured that lies under the cursor.</summary>
-    private static void ShootScenery(World world, PlayerGun gun, HashSet<string> seen, List<(int, string)> due, int frame)
+    private static void ShootScenery(World world, PlayerGun gun, HashSet<string> seen, List<(int, string)> due, int frame, Dictionary<string, System.Numerics.Vector3> struck, TextWriter output)
     {
         CameraDirector director = CameraDirector.Of(world);
         if (!gun.allowShooting || director.IsBlending)
@@ -137,9 +143,11 @@ public static class EffectMoments
             return;
         }
 
+        struck[name] = strike.Point;
         gun.bulletsRemain++;
         gun.Shot();
-        Once(seen, due, frame + 5, name);
+        Once(seen, due, frame + 30, name);
+        output.WriteLine($"{name}: {(strike.Point - aim.Origin).Length():0.0} units from the camera, on {strike.Struck.Name}");
     }
 
     private static void Once(HashSet<string> seen, List<(int, string)> due, int frame, string name)
