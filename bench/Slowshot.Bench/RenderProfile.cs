@@ -46,6 +46,7 @@ public static class RenderProfile
         long sceneryVertices = 0;
         long movingVertices = 0;
         TimeSpan cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
+        double mainBefore = ThreadCpu.Milliseconds();
         for (int i = 0; i < MeasuredFrames; i++)
         {
             long start = Stopwatch.GetTimestamp();
@@ -58,10 +59,11 @@ public static class RenderProfile
         }
 
         double cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / MeasuredFrames;
+        double main = (ThreadCpu.Milliseconds() - mainBefore) / MeasuredFrames;
         Array.Sort(wall);
         string share = whole > 0 ? string.Create(CultureInfo.InvariantCulture, $"  saves {100 * (whole - cpu) / whole,5:F1} % of the CPU") : "";
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  {label,-22} cpu {cpu,7:F1} ms/frame  wall median {wall[MeasuredFrames / 2],6:F2} ms  vertices: scenery {sceneryVertices / MeasuredFrames,7}, moving {movingVertices / MeasuredFrames,6}; rasteriser: vertices {counters.VerticesPerFrame,7}, triangles {counters.TrianglesPerFrame,6}, fragments {counters.FragmentsPerFrame / 1000,6}k{share}"));
+            $"  {label,-22} cpu {cpu,7:F1} ms/frame (main thread {main,5:F1})  wall median {wall[MeasuredFrames / 2],6:F2} ms  vertices: scenery {sceneryVertices / MeasuredFrames,7}, moving {movingVertices / MeasuredFrames,6}; rasteriser: vertices {counters.VerticesPerFrame,7}, triangles {counters.TrianglesPerFrame,6}, fragments {counters.FragmentsPerFrame / 1000,6}k{share}"));
         return cpu;
     }
 }
