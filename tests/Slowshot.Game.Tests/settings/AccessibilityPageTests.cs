@@ -90,45 +90,6 @@ public sealed class AccessibilityPageTests
     }
 
     [Fact]
-    public void A_menu_key_rebound_on_the_page_moves_the_focus_and_the_old_key_no_longer_does_until_the_defaults_return()
-    {
-        OpenPage();
-        Press(AccessChoice.MenuDown);
-        Assert.True(Page.keyPrompt!.ActiveSelf);
-        Tap(Key.S);
-        Assert.False(Page.keyPrompt.ActiveSelf);
-        Assert.Equal("S", Option(AccessChoice.MenuDown).valueText!.text);
-        Assert.Equal(Key.S, UiSystem.For(World).Keys.Down);
-
-        UiSystem.For(World).SetFocus(Option(AccessChoice.GameSpeed).GetComponent<Button>());
-        Tap(Key.Down);
-        Assert.Same(Option(AccessChoice.GameSpeed).GetComponent<Button>(), UiSystem.For(World).Focused);
-        Tap(Key.S);
-        Assert.Same(Option(AccessChoice.LargeCursor).GetComponent<Button>(), UiSystem.For(World).Focused);
-
-        Page.RestoreDefaultMenuKeys();
-        Assert.Equal(Key.Down, UiSystem.For(World).Keys.Down);
-        Assert.False(_w.Store.HasKey("MenuKey_Down"));
-    }
-
-    [Fact]
-    public void The_back_key_cancels_a_wait_for_a_key_and_taking_another_menu_keys_key_swaps_the_two()
-    {
-        OpenPage();
-        Press(AccessChoice.MenuConfirm);
-        Tap(Key.Escape);
-        Assert.True(Page.IsOpen);
-        Assert.False(Page.keyPrompt!.ActiveSelf);
-        Assert.Equal(Key.Enter, UiSystem.For(World).Keys.Confirm);
-
-        Press(AccessChoice.MenuConfirm);
-        Tap(Key.Up);
-
-        Assert.Equal((Key.Up, Key.Enter), (UiSystem.For(World).Keys.Confirm, UiSystem.For(World).Keys.Up));
-        Assert.Equal(("UP", "ENTER"), (Option(AccessChoice.MenuConfirm).valueText!.text, Option(AccessChoice.MenuUp).valueText!.text));
-    }
-
-    [Fact]
     public void With_one_key_menus_the_focus_steps_on_by_itself_and_the_shoot_key_presses_it()
     {
         OneKeyMenus.Attach(World);

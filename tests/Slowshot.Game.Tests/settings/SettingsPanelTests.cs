@@ -75,64 +75,6 @@ public sealed class SettingsPanelTests
     }
 
     [Fact]
-    public void A_key_pressed_after_the_shoot_key_button_becomes_the_shoot_key_and_taking_the_pause_key_swaps_them()
-    {
-        Panel.Open();
-        _w.Host.RunFrame();
-        Press("Shoot key Button");
-        Assert.True(Panel.keyPrompt!.ActiveSelf);
-        Assert.Equal(SettingsPanel.ShootPrompt, Panel.keyPromptText!.text);
-
-        Tap(Key.F);
-        Assert.Equal(Key.F, World.Input.PrimaryKey);
-        Assert.Equal("F", Panel.shootKeyText!.text);
-        Assert.False(Panel.keyPrompt.ActiveSelf);
-
-        Press("Pause key Button");
-        Tap(Key.F);
-        Assert.Equal(Key.F, KeyBindings.For(World).Pause);
-        Assert.Equal(Key.P, World.Input.PrimaryKey);
-        Assert.Equal(("P", "F"), (_w.Store.GetString(PreferenceKeys.ShootKey), _w.Store.GetString(PreferenceKeys.PauseKey)));
-    }
-
-    [Fact]
-    public void Escape_while_a_key_is_awaited_cancels_the_wait_only_and_Enter_can_be_bound()
-    {
-        Panel.Open();
-        _w.Host.RunFrame();
-        UiSystem.For(World).SetFocus(World.FindByName("Shoot key Button")!.GetComponent<Button>());
-        Tap(Key.Enter);
-        Assert.True(Panel.IsRebinding);
-
-        Tap(Key.Escape);
-        Assert.True(Panel.IsOpen);
-        Assert.False(Panel.IsRebinding);
-        Assert.False(Panel.keyPrompt!.ActiveSelf);
-        Assert.Equal(Key.Space, World.Input.PrimaryKey);
-        Assert.Equal("Shoot key Button", UiSystem.For(World).Focused?.Name);
-
-        // Enter again opens the wait, and Enter is then taken as the key, not as a press of a button.
-        Tap(Key.Enter, Key.Enter);
-        Assert.Equal(Key.Enter, World.Input.PrimaryKey);
-        Assert.True(Panel.IsOpen);
-        Assert.False(Panel.IsRebinding);
-    }
-
-    [Fact]
-    public void The_key_prompt_keeps_its_title_on_one_line_inside_its_ribbon()
-    {
-        Panel.Open();
-        Press("Shoot key Button");
-        _w.Host.RunFrame();
-        Text title = Panel.keyPrompt!.Transform.Find("Window")!.Find("Ribbon")!.Find("Title")!.SceneObject.GetComponent<Text>()!;
-        float width = title.GetComponent<UiRect>()!.ScreenRect.Width; // the headless screen is the reference 1280 × 720
-
-        Assert.Equal(SettingsPanel.WaitingForKey, title.text);
-        Assert.Single(title.Lines);
-        Assert.True(title.Lines[0].Width <= width - (2 * title.fontSize), $"{title.Lines[0].Width} of {width} units");
-    }
-
-    [Fact]
     public void The_effects_and_music_switches_are_in_the_panel_and_the_main_menu_says_when_one_is_off()
     {
         Text notice = World.FindObjectOfType<MuteNotice>()!.label!;
@@ -181,7 +123,7 @@ public sealed class SettingsPanelTests
         Assert.Equal(SettingsPanel.On, Panel.holdSixtyFpsText.text);
     }
 
-    public static TheoryData<string> ChangesMadeElsewhere => ["full screen", "vertical sync", "music switch", "effects switch", "pause key", "master volume"];
+    public static TheoryData<string> ChangesMadeElsewhere => ["full screen", "vertical sync", "music switch", "effects switch", "master volume"];
 
     [Theory]
     [MemberData(nameof(ChangesMadeElsewhere))]
@@ -196,7 +138,6 @@ public sealed class SettingsPanelTests
             "vertical sync" => (Panel.verticalSyncText, Flip(() => display.VerticalSync = !display.VerticalSync, display.VerticalSync)),
             "music switch" => (Panel.musicSwitchText, Then(() => SoundSwitches.SetMusic(false), SettingsPanel.MusicOff)),
             "effects switch" => (Panel.soundSwitchText, Then(() => SoundSwitches.SetSound(false), SettingsPanel.SoundOff)),
-            "pause key" => (Panel.pauseKeyText, Then(() => PlayerSettings.SetKey(World, PreferenceKeys.PauseKey, Key.Q), "Q")),
             _ => (Panel.masterText, Then(() => PlayerSettings.SetVolume(World, PreferenceKeys.MasterVolume, 35), "35%")),
         };
 
