@@ -85,44 +85,12 @@ public static class Controls
     }
 
     /// <summary>Binds a key slot; the control that had the key (in the same screens) takes the slot's old key.</summary>
-    public static void BindKey(World world, Control control, int slot, KeyChord chord)
-    {
-        IPreferenceStore store = world.Preferences();
-        KeyChord previous = Binding(world, control).Key(slot);
-        foreach (Control other in All)
-        {
-            for (int s = 0; s < ControlBinding.Slots; s++)
-            {
-                if ((other != control || s != slot) && Meet(control, other) && Binding(world, other).Key(s) == chord)
-                {
-                    store.SetString(KeyName(other, s), Stored(previous));
-                }
-            }
-        }
-
-        store.SetString(KeyName(control, slot), Stored(chord));
-        ApplyStored(world);
-    }
+    public static void BindKey(World world, Control control, int slot, KeyChord chord) =>
+        Bind(world, control, slot, chord, static (b, s) => b.Key(s), KeyName, Stored);
 
     /// <summary>Binds a gamepad slot, swapping as <see cref="BindKey"/> does.</summary>
-    public static void BindButton(World world, Control control, int slot, GamepadButton button)
-    {
-        IPreferenceStore store = world.Preferences();
-        GamepadButton previous = Binding(world, control).Button(slot);
-        foreach (Control other in All)
-        {
-            for (int s = 0; s < ControlBinding.Slots; s++)
-            {
-                if ((other != control || s != slot) && Meet(control, other) && Binding(world, other).Button(s) == button)
-                {
-                    store.SetString(ButtonName(other, s), Stored(previous));
-                }
-            }
-        }
-
-        store.SetString(ButtonName(control, slot), Stored(button));
-        ApplyStored(world);
-    }
+    public static void BindButton(World world, Control control, int slot, GamepadButton button) =>
+        Bind(world, control, slot, button, static (b, s) => b.Button(s), ButtonName, Stored);
 
     public static void RestoreDefaults(World world)
     {
@@ -161,6 +129,26 @@ public static class Controls
     {
         ControlBinding shoot = Binding(world, Control.Shoot);
         return !shoot.FirstKey().IsEmpty ? Shown(shoot.FirstKey()) : Shown(shoot.Button(0));
+    }
+
+    private static void Bind<T>(World world, Control control, int slot, T value, Func<ControlBinding, int, T> held, Func<Control, int, string> name, Func<T, string> stored)
+        where T : struct
+    {
+        IPreferenceStore store = world.Preferences();
+        T previous = held(Binding(world, control), slot);
+        foreach (Control other in All)
+        {
+            for (int s = 0; s < ControlBinding.Slots; s++)
+            {
+                if ((other != control || s != slot) && Meet(control, other) && EqualityComparer<T>.Default.Equals(held(Binding(world, other), s), value))
+                {
+                    store.SetString(name(other, s), stored(previous));
+                }
+            }
+        }
+
+        store.SetString(name(control, slot), stored(value));
+        ApplyStored(world);
     }
 
     private static string Stored(KeyChord chord) => chord.IsEmpty ? Unbound : chord.ToString();

@@ -13,7 +13,7 @@ public sealed class AccessibilityPageTests
 {
     private readonly MenuWorld _w;
 
-    public AccessibilityPageTests() => _w = OpenMainMenu(null);
+    public AccessibilityPageTests() => _w = ShippedMenus.OpenMainMenu(null);
 
     private World World => _w.World;
 
@@ -28,7 +28,7 @@ public sealed class AccessibilityPageTests
         Assert.Same(Page.firstButton, UiSystem.For(World).Focused);
         Assert.Equal("100%", Option(AccessChoice.GameSpeed).valueText!.text);
 
-        Tap(Key.Escape);
+        _w.TapKeys(Key.Escape);
         Assert.False(Page.IsOpen);
         Assert.True(SettingsPanel.Find(World)!.IsOpen);
     }
@@ -50,7 +50,7 @@ public sealed class AccessibilityPageTests
         Press(AccessChoice.Flashes, times: 4);
         string[] shown = Shown();
 
-        MenuWorld again = OpenMainMenu(_w.Store);
+        MenuWorld again = ShippedMenus.OpenMainMenu(_w.Store);
         again.World.FindObjectOfType<SettingsPanel>()!.OpenAccessibility();
         again.Host.RunFrame();
 
@@ -100,23 +100,12 @@ public sealed class AccessibilityPageTests
         Button? second = UiSystem.For(World).Focused;
         Assert.NotSame(first, second);
 
-        Tap(Key.Space);
+        _w.TapKeys(Key.Space);
 
         Assert.Same(second, UiSystem.For(World).Focused);
         AccessOption pressed = second!.GetComponent<AccessOption>()!;
         Assert.NotEqual(AccessChoice.OneKeyMenus, pressed.choice);
         Assert.Equal("ON", pressed.valueText!.text);
-    }
-
-    private static MenuWorld OpenMainMenu(IPreferenceStore? store)
-    {
-        var menus = new ShippedMenus(store);
-        MenuWorld w = menus.World;
-        w.Store.SetString(PreferenceKeys.RewardClaimDatetime, "2026-03-14T08:59:00");
-        PlayerSettings.ApplyStored(w.World);
-        Assert.False(w.World.Scenes.LoadNow("MainMenu").Failed);
-        w.Host.RunFrames(2);
-        return w;
     }
 
     private void OpenPage()
@@ -145,15 +134,6 @@ public sealed class AccessibilityPageTests
         for (int i = 0; i < times; i++)
         {
             Option(choice).GetComponent<Button>()!.Press();
-            _w.Host.RunFrame();
-        }
-    }
-
-    private void Tap(params Key[] keys)
-    {
-        foreach (Key key in keys)
-        {
-            _w.Host.Tap(key);
             _w.Host.RunFrame();
         }
     }

@@ -13,7 +13,7 @@ public sealed class ControlsPageTests
 {
     private readonly MenuWorld _w;
 
-    public ControlsPageTests() => _w = OpenMainMenu(null);
+    public ControlsPageTests() => _w = ShippedMenus.OpenMainMenu(null);
 
     private World World => _w.World;
 
@@ -30,11 +30,11 @@ public sealed class ControlsPageTests
         Assert.Same(Slot(Control.Shoot, 0).GetComponent<Button>(), UiSystem.For(World).Focused);
         Assert.Equal(["SPACE", "-", "P", "ESCAPE", "F11", "ALT+ENTER", "TAB", "-", "SHIFT+TAB", "-"], Shown()[..10]);
 
-        Press("Switch device");
+        _w.PressButton("Switch device");
         Assert.Equal(["RT", "LT", "START", "-"], Shown()[..4]);
         Assert.Equal(["A", "-", "B", "-"], Shown()[^4..]);
 
-        Tap(Key.Escape);
+        _w.TapKeys(Key.Escape);
         Assert.False(Page.IsOpen);
         Assert.True(SettingsPanel.Find(World)!.IsOpen);
     }
@@ -45,17 +45,17 @@ public sealed class ControlsPageTests
         OpenPage();
         Choose(Control.MenuDown, 0);
         Assert.True(Page.prompt!.ActiveSelf);
-        Tap(Key.S);
+        _w.TapKeys(Key.S);
         Assert.False(Page.prompt.ActiveSelf);
         Assert.Equal("S", Slot(Control.MenuDown, 0).valueText!.text);
 
         Focus(Control.Shoot, 0);
-        Tap(Key.Down);
+        _w.TapKeys(Key.Down);
         Assert.Same(Button(Control.Shoot, 0), UiSystem.For(World).Focused);
-        Tap(Key.S);
+        _w.TapKeys(Key.S);
         Assert.Same(Button(Control.Pause, 0), UiSystem.For(World).Focused);
 
-        Press("Default controls");
+        _w.PressButton("Default controls");
         Assert.Equal(new KeyChord(Key.Down), MenuKeys.Down.Key(0));
         Assert.False(_w.Store.HasKey("MenuKey_Down"));
         Assert.Equal("DOWN", Slot(Control.MenuDown, 0).valueText!.text);
@@ -66,16 +66,16 @@ public sealed class ControlsPageTests
     {
         OpenPage();
         Choose(Control.NextButton, 0);
-        Tap(Key.N);
+        _w.TapKeys(Key.N);
         Focus(Control.Shoot, 0);
 
-        Tap(Key.Tab);
+        _w.TapKeys(Key.Tab);
         Assert.Same(Button(Control.Shoot, 0), UiSystem.For(World).Focused);
-        Tap(Key.N);
+        _w.TapKeys(Key.N);
         Assert.Same(Button(Control.Shoot, 1), UiSystem.For(World).Focused);
 
         Choose(Control.Pause, 1);
-        Tap(Key.Q);
+        _w.TapKeys(Key.Q);
         ControlBinding pause = KeyBindings.For(World).Pause;
         Assert.True(Down(pause, Key.Q));
         Assert.False(Down(pause, Key.Escape));
@@ -86,17 +86,17 @@ public sealed class ControlsPageTests
     {
         OpenPage();
         Choose(Control.Shoot, 1);
-        Tap(Key.F);
+        _w.TapKeys(Key.F);
         Choose(Control.FullScreen, 0);
-        Tap(Key.F10);
-        Press("Switch device");
+        _w.TapKeys(Key.F10);
+        _w.PressButton("Switch device");
         Choose(Control.MenuConfirm, 1);
         _w.Host.Tap(GamepadButton.Y);
         _w.Host.RunFrame();
-        Press("Switch device");
+        _w.PressButton("Switch device");
         string[] keys = Shown();
 
-        MenuWorld again = OpenMainMenu(_w.Store);
+        MenuWorld again = ShippedMenus.OpenMainMenu(_w.Store);
         SettingsPanel.Find(again.World)!.OpenControls();
         again.Host.RunFrame();
 
@@ -126,7 +126,7 @@ public sealed class ControlsPageTests
     {
         OpenPage();
         Choose(control, slot);
-        Tap(key);
+        _w.TapKeys(key);
 
         Assert.Equal(new KeyChord(key), Controls.Binding(World, control).Key(slot));
         Assert.Equal(after, Controls.Binding(World, had).Key(hadSlot) is { IsEmpty: false } k ? k.ToString() : "");
@@ -137,7 +137,7 @@ public sealed class ControlsPageTests
     public void A_gamepad_button_rebound_presses_the_focused_button_and_the_old_one_no_longer_does_and_B_cancels_a_wait()
     {
         OpenPage();
-        Press("Switch device");
+        _w.PressButton("Switch device");
         Choose(Control.MenuConfirm, 0);
         Assert.Equal(ControlsPage.WaitingForButton, Page.promptTitle!.text);
         _w.Host.Tap(GamepadButton.B);
@@ -166,10 +166,10 @@ public sealed class ControlsPageTests
     {
         OpenPage();
         Focus(Control.Shoot, 0);
-        Tap(Key.Enter);
+        _w.TapKeys(Key.Enter);
         Assert.NotNull(Page.Rebinding);
 
-        Tap(Key.Escape);
+        _w.TapKeys(Key.Escape);
         Assert.True(Page.IsOpen);
         Assert.Null(Page.Rebinding);
         Assert.False(Page.prompt!.ActiveSelf);
@@ -177,7 +177,7 @@ public sealed class ControlsPageTests
         Assert.Same(Button(Control.Shoot, 0), UiSystem.For(World).Focused);
 
         // Enter again opens the wait, and Enter is then taken as the key, not as a press of a button.
-        Tap(Key.Enter, Key.Enter);
+        _w.TapKeys(Key.Enter, Key.Enter);
         Assert.Equal(new KeyChord(Key.Enter), World.Input.Primary.Key(0));
         Assert.True(Page.IsOpen);
         Assert.Null(Page.Rebinding);
@@ -190,7 +190,7 @@ public sealed class ControlsPageTests
         Choose(Control.NextButton, 1);
         _w.Host.Press(Key.LeftControl);
         _w.Host.RunFrame();
-        Tap(Key.N);
+        _w.TapKeys(Key.N);
         _w.Host.Release(Key.LeftControl);
         _w.Host.RunFrame();
         Assert.Equal(new KeyChord(Key.N, KeyModifiers.Control), MenuKeys.Next.Key(1));
@@ -213,7 +213,7 @@ public sealed class ControlsPageTests
         OpenPage();
         if (device == ControlDevice.Gamepad)
         {
-            Press("Switch device");
+            _w.PressButton("Switch device");
         }
 
         Choose(Control.PreviousButton, 1);
@@ -223,17 +223,6 @@ public sealed class ControlsPageTests
         Assert.Equal(device == ControlDevice.Keyboard ? ControlsPage.WaitingForKey : ControlsPage.WaitingForButton, title.text);
         Assert.Single(title.Lines);
         Assert.True(title.Lines[0].Width <= width - (2 * title.fontSize), $"{title.Lines[0].Width} of {width} units");
-    }
-
-    private static MenuWorld OpenMainMenu(IPreferenceStore? store)
-    {
-        var menus = new ShippedMenus(store);
-        MenuWorld w = menus.World;
-        w.Store.SetString(PreferenceKeys.RewardClaimDatetime, "2026-03-14T08:59:00");
-        PlayerSettings.ApplyStored(w.World);
-        Assert.False(w.World.Scenes.LoadNow("MainMenu").Failed);
-        w.Host.RunFrames(2);
-        return w;
     }
 
     private bool Down(ControlBinding binding, Key key)
@@ -274,20 +263,5 @@ public sealed class ControlsPageTests
     {
         Button(control, slot).Press();
         _w.Host.RunFrame();
-    }
-
-    private void Press(string button)
-    {
-        World.FindByName(button)!.GetComponent<Button>()!.Press();
-        _w.Host.RunFrame();
-    }
-
-    private void Tap(params Key[] keys)
-    {
-        foreach (Key key in keys)
-        {
-            _w.Host.Tap(key);
-            _w.Host.RunFrame();
-        }
     }
 }

@@ -39,12 +39,12 @@ public sealed class SettingsPanelTests
         Assert.True(Panel.IsOpen);
         Assert.Same(Panel.firstButton, UiSystem.For(World).Focused);
 
-        Tap(Key.Left, Key.Left, Key.Left, Key.Left);
+        _w.TapKeys(Key.Left, Key.Left, Key.Left, Key.Left);
 
         Assert.Equal(0.8f, World.Audio().Mixer.MasterVolume, 1e-6f);
         Assert.Equal(80, _w.Store.GetInt(PreferenceKeys.MasterVolume));
         Assert.Equal("80%", Panel.masterText!.text);
-        Tap(Key.Escape);
+        _w.TapKeys(Key.Escape);
         Assert.False(Panel.IsOpen);
     }
 
@@ -53,17 +53,17 @@ public sealed class SettingsPanelTests
     {
         Panel.Open();
         _w.Host.RunFrame();
-        Press("Reset progress");
+        _w.PressButton("Reset progress");
         Assert.True(Panel.resetQuestion!.ActiveSelf);
         Assert.Same(Panel.cancelResetButton, UiSystem.For(World).Focused);
 
-        Tap(Key.Enter);
+        _w.TapKeys(Key.Enter);
         Assert.False(Panel.resetQuestion.ActiveSelf);
         Assert.Equal(5000, _w.Store.GetInt(PreferenceKeys.TotalCash));
 
         GlobalValue.isMusic = false;
-        Press("Reset progress");
-        Press("Erase");
+        _w.PressButton("Reset progress");
+        _w.PressButton("Erase");
         _w.Host.RunFrames(5);
 
         // The main menu came back and seeded a fresh balance; the music switch kept its place.
@@ -83,18 +83,18 @@ public sealed class SettingsPanelTests
         Assert.Equal((SettingsPanel.MusicOn, SettingsPanel.SoundOn), (Panel.musicSwitchText!.text, Panel.soundSwitchText!.text));
         Assert.Equal("", notice.text);
 
-        Press("Music switch");
+        _w.PressButton("Music switch");
         Assert.False(GlobalValue.isMusic);
         Assert.Equal(0, _w.Store.GetInt(PreferenceKeys.IsMusic, 1));
         Assert.Equal(SettingsPanel.MusicOff, Panel.musicSwitchText.text);
         Assert.Equal(MuteNotice.MusicOff, notice.text);
 
-        Press("Effects switch");
+        _w.PressButton("Effects switch");
         Assert.Equal(SettingsPanel.SoundOff, Panel.soundSwitchText.text);
         Assert.Equal(MuteNotice.BothOff, notice.text);
 
-        Press("Music switch");
-        Press("Effects switch");
+        _w.PressButton("Music switch");
+        _w.PressButton("Effects switch");
         Assert.True(GlobalValue.isMusic && GlobalValue.isSound);
         Assert.Equal("", notice.text);
     }
@@ -110,14 +110,14 @@ public sealed class SettingsPanelTests
         var shown = new List<int>();
         for (int i = 0; i < 6; i++)
         {
-            Press("Render scale Button");
+            _w.PressButton("Render scale Button");
             shown.Add(display.RenderScalePercent);
             Assert.Equal(display.RenderScalePercent + "%", Panel.renderScaleText.text);
         }
 
         Assert.Equal([90, 80, 70, 60, 50, 100], shown);
-        Press("Render scale Button");
-        Press("Hold 60 fps Button");
+        _w.PressButton("Render scale Button");
+        _w.PressButton("Hold 60 fps Button");
         Assert.Equal((90, true), (display.RenderScalePercent, display.HoldSixtyFps));
         Assert.Equal((90, 1), (_w.Store.GetInt(PreferenceKeys.RenderScale), _w.Store.GetInt(PreferenceKeys.HoldSixtyFps)));
         Assert.Equal(SettingsPanel.On, Panel.holdSixtyFpsText.text);
@@ -164,27 +164,12 @@ public sealed class SettingsPanelTests
     {
         DisplaySettings display = DisplaySettings.For(World);
 
-        Tap(Key.Escape);
+        _w.TapKeys(Key.Escape);
         Assert.Equal("Cancel", UiSystem.For(World).Focused?.Name);
-        Tap(Key.Enter);
+        _w.TapKeys(Key.Enter);
         Assert.False(display.QuitRequested);
 
-        Tap(Key.Escape, Key.Right, Key.Enter);
+        _w.TapKeys(Key.Escape, Key.Right, Key.Enter);
         Assert.True(display.QuitRequested);
-    }
-
-    private void Press(string button)
-    {
-        World.FindByName(button)!.GetComponent<Button>()!.Press();
-        _w.Host.RunFrame();
-    }
-
-    private void Tap(params Key[] keys)
-    {
-        foreach (Key key in keys)
-        {
-            _w.Host.Tap(key);
-            _w.Host.RunFrame();
-        }
     }
 }
