@@ -1,9 +1,7 @@
 using System.Numerics;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Math;
-using Slowshot.Engine.Raylib.Rendering;
 using Slowshot.Engine.Rendering;
-using RL = Raylib_cs.Raylib;
 
 namespace Slowshot.Engine.Tests.Rendering;
 
@@ -20,19 +18,12 @@ public class SoftEffectsWindowTests
     [WindowFact]
     public void Fire_smoke_sparks_and_a_flash_change_a_large_part_of_the_frame_with_no_colour_over_a_flat_patch()
     {
-        TestDisplay.OpenWindow(Width, Height, "window test");
-        string folder = Path.Combine(AppContext.BaseDirectory, "screens");
-        var plain = new Raylib_cs.Color[Width * Height];
-        var blast = new Raylib_cs.Color[Width * Height];
-        try
+        Raylib_cs.Color[] plain;
+        Raylib_cs.Color[] blast;
+        using (var window = RendererWindow.Open(Width, Height, "window test"))
         {
-            using var renderer = new WorldRenderer();
-            Capture(BuildScene(withBlast: false), renderer, Path.Combine(folder, "no-blast.png"), plain);
-            Capture(BuildScene(withBlast: true), renderer, Path.Combine(folder, "soft-blast.png"), blast);
-        }
-        finally
-        {
-            RL.CloseWindow();
+            plain = window.Capture(BuildScene(withBlast: false), 4, "no-blast.png");
+            blast = window.Capture(BuildScene(withBlast: true), 4, "soft-blast.png");
         }
 
         var counts = new Dictionary<int, int>();
@@ -52,23 +43,6 @@ public class SoftEffectsWindowTests
         int commonest = counts.Count == 0 ? 0 : counts.Values.Max();
         Assert.True(changed > blast.Length / 50, $"the blast changed only {changed} pixels");
         Assert.True(commonest < blast.Length / 200, $"{commonest} pixels of the blast share one colour ({counts.Count} colours among {changed} pixels)");
-    }
-
-    private static void Capture(World world, WorldRenderer renderer, string path, Raylib_cs.Color[] pixels)
-    {
-        FrameCapture.RunAndSave(world, renderer, 4, path);
-        Raylib_cs.Image image = RL.LoadImage(path);
-        try
-        {
-            for (int i = 0; i < pixels.Length; i++)
-            {
-                pixels[i] = RL.GetImageColor(image, i % Width, i / Width);
-            }
-        }
-        finally
-        {
-            RL.UnloadImage(image);
-        }
     }
 
     private static World BuildScene(bool withBlast)
