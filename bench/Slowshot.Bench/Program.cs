@@ -14,11 +14,12 @@ namespace Slowshot.Bench;
 /// <c>profile</c> measures what each layer of the world costs;
 /// <c>contrast [LEVEL…]</c> measures how the figures stand out from the scenery in the actions;
 /// <c>colour-vision DIR [LEVEL...]</c> measures the target outlines as each colour-vision deficiency sees them.
+/// <c>moments DIR [LEVEL...]</c> saves pictures of the effects at moments of action (blasts, kills, shots, impacts).
 /// <c>difficulty [--json FILE]</c> (headless) measures every level with the player model.
 /// </summary>
 public static class Program
 {
-    private const string Usage = "Usage: Slowshot.Bench [--filter TEXT] [--json FILE] [--busy N] [--cores N] | shots DIR | clicks [--polled] | startup [RUNS] [--exe PATH] | profile | contrast [LEVEL…] | colour-vision DIR [LEVEL...] | difficulty [--json FILE] [--level NAME] [--slow SCALE] [--game-speed PERCENT] [--quick | --design]";
+    private const string Usage = "Usage: Slowshot.Bench [--filter TEXT] [--json FILE] [--busy N] [--cores N] | shots DIR | clicks [--polled] | startup [RUNS] [--exe PATH] | profile | contrast [LEVEL…] | colour-vision DIR [LEVEL...] | moments DIR [LEVEL...] | difficulty [--json FILE] [--level NAME] [--slow SCALE] [--game-speed PERCENT] [--quick | --design]";
 
     public static int Main(string[] args)
     {
@@ -27,7 +28,7 @@ public static class Program
             return Difficulty(args);
         }
 
-        if (args.Length > 0 && args[0] is "shots" or "clicks" or "startup" or "profile" or "contrast" or "colour-vision")
+        if (args.Length > 0 && args[0] is "shots" or "clicks" or "startup" or "profile" or "contrast" or "colour-vision" or "moments")
         {
             return SubCommand(args);
         }
@@ -222,6 +223,10 @@ public static class Program
             case ["colour-vision", string folder, .. string[] levels]:
                 Directory.CreateDirectory(folder);
                 ColourVisionShots.Run(folder, levels.Length > 0 ? levels : ["Level 3", "Level 17"], Console.Out);
+                return 0;
+            case ["moments", string folder, .. string[] levels]:
+                Directory.CreateDirectory(folder);
+                EffectMoments.Run(folder, levels.Length > 0 ? levels : ["Level 1", "Level 17"], Console.Out);
                 return 0;
             case ["clicks", "--polled"]:
                 ClickProbe.Run(Console.Out, hookMouse: false);

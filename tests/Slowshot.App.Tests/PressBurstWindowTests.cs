@@ -14,9 +14,10 @@ public sealed partial class PressBurstWindowTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Theory]
-    [InlineData("key")]
-    [InlineData("click")]
-    public void Four_presses_sent_at_once_count_four_times(string how)
+    [InlineData("key", "0")]
+    [InlineData("key", "5")]
+    [InlineData("click", "0")]
+    public void Four_presses_sent_at_once_count_four_times(string how, string delayMs)
     {
         using OwnDisplay? display = OwnDisplay.Start(xdotool: true);
         if (display is null)
@@ -34,13 +35,13 @@ public sealed partial class PressBurstWindowTests : IDisposable
         Thread.Sleep(500);
         if (how == "key")
         {
-            // 5 ms apart, all within a frame or two. (Presses within one millisecond of each other the window
-            // library takes for duplicates of one and drops before anyone hears them.)
-            display.RunTool("xdotool", "key", "--delay", "5", "space", "space", "space", "space");
+            // All within a frame or two; at 0 ms the presses share the server's time stamp, which the window
+            // library alone takes for duplicates of one press.
+            display.RunTool("xdotool", "key", "--delay", delayMs, "space", "space", "space", "space");
         }
         else
         {
-            display.RunTool("xdotool", "click", "--delay", "0", "--repeat", "4", "1");
+            display.RunTool("xdotool", "click", "--delay", delayMs, "--repeat", "4", "1");
         }
 
         Thread.Sleep(1000);

@@ -16,4 +16,7 @@ public sealed record BuildingStyle
 
     /// <summary>Share of the windows that are lit.</summary>
     public float LitShare { get; init; }
+
+    /// <summary>What the walls are made of (<see cref="PieceSurfaces"/>); null for stone and plaster.</summary>
+    public string? Surface { get; init; }
 }

@@ -55,7 +55,7 @@ public sealed class PropFactory(ThemePalette palette, Random random)
             }
         }
 
-        return Piece("Building", at, yaw, parts);
+        return Piece("Building", at, yaw, parts, style.Surface);
     }
 
     public JsonObject Tree(Vector3 at, float scale)
@@ -202,9 +202,12 @@ public sealed class PropFactory(ThemePalette palette, Random random)
         return piece;
     }
 
-    public static JsonObject Piece(string name, Vector3 at, float yaw, List<JsonObject> parts)
+    /// <summary>A piece of scenery: its parts under one object, which says what the piece is made of (<see cref="PieceSurfaces"/>) unless <paramref name="surface"/> does.</summary>
+    public static JsonObject Piece(string name, Vector3 at, float yaw, List<JsonObject> parts, string? surface = null)
     {
-        JsonObject o = Object(name, at, new Vector3(0f, yaw, 0f));
+        JsonObject o = (surface ?? PieceSurfaces.For(name)) is { } kind
+            ? Object(name, at, new Vector3(0f, yaw, 0f), Component("Surface", new JsonObject { ["kind"] = kind }))
+            : Object(name, at, new Vector3(0f, yaw, 0f));
         var children = new JsonArray();
         foreach (JsonObject p in parts)
         {

@@ -15,7 +15,7 @@ public sealed class SnowProps(PropFactory kit) : ThemeProps(kit)
     private static readonly Vector3 OnCorner = new(-35.264f, 0f, 45f);
     private static readonly float CornerHeight = MathF.Sqrt(3f) * 0.5f;
 
-    private static readonly BuildingStyle Chalet = new() { RoofPitch = 0.55f, RoofCover = SnowWhite };
+    private static readonly BuildingStyle Chalet = new() { RoofPitch = 0.55f, RoofCover = SnowWhite, Surface = PieceSurfaces.Wood };
 
     public override JsonObject Building(Vector3 at, float yaw, float width, float depth, float height)
     {

@@ -5,10 +5,9 @@ namespace Slowshot.Engine.Raylib.Input;
 
 /// <summary>
 /// Hears every mouse button event the window system delivers, in order, so a press and release that fall
-/// between two frames still count. Raylib keeps only the last state of each button per frame; its GLFW is
-/// linked in but not exported, so the hook finds glfwSetMouseButtonCallback through the library's symbol
-/// table, checks the address against two exported functions, installs itself and passes every event on
-/// to Raylib's own handler.
+/// between two frames still count. Raylib keeps only the last state of each button per frame, so the hook
+/// installs itself with GLFW's own setter (<see cref="GlfwLibrary"/>) and passes every event on to
+/// Raylib's handler.
 /// </summary>
 internal static unsafe class GlfwMouseHook
 {
@@ -44,41 +43,14 @@ internal static unsafe class GlfwMouseHook
 
     private static bool TryFindSetter(Log log)
     {
-        string? path = LoadedRaylibPath();
-        if (path is null || !NativeLibrary.TryLoad(path, out nint handle))
+        nint setter = GlfwLibrary.Function("glfwSetMouseButtonCallback", out string why);
+        if (setter == 0)
         {
-            log.Info("Mouse: Raylib's library file was not found; clicks are polled once a frame.");
+            log.Info($"Mouse: {why}; clicks are polled once a frame.");
             return false;
         }
 
-        string[] names = { "glfwSetMouseButtonCallback", "InitWindow", "CloseWindow" };
-        Dictionary<string, ulong> symbols;
-        try
-        {
-            symbols = ElfSymbols.Find(path, names);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
-        {
-            log.Info($"Mouse: could not read '{path}' ({e.Message}); clicks are polled once a frame.");
-            return false;
-        }
-
-        if (symbols.Count != names.Length ||
-            !NativeLibrary.TryGetExport(handle, "InitWindow", out nint init) ||
-            !NativeLibrary.TryGetExport(handle, "CloseWindow", out nint close))
-        {
-            log.Info("Mouse: the window library's button callback is not reachable; clicks are polled once a frame.");
-            return false;
-        }
-
-        nint loadBase = init - (nint)symbols["InitWindow"];
-        if (close - (nint)symbols["CloseWindow"] != loadBase)
-        {
-            log.Info("Mouse: the library on disk does not match the one loaded; clicks are polled once a frame.");
-            return false;
-        }
-
-        _setCallback = (delegate* unmanaged<nint, delegate* unmanaged<nint, int, int, int, void>, delegate* unmanaged<nint, int, int, int, void>>)(loadBase + (nint)symbols["glfwSetMouseButtonCallback"]);
+        _setCallback = (delegate* unmanaged<nint, delegate* unmanaged<nint, int, int, int, void>, delegate* unmanaged<nint, int, int, int, void>>)setter;
         return true;
     }
 
@@ -110,25 +82,5 @@ internal static unsafe class GlfwMouseHook
         {
             _previous(window, button, action, mods);
         }
-    }
-
-    private static string? LoadedRaylibPath()
-    {
-        try
-        {
-            foreach (string line in File.ReadLines("/proc/self/maps"))
-            {
-                int at = line.IndexOf('/');
-                if (at >= 0 && (line.EndsWith("libraylib.so", StringComparison.Ordinal) || line.Contains("libraylib.so.", StringComparison.Ordinal)))
-                {
-                    return line[at..];
-                }
-            }
-        }
-        catch (IOException)
-        {
-        }
-
-        return null;
     }
 }

@@ -9,12 +9,13 @@ using Rl = Raylib_cs.Raylib;
 namespace Slowshot.Engine.Raylib.Input;
 
 /// <summary>
-/// Feeds the world's input from the window once per frame, before the frame runs. Key presses come from
-/// Raylib's queue and mouse buttons from a window-system hook, so neither is lost however short, and each
+/// Feeds the world's input from the window once per frame, before the frame runs. Keys come from an X
+/// connection of our own (<see cref="X11KeyListener"/>; where there is none, presses from Raylib's queue and
+/// releases polled) and mouse buttons from a window-system hook, so neither is lost however short, and each
 /// goes through a <see cref="PressQueue"/>, so two presses within one frame count as two; the first
 /// gamepad is polled (buttons, sticks, triggers). Touch screens reach us as the mouse.
 /// </summary>
-public sealed class RaylibInput
+public sealed unsafe class RaylibInput
 {
     private const float StickDeadZone = 0.15f;
 
@@ -38,6 +39,7 @@ public sealed class RaylibInput
     private readonly (int Button, bool Down)[] _mouseEvents = new (int, bool)[64];
     private readonly PressQueue _keyPresses = new();
     private readonly PressQueue _mousePresses = new();
+    private X11KeyListener? _keyListener;
 
     public RaylibInput(Log log)
     {
@@ -47,9 +49,12 @@ public sealed class RaylibInput
     /// <summary>True when every mouse press and release is heard, not only the state once a frame.</summary>
     public bool CatchesEveryClick => GlfwMouseHook.Installed;
 
+    /// <summary>True when every key press and release is heard from the X server, also presses sent within a millisecond.</summary>
+    public bool CatchesEveryKey => _keyListener is not null;
+
     /// <summary>
     /// Call once the window is open: Escape stops closing the window and, unless <paramref name="hookMouse"/>
-    /// is false (to measure plain polling), the mouse hook goes in.
+    /// is false (to measure plain polling), the mouse hook goes in; the keys get their own X connection.
     /// </summary>
     public void Attach(bool hookMouse = true)
     {
@@ -58,10 +63,21 @@ public sealed class RaylibInput
         {
             _log.Info("Mouse: every button event is heard (window-system hook).");
         }
+
+        _keyListener?.Dispose();
+        _keyListener = X11KeyListener.TryOpen((nint)Rl.GetWindowHandle(), out string why);
+        _log.Info(_keyListener is not null
+            ? "Keys: every key event is heard (X connection of our own)."
+            : $"Keys: {why}; presses come from the window library, which drops presses less than a millisecond apart.");
     }
 
     /// <summary>Call before the window closes; a window opened later needs <see cref="Attach"/> again.</summary>
-    public void Detach() => GlfwMouseHook.Forget();
+    public void Detach()
+    {
+        GlfwMouseHook.Forget();
+        _keyListener?.Dispose();
+        _keyListener = null;
+    }
 
     /// <summary>Copies what happened since the last frame into <paramref name="input"/>.</summary>
     public void Update(InputState input)
@@ -73,14 +89,23 @@ public sealed class RaylibInput
 
     private void UpdateKeys(InputState input)
     {
-        // The queue holds every key that went down, even one released again before this frame.
+        // Raylib's queue holds every key that went down, even one released again before this frame; with
+        // our own connection it is only emptied.
         for (int code = Rl.GetKeyPressed(); code != 0; code = Rl.GetKeyPressed())
         {
             Key key = RaylibKeys.FromCode(code);
-            if (key != Key.None)
+            if (key != Key.None && _keyListener is null)
             {
                 _keyPresses.Add(InputEventKind.KeyDown, (int)key);
             }
+        }
+
+        if (_keyListener is not null)
+        {
+            // Releases come as events too: GLFW may not have seen a press yet that this connection has.
+            _keyListener.Drain(_keyPresses);
+            _keyPresses.Feed(input);
+            return;
         }
 
         _keyPresses.Feed(input);

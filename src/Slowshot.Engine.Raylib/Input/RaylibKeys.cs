@@ -5,6 +5,9 @@ namespace Slowshot.Engine.Raylib.Input;
 /// <summary>Our keys and Raylib's key codes (GLFW's numbering), both ways.</summary>
 internal static class RaylibKeys
 {
+    /// <summary>The keypad's Enter, which counts as Enter.</summary>
+    public const int KeypadEnter = 335;
+
     private static readonly int[] CodeOf = BuildCodes();
     private static readonly Dictionary<int, Key> KeyOf = BuildKeys();
 
@@ -61,7 +64,7 @@ internal static class RaylibKeys
             }
         }
 
-        keys[335] = Key.Enter; // the keypad's Enter
+        keys[KeypadEnter] = Key.Enter;
         return keys;
     }
 }

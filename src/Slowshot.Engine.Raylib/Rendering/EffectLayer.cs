@@ -21,6 +21,9 @@ internal sealed class EffectLayer : IDisposable
 
     private const byte FaintestAlpha = 6;
 
+    /// <summary>How many seconds of its flight a spark's streak shows.</summary>
+    private const float SparkTrailSeconds = 0.03f;
+
     private readonly TriangleBuffer _blended = new(1 << 12, dynamic: true);
     private readonly TriangleBuffer _added = new(1 << 11, dynamic: true);
 
@@ -42,9 +45,10 @@ internal sealed class EffectLayer : IDisposable
     {
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        _blended.Draw(shader.Soft);
+        Raylib_cs.Material soft = shader.SoftLit();
+        _blended.Draw(soft);
         RL.BeginBlendMode(BlendMode.Additive);
-        _added.Draw(shader.Soft);
+        _added.Draw(soft);
         RL.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
@@ -79,7 +83,17 @@ internal sealed class EffectLayer : IDisposable
                     ShapeWriter.WriteShard(solid, position, size, camera, (i * 1.7f) + (age * 9f), color with { A = glow ? (byte)0 : (byte)255 });
                     break;
                 case ParticleShape.Spark:
-                    SoftQuadWriter.WritePuff(_added, position, size, camera, 0f, color, glow: true);
+                    // A spark streaks back along its flight, as the eye sees a hot speck; a slow one is a point.
+                    Vector3 trail = particles.VelocityOf(i) * SparkTrailSeconds;
+                    if (trail.LengthSquared() > size * size)
+                    {
+                        SoftQuadWriter.WriteStreak(_added, position - trail, position, size, camera, color);
+                    }
+                    else
+                    {
+                        SoftQuadWriter.WritePuff(_added, position, size, camera, 0f, color, glow: true);
+                    }
+
                     break;
                 default:
                     SoftQuadWriter.WritePuff(_blended, position, size, camera, i * 0.7f, color, glow);

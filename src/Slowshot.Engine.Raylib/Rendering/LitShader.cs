@@ -127,7 +127,9 @@ internal sealed class LitShader : IDisposable
         """;
 
     // Effects: the quad place arrives in the normal's X and Y, whether the colour glows in its Z. Shaded
-    // puffs take the sky's light and half the sun's (smoke is lit through, not on one face); all thin into the fog.
+    // puffs take the sky's light and half the sun's (smoke is lit through, not on one face), the frame's
+    // lamps and flashes from every side (per corner: a puff is small beside a lamp's reach), and at night the
+    // moonlit rim's colour, so smoke and blood keep their value in the dark; all thin into the fog.
     private const string SoftVertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -140,12 +142,23 @@ internal sealed class LitShader : IDisposable
         uniform vec3 lightColor;
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
+        uniform vec3 rimColor;
+        uniform vec4 localPos[8];
+        uniform vec3 localColor[8];
         out vec2 fragCorner;
         out vec4 fragColor;
         void main()
         {
             float fog = clamp((dot(vertexPosition - viewPos, viewForward) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            vec3 light = mix(mix(ambientGround, ambientSky, 0.7) + lightColor * 0.5, vec3(1.0), vertexNormal.z);
+            vec3 local = vec3(0.0);
+            for (int i = 0; i < 8; i++)
+            {
+                float fall = max(1.0 - length(localPos[i].xyz - vertexPosition) / localPos[i].w, 0.0);
+                local += localColor[i] * (fall * fall);
+            }
+
+            vec3 shaded = mix(ambientGround, ambientSky, 0.7) + lightColor * 0.5 + local * 0.6 + rimColor * 0.45;
+            vec3 light = mix(shaded, vec3(1.0), vertexNormal.z);
             fragCorner = vertexNormal.xy;
             fragColor = vec4(vertexColor.rgb * light, vertexColor.a * (1.0 - fog));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -169,6 +182,8 @@ internal sealed class LitShader : IDisposable
     private readonly Vector3[] _localWorld = new Vector3[LocalLightSlots];
     private readonly Vector4[] _reachingPos = new Vector4[LocalLightSlots];
     private readonly Vector3[] _reachingColor = new Vector3[LocalLightSlots];
+    private readonly Vector4[] _softPos = new Vector4[LocalLightSlots];
+    private readonly Vector3[] _softColor = new Vector3[LocalLightSlots];
     private readonly LitProgram _sunlit;
     private readonly LitProgram[] _lampLit = new LitProgram[LocalLightSlots];
     private readonly LitProgram _shadow;
@@ -199,8 +214,21 @@ internal sealed class LitShader : IDisposable
     /// <summary>The material that draws shadow blobs (alpha-blended, no lighting).</summary>
     public Material Shadow => _shadow.Material;
 
-    /// <summary>The material of soft effects, blended over the scene or added to it by the caller's blend mode.</summary>
-    public Material Soft => _soft.Material;
+    /// <summary>
+    /// The material of soft effects, blended over the scene or added to it by the caller's blend mode, given
+    /// every local light of the frame (the program always reads all its slots; the free ones add nothing).
+    /// </summary>
+    public Material SoftLit()
+    {
+        for (int i = 0; i < LocalLightSlots; i++)
+        {
+            _softPos[i] = i < _localCount ? _localPos[i] : new Vector4(0f, 0f, 0f, 1f);
+            _softColor[i] = i < _localCount ? _localColor[i] : Vector3.Zero;
+        }
+
+        _soft.SetLocalLights(_softPos, _softColor);
+        return _soft.Material;
+    }
 
     public void ClearLocalLights() => _localCount = 0;
 
@@ -229,6 +257,7 @@ internal sealed class LitShader : IDisposable
 
         _shadow.Apply(environment, light, camera);
         _soft.Apply(environment, light, camera);
+        _soft.SetRim(ToVector(environment.figureRim));
     }
 
     /// <summary>Lights the edges of what is drawn next (the moving parts) until the next <see cref="Apply"/>, which turns it off.</summary>

@@ -33,7 +33,7 @@ internal sealed class PressQueue
         for (; used < _count; used++)
         {
             InputEvent e = _events[used];
-            if (e.Kind == InputEventKind.KeyDown && input.IsKeyDown((Key)e.Code))
+            if (e.Kind == InputEventKind.KeyDown)
             {
                 if (input.WasKeyPressed((Key)e.Code))
                 {

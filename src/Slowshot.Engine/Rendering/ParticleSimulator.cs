@@ -73,6 +73,9 @@ public sealed class ParticleSimulator : IFrameSystem
         glow = owner.glow;
     }
 
+    /// <summary>The particle's velocity now, in units per game second.</summary>
+    public Vector3 VelocityOf(int index) => _velocity[index];
+
     /// <summary>How the particle is drawn, and its age in game seconds (a shard's tumble).</summary>
     public ParticleShape ShapeOf(int index, out float age)
     {

@@ -19,7 +19,14 @@ namespace Slowshot.Game.Player;
 public sealed class PlayerGun : Component
 {
     public SceneObject? muzzleFX;
+    /// <summary>The impact on ground, stone and plaster (dust); also on a kind of surface with no effect of its own.</summary>
     public SceneObject? impactObjFx;
+
+    /// <summary>The impact on metal (sparks).</summary>
+    public SceneObject? impactMetalFx;
+
+    /// <summary>The impact on wood (splinters).</summary>
+    public SceneObject? impactWoodFx;
 
     /// <summary>The streak each shot sends from the muzzle to where it strikes (or out along the aim).</summary>
     public Tracer? tracer;
@@ -52,9 +59,15 @@ public sealed class PlayerGun : Component
 
     private const float RecoilSeconds = 0.1f;
 
+    /// <summary>How far off the struck face an impact starts.</summary>
+    private const float ImpactLift = 0.12f;
+
     // Hold to fire: the targets already fired at, so each gets one shot; kept with the gun, so firing allocates nothing once it has grown.
     private readonly HashSet<SceneObject> _heldShots = [];
     private readonly BlastCheck _blasts = new();
+
+    // Kept with the gun, so colouring an impact allocates nothing.
+    private readonly List<SurfaceTint> _tints = [];
     private EnemyController? _firing;
 
     /// <summary>
@@ -111,33 +124,30 @@ public sealed class PlayerGun : Component
         GunCursorUI.Instance.Action();
         EffectSwitch.Restart(muzzleFX);
         CameraShake.Of(World).Kick(RecoilKick, RecoilSeconds);
-        if (!CastAim(layerCanHit, out RaycastHit hit))
+        Ray aim = AimRay();
+        bool met = World.Collision().Raycast(aim.Origin, aim.Direction, RayLength, layerCanHit, out RaycastHit hit);
+        if (!met || (hit.collider.SceneObject.GetComponent<EnemyController>() is null && hit.collider.SceneObject.GetComponent<ExplosionBarrel>() is null))
         {
             GameManager.Instance.Score.Misses++;
-            Ray aim = CameraDirector.Of(World).ScreenPointToRay(GunCursorUI.Instance.AimPoint);
+        }
+
+        if (met && DamageReceivers.On(hit.collider) is { } receiver)
+        {
+            tracer?.Fire(tracer.Transform.Position, hit.point);
+            SoundManager.PlaySfx(soundHitFlesh, 0.6f);
+            receiver.TakeDamage(1, Vector2.Zero, SceneObject, hit.point);
+            return true;
+        }
+
+        if (!BulletStrikes.Find(World, aim.Origin, aim.Direction, RayLength, met ? hit : null, out BulletStrike strike))
+        {
             tracer?.Fire(tracer.Transform.Position, aim.Origin + (aim.Direction * RayLength));
             return true;
         }
 
-        tracer?.Fire(tracer.Transform.Position, hit.point);
-
-        if (hit.collider.SceneObject.GetComponent<EnemyController>() is null && hit.collider.SceneObject.GetComponent<ExplosionBarrel>() is null)
-        {
-            GameManager.Instance.Score.Misses++;
-        }
-
-        if (DamageReceivers.On(hit.collider) is { } receiver)
-        {
-            SoundManager.PlaySfx(soundHitFlesh, 0.6f);
-            receiver.TakeDamage(1, Vector2.Zero, SceneObject, hit.point);
-        }
-        else
-        {
-            SoundManager.PlaySfx(soundHitObject, 0.6f);
-            SceneObject? impact = EffectPool.Of(World).Play(impactObjFx, hit.point, impactObjFx?.Transform.Rotation ?? Quaternion.Identity);
-            TintDust(impact, hit.collider);
-        }
-
+        tracer?.Fire(tracer.Transform.Position, strike.Point);
+        SoundManager.PlaySfx(soundHitObject, 0.6f);
+        PlayImpact(strike);
         return true;
     }
 
@@ -168,7 +178,13 @@ public sealed class PlayerGun : Component
 
     protected override void Awake() => muzzleFX?.SetActive(false);
 
-    protected override void Start() => EffectPool.Of(World).Prepare(impactObjFx, ImpactCopies);
+    protected override void Start()
+    {
+        EffectPool pool = EffectPool.Of(World);
+        pool.Prepare(impactObjFx, ImpactCopies);
+        pool.Prepare(impactMetalFx, ImpactCopies);
+        pool.Prepare(impactWoodFx, ImpactCopies);
+    }
 
     protected override void Update()
     {
@@ -238,25 +254,35 @@ public sealed class PlayerGun : Component
         return lastEnemyController;
     }
 
-    /// <summary>Gives an impact's dust the colour of what it struck, lightened as dust is; the alpha stays the effect's.</summary>
-    private static void TintDust(SceneObject? impact, Collider struck)
+    /// <summary>The impact for what was struck, thrown out of the struck face and coloured after it.</summary>
+    private void PlayImpact(in BulletStrike strike)
     {
-        if (impact?.GetComponent<ParticleEmitter>() is not { } dust || struck.SceneObject.GetComponent<MeshRenderer>() is not { } surface)
+        SceneObject? template = strike.Kind switch
+        {
+            SurfaceKind.Metal => impactMetalFx ?? impactObjFx,
+            SurfaceKind.Wood => impactWoodFx ?? impactObjFx,
+            _ => impactObjFx,
+        };
+        // Lifted off the face, so the soft puffs are not cut in half by it.
+        SceneObject? impact = EffectPool.Of(World).Play(template, strike.Point + (strike.Normal * ImpactLift), Euler.LookRotation(strike.Normal, Vector3.UnitY));
+        if (impact is null || strike.Tone is not { } tone)
         {
             return;
         }
 
-        Color tone = Color.Lerp(surface.material.color, Color.White, 0.3f);
-        dust.startColor = tone with { A = dust.startColor.A };
-        dust.endColor = tone with { A = dust.endColor.A };
-        dust.SceneObject.SetActive(false);
-        dust.SceneObject.SetActive(true);
+        impact.GetComponentsInChildren(_tints);
+        foreach (SurfaceTint tint in _tints)
+        {
+            tint.Take(tone);
+        }
     }
 
     /// <summary>The ray from the main camera through the cursor.</summary>
+    private Ray AimRay() => CameraDirector.Of(World).ScreenPointToRay(GunCursorUI.Instance.AimPoint);
+
     private bool CastAim(LayerMask mask, out RaycastHit hit)
     {
-        Ray ray = CameraDirector.Of(World).ScreenPointToRay(GunCursorUI.Instance.AimPoint);
+        Ray ray = AimRay();
         return World.Collision().Raycast(ray.Origin, ray.Direction, RayLength, mask, out hit);
     }
 }

@@ -41,6 +41,21 @@ public class PressQueueTests
     }
 
     [Fact]
+    public void Key_presses_reported_with_their_releases_count_one_frame_each()
+    {
+        var input = new InputState();
+        var queue = new PressQueue();
+        for (int i = 0; i < 4; i++)
+        {
+            queue.Add(InputEventKind.KeyDown, (int)Key.Space);
+            queue.Add(InputEventKind.KeyUp, (int)Key.Space);
+        }
+
+        Assert.Equal(4, Frames(input, () => queue.Feed(input), () => { }, () => input.WasKeyPressed(Key.Space)));
+        Assert.False(input.IsKeyDown(Key.Space));
+    }
+
+    [Fact]
     public void A_second_press_while_the_key_still_reads_held_counts_on_the_next_frame()
     {
         var input = new InputState();

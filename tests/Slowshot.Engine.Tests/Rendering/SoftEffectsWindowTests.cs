@@ -13,6 +13,9 @@ public class SoftEffectsWindowTests
     private const int Width = 640;
     private const int Height = 360;
 
+    /// <summary>Against the sky, so what lights the ground does not count.</summary>
+    private static readonly Vector3 SmokeAt = new(8f, 3.5f, 0f);
+
     /// <summary>
     /// A blast drawn as flat shapes paints one colour over a patch of the frame; soft puffs and a soft
     /// star leave a spread of colours. The pixels the effects changed are counted by colour.
@@ -52,6 +55,67 @@ public class SoftEffectsWindowTests
         int commonest = counts.Count == 0 ? 0 : counts.Values.Max();
         Assert.True(changed > blast.Length / 50, $"the blast changed only {changed} pixels");
         Assert.True(commonest < blast.Length / 200, $"{commonest} pixels of the blast share one colour ({counts.Count} colours among {changed} pixels)");
+    }
+
+    /// <summary>
+    /// Dark smoke at night: the scene's dim ambient alone leaves it black on a dark street, so a lamp beside
+    /// it and the night's moonlit rim colour must light it, as they light the figures.
+    /// </summary>
+    [WindowFact]
+    public void Shaded_smoke_at_night_is_lit_by_a_lamp_beside_it_and_by_the_moonlit_rim()
+    {
+        TestDisplay.OpenWindow(Width, Height, "window test");
+        string folder = Path.Combine(AppContext.BaseDirectory, "screens");
+        var pixels = new Raylib_cs.Color[Width * Height];
+        int[] brightness = new int[3];
+        try
+        {
+            using var renderer = new WorldRenderer();
+            for (int light = 0; light < 3; light++)
+            {
+                World night = BuildNightSmoke(lamp: light == 1, moonRim: light == 2);
+                Capture(night, renderer, Path.Combine(folder, $"night-smoke-{light}.png"), pixels);
+                Vector3 puff = CameraDirector.Of(night).WorldToScreenPoint(SmokeAt);
+                Raylib_cs.Color c = pixels[((int)puff.Y * Width) + (int)puff.X];
+                brightness[light] = c.R + c.G + c.B;
+            }
+        }
+        finally
+        {
+            RL.CloseWindow();
+        }
+
+        Assert.True(brightness[1] > brightness[0] + 30, $"a lamp beside the smoke left it at {brightness[1]} (unlit {brightness[0]})");
+        Assert.True(brightness[2] > brightness[0] + 30, $"the moonlit rim left the smoke at {brightness[2]} (unlit {brightness[0]})");
+    }
+
+    private static World BuildNightSmoke(bool lamp, bool moonRim)
+    {
+        World world = BuildScene(withBlast: false);
+        SceneEnvironment air = world.FindObjectOfType<SceneEnvironment>()!;
+        air.ambientSky = new Color(58, 67, 96);
+        air.ambientGround = new Color(28, 28, 36);
+        air.skyTop = new Color(6, 10, 28);
+        air.skyHorizon = new Color(30, 39, 72);
+        air.fogColor = air.skyHorizon;
+        air.figureRim = moonRim ? new Color(192, 204, 240) : new Color(0, 0, 0);
+        DirectionalLight moon = world.FindObjectOfType<DirectionalLight>()!;
+        moon.color = new Color(143, 166, 224);
+        moon.intensity = 0.3f;
+        SceneObject smoke = world.CreateObject("Smoke");
+        smoke.Transform.Position = SmokeAt;
+        AddEmitter(smoke, ParticleShape.Soft, 1, 3f, new Color(46, 42, 40, 230), glow: false);
+        if (lamp)
+        {
+            SceneObject bulb = world.CreateObject("Lamp");
+            bulb.Transform.Position = SmokeAt + new Vector3(0f, 0f, 2f);
+            PointLight light = bulb.AddComponent<PointLight>();
+            light.color = new Color(255, 200, 140);
+            light.range = 8f;
+            light.intensity = 2f;
+        }
+
+        return world;
     }
 
     private static void Capture(World world, WorldRenderer renderer, string path, Raylib_cs.Color[] pixels)

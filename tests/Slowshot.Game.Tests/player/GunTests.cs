@@ -83,9 +83,45 @@ public sealed class GunTests
 
         SceneObject impact = _level.World.ActiveScene.Roots.Single(r => r.Name == "ImpactFx" && r.ActiveSelf);
         Engine.Math.Color dust = impact.GetComponent<Engine.Rendering.ParticleEmitter>()!.startColor;
-        // Red wall, reddish dust, lighter than the wall; the puff keeps its own see-through start.
-        Assert.True(dust.R > dust.G + 60 && dust.G == dust.B && dust.G > 40, $"dust {dust} after a red wall");
-        Assert.Equal(_level.Template("ImpactFx").GetComponent<Engine.Rendering.ParticleEmitter>()!.startColor.A, dust.A);
+        Engine.Math.Color own = _level.Template("ImpactFx").GetComponent<Engine.Rendering.ParticleEmitter>()!.startColor;
+        // Red wall, dust redder than plain dust and lighter than the wall; the puff keeps its own see-through start.
+        Assert.True(dust.R - dust.G > own.R - own.G + 30 && dust.G > 40, $"dust {dust} after a red wall");
+        Assert.Equal(own.A, dust.A);
+    }
+
+    [Theory]
+    [InlineData(null, "ImpactFx")]
+    [InlineData(SurfaceKind.Wood, "ImpactWoodFx")]
+    [InlineData(SurfaceKind.Metal, "ImpactMetalFx")]
+    public void A_shot_into_drawn_scenery_shows_what_it_is_made_of_on_the_face_it_strikes(SurfaceKind? kind, string effect)
+    {
+        // A crate with no collider in front of a wall with one: bullets pass through scenery, the impact shows on it.
+        SceneObject wall = _level.World.CreateObject("Wall");
+        wall.Transform.Position = new Vector3(20f, 1f, -30f);
+        wall.AddComponent<BoxCollider>().size = new Vector3(10f, 10f, 1f);
+        SceneObject crate = _level.World.CreateObject("Crate");
+        crate.SetActive(false);
+        crate.Transform.Position = new Vector3(20f, 1f, -15f);
+        if (kind is { } made)
+        {
+            crate.AddComponent<Surface>().kind = made;
+        }
+
+        SceneObject side = _level.World.CreateObject("Side", crate.Transform);
+        Engine.Rendering.MeshRenderer drawn = side.AddComponent<Engine.Rendering.MeshRenderer>();
+        drawn.size = new Vector3(2f);
+        drawn.isStatic = true;
+        crate.SetActive(true);
+        AimAt(crate.Transform.Position, from: new Vector3(20f, 1f, 0f));
+
+        _button.Shoot();
+
+        string[] impacts = ["ImpactFx", "ImpactWoodFx", "ImpactMetalFx"];
+        SceneObject shown = Assert.Single(_level.World.ActiveScene.Roots, r => impacts.Contains(r.Name) && r.ActiveSelf);
+        Assert.Equal(effect, shown.Name);
+        Assert.InRange(shown.Transform.Position.Z, -14f, -13.5f);
+        Vector3 outward = Vector3.Transform(Vector3.UnitZ, shown.Transform.Rotation);
+        Assert.True(outward.Z > 0.99f, $"the impact is thrown along {outward}, not out of the face toward the gun");
     }
 
     [Theory]
