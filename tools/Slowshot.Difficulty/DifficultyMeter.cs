@@ -60,15 +60,15 @@ public sealed class DifficultyMeter
     /// </summary>
     public int MisfireFinishes(string scene, double reactionSeconds)
     {
+        // Each seed plays in a world of its own, so the runs go side by side.
         int finished = 0;
-        for (ulong seed = 1; seed <= MisfireSeeds; seed++)
+        Parallel.For(1, MisfireSeeds + 1, seed =>
         {
-            if (Open(scene, new PlayerModel(Math.Max(reactionSeconds, Fastest), DefaultMissRate, seed)).Play())
+            if (Open(scene, new PlayerModel(Math.Max(reactionSeconds, Fastest), DefaultMissRate, (ulong)seed)).Play())
             {
-                finished++;
+                Interlocked.Increment(ref finished);
             }
-        }
-
+        });
         return finished;
     }
 
@@ -208,23 +208,23 @@ public sealed class DifficultyMeter
     public AimFairness Fairness(string scene, double reactionSeconds)
     {
         (bool finished, List<SoldierWindow> soldiers) = Watch(scene, reactionSeconds, null);
-        for (int i = soldiers.Count - 1; i >= 0; i--)
+        // The soldiers found too short, each watched again alone: every run a world of its own, side by side.
+        List<int> again = [.. Enumerable.Range(0, soldiers.Count).Where(i => soldiers[i].ClearShotSeconds <= reactionSeconds)];
+        var alone = new SoldierWindow?[again.Count];
+        Parallel.For(0, again.Count, k =>
         {
-            string name = soldiers[i].Soldier;
-            if (soldiers[i].ClearShotSeconds > reactionSeconds)
+            string name = soldiers[again[k]].Soldier;
+            alone[k] = Watch(scene, reactionSeconds, name).Soldiers.Find(s => s.Soldier == name);
+        });
+        for (int k = again.Count - 1; k >= 0; k--)
+        {
+            if (alone[k] is { } measured)
             {
-                continue;
-            }
-
-            (_, List<SoldierWindow> alone) = Watch(scene, reactionSeconds, name);
-            int again = alone.FindIndex(s => s.Soldier == name);
-            if (again < 0)
-            {
-                soldiers.RemoveAt(i);
+                soldiers[again[k]] = measured;
             }
             else
             {
-                soldiers[i] = alone[again];
+                soldiers.RemoveAt(again[k]);
             }
         }
 

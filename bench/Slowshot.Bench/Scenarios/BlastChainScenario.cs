@@ -5,7 +5,6 @@ using Slowshot.Engine.UI.Art;
 using Slowshot.Game.Pictures;
 using Slowshot.Game.Autoplay;
 using Slowshot.Game.Opponents;
-using RL = Raylib_cs.Raylib;
 
 namespace Slowshot.Bench.Scenarios;
 
@@ -61,20 +60,7 @@ public sealed class BlastChainScenario : IBenchScenario
         OpenBeforeBlast(blastFrame - FramesBeforeBlast);
     }
 
-    public void RunFrame()
-    {
-        FramePhases phases = _phases!;
-        phases.Begin();
-        _world!.Frame(1f / 60f);
-        phases.End(FramePhases.Update);
-        RL.BeginDrawing();
-        _renderer!.Draw(_world);
-        phases.End(FramePhases.World);
-        _ui!.Draw(_world);
-        phases.End(FramePhases.Interface);
-        RL.EndDrawing();
-        phases.End(FramePhases.Present);
-    }
+    public void RunFrame() => LevelRenderScenario.DrawFrame(_world!, _renderer!, _ui!, _phases!);
 
     public void AddFigures(BenchTiming measured, IDictionary<string, double> figures)
     {

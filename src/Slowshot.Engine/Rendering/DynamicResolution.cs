@@ -4,8 +4,10 @@ namespace Slowshot.Engine.Rendering;
 /// Picks the share of the window's size the 3D world is drawn at, from the time frames take, so that they
 /// stay within a budget: in small steps, judged over a few frames at a time, lowering when the frames come
 /// near the budget and raising only when the larger picture would still leave room (the gap between the two
-/// keeps it from swinging). A step down that left the frames as slow as before (the time goes elsewhere than
-/// into the pixels) is undone and not tried again for a while: the picture is never made worse for nothing.
+/// keeps it from swinging). A descent that, a few steps down, has left the frames as slow as where it began
+/// (the time goes elsewhere than into the pixels) is undone and not tried again for a while: the picture is
+/// never made worse for nothing. It is judged over a few steps, not one, because leaving full scale adds the
+/// stretch over the window, which a single small step may not win back.
 /// </summary>
 public sealed class DynamicResolution
 {
@@ -22,16 +24,23 @@ public sealed class DynamicResolution
     /// <summary>The scale steps up only when the frame, grown with the pixels, would stay under this share.</summary>
     public const float RaiseBelow = 0.8f;
 
-    /// <summary>A step down that leaves the frames slower than this share of before counts as no help (a busy machine blurs small gains).</summary>
+    /// <summary>A descent that leaves the frames slower than this share of where it began counts as no help (a busy machine blurs small gains).</summary>
     private const float HelpfulGain = 0.99f;
 
-    /// <summary>Decisions to wait, after a step down that did not help, before lowering again (about five seconds).</summary>
-    private const int HoldAfterUselessStep = 15;
+    /// <summary>How far a descent goes before it is judged: three steps take over a quarter of the pixels away.</summary>
+    public const int JudgedAfterPercent = 3 * StepPercent;
+
+    /// <summary>Decisions to wait, after a descent that did not help, before lowering again (about ten seconds).</summary>
+    private const int HoldAfterUselessDescent = 30;
 
     private readonly float _budget;
     private double _sum;
     private int _frames;
-    private float _beforeStepDown = float.NaN;
+    /// <summary>Stepping down while the frames do not fit, from this scale, where they took this long.</summary>
+    private bool _descending;
+    private bool _descentJudged;
+    private int _descentFrom;
+    private float _descentFromAverage;
     private int _hold;
 
     /// <param name="budgetSeconds">The longest a frame should take; 1/60 s holds 60 frames a second.</param>
@@ -54,7 +63,7 @@ public sealed class DynamicResolution
         Percent = Clamp(highestPercent);
         _sum = 0;
         _frames = 0;
-        _beforeStepDown = float.NaN;
+        _descending = false;
         _hold = 0;
     }
 
@@ -87,30 +96,49 @@ public sealed class DynamicResolution
 
     private void Decide(float average, int highest)
     {
-        bool steppedDown = !float.IsNaN(_beforeStepDown);
-        float before = _beforeStepDown;
-        _beforeStepDown = float.NaN;
         if (_hold > 0)
         {
             _hold--;
         }
 
-        if (average > LowerAbove * _budget)
+        if (average <= LowerAbove * _budget)
         {
-            if (steppedDown && average > before * HelpfulGain)
-            {
-                Percent = System.Math.Min(Percent + StepPercent, highest);
-                _hold = HoldAfterUselessStep;
-            }
-            else if (_hold == 0 && Percent > LowestPercent)
-            {
-                _beforeStepDown = average;
-                Percent -= StepPercent;
-            }
-
+            // The frames fit: whatever descent led here helped.
+            _descending = false;
+            Raise(average, highest);
             return;
         }
 
+        if (_descending && !_descentJudged && (_descentFrom - Percent >= JudgedAfterPercent || Percent == LowestPercent))
+        {
+            _descentJudged = true;
+            if (average > _descentFromAverage * HelpfulGain)
+            {
+                Percent = _descentFrom;
+                _hold = HoldAfterUselessDescent;
+                _descending = false;
+                return;
+            }
+        }
+
+        if (_hold > 0 || Percent == LowestPercent)
+        {
+            return;
+        }
+
+        if (!_descending)
+        {
+            _descending = true;
+            _descentJudged = false;
+            _descentFrom = Percent;
+            _descentFromAverage = average;
+        }
+
+        Percent -= StepPercent;
+    }
+
+    private void Raise(float average, int highest)
+    {
         if (Percent < highest)
         {
             float grown = (Percent + StepPercent) / (float)Percent;

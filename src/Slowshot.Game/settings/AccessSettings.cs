@@ -59,9 +59,10 @@ public static class AccessSettings
     public static int UiScale(IPreferenceStore store)
     {
         int stored = store.GetInt(PreferenceKeys.UiScale, NormalUiScale);
-        foreach (int choice in UiScaleChoices)
+        // Indexed: a foreach over the list's interface would allocate an enumerator each call, and the display asks every frame.
+        for (int i = 0; i < UiScaleChoices.Count; i++)
         {
-            if (choice == stored)
+            if (UiScaleChoices[i] == stored)
             {
                 return stored;
             }

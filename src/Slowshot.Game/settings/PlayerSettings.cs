@@ -88,9 +88,10 @@ public static class PlayerSettings
     public static int FrameRateLimit(IPreferenceStore store)
     {
         int stored = store.GetInt(PreferenceKeys.FrameRateLimit, MonitorRate);
-        foreach (int choice in FrameRateChoices)
+        // Indexed: a foreach over the list's interface would allocate an enumerator at each call.
+        for (int i = 0; i < FrameRateChoices.Count; i++)
         {
-            if (choice == stored)
+            if (FrameRateChoices[i] == stored)
             {
                 return stored;
             }

@@ -17,6 +17,8 @@ public sealed class MenuAllocationTests
     [InlineData("CharacterSelection")]
     [InlineData("LevelSelection")]
     [InlineData("Home")]
+    // A level waiting for its start: the in-play display is up and looks at its settings every frame.
+    [InlineData("Level 1")]
     public void An_idle_screen_allocates_nothing_per_frame(string scene)
     {
         var chain = new ShippedMenus();
