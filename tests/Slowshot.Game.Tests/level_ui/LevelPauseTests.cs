@@ -142,8 +142,8 @@ public sealed class LevelPauseTests
     public void The_bot_starts_a_level_whose_pause_key_is_Space_with_the_shoot_key_instead()
     {
         var level = new LevelSession("Level 1", autoplay: true);
-        PlayerSettings.SetKey(level.World, PreferenceKeys.ShootKey, Key.P);
-        PlayerSettings.SetKey(level.World, PreferenceKeys.PauseKey, Key.Space);
+        Controls.BindKey(level.World, Control.Shoot, 0, new KeyChord(Key.P));
+        Controls.BindKey(level.World, Control.Pause, 0, new KeyChord(Key.Space));
 
         Assert.True(level.Host.RunUntil(() => level.Game.gameState == GameState.Playing, 60 * 5), "the bot never started the level");
         Assert.False(PauseOf(level).IsPaused);
