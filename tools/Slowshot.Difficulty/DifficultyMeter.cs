@@ -1,6 +1,7 @@
 using Slowshot.App;
 using System.Globalization;
 using System.Text;
+using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 using Slowshot.Game.Autoplay;
 using Slowshot.Game.FrontEnd;
@@ -29,7 +30,8 @@ public sealed class DifficultyMeter
     /// <summary>The slowest reaction tried; a level finished at it reports it.</summary>
     public const double Slowest = 1.5;
 
-    private readonly string _contentDirectory;
+    // Read once for all the runs: a level is played many times over, and reading it costs a good part of a run.
+    private readonly Lazy<ContentSceneSource> _scenes;
     private readonly float? _pace;
     private readonly int _gameSpeed;
 
@@ -37,13 +39,13 @@ public sealed class DifficultyMeter
     /// <param name="gameSpeed">The game speed assist the levels are played at, in percent.</param>
     public DifficultyMeter(string contentDirectory, float? pace = null, int gameSpeed = AccessSettings.FullSpeed)
     {
-        _contentDirectory = contentDirectory;
+        _scenes = new(() => GameContent.Scenes(contentDirectory, keepReadScenes: true));
         _pace = pace;
         _gameSpeed = gameSpeed;
     }
 
     /// <summary>The numbered levels of the scene list ("Level 1", "Level 2", …), in list order.</summary>
-    public IReadOnlyList<string> Levels() => SceneNames.Levels(GameContent.Scenes(_contentDirectory).SceneNames);
+    public IReadOnlyList<string> Levels() => SceneNames.Levels(_scenes.Value.SceneNames);
 
     public bool Finishes(string scene, double reactionSeconds) =>
         Open(scene, new PlayerModel(reactionSeconds)).Play();
@@ -278,7 +280,7 @@ public sealed class DifficultyMeter
         return window;
     }
 
-    private HeadlessLevel Open(string scene, PlayerModel model) => new(_contentDirectory, scene, model, _pace, _gameSpeed);
+    private HeadlessLevel Open(string scene, PlayerModel model) => new(_scenes.Value, scene, model, _pace, _gameSpeed);
 
     private static SceneObject Target(World world, int index, int soldierCount)
     {
