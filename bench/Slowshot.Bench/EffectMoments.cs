@@ -30,14 +30,14 @@ public static class EffectMoments
     /// <summary>A player who takes a moment to fire, so the warning over a soldier under the cursor shows.</summary>
     private static readonly PlayerModel Reacting = new(0.12);
 
+    /// <summary>Shots the bot fires before a metal impact is staged where the aim met none.</summary>
+    private const int StageAfterShots = 6;
+
     /// <summary>No level is played longer than this.</summary>
     private const int MaxFrames = 60 * 240;
 
     /// <summary>A shot into the scenery farther than this makes an impact too small to judge.</summary>
-    private const float ImpactReach = 35f;
-
-    /// <summary>A pixel belongs to an effect when leaving the effects out moves it by more than this (sum of R, G, B).</summary>
-    private const int Changed = 24;
+    private const float ImpactReach = 50f;
 
     public static void Run(string folder, IReadOnlyList<string> levels, TextWriter output)
     {
@@ -57,7 +57,7 @@ public static class EffectMoments
 
     private static void Play(string folder, string level, TextWriter output)
     {
-        (World world, _) = BotLevel.Open(level, Width, Height, model: Reacting);
+        (World world, AutoplayBot bot) = BotLevel.Open(level, Width, Height, model: Reacting);
         using var renderer = new WorldRenderer();
         using var ui = new UiRenderer(GamePictures.Create(), world.Log);
         string stem = Path.Combine(folder, level.Replace(' ', '-').ToLowerInvariant());
@@ -101,6 +101,10 @@ public static class EffectMoments
             }
 
             ShootScenery(world, gun, seen, due, frame, struck, output);
+            if (bot.Shots >= StageAfterShots)
+            {
+                StageMetal(world, gun, seen, due, frame, struck, output);
+            }
             for (int i = due.Count - 1; i >= 0; i--)
             {
                 if (due[i].Frame <= frame)
@@ -117,6 +121,45 @@ public static class EffectMoments
         }
 
         output.WriteLine($"{level}: pictures of {string.Join(", ", seen)}");
+    }
+
+    /// <summary>
+    /// Where the aim never passes over metal close enough, plays the gun's metal impact on the nearest metal
+    /// part in view, on the face the camera sees, as a shot there would.
+    /// </summary>
+    private static void StageMetal(World world, PlayerGun gun, HashSet<string> seen, List<(int, string)> due, int frame, Dictionary<string, System.Numerics.Vector3> struck, TextWriter output)
+    {
+        const string name = "impact-metal";
+        CameraDirector director = CameraDirector.Of(world);
+        if (seen.Contains(name) || !gun.allowShooting || director.IsBlending)
+        {
+            return;
+        }
+
+        System.Numerics.Vector3 eye = director.Pose.Position;
+        foreach (MeshRenderer part in RenderRegistry.Of(world).StaticRenderers)
+        {
+            System.Numerics.Vector3 centre = part.Transform.Position;
+            System.Numerics.Vector3 screen = director.WorldToScreenPoint(centre);
+            float distance = (centre - eye).Length();
+            if (Surface.Of(part.SceneObject) != SurfaceKind.Metal || screen.Z <= 0f || distance > ImpactReach
+                || screen.X < Width * 0.2f || screen.X > Width * 0.8f || screen.Y < Height * 0.2f || screen.Y > Height * 0.8f)
+            {
+                continue;
+            }
+
+            System.Numerics.Vector3 toward = (centre - eye) / distance;
+            if (!SceneryRay.Cast(world, eye, toward, distance + 1f, out SceneryHit hit) || Surface.Of(hit.Part.SceneObject) != SurfaceKind.Metal)
+            {
+                continue;
+            }
+
+            EffectPool.Of(world).Play(gun.impactMetalFx, hit.Point + (hit.Normal * 0.12f), Euler.LookRotation(hit.Normal, System.Numerics.Vector3.UnitY));
+            struck[name] = hit.Point;
+            Once(seen, due, frame + 30, name);
+            output.WriteLine($"{name}: staged, {hit.Distance:0.0} units from the camera, on {hit.Part.SceneObject.Name}");
+            return;
+        }
     }
 
     /// <summary>Fires one extra bullet at the first kind of surface not yet pictured that lies under the cursor.</summary>
@@ -160,52 +203,19 @@ public static class EffectMoments
 
     private static void Save(World world, WorldRenderer renderer, UiRenderer ui, string path, bool measure, TextWriter output)
     {
-        Raylib_cs.Image shot = Draw(world, renderer, ui);
-        RL.ExportImage(shot, path);
         if (measure)
         {
-            renderer.Layers = WorldLayers.All & ~WorldLayers.Effects;
-            Raylib_cs.Image plain = Draw(world, renderer, ui);
-            renderer.Layers = WorldLayers.All;
-            output.WriteLine($"saved {path}: {CommonestShare(shot, plain):0.000} % of the frame share the effects' most common colour");
-            RL.UnloadImage(plain);
+            double share = FlatColour.Measure(world, renderer, ui, out Raylib_cs.Image shot);
+            RL.ExportImage(shot, path);
+            RL.UnloadImage(shot);
+            output.WriteLine($"saved {path}: {share:0.000} % of the frame share the effects' most common colour");
         }
         else
         {
+            Raylib_cs.Image shot = FlatColour.Draw(world, renderer, ui);
+            RL.ExportImage(shot, path);
+            RL.UnloadImage(shot);
             output.WriteLine($"saved {path}");
         }
-
-        RL.UnloadImage(shot);
-    }
-
-    private static double CommonestShare(Raylib_cs.Image shot, Raylib_cs.Image plain)
-    {
-        var counts = new Dictionary<int, int>();
-        for (int y = 0; y < Height; y++)
-        {
-            for (int x = 0; x < Width; x++)
-            {
-                Raylib_cs.Color a = RL.GetImageColor(shot, x, y);
-                Raylib_cs.Color b = RL.GetImageColor(plain, x, y);
-                if (Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > Changed)
-                {
-                    int key = (a.R << 16) | (a.G << 8) | a.B;
-                    counts[key] = counts.GetValueOrDefault(key) + 1;
-                }
-            }
-        }
-
-        return counts.Count == 0 ? 0 : 100.0 * counts.Values.Max() / (Width * Height);
-    }
-
-    private static Raylib_cs.Image Draw(World world, WorldRenderer renderer, UiRenderer ui)
-    {
-        RL.BeginDrawing();
-        renderer.Draw(world);
-        ui.Draw(world);
-        Raylib_cs.Rlgl.DrawRenderBatchActive();
-        Raylib_cs.Image shot = RL.LoadImageFromScreen();
-        RL.EndDrawing();
-        return shot;
     }
 }

@@ -14,8 +14,12 @@ public static class GameContent
     public static IReadOnlyList<Assembly> Assemblies { get; } = [typeof(World).Assembly, GameAssembly.Assembly];
 
     /// <exception cref="ContentException">The scene list, layers or tags cannot be used.</exception>
-    public static ContentSceneSource Scenes(string contentDirectory) =>
-        new ContentSceneSource(contentDirectory, Assemblies, GameAssets.Create(contentDirectory));
+    public static ContentSceneSource Scenes(string contentDirectory) => Scenes(contentDirectory, keepReadScenes: false);
+
+    /// <param name="keepReadScenes">See <see cref="ContentSceneSource.KeepsReadScenes"/>.</param>
+    /// <exception cref="ContentException">The scene list, layers or tags cannot be used.</exception>
+    public static ContentSceneSource Scenes(string contentDirectory, bool keepReadScenes) =>
+        new ContentSceneSource(contentDirectory, Assemblies, GameAssets.Create(contentDirectory)) { KeepsReadScenes = keepReadScenes };
 
     /// <summary>
     /// Writes every problem of the folder, one a line, then a summary; exit code 1 when there is any.

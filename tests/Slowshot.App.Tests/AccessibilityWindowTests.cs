@@ -16,9 +16,9 @@ public sealed class AccessibilityWindowTests : IDisposable
         wait 0.5
         click 930 440
         wait 0.5
-        click 735 250
+        click 735 272
         wait 0.2
-        click 735 310
+        click 735 330
         wait 0.3
         shot page.png
         key Escape

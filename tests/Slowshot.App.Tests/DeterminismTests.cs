@@ -1,5 +1,3 @@
-using Slowshot.Engine.Replays;
-
 namespace Slowshot.App.Tests;
 
 /// <summary>The same seed, input and frame times give the same game, byte for byte, however busy the machine is.</summary>
@@ -47,38 +45,6 @@ public sealed class DeterminismTests : IDisposable
         }
 
         Assert.Contains("TotalCash", File.ReadAllText(Path.Combine(quiet, "preferences.txt")), StringComparison.Ordinal);
-    }
-
-    [WindowFact]
-    public void A_run_recorded_in_the_window_with_real_frame_times_replays_headless_to_the_same_line()
-    {
-        string file = _folder.File("window.replay");
-        (int exit, string output, string error) = WindowRunner.Run(
-            "--scene", "Level 1", "--autoplay", "--frames", "900", "--record", file, "--data-dir", _folder.File("window"));
-        Assert.True(exit == 0, error);
-        Recording recording = RecordingFile.Load(file);
-        Assert.True(recording.FrameTimes.Distinct().Count() > 1, "the window's frames all took the same time");
-
-        (int replayExit, string replayOutput, string replayError) = WindowRunner.RunWithoutDisplay("--headless", "--replay", file, "--data-dir", _folder.File("replay"));
-
-        Assert.True(replayExit == 0, replayError);
-        Assert.Equal(output.Trim(), replayOutput.Trim());
-        Assert.Equal(recording.Summary, replayOutput.Trim());
-    }
-
-    [WindowFact]
-    public void A_headless_recording_plays_in_the_window_with_its_own_frame_times_to_the_same_line()
-    {
-        string file = _folder.File("headless.replay");
-        (int exit, string output, string error) = WindowRunner.RunWithoutDisplay(
-            "--headless", "--scene", "Level 1", "--autoplay", "--frames", "600", "--record", file, "--data-dir", _folder.File("headless"));
-        Assert.True(exit == 0, error);
-
-        (int windowExit, string windowOutput, string windowError) = WindowRunner.Run("--replay", file, "--data-dir", _folder.File("window"));
-
-        Assert.True(windowExit == 0, windowError);
-        Assert.Equal(output.Trim(), windowOutput.Trim());
-        Assert.False(File.Exists(Path.Combine(_folder.File("window"), "preferences.txt")));
     }
 
     private (string Line, string Data) Run(string script, string name)

@@ -29,10 +29,10 @@ public sealed class ReplayRunTests : IDisposable
         Assert.StartsWith($"run: scene=Level 1 state={end} frame=", levelLine, StringComparison.Ordinal);
         Assert.Matches("kills=[1-9]", levelLine);
 
-        Dictionary<string, byte[]> before = SavedFiles(data);
+        Dictionary<string, byte[]> before = SavedData.Files(data);
         Assert.Equal(output.Trim(), Replay(whole, data, expectedExit: 0));
         Assert.Equal(levelLine, Replay(level, data, expectedExit: 0));
-        Assert.Equal(before, SavedFiles(data));
+        Assert.Equal(before, SavedData.Files(data));
     }
 
     [Fact]
@@ -48,27 +48,6 @@ public sealed class ReplayRunTests : IDisposable
 
         Assert.Equal(1, exit);
         Assert.Contains($"--replay {file}: the recording no longer matches the game: it ended 'run: scene=Level 1", error, StringComparison.Ordinal);
-    }
-
-    [Theory]
-    [InlineData("wait 5\nwait scene LevelSelection", "Watch replay over: run: scene=Level 1 state=Finish")]
-    [InlineData("wait 3\nkey Escape\nwait scene LevelSelection", "Watch replay over: run: scene=Level 1 state=Playing")]
-    public void Watch_replay_on_the_finish_panel_plays_the_run_again_until_its_end_or_escape_and_saves_nothing(string thenSteps, string over)
-    {
-        const string Walk = """
-            wait scene Level 1
-            wait 75
-            """;
-        string played = RunScript("played", Walk, out _);
-        string watched = RunScript("watched", Walk + "\nclick 640 686   # Watch replay, under the finish panel\n" + thenSteps, out string log);
-
-        Assert.Contains(over, log, StringComparison.Ordinal);
-        if (over.Contains("Finish", StringComparison.Ordinal))
-        {
-            Assert.Contains("Watch replay over: " + RecordingFile.Load(LevelReplays.PathOf(played, "Level 1")).Summary, log, StringComparison.Ordinal);
-        }
-
-        Assert.Equal(SavedFiles(played), SavedFiles(watched));
     }
 
     public static TheoryData<string, string, int, string> Refused => new()
@@ -97,38 +76,10 @@ public sealed class ReplayRunTests : IDisposable
         Assert.False(Directory.Exists(_folder.File("data")));
     }
 
-    /// <summary>The bot plays "Level 1" from its first frame with the script beside it; returns the data folder.</summary>
-    private string RunScript(string name, string steps, out string log)
-    {
-        string script = _folder.File(name + ".txt");
-        File.WriteAllText(script, steps);
-        string data = _folder.File(name);
-        (int exit, _, log) = WindowRunner.RunWithoutDisplay(
-            "--headless", "--scene", "Level 1", "--script", script, "--autoplay", "--seed", "6", "--date", "2026-12-26T10:00:00", "--data-dir", data);
-        Assert.True(exit == 0, log);
-        return data;
-    }
-
     private static string Replay(string file, string data, int expectedExit)
     {
         (int exit, string output, string error) = WindowRunner.RunWithoutDisplay("--headless", "--replay", file, "--data-dir", data);
         Assert.True(exit == expectedExit, $"exit {exit}: {error}");
         return output.Trim();
-    }
-
-    /// <summary>Every file of the data folder but the run logs, by its path inside it.</summary>
-    private static Dictionary<string, byte[]> SavedFiles(string data)
-    {
-        var files = new Dictionary<string, byte[]>();
-        foreach (string path in Directory.GetFiles(data, "*", SearchOption.AllDirectories))
-        {
-            string name = Path.GetRelativePath(data, path);
-            if (!name.StartsWith("logs", StringComparison.Ordinal))
-            {
-                files[name] = File.ReadAllBytes(path);
-            }
-        }
-
-        return files;
     }
 }

@@ -13,6 +13,9 @@ public static class LevelScenes
     /// <summary>Far above any course; a larger file is refused rather than read.</summary>
     public const long MaxCourseBytes = 4L * 1024 * 1024;
 
+    /// <summary>Far above any built level scene; a larger one is refused rather than read.</summary>
+    public const long MaxSceneBytes = 64L * 1024 * 1024;
+
     /// <summary>The course files of the folder, in name order.</summary>
     public static IReadOnlyList<string> CourseFiles(string contentDir)
     {
@@ -105,14 +108,15 @@ public static class LevelScenes
                 (string sceneFile, string text) = Make(contentDir, file);
                 AddIfCampaign(campaign, Read(contentDir, file));
                 string built = Path.Combine(contentDir, "scenes", sceneFile);
+                string shown = $"{FolderName(contentDir)}/scenes/{sceneFile}";
                 string course = DisplayPath(contentDir, Path.GetFileName(file));
                 if (!File.Exists(built))
                 {
-                    problems.Add($"{FolderName(contentDir)}/scenes/{sceneFile}: missing; the build makes it from {course}");
+                    problems.Add($"{shown}: missing; the build makes it from {course}");
                 }
-                else if (File.ReadAllText(built) != text)
+                else if (ReadBuilt(built, shown) != text)
                 {
-                    problems.Add($"{FolderName(contentDir)}/scenes/{sceneFile}: not what {course} gives; build again");
+                    problems.Add($"{shown}: not what {course} gives; build again");
                 }
             }
             catch (CourseFormatException e)
@@ -123,6 +127,20 @@ public static class LevelScenes
 
         problems.AddRange(ActionRepeats.Find(campaign));
         return problems;
+    }
+
+    /// <summary>A built scene's text: only a regular file of a bounded size is read, so a pipe or a device in its place is a problem, not a hang.</summary>
+    /// <exception cref="CourseFormatException">The file cannot be read.</exception>
+    private static string ReadBuilt(string path, string shown)
+    {
+        try
+        {
+            return SafeFile.ReadAllText(path, MaxSceneBytes);
+        }
+        catch (IOException e)
+        {
+            throw new CourseFormatException($"{shown}: cannot be read: {e.Message}", e);
+        }
     }
 
     /// <summary>A course whose scene is a numbered level ("Level 7") is part of the campaign, whose action blocks are checked for repeats.</summary>

@@ -1,6 +1,7 @@
 using Slowshot.App;
 using System.Globalization;
 using System.Text;
+using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 using Slowshot.Game.Autoplay;
 using Slowshot.Game.FrontEnd;
@@ -29,7 +30,8 @@ public sealed class DifficultyMeter
     /// <summary>The slowest reaction tried; a level finished at it reports it.</summary>
     public const double Slowest = 1.5;
 
-    private readonly string _contentDirectory;
+    // Read once for all the runs: a level is played many times over, and reading it costs a good part of a run.
+    private readonly Lazy<ContentSceneSource> _scenes;
     private readonly float? _pace;
     private readonly int _gameSpeed;
 
@@ -37,13 +39,13 @@ public sealed class DifficultyMeter
     /// <param name="gameSpeed">The game speed assist the levels are played at, in percent.</param>
     public DifficultyMeter(string contentDirectory, float? pace = null, int gameSpeed = AccessSettings.FullSpeed)
     {
-        _contentDirectory = contentDirectory;
+        _scenes = new(() => GameContent.Scenes(contentDirectory, keepReadScenes: true));
         _pace = pace;
         _gameSpeed = gameSpeed;
     }
 
     /// <summary>The numbered levels of the scene list ("Level 1", "Level 2", …), in list order.</summary>
-    public IReadOnlyList<string> Levels() => SceneNames.Levels(GameContent.Scenes(_contentDirectory).SceneNames);
+    public IReadOnlyList<string> Levels() => SceneNames.Levels(_scenes.Value.SceneNames);
 
     public bool Finishes(string scene, double reactionSeconds) =>
         Open(scene, new PlayerModel(reactionSeconds)).Play();
@@ -60,15 +62,15 @@ public sealed class DifficultyMeter
     /// </summary>
     public int MisfireFinishes(string scene, double reactionSeconds)
     {
+        // Each seed plays in a world of its own, so the runs go side by side.
         int finished = 0;
-        for (ulong seed = 1; seed <= MisfireSeeds; seed++)
+        Parallel.For(1, MisfireSeeds + 1, seed =>
         {
-            if (Open(scene, new PlayerModel(Math.Max(reactionSeconds, Fastest), DefaultMissRate, seed)).Play())
+            if (Open(scene, new PlayerModel(Math.Max(reactionSeconds, Fastest), DefaultMissRate, (ulong)seed)).Play())
             {
-                finished++;
+                Interlocked.Increment(ref finished);
             }
-        }
-
+        });
         return finished;
     }
 
@@ -208,23 +210,23 @@ public sealed class DifficultyMeter
     public AimFairness Fairness(string scene, double reactionSeconds)
     {
         (bool finished, List<SoldierWindow> soldiers) = Watch(scene, reactionSeconds, null);
-        for (int i = soldiers.Count - 1; i >= 0; i--)
+        // The soldiers found too short, each watched again alone: every run a world of its own, side by side.
+        List<int> again = [.. Enumerable.Range(0, soldiers.Count).Where(i => soldiers[i].ClearShotSeconds <= reactionSeconds)];
+        var alone = new SoldierWindow?[again.Count];
+        Parallel.For(0, again.Count, k =>
         {
-            string name = soldiers[i].Soldier;
-            if (soldiers[i].ClearShotSeconds > reactionSeconds)
+            string name = soldiers[again[k]].Soldier;
+            alone[k] = Watch(scene, reactionSeconds, name).Soldiers.Find(s => s.Soldier == name);
+        });
+        for (int k = again.Count - 1; k >= 0; k--)
+        {
+            if (alone[k] is { } measured)
             {
-                continue;
-            }
-
-            (_, List<SoldierWindow> alone) = Watch(scene, reactionSeconds, name);
-            int again = alone.FindIndex(s => s.Soldier == name);
-            if (again < 0)
-            {
-                soldiers.RemoveAt(i);
+                soldiers[again[k]] = measured;
             }
             else
             {
-                soldiers[i] = alone[again];
+                soldiers.RemoveAt(again[k]);
             }
         }
 
@@ -278,7 +280,7 @@ public sealed class DifficultyMeter
         return window;
     }
 
-    private HeadlessLevel Open(string scene, PlayerModel model) => new(_contentDirectory, scene, model, _pace, _gameSpeed);
+    private HeadlessLevel Open(string scene, PlayerModel model) => new(_scenes.Value, scene, model, _pace, _gameSpeed);
 
     private static SceneObject Target(World world, int index, int soldierCount)
     {

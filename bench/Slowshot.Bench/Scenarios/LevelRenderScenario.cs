@@ -164,23 +164,28 @@ public sealed class LevelRenderScenario : IBenchScenario
 
     public void RunFrame()
     {
-        FramePhases phases = _phases!;
-        phases.Begin();
-        _world!.Frame(1f / 60f);
-        phases.End(FramePhases.Update);
-        RL.BeginDrawing();
-        _renderer!.Draw(_world);
-        phases.End(FramePhases.World);
-        _ui!.Draw(_world);
-        phases.End(FramePhases.Interface);
-        RL.EndDrawing();
-        float work = phases.End(FramePhases.Present);
+        float work = DrawFrame(_world!, _renderer!, _ui!, _phases!);
         if (_resolution is not null)
         {
             DisplaySettings display = DisplaySettings.For(_world!);
             _percents[_frame++ % _percents.Length] = display.DrawnRenderScalePercent;
             display.DrawnRenderScalePercent = _resolution.Next(work, 100);
         }
+    }
+
+    /// <summary>Runs and draws one frame of a level, world then interface, each phase timed; returns the frame's seconds.</summary>
+    internal static float DrawFrame(World world, WorldRenderer renderer, UiRenderer ui, FramePhases phases)
+    {
+        phases.Begin();
+        world.Frame(1f / 60f);
+        phases.End(FramePhases.Update);
+        RL.BeginDrawing();
+        renderer.Draw(world);
+        phases.End(FramePhases.World);
+        ui.Draw(world);
+        phases.End(FramePhases.Interface);
+        RL.EndDrawing();
+        return phases.End(FramePhases.Present);
     }
 
     public void Dispose()

@@ -67,8 +67,7 @@ internal sealed class WindowControl
     /// <summary>Before each world frame: shortcuts from this frame's input, then every wish that changed.</summary>
     public void BeforeFrame(InputState input)
     {
-        bool alt = input.IsKeyDown(Key.LeftAlt) || input.IsKeyDown(Key.RightAlt);
-        if (input.WasKeyPressed(Key.F11) || (alt && input.WasKeyPressed(Key.Enter)))
+        if (_settings.FullscreenToggle.WentDown(input))
         {
             _settings.Fullscreen = !_settings.Fullscreen;
         }

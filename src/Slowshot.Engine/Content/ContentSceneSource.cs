@@ -15,6 +15,7 @@ public sealed class ContentSceneSource : ISceneSource
     private readonly ContentCatalog _catalog;
     private readonly string[] _names;
     private readonly ConcurrentDictionary<string, string> _replacedTexts = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, Lazy<ContentScenePlan>> _kept = new(StringComparer.Ordinal);
 
     /// <exception cref="ContentException">The scene list, layers or tags cannot be used.</exception>
     public ContentSceneSource(string contentDir, IEnumerable<Assembly> assemblies, AssetRegistry? assets = null)
@@ -41,7 +42,26 @@ public sealed class ContentSceneSource : ISceneSource
 
     public IScenePlan Prepare(string name) => Prepare(name, null);
 
+    /// <summary>
+    /// Keeps each scene once read and checked, and builds it again from memory: for a tool that plays the
+    /// same scenes over and over in one process (the difficulty meter), not for the game, whose files may change.
+    /// </summary>
+    public bool KeepsReadScenes { get; init; }
+
     public IScenePlan Prepare(string name, Action<float>? reportRead)
+    {
+        if (KeepsReadScenes && !_replacedTexts.ContainsKey(name))
+        {
+            // A scene with errors is kept too: it fails the same way each time.
+            IScenePlan kept = _kept.GetOrAdd(name, n => new Lazy<ContentScenePlan>(() => Read(n, null))).Value;
+            reportRead?.Invoke(1f);
+            return kept;
+        }
+
+        return Read(name, reportRead);
+    }
+
+    private ContentScenePlan Read(string name, Action<float>? reportRead)
     {
         SceneListEntry entry = _catalog.Scenes.FirstOrDefault(e => e.Name == name)
             ?? throw new ContentException($"There is no scene named {QuotedText.Of(name)} in {_catalog.DisplayPath(ContentCatalog.SceneListFile)}.");

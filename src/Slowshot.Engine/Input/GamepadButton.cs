@@ -2,6 +2,8 @@ namespace Slowshot.Engine.Input;
 
 public enum GamepadButton
 {
+    /// <summary>No button: an empty slot of a binding.</summary>
+    None = -1,
     DPadUp = 0,
     DPadDown,
     DPadLeft,

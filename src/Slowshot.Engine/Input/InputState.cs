@@ -53,21 +53,17 @@ public sealed class InputState
     /// <summary>Any key, mouse button, gamepad button or touch went down in this frame.</summary>
     public bool AnyPressedThisFrame => _keys.AnyPressed || _mouse.AnyPressed || _pad.AnyPressed || _touchBegan;
 
-    /// <summary>The key that acts as the primary action besides the left mouse button; the player may rebind it.</summary>
-    public Key PrimaryKey { get; set; } = Key.Space;
-
     /// <summary>
-    /// The primary action went down this frame: the left mouse button, <see cref="PrimaryKey"/> (Space unless
-    /// rebound), or either gamepad trigger. Touch screens reach it through an on-screen button instead.
+    /// The primary action's keys and gamepad buttons besides the left mouse button (Space and either trigger
+    /// unless the player rebinds them). Touch screens reach it through an on-screen button instead.
     /// </summary>
-    public bool PrimaryPressedThisFrame =>
-        _mouse.WasPressed((int)MouseButton.Left) || _keys.WasPressed((int)PrimaryKey) ||
-        _pad.WasPressed((int)GamepadButton.RightTrigger) || _pad.WasPressed((int)GamepadButton.LeftTrigger);
+    public ControlBinding Primary { get; } = new(new KeyChord(Key.Space), button: GamepadButton.RightTrigger, secondButton: GamepadButton.LeftTrigger);
 
-    /// <summary>The primary action is held down: any of the controls of <see cref="PrimaryPressedThisFrame"/>.</summary>
-    public bool PrimaryHeld =>
-        _mouse.IsHeld((int)MouseButton.Left) || _keys.IsHeld((int)PrimaryKey) ||
-        _pad.IsHeld((int)GamepadButton.RightTrigger) || _pad.IsHeld((int)GamepadButton.LeftTrigger);
+    /// <summary>The primary action went down this frame: the left mouse button or one of <see cref="Primary"/>'s controls.</summary>
+    public bool PrimaryPressedThisFrame => _mouse.WasPressed((int)MouseButton.Left) || Primary.WentDown(this);
+
+    /// <summary>The primary action is held down: the left mouse button or one of <see cref="Primary"/>'s controls.</summary>
+    public bool PrimaryHeld => _mouse.IsHeld((int)MouseButton.Left) || Primary.IsHeld(this);
 
     public void PressKey(Key key) => _keys.Press((int)key);
 

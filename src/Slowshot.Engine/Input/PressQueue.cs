@@ -6,8 +6,9 @@ namespace Slowshot.Engine.Input;
 /// after it, for the next frame, so two presses sent together reach the game as two presses on two frames. A
 /// press of a button still held (its release was polled, not reported, and fell between the two presses)
 /// releases it first. Holds a fixed number of events and allocates nothing; beyond that, the newest are dropped.
+/// A window backend keeps one per kind of button and feeds it before each frame.
 /// </summary>
-internal sealed class PressQueue
+public sealed class PressQueue
 {
     public const int Capacity = 256;
 

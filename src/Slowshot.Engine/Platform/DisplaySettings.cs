@@ -1,4 +1,5 @@
 using Slowshot.Engine.Core;
+using Slowshot.Engine.Input;
 
 namespace Slowshot.Engine.Platform;
 
@@ -12,6 +13,9 @@ public sealed class DisplaySettings
 
     /// <summary>Whether the window covers its monitor at the monitor's own resolution.</summary>
     public bool Fullscreen { get; set; }
+
+    /// <summary>The controls that switch full screen on and off, which the host hears in every screen.</summary>
+    public ControlBinding FullscreenToggle { get; } = new(new KeyChord(Key.F11), new KeyChord(Key.Enter, KeyModifiers.Alt));
 
     public bool VerticalSync { get; set; } = true;
 

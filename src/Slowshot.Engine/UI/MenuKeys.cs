@@ -2,20 +2,26 @@ using Slowshot.Engine.Input;
 
 namespace Slowshot.Engine.UI;
 
-/// <summary>The keys that move the focus and press buttons in menus; a player may rebind each of them.</summary>
+/// <summary>The controls that move the focus and press buttons in menus; a player may rebind each of them.</summary>
 public sealed class MenuKeys
 {
-    public Key Up { get; set; } = Key.Up;
+    public ControlBinding Up { get; } = new(new KeyChord(Key.Up), button: GamepadButton.DPadUp);
 
-    public Key Down { get; set; } = Key.Down;
+    public ControlBinding Down { get; } = new(new KeyChord(Key.Down), button: GamepadButton.DPadDown);
 
-    public Key Left { get; set; } = Key.Left;
+    public ControlBinding Left { get; } = new(new KeyChord(Key.Left), button: GamepadButton.DPadLeft);
 
-    public Key Right { get; set; } = Key.Right;
+    public ControlBinding Right { get; } = new(new KeyChord(Key.Right), button: GamepadButton.DPadRight);
 
     /// <summary>Presses the focused button.</summary>
-    public Key Confirm { get; set; } = Key.Enter;
+    public ControlBinding Confirm { get; } = new(new KeyChord(Key.Enter), button: GamepadButton.A);
 
     /// <summary>Presses the topmost back button.</summary>
-    public Key Back { get; set; } = Key.Escape;
+    public ControlBinding Back { get; } = new(new KeyChord(Key.Escape), button: GamepadButton.B);
+
+    /// <summary>Focuses the next button in drawing order.</summary>
+    public ControlBinding Next { get; } = new(new KeyChord(Key.Tab), button: GamepadButton.RightShoulder);
+
+    /// <summary>Focuses the previous button in drawing order.</summary>
+    public ControlBinding Previous { get; } = new(new KeyChord(Key.Tab, KeyModifiers.Shift), button: GamepadButton.LeftShoulder);
 }

@@ -8,7 +8,7 @@ namespace Slowshot.Engine.UI;
 /// Keyboard and gamepad use of the buttons: arrows, the D-pad or a push of the left stick move the focus
 /// to the nearest button in that direction (Left and Right step a focused slider instead, or press a
 /// screen's <see cref="ArrowKeyButtons"/>), Tab (Shift+Tab) to the next (previous) one in drawing order, Enter or A presses the
-/// focused button, Escape or B presses the topmost back button (the keys are the player's <see cref="MenuKeys"/>).
+/// focused button, Escape or B presses the topmost back button (as the player's <see cref="MenuKeys"/> bind them).
 /// While scanning, the focus steps on by itself and the primary action presses the focused button, so a
 /// single key or button runs the menus.
 /// </summary>
@@ -55,17 +55,16 @@ internal sealed class UiNavigation
             direction = Vector2.Zero;
         }
 
-        bool tab = input.WasKeyPressed(Key.Tab);
-        if (direction != Vector2.Zero || tab)
+        int step = keys.Next.WentDown(input) ? 1 : keys.Previous.WentDown(input) ? -1 : 0;
+        if (direction != Vector2.Zero || step != 0)
         {
             if (Focused is null)
             {
                 SetFocus(First(buttons));
             }
-            else if (tab)
+            else if (step != 0)
             {
-                bool back = input.IsKeyDown(Key.LeftShift) || input.IsKeyDown(Key.RightShift);
-                SetFocus(Cycle(buttons, Focused, back ? -1 : 1) ?? Focused);
+                SetFocus(Cycle(buttons, Focused, step) ?? Focused);
             }
             else
             {
@@ -73,14 +72,13 @@ internal sealed class UiNavigation
             }
         }
 
-        // Alt+Enter is the full-screen shortcut, not a press.
-        bool alt = input.IsKeyDown(Key.LeftAlt) || input.IsKeyDown(Key.RightAlt);
-        if (Focused is not null && ((input.WasKeyPressed(keys.Confirm) && !(alt && keys.Confirm == Key.Enter)) || input.WasGamepadPressed(GamepadButton.A)))
+        // A chord's modifiers must match, so Alt+Enter (full screen) is no Enter.
+        if (Focused is not null && keys.Confirm.WentDown(input))
         {
             Focused.Press();
         }
 
-        if (input.WasKeyPressed(keys.Back) || input.WasGamepadPressed(GamepadButton.B))
+        if (keys.Back.WentDown(input))
         {
             for (int i = backButtons.Count - 1; i >= 0; i--)
             {
@@ -121,7 +119,7 @@ internal sealed class UiNavigation
             SetFocus(Focused is null ? First(buttons) : Cycle(buttons, Focused, 1) ?? Focused);
         }
 
-        bool click = input.WasMousePressed(MouseButton.Left) && !input.WasKeyPressed(input.PrimaryKey);
+        bool click = input.WasMousePressed(MouseButton.Left) && !input.Primary.WentDown(input);
         if (Focused is not null && input.PrimaryPressedThisFrame && !(click && IsUnderPointer(buttons, input)))
         {
             Focused.Press();
@@ -143,22 +141,22 @@ internal sealed class UiNavigation
 
     private static Vector2 Direction(InputState input, MenuKeys keys)
     {
-        if (input.WasKeyPressed(keys.Up) || input.WasGamepadPressed(GamepadButton.DPadUp))
+        if (keys.Up.WentDown(input))
         {
             return -Vector2.UnitY;
         }
 
-        if (input.WasKeyPressed(keys.Down) || input.WasGamepadPressed(GamepadButton.DPadDown))
+        if (keys.Down.WentDown(input))
         {
             return Vector2.UnitY;
         }
 
-        if (input.WasKeyPressed(keys.Left) || input.WasGamepadPressed(GamepadButton.DPadLeft))
+        if (keys.Left.WentDown(input))
         {
             return -Vector2.UnitX;
         }
 
-        return input.WasKeyPressed(keys.Right) || input.WasGamepadPressed(GamepadButton.DPadRight) ? Vector2.UnitX : Vector2.Zero;
+        return keys.Right.WentDown(input) ? Vector2.UnitX : Vector2.Zero;
     }
 
     /// <summary>One step each time the stick is pushed past half-way from near the middle (screen directions, y down).</summary>

@@ -214,13 +214,8 @@ public sealed class AutoplayBot : IFrameSystem
         Guarded,
     }
 
-    // The shoot key, never the pause key: the player may have bound Space to pause, which the start prompt ignores.
-    private static void Tap(InputState input)
-    {
-        input.ReleaseKey(input.PrimaryKey);
-        input.PressKey(input.PrimaryKey);
-        input.ReleaseKey(input.PrimaryKey);
-    }
+    // The shoot control, never the pause key: the player may have bound Space to pause, which the start prompt ignores.
+    private static void Tap(InputState input) => input.Primary.Tap(input);
 
     /// <summary>A click at the cursor: press and release in one frame, which the input keeps as a press.</summary>
     private static void Click(InputState input, Vector2 at)

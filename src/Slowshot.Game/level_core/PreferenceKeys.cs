@@ -92,10 +92,26 @@ public static class PreferenceKeys
     /// <summary>1 when the world's scale drops on its own, down to 50 %, to hold 60 frames a second (integer, 0).</summary>
     public const string HoldSixtyFps = "HoldSixtyFps";
 
-    /// <summary>Names of the shoot and pause keys (text, the engine's key names: "Space", "P").</summary>
+    /// <summary>
+    /// The first keys of shoot and pause (text, a key chord as the engine writes it: "Space", "Shift+Tab";
+    /// "Unbound" for an empty slot; anything else, or no key, gives the default).
+    /// </summary>
     public const string ShootKey = "ShootKey";
 
     public const string PauseKey = "PauseKey";
+
+    /// <summary>
+    /// Prefixes of the other controls' keys and buttons, followed by the control's name ("Key_FullScreen",
+    /// "Key2_Pause", "Pad_Shoot", "Pad2_Shoot"): the first key (where no older name holds it), the second key,
+    /// the first and the second gamepad button (text, the engine's button names: "RightTrigger"; "Unbound").
+    /// </summary>
+    public const string KeyPrefix = "Key_";
+
+    public const string SecondKeyPrefix = "Key2_";
+
+    public const string PadPrefix = "Pad_";
+
+    public const string SecondPadPrefix = "Pad2_";
 
     /// <summary>Game speed in percent while a level is played: 100 (the default) down to 50 in steps of 10.</summary>
     public const string GameSpeed = "GameSpeed";
@@ -130,7 +146,7 @@ public static class PreferenceKeys
     /// <summary>1 when menus step their focus by themselves, so the shoot key alone runs them (integer, 0).</summary>
     public const string OneKeyMenus = "OneKeyMenus";
 
-    /// <summary>Prefix of the menu keys' names ("MenuKey_Up", "MenuKey_Confirm"…; text, the engine's key names).</summary>
+    /// <summary>Prefix of the menu controls' first keys ("MenuKey_Up", "MenuKey_Confirm"…; text as <see cref="ShootKey"/>).</summary>
     public const string MenuKeyPrefix = "MenuKey_";
 
     /// <summary>Prefix of "LevelAssisted_" + n: 1 when the best stars of level index n were earned with an assist on.</summary>

@@ -3,6 +3,7 @@ using Slowshot.Engine.Core;
 using Slowshot.Engine.UI;
 using Slowshot.Game.FrontEnd;
 using Slowshot.Game.LevelCore;
+using Slowshot.Game.Settings;
 
 namespace Slowshot.Game.LevelUi;
 
@@ -87,7 +88,7 @@ public sealed class FirstLevelLessons : Component
             return;
         }
 
-        _lessons = Lessons(World.Input.PrimaryKey.ToString().ToUpperInvariant());
+        _lessons = Lessons(Controls.ShootName(World));
         foreach (Lesson lesson in _lessons)
         {
             _all |= lesson.Bit;

@@ -1,6 +1,5 @@
 using Slowshot.Engine.Audio;
 using Slowshot.Engine.Core;
-using Slowshot.Engine.Input;
 using Slowshot.Engine.Platform;
 using Slowshot.Engine.UI;
 using Slowshot.Game.FrontEnd;
@@ -10,7 +9,7 @@ using Slowshot.Game.Settings;
 namespace Slowshot.Game.LevelUi;
 
 /// <summary>
-/// The pause of a level: Escape, the pause key or the gamepad's Start open the panel, and again (or
+/// The pause of a level: the pause control (P, Escape or the gamepad's Start unless rebound) opens the panel, and again (or
 /// Resume) go on exactly where play stopped; losing the window's focus opens it too. While it shows,
 /// the world stands still and the sound fades out holding its place. It cannot open over a result
 /// panel or the loading panel.
@@ -33,8 +32,7 @@ public sealed class LevelPause : Component
     /// <summary>Whether the controls that open and close the pause went down this frame.</summary>
     public static bool PausePressed(World world)
     {
-        InputState input = world.Input;
-        return input.WasKeyPressed(Key.Escape) || input.WasKeyPressed(KeyBindings.For(world).Pause) || input.WasGamepadPressed(GamepadButton.Start);
+        return KeyBindings.For(world).Pause.WentDown(world.Input);
     }
 
     /// <summary>Whether the level may be paused now: waiting for the first touch or being played, with no panel over it.</summary>
@@ -95,7 +93,7 @@ public sealed class LevelPause : Component
 
     public void OpenSettings() => SettingsPanel.Find(World)?.Open();
 
-    // It has to hear Escape to resume, so it runs while the world it paused stands still.
+    // It has to hear the pause control to resume, so it runs while the world it paused stands still.
     protected override bool UpdatesWhilePaused => true;
 
     protected override void Update()

@@ -43,11 +43,11 @@ public sealed class ShootBtn : Component
 
     private bool IsHeldOnButton(InputState input) =>
         input.IsMouseDown(MouseButton.Left)
-        && !input.IsKeyDown(input.PrimaryKey)
+        && !input.Primary.IsHeld(input)
         && World.GetService<UiSystem>() is { IsPointerOverButton: true };
 
     private bool IsClickOnButton(InputState input) =>
         input.WasMousePressed(MouseButton.Left)
-        && !input.WasKeyPressed(input.PrimaryKey)
+        && !input.Primary.WentDown(input)
         && World.GetService<UiSystem>() is { IsPointerOverButton: true };
 }

@@ -15,11 +15,5 @@ public enum AccessChoice
     ReduceMotion = 9,
     CameraShake = 10,
     PauseOnFocusLoss = 11,
-    MenuUp = 12,
-    MenuDown = 13,
-    MenuLeft = 14,
-    MenuRight = 15,
-    MenuConfirm = 16,
-    MenuBack = 17,
     Flashes = 18,
 }

@@ -12,6 +12,6 @@ public sealed class AccessOption : Component
 
     public AccessibilityPage? page;
 
-    /// <summary>Bound to the button: a menu key waits for the next key, any other choice steps at once.</summary>
+    /// <summary>Bound to the button: the choice steps on.</summary>
     public void Step() => page?.Choose(this);
 }

@@ -77,7 +77,7 @@ public static class AccessSettings
         | (IsOn(store, PreferenceKeys.SoldiersNeverShoot) ? UsedAssists.SoldiersNeverShoot : UsedAssists.None)
         | (IsOn(store, PreferenceKeys.HoldToFire) ? UsedAssists.HoldToFire : UsedAssists.None);
 
-    /// <summary>Puts the stored choices that the engine carries into effect: the menu keys and the camera's swings.</summary>
+    /// <summary>Puts the stored choices that the engine carries into effect: the camera's swings and shake.</summary>
     public static void ApplyStored(World world)
     {
         IPreferenceStore store = world.Preferences();
@@ -88,66 +88,6 @@ public static class AccessSettings
             // Reduced motion shakes nothing, whatever the shake's own share says.
             EffectComfort.Of(world).Shake = 0f;
         }
-
-        MenuKeys keys = UiSystem.For(world).Keys;
-        keys.Up = MenuKey(store, AccessChoice.MenuUp);
-        keys.Down = MenuKey(store, AccessChoice.MenuDown);
-        keys.Left = MenuKey(store, AccessChoice.MenuLeft);
-        keys.Right = MenuKey(store, AccessChoice.MenuRight);
-        keys.Confirm = MenuKey(store, AccessChoice.MenuConfirm);
-        keys.Back = MenuKey(store, AccessChoice.MenuBack);
-    }
-
-    /// <summary>Whether the choice is one of the menu keys.</summary>
-    public static bool IsMenuKey(AccessChoice choice) => choice is >= AccessChoice.MenuUp and <= AccessChoice.MenuBack;
-
-    /// <summary>The key that the store names for a menu control, or the control's default.</summary>
-    public static Key MenuKey(IPreferenceStore store, AccessChoice choice) =>
-        PlayerSettings.StoredKey(store, MenuKeyName(choice), DefaultMenuKey(choice));
-
-    public static string MenuKeyName(AccessChoice choice) => PreferenceKeys.MenuKeyPrefix + choice.ToString()["Menu".Length..];
-
-    /// <summary>How the page names a menu control: "MENU UP", "MENU CONFIRM"…</summary>
-    public static string MenuKeyLabel(AccessChoice choice) => "MENU " + choice.ToString()["Menu".Length..].ToUpperInvariant();
-
-    public static Key DefaultMenuKey(AccessChoice choice) => choice switch
-    {
-        AccessChoice.MenuUp => Key.Up,
-        AccessChoice.MenuDown => Key.Down,
-        AccessChoice.MenuLeft => Key.Left,
-        AccessChoice.MenuRight => Key.Right,
-        AccessChoice.MenuConfirm => Key.Enter,
-        AccessChoice.MenuBack => Key.Escape,
-        _ => throw new ArgumentOutOfRangeException(nameof(choice), choice, "not a menu key"),
-    };
-
-    /// <summary>
-    /// Binds a menu control to a key; a key another menu control has swaps the two, so both stay usable.
-    /// </summary>
-    public static void SetMenuKey(World world, AccessChoice choice, Key key)
-    {
-        IPreferenceStore store = world.Preferences();
-        Key previous = MenuKey(store, choice);
-        for (AccessChoice other = AccessChoice.MenuUp; other <= AccessChoice.MenuBack; other++)
-        {
-            if (other != choice && MenuKey(store, other) == key)
-            {
-                store.SetString(MenuKeyName(other), previous.ToString());
-            }
-        }
-
-        store.SetString(MenuKeyName(choice), key.ToString());
-        ApplyStored(world);
-    }
-
-    public static void RestoreDefaultMenuKeys(World world)
-    {
-        for (AccessChoice choice = AccessChoice.MenuUp; choice <= AccessChoice.MenuBack; choice++)
-        {
-            world.Preferences().DeleteKey(MenuKeyName(choice));
-        }
-
-        ApplyStored(world);
     }
 
     /// <summary>
@@ -182,12 +122,8 @@ public static class AccessSettings
                 store.SetInt(PreferenceKeys.PauseOnFocusLoss, PausesOnFocusLoss(store) ? 0 : 1);
                 break;
             default:
-                if (!IsMenuKey(choice))
-                {
-                    string key = SwitchKey(choice);
-                    store.SetInt(key, IsOn(store, key) ? 0 : 1);
-                }
-
+                string key = SwitchKey(choice);
+                store.SetInt(key, IsOn(store, key) ? 0 : 1);
                 break;
         }
 
@@ -202,7 +138,6 @@ public static class AccessSettings
         AccessChoice.UiScale => Percent(UiScale(store)),
         AccessChoice.PauseOnFocusLoss => PausesOnFocusLoss(store) ? On : Off,
         AccessChoice.CameraShake or AccessChoice.Flashes => ComfortShown(PlayerSettings.Volume(store, ComfortKey(choice))),
-        _ when IsMenuKey(choice) => MenuKey(store, choice).ToString().ToUpperInvariant(),
         _ => IsOn(store, SwitchKey(choice)) ? On : Off,
     };
 

@@ -3,11 +3,11 @@ using Slowshot.Engine.Input;
 
 namespace Slowshot.Game.Settings;
 
-/// <summary>The player's keys besides the shoot key, which the engine's primary action carries.</summary>
+/// <summary>The game's own controls; the engine carries the shoot, menu and full-screen ones.</summary>
 public sealed class KeyBindings
 {
-    /// <summary>Opens and closes the pause panel, besides Escape and the gamepad's Start.</summary>
-    public Key Pause { get; set; } = PlayerSettings.DefaultPauseKey;
+    /// <summary>Opens and closes the pause panel.</summary>
+    public ControlBinding Pause { get; } = new(new KeyChord(Key.P), new KeyChord(Key.Escape), GamepadButton.Start);
 
     public static KeyBindings For(World world)
     {

@@ -1,6 +1,5 @@
 using Slowshot.Engine.Audio;
 using Slowshot.Engine.Core;
-using Slowshot.Engine.Input;
 using Slowshot.Engine.Platform;
 using Slowshot.Engine.Prefs;
 using Slowshot.Engine.Rendering;
@@ -25,17 +24,13 @@ public static class PlayerSettings
     /// <summary>The stored frame-rate limit that follows the monitor's refresh rate.</summary>
     public const int MonitorRate = -1;
 
-    public const Key DefaultShootKey = Key.Space;
-
-    public const Key DefaultPauseKey = Key.P;
-
     /// <summary>The render scales the settings panel steps through, in percent of the window's size.</summary>
     public static IReadOnlyList<int> RenderScaleChoices { get; } = [100, 90, 80, 70, 60, 50];
 
     /// <summary>The frame-rate limits a player can choose, in the order the settings panel steps through them.</summary>
     public static IReadOnlyList<int> FrameRateChoices { get; } = [MonitorRate, 30, 60, 120, 0];
 
-    /// <summary>Puts every stored setting into effect: volumes, comfort strengths, switches, display wishes and key bindings.</summary>
+    /// <summary>Puts every stored setting into effect: volumes, comfort strengths, switches, display wishes and controls.</summary>
     public static void ApplyStored(World world)
     {
         IPreferenceStore store = world.Preferences();
@@ -55,8 +50,7 @@ public static class PlayerSettings
         display.FrameRateLimit = limit == MonitorRate ? null : limit;
         display.RenderScalePercent = RenderScale(store);
         display.HoldSixtyFps = store.GetInt(PreferenceKeys.HoldSixtyFps) != 0;
-        world.Input.PrimaryKey = StoredKey(store, PreferenceKeys.ShootKey, DefaultShootKey);
-        KeyBindings.For(world).Pause = StoredKey(store, PreferenceKeys.PauseKey, DefaultPauseKey);
+        Controls.ApplyStored(world);
         AccessSettings.ApplyStored(world);
     }
 
@@ -112,23 +106,6 @@ public static class PlayerSettings
     public static void SetFrameRateLimit(World world, int limit)
     {
         world.Preferences().SetInt(PreferenceKeys.FrameRateLimit, limit);
-        ApplyStored(world);
-    }
-
-    public static Key StoredKey(IPreferenceStore store, string key, Key fallback) =>
-        Enum.TryParse(store.GetString(key, ""), ignoreCase: false, out Key k) && Enum.IsDefined(k) && k != Key.None ? k : fallback;
-
-    public static void SetKey(World world, string key, Key value)
-    {
-        world.Preferences().SetString(key, value.ToString());
-        ApplyStored(world);
-    }
-
-    public static void RestoreDefaultKeys(World world)
-    {
-        IPreferenceStore store = world.Preferences();
-        store.DeleteKey(PreferenceKeys.ShootKey);
-        store.DeleteKey(PreferenceKeys.PauseKey);
         ApplyStored(world);
     }
 

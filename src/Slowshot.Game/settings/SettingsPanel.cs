@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Slowshot.Engine.Audio;
 using Slowshot.Engine.Core;
-using Slowshot.Engine.Input;
 using Slowshot.Engine.Platform;
 using Slowshot.Engine.Prefs;
 using Slowshot.Engine.UI;
@@ -14,18 +13,12 @@ namespace Slowshot.Game.Settings;
 /// <summary>
 /// The settings panel that every menu and the pause panel open: the three volumes with the effects and
 /// music switches beside them, full screen, vertical sync, the frame-rate cap, the render scale and holding
-/// 60 fps, the shoot and pause keys, and resetting the progress behind a question. Each change goes to the
+/// 60 fps, the accessibility and controls pages, and resetting the progress behind a question. Each change goes to the
 /// store and into effect at once (<see cref="PlayerSettings"/>); every label shows the state in force, also
 /// when it was changed elsewhere (F11, the HUD's switches).
 /// </summary>
 public sealed class SettingsPanel : Component
 {
-    public const string WaitingForKey = "PRESS A KEY";
-
-    public const string ShootPrompt = "The next key you press shoots.\nEscape cancels.";
-
-    public const string PausePrompt = "The next key you press pauses a level.\nEscape cancels.";
-
     public const string MusicOn = "MUSIC ON";
 
     public const string MusicOff = "MUSIC OFF";
@@ -41,8 +34,6 @@ public sealed class SettingsPanel : Component
     public const string MonitorRateLabel = "SCREEN RATE";
 
     public const string NoCapLabel = "UNLIMITED";
-
-    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
 
     /// <summary>The open panel; inactive until <see cref="Open"/>.</summary>
     public SceneObject? panel;
@@ -75,15 +66,6 @@ public sealed class SettingsPanel : Component
 
     public Text? holdSixtyFpsText;
 
-    public Text? shootKeyText;
-
-    public Text? pauseKeyText;
-
-    /// <summary>Shown over the panel while a key is awaited; its back button cancels the wait.</summary>
-    public SceneObject? keyPrompt;
-
-    public Text? keyPromptText;
-
     /// <summary>Takes the focus when the panel opens.</summary>
     public Button? firstButton;
 
@@ -99,12 +81,13 @@ public sealed class SettingsPanel : Component
     /// <summary>The accessibility page's template, copied beside the panel the first time it is opened.</summary>
     public SceneObject? accessibilityPage;
 
+    /// <summary>The controls page's template, copied beside the panel the first time it is opened.</summary>
+    public SceneObject? controlsPage;
+
     private AccessibilityPage? _accessibility;
+    private ControlsPage? _controls;
 
     private Button? _openedFrom;
-    private Button? _rebindFrom;
-    private string? _rebinding;
-    private long _rebindFrame;
     private ShownState _shown;
 
     /// <summary>The frame in which the panel last closed, so the Escape that closed it does nothing else.</summary>
@@ -122,7 +105,6 @@ public sealed class SettingsPanel : Component
         _openedFrom = UiSystem.For(World).Focused;
         Widgets.SetActive(resetQuestion, false);
         Widgets.SetActive(panel, true);
-        EndRebind();
         ShowValues();
         UiSystem.For(World).SetFocus(firstButton);
     }
@@ -130,7 +112,6 @@ public sealed class SettingsPanel : Component
     public void Close()
     {
         SoundManager.Click();
-        EndRebind();
         Widgets.SetActive(resetQuestion, false);
         Widgets.SetActive(panel, false);
         ClosedFrame = Time.FrameCount;
@@ -197,30 +178,6 @@ public sealed class SettingsPanel : Component
 
     public void ToggleHoldSixtyFps() => Toggle(PreferenceKeys.HoldSixtyFps, !DisplaySettings.For(World).HoldSixtyFps);
 
-    /// <summary>The next key pressed becomes the shoot key.</summary>
-    public void RebindShoot() => BeginRebind(PreferenceKeys.ShootKey, ShootPrompt);
-
-    /// <summary>The next key pressed becomes the pause key.</summary>
-    public void RebindPause() => BeginRebind(PreferenceKeys.PauseKey, PausePrompt);
-
-    /// <summary>Leaves the binding as it was (the prompt's back button, so Escape).</summary>
-    public void CancelRebind()
-    {
-        SoundManager.Click();
-        EndRebind();
-    }
-
-    /// <summary>Whether a key is awaited.</summary>
-    public bool IsRebinding => _rebinding is not null;
-
-    public void RestoreDefaultKeys()
-    {
-        SoundManager.Click();
-        EndRebind();
-        PlayerSettings.RestoreDefaultKeys(World);
-        ShowValues();
-    }
-
     /// <summary>Opens the accessibility page over the panel.</summary>
     public void OpenAccessibility()
     {
@@ -230,6 +187,17 @@ public sealed class SettingsPanel : Component
         }
 
         _accessibility?.Open();
+    }
+
+    /// <summary>Opens the controls page over the panel.</summary>
+    public void OpenControls()
+    {
+        if (!_controls.Alive() && controlsPage is not null)
+        {
+            _controls = Instantiate(controlsPage, Vector3.Zero, Quaternion.Identity, Transform).GetComponent<ControlsPage>();
+        }
+
+        _controls?.Open();
     }
 
     public void AskReset()
@@ -275,69 +243,6 @@ public sealed class SettingsPanel : Component
         {
             ShowValues();
         }
-
-        if (_rebinding is null || Time.FrameCount == _rebindFrame)
-        {
-            return;
-        }
-
-        InputState input = World.Input;
-        foreach (Key key in AllKeys)
-        {
-            if (key != Key.None && input.WasKeyPressed(key))
-            {
-                Rebind(key);
-                return;
-            }
-        }
-    }
-
-    private void Rebind(Key key)
-    {
-        string which = _rebinding!;
-        EndRebind();
-        if (key is not (Key.Escape or Key.F11))
-        {
-            // Taking the other binding's key swaps the two, so both stay usable.
-            bool shoot = which == PreferenceKeys.ShootKey;
-            Key previous = shoot ? World.Input.PrimaryKey : KeyBindings.For(World).Pause;
-            Key other = shoot ? KeyBindings.For(World).Pause : World.Input.PrimaryKey;
-            if (other == key)
-            {
-                PlayerSettings.SetKey(World, shoot ? PreferenceKeys.PauseKey : PreferenceKeys.ShootKey, previous);
-            }
-
-            PlayerSettings.SetKey(World, which, key);
-        }
-
-        SoundManager.Click();
-        ShowValues();
-    }
-
-    private void BeginRebind(string which, string prompt)
-    {
-        SoundManager.Click();
-        _rebindFrom = UiSystem.For(World).Focused;
-        _rebinding = which;
-        _rebindFrame = Time.FrameCount;
-        Widgets.SetText(keyPromptText, prompt);
-        Widgets.SetActive(keyPrompt, true);
-
-        // Nothing focused, so Enter and the arrows can be bound too; Escape reaches the prompt's back button.
-        UiSystem.For(World).SetFocus(null);
-    }
-
-    private void EndRebind()
-    {
-        bool was = _rebinding is not null;
-        _rebinding = null;
-        Widgets.SetActive(keyPrompt, false);
-        if (was && _rebindFrom.Alive())
-        {
-            UiSystem.For(World).SetFocus(_rebindFrom);
-        }
-
-        _rebindFrom = null;
     }
 
     private void Toggle(string key, bool on)
@@ -383,8 +288,6 @@ public sealed class SettingsPanel : Component
         });
         Widgets.SetText(renderScaleText, PlayerSettings.RenderScale(store).ToString(CultureInfo.InvariantCulture) + "%");
         Widgets.SetText(holdSixtyFpsText, display.HoldSixtyFps ? On : Off);
-        Widgets.SetText(shootKeyText, KeyName(World.Input.PrimaryKey));
-        Widgets.SetText(pauseKeyText, KeyName(KeyBindings.For(World).Pause));
         Widgets.SetText(musicSwitchText, GlobalValue.isMusic ? MusicOn : MusicOff);
         Widgets.SetText(soundSwitchText, GlobalValue.isSound ? SoundOn : SoundOff);
         _shown = Shown();
@@ -404,8 +307,6 @@ public sealed class SettingsPanel : Component
             PlayerSettings.FrameRateLimit(store),
             display.RenderScalePercent,
             display.HoldSixtyFps,
-            World.Input.PrimaryKey,
-            KeyBindings.For(World).Pause,
             GlobalValue.isSound,
             GlobalValue.isMusic);
     }
@@ -419,6 +320,4 @@ public sealed class SettingsPanel : Component
 
         Widgets.SetText(label, percent.ToString(CultureInfo.InvariantCulture) + "%");
     }
-
-    private static string KeyName(Key key) => key.ToString().ToUpperInvariant();
 }

@@ -9,15 +9,17 @@ public sealed class ShootKeyHint : Component
 {
     public const string Prefix = "CLICK / ";
 
-    private Key _shown = Key.None;
+    private KeyChord? _shownKey;
+    private GamepadButton _shownButton;
 
     protected override void Update()
     {
-        Key key = World.Input.PrimaryKey;
-        if (key != _shown && GetComponent<Text>() is { } text)
+        ControlBinding shoot = World.Input.Primary;
+        if ((shoot.FirstKey() != _shownKey || shoot.Button(0) != _shownButton) && GetComponent<Text>() is { } text)
         {
-            _shown = key;
-            text.text = Prefix + key.ToString().ToUpperInvariant();
+            _shownKey = shoot.FirstKey();
+            _shownButton = shoot.Button(0);
+            text.text = Prefix + Controls.ShootName(World);
         }
     }
 }

@@ -1,5 +1,3 @@
-using Slowshot.Engine.Input;
-
 namespace Slowshot.Game.Settings;
 
 /// <summary>Every value the settings panel's labels show, to tell when one changed.</summary>
@@ -12,7 +10,5 @@ internal readonly record struct ShownState(
     int FrameRateLimit,
     int RenderScale,
     bool HoldSixtyFps,
-    Key ShootKey,
-    Key PauseKey,
     bool Sound,
     bool MusicOn);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Hosting;
@@ -128,7 +129,37 @@ public sealed class ContentSceneLoadingTests : IDisposable
         Assert.NotNull(_world.FindByName("Course 1 rebuilt"));
     }
 
+    [Fact]
+    public void A_kept_scene_is_read_once_and_each_world_built_from_it_gets_values_of_its_own()
+    {
+        const string Squad = """{ "objects": [{ "name": "Squad", "components": [{ "type": "Trooper", "fields": { "waypoints": [1, 2], "path": [[0, 0, 0]], "loadout": { "ammo": 12 }, "spawn": { "template": "Soldier" } } }] }] }""";
+        _folder.Scene("Level 2", Squad);
+        var kept = new ContentSceneSource(_folder.Root, ContentFolder.Assemblies, ContentFolder.Clips()) { KeepsReadScenes = true };
+        Trooper first = Load(kept, "Squad");
+        _folder.Scene("Level 2", Squad.Replace("\"Squad\"", "\"Rewritten\"", StringComparison.Ordinal));
+
+        Trooper second = Load(kept, "Squad");
+        first.waypoints[0] = 9;
+        first.path.Add(Vector3.One);
+        first.loadout.ammo = 1;
+
+        Assert.Equal([1, 2], second.waypoints);
+        Assert.Single(second.path);
+        Assert.Equal(12, second.loadout.ammo);
+        Assert.NotSame(first.spawn, second.spawn);
+        Assert.Equal(second.World, second.spawn!.World);
+    }
+
     public void Dispose() => _folder.Dispose();
+
+    /// <summary>"Level 2" of the source loaded into a world of its own; the trooper on the named object.</summary>
+    private static Trooper Load(ContentSceneSource source, string name)
+    {
+        var world = new World { RethrowComponentErrors = true };
+        source.AttachTo(world);
+        Assert.False(world.Scenes.LoadNow("Level 2").Failed);
+        return world.FindByName(name)!.GetComponent<Trooper>()!;
+    }
 
     /// <summary>Runs frames until the load is over; the reading happens on a worker thread, so frames may outpace it.</summary>
     private void RunUntilDone(SceneLoad load)

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Math;
-using Slowshot.Engine.Raylib.Rendering;
 using Slowshot.Engine.Rendering;
-using RL = Raylib_cs.Raylib;
 
 namespace Slowshot.Engine.Tests.Rendering;
 
@@ -17,28 +15,16 @@ public class LampWindowTests
     [WindowFact]
     public void A_lamp_lights_the_dark_ground_below_it_and_costs_no_allocation_per_frame()
     {
-        TestDisplay.OpenWindow(Width, Height, "lamp test");
-        string folder = Path.Combine(AppContext.BaseDirectory, "screens");
-        var pixels = new Raylib_cs.Color[Width * Height];
         double lit;
         double dark;
         long allocated;
-        try
+        using (var window = RendererWindow.Open(Width, Height, "lamp test"))
         {
-            using var renderer = new WorldRenderer();
             (World world, List<PointLight> lamps) = NightStreet();
-            FrameCapture.RunAndSave(world, renderer, 3, Path.Combine(folder, "lamps-on.png"));
-            lit = Brightness(Path.Combine(folder, "lamps-on.png"), pixels);
+            lit = Brightness(window.Capture(world, 3, "lamps-on.png"));
 
             long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 30; i++)
-            {
-                world.Frame(1f / 60f);
-                RL.BeginDrawing();
-                renderer.Draw(world);
-                RL.EndDrawing();
-            }
-
+            window.Draw(world, 30);
             allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
             foreach (PointLight lamp in lamps)
@@ -46,12 +32,7 @@ public class LampWindowTests
                 lamp.Enabled = false;
             }
 
-            FrameCapture.RunAndSave(world, renderer, 3, Path.Combine(folder, "lamps-off.png"));
-            dark = Brightness(Path.Combine(folder, "lamps-off.png"), pixels);
-        }
-        finally
-        {
-            RL.CloseWindow();
+            dark = Brightness(window.Capture(world, 3, "lamps-off.png"));
         }
 
         Assert.True(lit > dark + 10, $"lamps on: mean brightness {lit:0.0}, off: {dark:0.0}");
@@ -61,24 +42,14 @@ public class LampWindowTests
     [WindowFact]
     public void A_lamp_near_the_edge_of_a_square_of_scenery_lights_the_ground_of_the_next_square_too()
     {
-        TestDisplay.OpenWindow(Width, Height, "lamp edge test");
-        string folder = Path.Combine(AppContext.BaseDirectory, "screens");
-        var pixels = new Raylib_cs.Color[Width * Height];
         double lit;
         double dark;
-        try
+        using (var window = RendererWindow.Open(Width, Height, "lamp edge test"))
         {
-            using var renderer = new WorldRenderer();
             (World world, PointLight lamp) = LampBesideTheEdge();
-            FrameCapture.RunAndSave(world, renderer, 3, Path.Combine(folder, "lamp-edge-on.png"));
-            lit = Brightness(Path.Combine(folder, "lamp-edge-on.png"), pixels, fromX: Width / 2);
+            lit = Brightness(window.Capture(world, 3, "lamp-edge-on.png"), fromX: Width / 2);
             lamp.Enabled = false;
-            FrameCapture.RunAndSave(world, renderer, 3, Path.Combine(folder, "lamp-edge-off.png"));
-            dark = Brightness(Path.Combine(folder, "lamp-edge-off.png"), pixels, fromX: Width / 2);
-        }
-        finally
-        {
-            RL.CloseWindow();
+            dark = Brightness(window.Capture(world, 3, "lamp-edge-off.png"), fromX: Width / 2);
         }
 
         Assert.True(lit > dark + 5, $"the far square's ground with the lamp on: mean brightness {lit:0.0}, off: {dark:0.0}");
@@ -159,29 +130,20 @@ public class LampWindowTests
     }
 
     /// <summary>The mean brightness of the picture's lower half, or of its right part from <paramref name="fromX"/> on.</summary>
-    private static double Brightness(string path, Raylib_cs.Color[] pixels, int fromX = -1)
+    private static double Brightness(Raylib_cs.Color[] pixels, int fromX = -1)
     {
         int fromY = fromX < 0 ? Height / 2 : 0;
         fromX = System.Math.Max(fromX, 0);
-        Raylib_cs.Image image = RL.LoadImage(path);
-        try
+        double sum = 0;
+        for (int y = fromY; y < Height; y++)
         {
-            double sum = 0;
-            for (int y = fromY; y < Height; y++)
+            for (int x = fromX; x < Width; x++)
             {
-                for (int x = fromX; x < Width; x++)
-                {
-                    Raylib_cs.Color c = RL.GetImageColor(image, x, y);
-                    pixels[(y * Width) + x] = c;
-                    sum += (c.R + c.G + c.B) / 3.0;
-                }
+                Raylib_cs.Color c = pixels[(y * Width) + x];
+                sum += (c.R + c.G + c.B) / 3.0;
             }
+        }
 
-            return sum / ((Width - fromX) * (Height - fromY));
-        }
-        finally
-        {
-            RL.UnloadImage(image);
-        }
+        return sum / ((Width - fromX) * (Height - fromY));
     }
 }

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Math;
-using Slowshot.Engine.Raylib.Rendering;
 using Slowshot.Engine.Rendering;
-using RL = Raylib_cs.Raylib;
 
 namespace Slowshot.Engine.Tests.Rendering;
 
@@ -14,40 +12,23 @@ public class MovingPartsWindowTests
     [WindowFact]
     public void More_moving_parts_coming_into_view_than_any_frame_showed_before_allocate_nothing()
     {
-        TestDisplay.OpenWindow(320, 180, "moving parts test");
         long allocated;
         int drawn;
-        try
+        using (var window = RendererWindow.Open(320, 180, "moving parts test"))
         {
-            using var renderer = new WorldRenderer();
             (World world, Transform camera) = CrowdBehindTheCamera();
-            Draw(world, renderer, 3);
-            Assert.Equal(1, renderer.DrawnDynamicRenderers);
+            window.Draw(world, 3);
+            Assert.Equal(1, window.Renderer.DrawnDynamicRenderers);
 
             camera.Rotation = Quaternion.Identity;
             long before = GC.GetAllocatedBytesForCurrentThread();
-            Draw(world, renderer, 3);
+            window.Draw(world, 3);
             allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            drawn = renderer.DrawnDynamicRenderers;
-        }
-        finally
-        {
-            RL.CloseWindow();
+            drawn = window.Renderer.DrawnDynamicRenderers;
         }
 
         Assert.Equal(CrowdSize, drawn);
         Assert.Equal(0, allocated);
-    }
-
-    private static void Draw(World world, WorldRenderer renderer, int frames)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            world.Frame(1f / 60f);
-            RL.BeginDrawing();
-            renderer.Draw(world);
-            RL.EndDrawing();
-        }
     }
 
     private const int CrowdSize = 96;

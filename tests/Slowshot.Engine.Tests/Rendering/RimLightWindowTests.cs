@@ -1,7 +1,6 @@
 using System.Numerics;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Math;
-using Slowshot.Engine.Raylib.Rendering;
 using Slowshot.Engine.Rendering;
 using RL = Raylib_cs.Raylib;
 
@@ -17,20 +16,14 @@ public class RimLightWindowTests
     [WindowFact]
     public void A_rim_lights_the_slanting_faces_of_a_moving_part_and_not_the_scenery_behind_it()
     {
-        TestDisplay.OpenWindow(Width, Height, "rim light test");
-        var without = new Raylib_cs.Color[Width * Height];
-        var with = new Raylib_cs.Color[Width * Height];
-        try
+        Raylib_cs.Color[] without;
+        Raylib_cs.Color[] with;
+        using (var window = RendererWindow.Open(Width, Height, "rim light test"))
         {
-            using var renderer = new WorldRenderer();
             (World world, SceneEnvironment air) = DarkWallAndPillar();
-            Capture(world, renderer, without);
+            without = Capture(world, window);
             air.figureRim = new Color(200, 210, 240);
-            Capture(world, renderer, with);
-        }
-        finally
-        {
-            RL.CloseWindow();
+            with = Capture(world, window);
         }
 
         // The pillar stands in the middle; its sides, seen at a slant, lie left and right of its centre.
@@ -73,23 +66,14 @@ public class RimLightWindowTests
         return (world, environment);
     }
 
-    private static void Capture(World world, WorldRenderer renderer, Raylib_cs.Color[] pixels)
+    private static Raylib_cs.Color[] Capture(World world, RendererWindow window)
     {
         world.Frame(1f / 60f);
         RL.BeginDrawing();
-        renderer.Draw(world);
-        Raylib_cs.Rlgl.DrawRenderBatchActive();
-        Raylib_cs.Image shot = RL.LoadImageFromScreen();
-        for (int y = 0; y < Height; y++)
-        {
-            for (int x = 0; x < Width; x++)
-            {
-                pixels[(y * Width) + x] = RL.GetImageColor(shot, x, y);
-            }
-        }
-
-        RL.UnloadImage(shot);
+        window.Renderer.Draw(world);
+        Raylib_cs.Color[] pixels = window.ReadScreen();
         RL.EndDrawing();
+        return pixels;
     }
 
     /// <summary>The mean brightness of the columns from <paramref name="fromX"/> to <paramref name="toX"/> across the picture's middle rows.</summary>

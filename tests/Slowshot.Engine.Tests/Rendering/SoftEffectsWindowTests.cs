@@ -1,9 +1,7 @@
 using System.Numerics;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Math;
-using Slowshot.Engine.Raylib.Rendering;
 using Slowshot.Engine.Rendering;
-using RL = Raylib_cs.Raylib;
 
 namespace Slowshot.Engine.Tests.Rendering;
 
@@ -23,19 +21,12 @@ public class SoftEffectsWindowTests
     [WindowFact]
     public void Fire_smoke_sparks_and_a_flash_change_a_large_part_of_the_frame_with_no_colour_over_a_flat_patch()
     {
-        TestDisplay.OpenWindow(Width, Height, "window test");
-        string folder = Path.Combine(AppContext.BaseDirectory, "screens");
-        var plain = new Raylib_cs.Color[Width * Height];
-        var blast = new Raylib_cs.Color[Width * Height];
-        try
+        Raylib_cs.Color[] plain;
+        Raylib_cs.Color[] blast;
+        using (var window = RendererWindow.Open(Width, Height, "window test"))
         {
-            using var renderer = new WorldRenderer();
-            Capture(BuildScene(withBlast: false), renderer, Path.Combine(folder, "no-blast.png"), plain);
-            Capture(BuildScene(withBlast: true), renderer, Path.Combine(folder, "soft-blast.png"), blast);
-        }
-        finally
-        {
-            RL.CloseWindow();
+            plain = window.Capture(BuildScene(withBlast: false), 4, "no-blast.png");
+            blast = window.Capture(BuildScene(withBlast: true), 4, "soft-blast.png");
         }
 
         var counts = new Dictionary<int, int>();
@@ -64,25 +55,17 @@ public class SoftEffectsWindowTests
     [WindowFact]
     public void Shaded_smoke_at_night_is_lit_by_a_lamp_beside_it_and_by_the_moonlit_rim()
     {
-        TestDisplay.OpenWindow(Width, Height, "window test");
-        string folder = Path.Combine(AppContext.BaseDirectory, "screens");
-        var pixels = new Raylib_cs.Color[Width * Height];
         int[] brightness = new int[3];
-        try
+        using (var window = RendererWindow.Open(Width, Height, "window test"))
         {
-            using var renderer = new WorldRenderer();
             for (int light = 0; light < 3; light++)
             {
                 World night = BuildNightSmoke(lamp: light == 1, moonRim: light == 2);
-                Capture(night, renderer, Path.Combine(folder, $"night-smoke-{light}.png"), pixels);
+                Raylib_cs.Color[] pixels = window.Capture(night, 4, $"night-smoke-{light}.png");
                 Vector3 puff = CameraDirector.Of(night).WorldToScreenPoint(SmokeAt);
                 Raylib_cs.Color c = pixels[((int)puff.Y * Width) + (int)puff.X];
                 brightness[light] = c.R + c.G + c.B;
             }
-        }
-        finally
-        {
-            RL.CloseWindow();
         }
 
         Assert.True(brightness[1] > brightness[0] + 30, $"a lamp beside the smoke left it at {brightness[1]} (unlit {brightness[0]})");
@@ -116,23 +99,6 @@ public class SoftEffectsWindowTests
         }
 
         return world;
-    }
-
-    private static void Capture(World world, WorldRenderer renderer, string path, Raylib_cs.Color[] pixels)
-    {
-        FrameCapture.RunAndSave(world, renderer, 4, path);
-        Raylib_cs.Image image = RL.LoadImage(path);
-        try
-        {
-            for (int i = 0; i < pixels.Length; i++)
-            {
-                pixels[i] = RL.GetImageColor(image, i % Width, i / Width);
-            }
-        }
-        finally
-        {
-            RL.UnloadImage(image);
-        }
     }
 
     private static World BuildScene(bool withBlast)

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Math;
-using Slowshot.Engine.Raylib.Rendering;
 using Slowshot.Engine.Rendering;
-using RL = Raylib_cs.Raylib;
 
 namespace Slowshot.Engine.Tests.Rendering;
 
@@ -18,18 +16,11 @@ public class WorldRendererWindowTests
     [WindowFact]
     public void A_lit_scene_with_a_jointed_figure_shows_its_shapes_in_many_colours_with_negative_z_on_the_right()
     {
-        TestDisplay.OpenWindow(Width, Height, "window test");
-        string path = Path.Combine(AppContext.BaseDirectory, "screens", "lit-scene.png");
-        var pixels = new Raylib_cs.Color[Width * Height];
-        try
+        string path = RendererWindow.ShotPath("lit-scene.png");
+        Raylib_cs.Color[] pixels;
+        using (var window = RendererWindow.Open(Width, Height, "window test"))
         {
-            using var renderer = new WorldRenderer();
-            FrameCapture.RunAndSave(BuildScene(), renderer, 3, path);
-            Read(path, pixels);
-        }
-        finally
-        {
-            RL.CloseWindow();
+            pixels = window.Capture(BuildScene(), 3, "lit-scene.png");
         }
 
         Assert.True(File.Exists(path));
@@ -94,26 +85,6 @@ public class WorldRendererWindowTests
         if (parent.Scene is not null)
         {
             world.AddToScene(o, parent.Scene);
-        }
-    }
-
-    private static void Read(string path, Raylib_cs.Color[] pixels)
-    {
-        Raylib_cs.Image image = RL.LoadImage(path);
-        Assert.Equal(Width, image.Width);
-        try
-        {
-            for (int y = 0; y < Height; y++)
-            {
-                for (int x = 0; x < Width; x++)
-                {
-                    pixels[(y * Width) + x] = RL.GetImageColor(image, x, y);
-                }
-            }
-        }
-        finally
-        {
-            RL.UnloadImage(image);
         }
     }
 

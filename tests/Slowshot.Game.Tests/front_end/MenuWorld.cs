@@ -2,6 +2,7 @@ using System.Numerics;
 using Slowshot.Engine.Audio;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Hosting;
+using Slowshot.Engine.Input;
 using Slowshot.Engine.Logging;
 using Slowshot.Engine.Prefs;
 using Slowshot.Engine.Scenes;
@@ -41,6 +42,23 @@ public sealed class MenuWorld
     public CodeSceneSource Scenes { get; } = new();
 
     public HeadlessHost Host { get; }
+
+    /// <summary>Taps each key in turn, a frame after each.</summary>
+    public void TapKeys(params Key[] keys)
+    {
+        foreach (Key key in keys)
+        {
+            Host.Tap(key);
+            Host.RunFrame();
+        }
+    }
+
+    /// <summary>Presses the button of the object with that name, then runs a frame.</summary>
+    public void PressButton(string name)
+    {
+        World.FindByName(name)!.GetComponent<Button>()!.Press();
+        Host.RunFrame();
+    }
 
     /// <summary>A scene that holds one empty object named after it, so tests can tell which scene is open.</summary>
     public void AddEmptyScene(string name) => Scenes.Add(name, w => [w.CreateDetached(name)]);

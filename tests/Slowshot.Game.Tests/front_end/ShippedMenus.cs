@@ -3,6 +3,8 @@ using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Platform;
 using Slowshot.Engine.Prefs;
+using Slowshot.Game.LevelCore;
+using Slowshot.Game.Settings;
 
 namespace Slowshot.Game.Tests.FrontEnd;
 
@@ -24,6 +26,17 @@ public sealed class ShippedMenus
     }
 
     public MenuWorld World { get; }
+
+    /// <summary>The shipped main menu open over <paramref name="store"/> with the settings it holds applied, the daily reward already claimed.</summary>
+    public static MenuWorld OpenMainMenu(IPreferenceStore? store)
+    {
+        MenuWorld w = new ShippedMenus(store).World;
+        w.Store.SetString(PreferenceKeys.RewardClaimDatetime, "2026-03-14T08:59:00");
+        PlayerSettings.ApplyStored(w.World);
+        Assert.False(w.World.Scenes.LoadNow("MainMenu").Failed);
+        w.Host.RunFrames(2);
+        return w;
+    }
 
     public RecordingUrlOpener Opener { get; } = new();
 }

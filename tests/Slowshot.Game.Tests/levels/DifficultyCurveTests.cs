@@ -34,14 +34,14 @@ public sealed class DifficultyCurveTests
     public void Each_level_is_finished_at_its_reaction_and_lost_0_05_s_slower()
     {
         IReadOnlyList<MeasuredLevel> levels = MeasuredCampaign.Levels;
-        (bool AtOwn, bool Slower)[] finished = MeasuredCampaign.SideBySide(
-            levels, l => (MeasuredCampaign.Meter.Finishes(l.Name, l.Reaction), MeasuredCampaign.Meter.Finishes(l.Name, l.Reaction + 0.05)));
+        bool[] finished = MeasuredCampaign.SideBySide(
+            [.. levels.SelectMany(l => new[] { (l.Name, l.Reaction), (l.Name, l.Reaction + 0.05) })], run => MeasuredCampaign.Meter.Finishes(run.Name, run.Item2));
 
         for (int i = 0; i < levels.Count; i++)
         {
             (string level, double r, _) = levels[i];
-            Assert.True(finished[i].AtOwn, $"{level} is not finished at its own {r:0.00} s");
-            Assert.False(finished[i].Slower, $"{level} is finished 0.05 s slower than its {r:0.00} s");
+            Assert.True(finished[2 * i], $"{level} is not finished at its own {r:0.00} s");
+            Assert.False(finished[(2 * i) + 1], $"{level} is finished 0.05 s slower than its {r:0.00} s");
         }
     }
 

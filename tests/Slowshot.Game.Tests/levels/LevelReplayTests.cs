@@ -60,7 +60,7 @@ public sealed class LevelReplayTests
         GlobalValue.Bind(world);
         AutoplayBot.Attach(world);
         LevelSeeds.Attach(world);
-        GameContent.Scenes(LevelSession.ContentDir).AttachTo(world);
+        LevelSession.ShippedScenes.AttachTo(world);
         Assert.False(world.Scenes.LoadNow("Level 1").Failed);
         return world;
     }

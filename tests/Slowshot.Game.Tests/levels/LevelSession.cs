@@ -1,5 +1,6 @@
 using System.Numerics;
 using Slowshot.App;
+using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Hosting;
 using Slowshot.Engine.Prefs;
@@ -18,6 +19,13 @@ namespace Slowshot.Game.Tests.Levels;
 public sealed class LevelSession
 {
     public static readonly string ContentDir = Path.Combine(AppContext.BaseDirectory, "content");
+
+    // Read once for the whole run and shared by every world: the shipped levels are played by many tests,
+    // and reading a level costs a good part of playing it.
+    private static readonly Lazy<ContentSceneSource> Shipped = new(() => GameContent.Scenes(ContentDir, keepReadScenes: true));
+
+    /// <summary>The shipped content folder's scenes, each read once.</summary>
+    public static ContentSceneSource ShippedScenes => Shipped.Value;
 
     /// <summary>Generous: the longest level takes well under three minutes of real time.</summary>
     private const float MaxSeconds = 300f;
@@ -41,7 +49,7 @@ public sealed class LevelSession
             World.AddSystem(otherPlayer);
         }
 
-        GameContent.Scenes(contentDir ?? ContentDir).AttachTo(World);
+        (contentDir is null ? ShippedScenes : GameContent.Scenes(contentDir)).AttachTo(World);
         Host = new HeadlessHost(World);
         Assert.False(World.Scenes.LoadNow(scene).Failed, $"{scene} did not load");
         Host.RunFrame();

@@ -13,7 +13,7 @@ public sealed class AccessibilityPageTests
 {
     private readonly MenuWorld _w;
 
-    public AccessibilityPageTests() => _w = OpenMainMenu(null);
+    public AccessibilityPageTests() => _w = ShippedMenus.OpenMainMenu(null);
 
     private World World => _w.World;
 
@@ -28,7 +28,7 @@ public sealed class AccessibilityPageTests
         Assert.Same(Page.firstButton, UiSystem.For(World).Focused);
         Assert.Equal("100%", Option(AccessChoice.GameSpeed).valueText!.text);
 
-        Tap(Key.Escape);
+        _w.TapKeys(Key.Escape);
         Assert.False(Page.IsOpen);
         Assert.True(SettingsPanel.Find(World)!.IsOpen);
     }
@@ -50,7 +50,7 @@ public sealed class AccessibilityPageTests
         Press(AccessChoice.Flashes, times: 4);
         string[] shown = Shown();
 
-        MenuWorld again = OpenMainMenu(_w.Store);
+        MenuWorld again = ShippedMenus.OpenMainMenu(_w.Store);
         again.World.FindObjectOfType<SettingsPanel>()!.OpenAccessibility();
         again.Host.RunFrame();
 
@@ -90,45 +90,6 @@ public sealed class AccessibilityPageTests
     }
 
     [Fact]
-    public void A_menu_key_rebound_on_the_page_moves_the_focus_and_the_old_key_no_longer_does_until_the_defaults_return()
-    {
-        OpenPage();
-        Press(AccessChoice.MenuDown);
-        Assert.True(Page.keyPrompt!.ActiveSelf);
-        Tap(Key.S);
-        Assert.False(Page.keyPrompt.ActiveSelf);
-        Assert.Equal("S", Option(AccessChoice.MenuDown).valueText!.text);
-        Assert.Equal(Key.S, UiSystem.For(World).Keys.Down);
-
-        UiSystem.For(World).SetFocus(Option(AccessChoice.GameSpeed).GetComponent<Button>());
-        Tap(Key.Down);
-        Assert.Same(Option(AccessChoice.GameSpeed).GetComponent<Button>(), UiSystem.For(World).Focused);
-        Tap(Key.S);
-        Assert.Same(Option(AccessChoice.LargeCursor).GetComponent<Button>(), UiSystem.For(World).Focused);
-
-        Page.RestoreDefaultMenuKeys();
-        Assert.Equal(Key.Down, UiSystem.For(World).Keys.Down);
-        Assert.False(_w.Store.HasKey("MenuKey_Down"));
-    }
-
-    [Fact]
-    public void The_back_key_cancels_a_wait_for_a_key_and_taking_another_menu_keys_key_swaps_the_two()
-    {
-        OpenPage();
-        Press(AccessChoice.MenuConfirm);
-        Tap(Key.Escape);
-        Assert.True(Page.IsOpen);
-        Assert.False(Page.keyPrompt!.ActiveSelf);
-        Assert.Equal(Key.Enter, UiSystem.For(World).Keys.Confirm);
-
-        Press(AccessChoice.MenuConfirm);
-        Tap(Key.Up);
-
-        Assert.Equal((Key.Up, Key.Enter), (UiSystem.For(World).Keys.Confirm, UiSystem.For(World).Keys.Up));
-        Assert.Equal(("UP", "ENTER"), (Option(AccessChoice.MenuConfirm).valueText!.text, Option(AccessChoice.MenuUp).valueText!.text));
-    }
-
-    [Fact]
     public void With_one_key_menus_the_focus_steps_on_by_itself_and_the_shoot_key_presses_it()
     {
         OneKeyMenus.Attach(World);
@@ -139,23 +100,12 @@ public sealed class AccessibilityPageTests
         Button? second = UiSystem.For(World).Focused;
         Assert.NotSame(first, second);
 
-        Tap(Key.Space);
+        _w.TapKeys(Key.Space);
 
         Assert.Same(second, UiSystem.For(World).Focused);
         AccessOption pressed = second!.GetComponent<AccessOption>()!;
         Assert.NotEqual(AccessChoice.OneKeyMenus, pressed.choice);
         Assert.Equal("ON", pressed.valueText!.text);
-    }
-
-    private static MenuWorld OpenMainMenu(IPreferenceStore? store)
-    {
-        var menus = new ShippedMenus(store);
-        MenuWorld w = menus.World;
-        w.Store.SetString(PreferenceKeys.RewardClaimDatetime, "2026-03-14T08:59:00");
-        PlayerSettings.ApplyStored(w.World);
-        Assert.False(w.World.Scenes.LoadNow("MainMenu").Failed);
-        w.Host.RunFrames(2);
-        return w;
     }
 
     private void OpenPage()
@@ -184,15 +134,6 @@ public sealed class AccessibilityPageTests
         for (int i = 0; i < times; i++)
         {
             Option(choice).GetComponent<Button>()!.Press();
-            _w.Host.RunFrame();
-        }
-    }
-
-    private void Tap(params Key[] keys)
-    {
-        foreach (Key key in keys)
-        {
-            _w.Host.Tap(key);
             _w.Host.RunFrame();
         }
     }

@@ -24,8 +24,8 @@ public sealed class PlayerSettingsTests
         DisplaySettings display = DisplaySettings.For(world);
         Assert.Equal((false, true, (int?)null), (display.Fullscreen, display.VerticalSync, display.FrameRateLimit));
         Assert.Equal((100, false), (display.RenderScalePercent, display.HoldSixtyFps));
-        Assert.Equal(Key.Space, world.Input.PrimaryKey);
-        Assert.Equal(Key.P, KeyBindings.For(world).Pause);
+        Assert.Equal(new KeyChord(Key.Space), world.Input.Primary.Key(0));
+        Assert.Equal((new KeyChord(Key.P), new KeyChord(Key.Escape)), (KeyBindings.For(world).Pause.Key(0), KeyBindings.For(world).Pause.Key(1)));
     }
 
     [Fact]
@@ -40,8 +40,8 @@ public sealed class PlayerSettingsTests
         PlayerSettings.SetFrameRateLimit(first, 120);
         PlayerSettings.SetRenderScale(first, 70);
         PlayerSettings.SetSwitch(first, PreferenceKeys.HoldSixtyFps, true);
-        PlayerSettings.SetKey(first, PreferenceKeys.ShootKey, Key.F);
-        PlayerSettings.SetKey(first, PreferenceKeys.PauseKey, Key.Tab);
+        Controls.BindKey(first, Control.Shoot, 0, new KeyChord(Key.F));
+        Controls.BindKey(first, Control.Pause, 0, new KeyChord(Key.Tab));
         AssertApplied(first);
 
         World second = Start();
@@ -54,8 +54,8 @@ public sealed class PlayerSettingsTests
             DisplaySettings display = DisplaySettings.For(world);
             Assert.Equal((true, false, (int?)120), (display.Fullscreen, display.VerticalSync, display.FrameRateLimit));
             Assert.Equal((70, true), (display.RenderScalePercent, display.HoldSixtyFps));
-            Assert.Equal(Key.F, world.Input.PrimaryKey);
-            Assert.Equal(Key.Tab, KeyBindings.For(world).Pause);
+            Assert.Equal(new KeyChord(Key.F), world.Input.Primary.Key(0));
+            Assert.Equal(new KeyChord(Key.Tab), KeyBindings.For(world).Pause.Key(0));
         }
     }
 
@@ -63,14 +63,14 @@ public sealed class PlayerSettingsTests
     public void A_rebound_shoot_key_fires_and_Space_no_longer_does_until_the_defaults_come_back()
     {
         World world = Start();
-        PlayerSettings.SetKey(world, PreferenceKeys.ShootKey, Key.F);
+        Controls.BindKey(world, Control.Shoot, 0, new KeyChord(Key.F));
 
         Assert.False(PressedAsPrimary(world, Key.Space));
         Assert.True(PressedAsPrimary(world, Key.F));
 
-        PlayerSettings.RestoreDefaultKeys(world);
+        Controls.RestoreDefaults(world);
         Assert.True(PressedAsPrimary(world, Key.Space));
-        Assert.Equal(Key.P, KeyBindings.For(world).Pause);
+        Assert.Equal(new KeyChord(Key.P), KeyBindings.For(world).Pause.Key(0));
     }
 
     [Fact]
@@ -118,7 +118,7 @@ public sealed class PlayerSettingsTests
     {
         _store.SetString(key, stored);
 
-        Assert.Equal(Key.Space, Start().Input.PrimaryKey);
+        Assert.Equal(new KeyChord(Key.Space), Start().Input.Primary.Key(0));
     }
 
     [Theory]

@@ -39,12 +39,12 @@ public sealed class SettingsPanelTests
         Assert.True(Panel.IsOpen);
         Assert.Same(Panel.firstButton, UiSystem.For(World).Focused);
 
-        Tap(Key.Left, Key.Left, Key.Left, Key.Left);
+        _w.TapKeys(Key.Left, Key.Left, Key.Left, Key.Left);
 
         Assert.Equal(0.8f, World.Audio().Mixer.MasterVolume, 1e-6f);
         Assert.Equal(80, _w.Store.GetInt(PreferenceKeys.MasterVolume));
         Assert.Equal("80%", Panel.masterText!.text);
-        Tap(Key.Escape);
+        _w.TapKeys(Key.Escape);
         Assert.False(Panel.IsOpen);
     }
 
@@ -53,17 +53,17 @@ public sealed class SettingsPanelTests
     {
         Panel.Open();
         _w.Host.RunFrame();
-        Press("Reset progress");
+        _w.PressButton("Reset progress");
         Assert.True(Panel.resetQuestion!.ActiveSelf);
         Assert.Same(Panel.cancelResetButton, UiSystem.For(World).Focused);
 
-        Tap(Key.Enter);
+        _w.TapKeys(Key.Enter);
         Assert.False(Panel.resetQuestion.ActiveSelf);
         Assert.Equal(5000, _w.Store.GetInt(PreferenceKeys.TotalCash));
 
         GlobalValue.isMusic = false;
-        Press("Reset progress");
-        Press("Erase");
+        _w.PressButton("Reset progress");
+        _w.PressButton("Erase");
         _w.Host.RunFrames(5);
 
         // The main menu came back and seeded a fresh balance; the music switch kept its place.
@@ -75,64 +75,6 @@ public sealed class SettingsPanelTests
     }
 
     [Fact]
-    public void A_key_pressed_after_the_shoot_key_button_becomes_the_shoot_key_and_taking_the_pause_key_swaps_them()
-    {
-        Panel.Open();
-        _w.Host.RunFrame();
-        Press("Shoot key Button");
-        Assert.True(Panel.keyPrompt!.ActiveSelf);
-        Assert.Equal(SettingsPanel.ShootPrompt, Panel.keyPromptText!.text);
-
-        Tap(Key.F);
-        Assert.Equal(Key.F, World.Input.PrimaryKey);
-        Assert.Equal("F", Panel.shootKeyText!.text);
-        Assert.False(Panel.keyPrompt.ActiveSelf);
-
-        Press("Pause key Button");
-        Tap(Key.F);
-        Assert.Equal(Key.F, KeyBindings.For(World).Pause);
-        Assert.Equal(Key.P, World.Input.PrimaryKey);
-        Assert.Equal(("P", "F"), (_w.Store.GetString(PreferenceKeys.ShootKey), _w.Store.GetString(PreferenceKeys.PauseKey)));
-    }
-
-    [Fact]
-    public void Escape_while_a_key_is_awaited_cancels_the_wait_only_and_Enter_can_be_bound()
-    {
-        Panel.Open();
-        _w.Host.RunFrame();
-        UiSystem.For(World).SetFocus(World.FindByName("Shoot key Button")!.GetComponent<Button>());
-        Tap(Key.Enter);
-        Assert.True(Panel.IsRebinding);
-
-        Tap(Key.Escape);
-        Assert.True(Panel.IsOpen);
-        Assert.False(Panel.IsRebinding);
-        Assert.False(Panel.keyPrompt!.ActiveSelf);
-        Assert.Equal(Key.Space, World.Input.PrimaryKey);
-        Assert.Equal("Shoot key Button", UiSystem.For(World).Focused?.Name);
-
-        // Enter again opens the wait, and Enter is then taken as the key, not as a press of a button.
-        Tap(Key.Enter, Key.Enter);
-        Assert.Equal(Key.Enter, World.Input.PrimaryKey);
-        Assert.True(Panel.IsOpen);
-        Assert.False(Panel.IsRebinding);
-    }
-
-    [Fact]
-    public void The_key_prompt_keeps_its_title_on_one_line_inside_its_ribbon()
-    {
-        Panel.Open();
-        Press("Shoot key Button");
-        _w.Host.RunFrame();
-        Text title = Panel.keyPrompt!.Transform.Find("Window")!.Find("Ribbon")!.Find("Title")!.SceneObject.GetComponent<Text>()!;
-        float width = title.GetComponent<UiRect>()!.ScreenRect.Width; // the headless screen is the reference 1280 × 720
-
-        Assert.Equal(SettingsPanel.WaitingForKey, title.text);
-        Assert.Single(title.Lines);
-        Assert.True(title.Lines[0].Width <= width - (2 * title.fontSize), $"{title.Lines[0].Width} of {width} units");
-    }
-
-    [Fact]
     public void The_effects_and_music_switches_are_in_the_panel_and_the_main_menu_says_when_one_is_off()
     {
         Text notice = World.FindObjectOfType<MuteNotice>()!.label!;
@@ -141,18 +83,18 @@ public sealed class SettingsPanelTests
         Assert.Equal((SettingsPanel.MusicOn, SettingsPanel.SoundOn), (Panel.musicSwitchText!.text, Panel.soundSwitchText!.text));
         Assert.Equal("", notice.text);
 
-        Press("Music switch");
+        _w.PressButton("Music switch");
         Assert.False(GlobalValue.isMusic);
         Assert.Equal(0, _w.Store.GetInt(PreferenceKeys.IsMusic, 1));
         Assert.Equal(SettingsPanel.MusicOff, Panel.musicSwitchText.text);
         Assert.Equal(MuteNotice.MusicOff, notice.text);
 
-        Press("Effects switch");
+        _w.PressButton("Effects switch");
         Assert.Equal(SettingsPanel.SoundOff, Panel.soundSwitchText.text);
         Assert.Equal(MuteNotice.BothOff, notice.text);
 
-        Press("Music switch");
-        Press("Effects switch");
+        _w.PressButton("Music switch");
+        _w.PressButton("Effects switch");
         Assert.True(GlobalValue.isMusic && GlobalValue.isSound);
         Assert.Equal("", notice.text);
     }
@@ -168,20 +110,20 @@ public sealed class SettingsPanelTests
         var shown = new List<int>();
         for (int i = 0; i < 6; i++)
         {
-            Press("Render scale Button");
+            _w.PressButton("Render scale Button");
             shown.Add(display.RenderScalePercent);
             Assert.Equal(display.RenderScalePercent + "%", Panel.renderScaleText.text);
         }
 
         Assert.Equal([90, 80, 70, 60, 50, 100], shown);
-        Press("Render scale Button");
-        Press("Hold 60 fps Button");
+        _w.PressButton("Render scale Button");
+        _w.PressButton("Hold 60 fps Button");
         Assert.Equal((90, true), (display.RenderScalePercent, display.HoldSixtyFps));
         Assert.Equal((90, 1), (_w.Store.GetInt(PreferenceKeys.RenderScale), _w.Store.GetInt(PreferenceKeys.HoldSixtyFps)));
         Assert.Equal(SettingsPanel.On, Panel.holdSixtyFpsText.text);
     }
 
-    public static TheoryData<string> ChangesMadeElsewhere => ["full screen", "vertical sync", "music switch", "effects switch", "pause key", "master volume"];
+    public static TheoryData<string> ChangesMadeElsewhere => ["full screen", "vertical sync", "music switch", "effects switch", "master volume"];
 
     [Theory]
     [MemberData(nameof(ChangesMadeElsewhere))]
@@ -196,7 +138,6 @@ public sealed class SettingsPanelTests
             "vertical sync" => (Panel.verticalSyncText, Flip(() => display.VerticalSync = !display.VerticalSync, display.VerticalSync)),
             "music switch" => (Panel.musicSwitchText, Then(() => SoundSwitches.SetMusic(false), SettingsPanel.MusicOff)),
             "effects switch" => (Panel.soundSwitchText, Then(() => SoundSwitches.SetSound(false), SettingsPanel.SoundOff)),
-            "pause key" => (Panel.pauseKeyText, Then(() => PlayerSettings.SetKey(World, PreferenceKeys.PauseKey, Key.Q), "Q")),
             _ => (Panel.masterText, Then(() => PlayerSettings.SetVolume(World, PreferenceKeys.MasterVolume, 35), "35%")),
         };
 
@@ -223,27 +164,12 @@ public sealed class SettingsPanelTests
     {
         DisplaySettings display = DisplaySettings.For(World);
 
-        Tap(Key.Escape);
+        _w.TapKeys(Key.Escape);
         Assert.Equal("Cancel", UiSystem.For(World).Focused?.Name);
-        Tap(Key.Enter);
+        _w.TapKeys(Key.Enter);
         Assert.False(display.QuitRequested);
 
-        Tap(Key.Escape, Key.Right, Key.Enter);
+        _w.TapKeys(Key.Escape, Key.Right, Key.Enter);
         Assert.True(display.QuitRequested);
-    }
-
-    private void Press(string button)
-    {
-        World.FindByName(button)!.GetComponent<Button>()!.Press();
-        _w.Host.RunFrame();
-    }
-
-    private void Tap(params Key[] keys)
-    {
-        foreach (Key key in keys)
-        {
-            _w.Host.Tap(key);
-            _w.Host.RunFrame();
-        }
     }
 }

@@ -17,7 +17,7 @@ public sealed class ShootKeyHintTests
         Text hint = level.World.FindObjectOfType<ShootKeyHint>()!.GetComponent<Text>()!;
         Assert.Equal("CLICK / SPACE", hint.text);
 
-        PlayerSettings.SetKey(level.World, PreferenceKeys.ShootKey, Key.F);
+        Controls.BindKey(level.World, Control.Shoot, 0, new KeyChord(Key.F));
         level.Host.RunFrame();
 
         Assert.Equal("CLICK / F", hint.text);
