@@ -8,7 +8,7 @@ namespace Slowshot.CourseGen;
 /// starts a comment. Commands: scene NAME, seed N, theme NAME, ground X:Y X:Y…, action
 /// MOTION x= bullets= [range=] [slow=], then soldier / hostage / barrel lines (dx= z= [pose=] [move=]
 /// [near=] [perch=] [radius=] [rel=1]) that belong to the action above, set pieces (roofs FROM TO,
-/// quay FROM TO [side=], stalls FROM TO [side=], fort FROM TO [side=]), checkpoint X, finish X. An
+/// quay FROM TO [side=], stalls FROM TO [side=], fort FROM TO [side=], avalanche FROM TO [side=]), checkpoint X, finish X. An
 /// unknown key, a value out of range or a misspelt name is an error naming the file and line.
 /// </summary>
 public static class CourseReader
@@ -122,6 +122,10 @@ public static class CourseReader
             case "fort":
                 keys = SideKeys;
                 AddSetPiece(course, line, SetPieceKind.Fort, line.OneOf(line.Text("side", "both"), AnySide, "side"));
+                break;
+            case "avalanche":
+                keys = SideKeys;
+                AddSetPiece(course, line, SetPieceKind.Avalanche, line.OneOf(line.Text("side", "both"), AnySide, "side"));
                 break;
             case "checkpoint":
                 course.Checkpoints.Add(line.Number(1, -Extent, Extent));

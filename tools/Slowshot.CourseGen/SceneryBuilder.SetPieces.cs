@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Slowshot.CourseGen;
 
-/// <summary>The set pieces a course places: a quay with the sea, market stalls and fort walls, each framing the actions beside it.</summary>
+/// <summary>The set pieces a course places: a quay with the sea, market stalls, fort walls and an avalanche, each framing the actions beside it.</summary>
 public sealed partial class SceneryBuilder
 {
     /// <summary>The gap kept between the deepest target of a stretch and the set piece behind it.</summary>
@@ -58,6 +58,9 @@ public sealed partial class SceneryBuilder
                         break;
                     case SetPieceKind.Fort:
                         Fort(piece, side);
+                        break;
+                    case SetPieceKind.Avalanche:
+                        Avalanche(piece, side);
                         break;
                 }
             }
@@ -124,6 +127,43 @@ public sealed partial class SceneryBuilder
         {
             Place(piece.From + ((i + 0.5f) * run), side * (face + (FortProps.Thickness * 0.5f)), length * 0.5f, FortProps.Thickness * 0.5f, at => _fortKit.Wall(at, yaw, length + 0.6f));
         }
+    }
+
+    /// <summary>The avalanche's slope rising from just behind the deepest targets, in runs along the stretch, with heaps thrown down at its foot.</summary>
+    private void Avalanche(SetPiece piece, float side)
+    {
+        float foot = DepthAlong(piece, side) + BehindTargets;
+        float yaw = side < 0f ? 180f : 0f;
+
+        // Nothing else stands on the slope.
+        float near = side * foot;
+        float far = side * (foot + AvalancheProps.Reach);
+        _clear.Add(new ClearZone(piece.From, piece.To, MathF.Min(near, far), MathF.Max(near, far)));
+        int runs = Math.Max(1, (int)MathF.Round((piece.To - piece.From) / 20f));
+        float run = (piece.To - piece.From) / runs;
+        for (int i = 0; i < runs; i++)
+        {
+            _pieces.Add(_avalancheKit.Slope(At(piece.From + ((i + 0.5f) * run), near), yaw, run + 0.2f));
+        }
+
+        for (float x = piece.From + _props.Between(1f, 4f); x < piece.To; x += _props.Between(7f, 12f))
+        {
+            Place(x, side * (foot - 0.3f), 1.2f, 0.9f, _avalancheKit.Heap);
+        }
+    }
+
+    /// <summary>Whether course position x lies inside an avalanche, so a slide there passes under a fallen pine.</summary>
+    private bool InAvalanche(float x)
+    {
+        foreach (SetPiece piece in _course.SetPieces)
+        {
+            if (piece.Kind == SetPieceKind.Avalanche && piece.Covers(x))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>How deep the targets of the actions beside the stretch stand on that side; at least the nearest lane's depth.</summary>

@@ -24,6 +24,7 @@ public sealed partial class SceneryBuilder : ISceneryLayout
     private readonly QuayProps _quayKit;
     private readonly MarketProps _marketKit;
     private readonly FortProps _fortKit;
+    private readonly AvalancheProps _avalancheKit;
     private readonly RoofProps _roofKit;
     private readonly IReadOnlyList<RoofStretch> _roofs;
 
@@ -37,6 +38,7 @@ public sealed partial class SceneryBuilder : ISceneryLayout
         _quayKit = new QuayProps(props);
         _marketKit = new MarketProps(props);
         _fortKit = new FortProps(props);
+        _avalancheKit = new AvalancheProps(props);
         _roofKit = new RoofProps(props);
         _roofs = roofs;
         foreach (RoofStretch roof in roofs)
@@ -131,6 +133,10 @@ public sealed partial class SceneryBuilder : ISceneryLayout
         if (action.IsJump && RoofOver(action.X) is null)
         {
             _pieces.Add(_props.Sandbags(At(action.X + 1.6f, 0f), GroundBuilder.PathWidth + 1f));
+        }
+        else if (action.IsSlide && InAvalanche(action.X))
+        {
+            _pieces.Add(_avalancheKit.FallenPine(At(action.X + 2.5f, 0f), GroundBuilder.PathWidth + 1f, action.FacesRight ? -1f : 1f));
         }
         else if (action.IsSlide)
         {

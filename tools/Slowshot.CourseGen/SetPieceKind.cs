@@ -14,4 +14,7 @@ public enum SetPieceKind
 
     /// <summary>A fort's crenellated walls and towers.</summary>
     Fort,
+
+    /// <summary>An avalanche coming down a snow slope beside the road; slides there pass under the pines it threw across.</summary>
+    Avalanche,
 }

@@ -14,6 +14,7 @@ public sealed class SetPieceTests
     [InlineData("stalls 0 120 side=left", "Market Stall", "night", 5f)]
     [InlineData("fort 0 120", "Fort Wall", "desert", 5f)]
     [InlineData("quay 0 120", "Ship", "harbour", 12f)]
+    [InlineData("avalanche 0 120", "Avalanche", "snow", 5f)]
     public void The_set_piece_frames_the_view_of_an_action_beside_it(string line, string piece, string theme, float behind)
     {
         JsonObject scene = Build(theme, line, "action LookLeft x=30 bullets=3 range=12", "soldier dx=4 z=9", "soldier dx=9 z=10.5 pose=Crouch");
@@ -31,6 +32,17 @@ public sealed class SetPieceTests
 
         Assert.All(Positions(scene, "Market Stall"), p => Assert.True(p.Z < 0f, $"a stall at z {p.Z}"));
         Assert.Contains(Positions(scene, "Building"), p => p.X > 25f && p.X < 55f && p.Z > Soldiers(scene).Max(s => s.Z));
+    }
+
+    [Fact]
+    public void A_slide_under_an_avalanche_passes_under_a_fallen_pine_and_elsewhere_under_the_beam()
+    {
+        JsonObject scene = Build("snow", "avalanche 0 60",
+            "action SlidingLeft x=30 bullets=3 range=12", "soldier dx=4 z=9",
+            "action SlidingRight x=80 bullets=3 range=12", "soldier dx=4 z=-9");
+
+        Assert.Equal(32.5f, Assert.Single(Positions(scene, "Fallen Pine")).X, 0.01f);
+        Assert.Equal(82.5f, Assert.Single(Positions(scene, "Beam")).X, 0.01f);
     }
 
     [Fact]
