@@ -222,7 +222,7 @@ public static class Program
                 return FigureContrast.Run(args.Length > 1 ? args[1..] : new DifficultyMeter(Path.Combine(AppContext.BaseDirectory, "content")).Levels(), Console.Out);
             case ["colour-vision", string folder, .. string[] levels]:
                 Directory.CreateDirectory(folder);
-                ColourVisionShots.Run(folder, levels.Length > 0 ? levels : ["Level 3", "Level 17"], Console.Out);
+                ColourVisionShots.Run(folder, levels.Length > 0 ? levels : ["Level 14", "Level 17"], Console.Out);
                 return 0;
             case ["moments", string folder, .. string[] levels]:
                 Directory.CreateDirectory(folder);

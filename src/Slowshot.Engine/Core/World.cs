@@ -284,23 +284,25 @@ public sealed class World
             realSeconds = taps[i].BeforeFrame(this, realSeconds);
         }
 
+        // A pause set or lifted during the frame starts with the next one: every phase of a frame plays or
+        // stands still alike, so the camera never lags the figures it films (the pause panel shows a whole frame).
         bool paused = Paused;
         Time.Advance(realSeconds, paused);
         Lifecycle.RunStartPass();
-        RunSystems(FramePhase.BeforeUpdate);
+        RunSystems(FramePhase.BeforeUpdate, paused);
         Lifecycle.RunUpdatePass(paused);
         if (!paused)
         {
-            RunSystems(FramePhase.AfterUpdate);
+            RunSystems(FramePhase.AfterUpdate, paused);
             DelayedCalls.RunDue();
             Routines.RunPass();
             Lifecycle.RunLateUpdatePass();
         }
 
-        RunSystems(FramePhase.AfterLateUpdate);
+        RunSystems(FramePhase.AfterLateUpdate, paused);
         FlushDestruction();
         Scenes.AdvanceLoads();
-        RunSystems(FramePhase.EndOfFrame);
+        RunSystems(FramePhase.EndOfFrame, paused);
         Input.EndFrame();
         for (int i = 0; i < taps.Length; i++)
         {
@@ -445,12 +447,12 @@ public sealed class World
         return null;
     }
 
-    private void RunSystems(FramePhase phase)
+    private void RunSystems(FramePhase phase, bool paused)
     {
         for (int i = 0; i < _systems.Count; i++)
         {
             IFrameSystem system = _systems[i];
-            if (system.Phase != phase || (Paused && !system.RunsWhilePaused))
+            if (system.Phase != phase || (paused && !system.RunsWhilePaused))
             {
                 continue;
             }

@@ -11,19 +11,27 @@ namespace Slowshot.Game.Opponents;
 /// With target outlines on, a soldier, a hostage or a barrel wears a glowing rim in a colour of its kind
 /// and a mark of its own shape above it, turned to the camera: a diamond for a soldier, a cross for a
 /// hostage, a hollow square for a barrel. The colours (vermilion, sky blue, yellow) stay apart for the
-/// common colour-vision deficiencies, and the shapes tell the kinds apart without any colour. Both are
-/// built the first time they are wanted and go when the target dies.
+/// common colour-vision deficiencies, and the shapes tell the kinds apart without any colour. Rim and mark
+/// have an edge round them that stands out by lightness too, black by day and white in a dark scene:
+/// vermilion seen without red reads as an olive close to sand-coloured ground. Both are built the first
+/// time they are wanted and go when the target dies.
 /// </summary>
 public sealed class TargetMarks : Component
 {
     /// <summary>How far the rim stands out of each part, in world units.</summary>
     public const float RimWidth = 0.045f;
 
+    /// <summary>How far the black edge stands out of the rim, and round each piece of the mark, in world units.</summary>
+    public const float EdgeWidth = 0.035f;
+
     public static readonly Color SoldierColor = new(255, 96, 0);
 
     public static readonly Color HostageColor = new(64, 176, 255);
 
     public static readonly Color BarrelColor = new(255, 230, 0);
+
+    /// <summary>A scene whose fog (the colour the distance fades to) is darker than this relative luminance is a dark one.</summary>
+    public const float DarkScene = 0.1f;
 
     public TargetKind kind;
 
@@ -107,19 +115,14 @@ public sealed class TargetMarks : Component
     {
         Color color = ColorOf(kind);
         SceneObject.GetComponentsInChildren(_parts);
+        Color edgeColour = EdgeColour(World);
+        var edge = new Material { color = edgeColour, emissive = edgeColour };
+        var glow = new Material { color = Color.Black, emissive = color };
         foreach (MeshRenderer part in _parts)
         {
-            // Each rim part rides on the part it outlines, so it follows the pose.
-            SceneObject rim = World.CreateObject("Rim", part.Transform);
-            Vector3 scale = part.Transform.LossyScale;
-            MeshRenderer r = rim.AddComponent<MeshRenderer>();
-            r.shape = part.shape;
-            r.size = part.size + new Vector3(2f * RimWidth / scale.X, 2f * RimWidth / scale.Y, 2f * RimWidth / scale.Z);
-            r.center = part.center;
-            r.insideOut = true;
-            r.castsShadow = false;
-            r.material = new Material { color = Color.Black, emissive = color };
-            _rims.Add(rim);
+            // Each rim part rides on the part it outlines, so it follows the pose; the edge is a larger shell behind it.
+            AddRim(part, RimWidth, glow);
+            AddRim(part, RimWidth + EdgeWidth, edge);
         }
 
         _mark = World.CreateObject("Mark", Transform);
@@ -132,13 +135,50 @@ public sealed class TargetMarks : Component
         };
         foreach ((Vector3 at, Vector3 size, float turn) in shape)
         {
-            SceneObject piece = World.CreateObject("Piece", _mark.Transform);
-            piece.Transform.LocalPosition = at;
-            piece.Transform.LocalRotation = Euler.ToQuaternion(0f, 0f, turn);
-            MeshRenderer r = piece.AddComponent<MeshRenderer>();
-            r.size = size;
-            r.castsShadow = false;
-            r.material = new Material { color = Color.Black, emissive = color };
+            AddPiece(at, size, turn, glow);
+
+            // The mark faces the camera along its +Z, so the edge sits just behind each piece.
+            AddPiece(at - new Vector3(0f, 0f, size.Z), size + new Vector3(2f * EdgeWidth, 2f * EdgeWidth, 0f), turn, edge);
         }
+    }
+
+    /// <summary>The edge's colour: white where the scene is dark, else black.</summary>
+    public static Color EdgeColour(World world)
+    {
+        if (RenderRegistry.Of(world).Environment is not { } environment)
+        {
+            return Color.Black;
+        }
+
+        Color fog = environment.fogColor;
+        float luminance = ((0.2126f * Linear(fog.R)) + (0.7152f * Linear(fog.G))) + (0.0722f * Linear(fog.B));
+        return luminance < DarkScene ? Color.White : Color.Black;
+
+        static float Linear(byte c) => MathF.Pow(c / 255f, 2.2f);
+    }
+
+    private void AddRim(MeshRenderer part, float width, Material material)
+    {
+        SceneObject rim = World.CreateObject("Rim", part.Transform);
+        Vector3 scale = part.Transform.LossyScale;
+        MeshRenderer r = rim.AddComponent<MeshRenderer>();
+        r.shape = part.shape;
+        r.size = part.size + new Vector3(2f * width / scale.X, 2f * width / scale.Y, 2f * width / scale.Z);
+        r.center = part.center;
+        r.insideOut = true;
+        r.castsShadow = false;
+        r.material = material;
+        _rims.Add(rim);
+    }
+
+    private void AddPiece(Vector3 at, Vector3 size, float turn, Material material)
+    {
+        SceneObject piece = World.CreateObject("Piece", _mark!.Transform);
+        piece.Transform.LocalPosition = at;
+        piece.Transform.LocalRotation = Euler.ToQuaternion(0f, 0f, turn);
+        MeshRenderer r = piece.AddComponent<MeshRenderer>();
+        r.size = size;
+        r.castsShadow = false;
+        r.material = material;
     }
 }

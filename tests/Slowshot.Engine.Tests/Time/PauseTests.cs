@@ -65,6 +65,33 @@ public sealed class PauseTests
         Assert.Equal(4, panel.Updates);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_pause_set_or_lifted_during_a_frame_starts_with_the_next_so_each_frame_plays_or_stands_still_whole(bool pausing)
+    {
+        var counter = new SystemCounter();
+        _world.AddSystem(counter);
+        Recorder a = Add("a");
+        PauseSwitch pause = _world.CreateObject("pause").AddComponent<PauseSwitch>();
+        _world.Paused = !pausing;
+        _host.RunFrame();
+        _journal.Clear();
+        int runs = counter.Runs;
+
+        pause.SetTo = pausing;
+        _host.RunFrame();
+
+        // The frame that pauses plays to its end, the camera's systems too; the frame that resumes stands still to its end.
+        Assert.Equal(pausing ? ["a.Update", "a.LateUpdate"] : [], _journal);
+        Assert.Equal(runs + (pausing ? 1 : 0), counter.Runs);
+
+        _journal.Clear();
+        _host.RunFrame();
+        Assert.Equal(pausing ? [] : ["a.Update", "a.LateUpdate"], _journal);
+        Assert.Equal(runs + 1, counter.Runs);
+    }
+
     private Recorder Add(string label)
     {
         Recorder r = _world.CreateObject(label).AddComponent<Recorder>();
@@ -86,6 +113,23 @@ public sealed class PauseTests
         public FramePhase Phase => FramePhase.AfterLateUpdate;
 
         public void Run(World world) => Runs++;
+    }
+
+    /// <summary>Sets the world's pause from its update, as a pause key does, once.</summary>
+    private sealed class PauseSwitch : Component
+    {
+        public bool? SetTo { get; set; }
+
+        protected internal override bool UpdatesWhilePaused => true;
+
+        protected internal override void Update()
+        {
+            if (SetTo is { } paused)
+            {
+                World.Paused = paused;
+                SetTo = null;
+            }
+        }
     }
 
     private sealed class PausePanelProbe : Component

@@ -93,6 +93,7 @@ public sealed class FirstLevelLessonsTests
 
     [Theory]
     [InlineData(100)]
+    [InlineData(125)]
     [InlineData(150)]
     public void The_lesson_line_keeps_between_the_top_bar_and_the_cursor_at_every_interface_size(int percent)
     {

@@ -3,6 +3,7 @@ using Slowshot.Engine.Audio;
 using Slowshot.Engine.Core;
 using Slowshot.Engine.Input;
 using Slowshot.Engine.Platform;
+using Slowshot.Engine.Rendering;
 using Slowshot.Engine.UI;
 using Slowshot.Game.LevelCore;
 using Slowshot.Game.LevelUi;
@@ -136,6 +137,39 @@ public sealed class LevelPauseTests
 
         Assert.False(PauseOf(level).IsPaused);
         Assert.Equal(GameState.Waiting, level.Game.gameState);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Paused_during_a_camera_swing_the_camera_takes_its_frame_with_the_figures_and_then_holds(bool afterRetry)
+    {
+        var level = new LevelSession("Level 1", autoplay: true);
+        level.Host.Tap(Key.Space);
+        level.Host.RunFrames(30);
+        if (afterRetry)
+        {
+            Assert.True(level.Host.RunUntil(() => level.World.Time.Scale < 1f, 60 * 120), "no action came");
+            PauseOf(level).RestartLevel();
+            Assert.True(level.Host.RunUntil(() => level.Game is { gameState: GameState.Waiting }, 60 * 30), "the level did not start again");
+            level.Host.Tap(Key.Space);
+        }
+
+        CameraDirector camera = CameraDirector.Of(level.World);
+        Assert.True(level.Host.RunUntil(() => camera.IsBlending && level.World.Time.Scale < 1f, 60 * 120), "no camera swing in slow motion came");
+        (Vector3 body, CameraPose view) = (level.Player.Transform.Position, camera.Pose);
+
+        level.Host.Tap(Key.Escape);
+        level.Host.RunFrame();
+        Assert.True(PauseOf(level).IsPaused);
+
+        // The figure took the frame in which the pause came, and so did the camera that follows it.
+        Assert.NotEqual(body, level.Player.Transform.Position);
+        Assert.NotEqual(view, camera.Pose);
+        (body, view) = (level.Player.Transform.Position, camera.Pose);
+        float progress = camera.BlendProgress;
+        level.Host.RunFrames(60);
+        Assert.Equal((body, view, progress), (level.Player.Transform.Position, camera.Pose, camera.BlendProgress));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Slowshot.Engine.Core;
+using Slowshot.Engine.Math;
 using Slowshot.Engine.Rendering;
 using Slowshot.Game.LevelCore;
 using Slowshot.Game.Opponents;
@@ -16,7 +17,7 @@ public sealed class TargetMarksTests
     [InlineData("Soldier", 1, 45f)]
     [InlineData("Hostage", 2, 0f)]
     [InlineData("ExplosiveBarrel", 4, 0f)]
-    public void Each_kind_wears_a_rim_round_every_part_and_a_mark_of_its_own_shape_in_its_own_colour(string template, int pieces, float turn)
+    public void Each_kind_wears_a_rim_round_every_part_and_a_mark_of_its_own_shape_in_its_own_colour_each_with_a_black_edge(string template, int pieces, float turn)
     {
         _level.Prefs.SetInt(PreferenceKeys.TargetOutlines, 1);
         _level.Open();
@@ -24,13 +25,41 @@ public sealed class TargetMarksTests
         _level.Host.RunFrames(2);
 
         TargetMarks marks = target.GetComponent<TargetMarks>()!;
+        Color colour = TargetMarks.ColorOf(marks.kind);
         List<MeshRenderer> renderers = Renderers(target);
-        List<MeshRenderer> rims = renderers.Where(r => r.insideOut).ToList();
         List<MeshRenderer> markPieces = Renderers(marks.Mark!);
-        Assert.Equal(renderers.Count - rims.Count - markPieces.Count, rims.Count);
-        Assert.All(rims.Concat(markPieces), r => Assert.Equal(TargetMarks.ColorOf(marks.kind), r.material.emissive));
-        Assert.Equal(pieces, markPieces.Count);
-        Assert.Equal(turn, Engine.Math.Euler.FromQuaternion(markPieces[0].Transform.LocalRotation).Z, 3);
+        List<MeshRenderer> rims = renderers.Where(r => r.insideOut && r.material.emissive == colour).ToList();
+        List<MeshRenderer> edges = renderers.Where(r => r.insideOut && r.material.emissive == Color.Black).ToList();
+        Assert.Equal(renderers.Count - rims.Count - edges.Count - markPieces.Count, rims.Count);
+        Assert.Equal(rims.Count, edges.Count);
+
+        // Each part's edge is a shell round its rim.
+        foreach (MeshRenderer rim in rims)
+        {
+            Assert.Contains(edges, e => e.Transform.Parent == rim.Transform.Parent && e.size.X > rim.size.X && e.size.Y > rim.size.Y);
+        }
+
+        List<MeshRenderer> glowing = markPieces.Where(r => r.material.emissive == colour).ToList();
+        List<MeshRenderer> backing = markPieces.Where(r => r.material.emissive == Color.Black).ToList();
+        Assert.Equal((pieces, pieces), (glowing.Count, backing.Count));
+        Assert.All(backing, b => Assert.True(b.Transform.LocalPosition.Z < glowing[0].Transform.LocalPosition.Z, "the mark's edge is not behind it"));
+        Assert.True(backing[0].size.X > glowing[0].size.X);
+        Assert.Equal(turn, Engine.Math.Euler.FromQuaternion(glowing[0].Transform.LocalRotation).Z, 3);
+    }
+
+    [Fact]
+    public void In_a_dark_scene_the_edge_is_white_so_it_stands_out_of_the_dark_ground()
+    {
+        _level.Prefs.SetInt(PreferenceKeys.TargetOutlines, 1);
+        _level.Open();
+        _level.World.CreateObject("Night").AddComponent<SceneEnvironment>().fogColor = new Color(30, 39, 72);
+        SceneObject soldier = _level.Spawn("Soldier", new Vector3(20f, 0f, 0f));
+        _level.Host.RunFrames(2);
+
+        Color colour = TargetMarks.SoldierColor;
+        List<MeshRenderer> edges = Renderers(soldier).Where(r => r.material.emissive != colour && (r.insideOut || r.Transform.Parent == soldier.GetComponent<TargetMarks>()!.Mark!.Transform)).ToList();
+        Assert.NotEmpty(edges);
+        Assert.All(edges, e => Assert.Equal(Color.White, e.material.emissive));
     }
 
     [Fact]
