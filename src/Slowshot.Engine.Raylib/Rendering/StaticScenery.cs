@@ -26,6 +26,7 @@ internal sealed class StaticScenery : IDisposable
     private readonly List<Chunk> _chunks = new();
     private readonly Dictionary<long, List<MeshRenderer>> _grouping = new();
     private readonly List<Chunk> _visible = new();
+    private readonly Dictionary<WeldedVertex, ushort> _welding = new();
     private Vector3 _eye;
 
     public int Version { get; private set; } = -1;
@@ -58,7 +59,7 @@ internal sealed class StaticScenery : IDisposable
         {
             // Small things first, ground last: the ground's hidden pixels then fail the depth test early.
             group.Sort(static (a, b) => Footprint(a).CompareTo(Footprint(b)));
-            _chunks.Add(BuildChunk(group));
+            _chunks.Add(BuildChunk(group, _welding));
         }
 
         Ground.Rebuild(statics);
@@ -134,7 +135,7 @@ internal sealed class StaticScenery : IDisposable
     }
 
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA2000", Justification = "The chunk owns its three buffers; the scenery disposes every chunk it holds.")]
-    private static Chunk BuildChunk(List<MeshRenderer> group)
+    private static Chunk BuildChunk(List<MeshRenderer> group, Dictionary<WeldedVertex, ushort> welding)
     {
         int vertices = 0;
         int coarseVertices = 0;
@@ -158,9 +159,9 @@ internal sealed class StaticScenery : IDisposable
             WriteStaticShadow(shadowBuffer, r);
         }
 
-        geometry.Weld();
-        coarse.Weld();
-        shadowBuffer.Weld();
+        geometry.Weld(welding);
+        coarse.Weld(welding);
+        shadowBuffer.Weld(welding);
         geometry.Upload();
         coarse.Upload();
         shadowBuffer.Upload();

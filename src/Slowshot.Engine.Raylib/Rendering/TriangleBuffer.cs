@@ -111,14 +111,15 @@ internal sealed unsafe class TriangleBuffer : IDisposable
     /// picture is the same. Static buffers only, before their upload; nothing changes when the distinct
     /// vertices would not fit 16-bit indices.
     /// </summary>
-    public void Weld()
+    /// <param name="seen">Scratch room for the vertices met, kept by the caller from one buffer to the next (a scene's squares are rebuilt whenever its static set changes).</param>
+    public void Weld(Dictionary<WeldedVertex, ushort> seen)
     {
         if (_dynamic || _uploaded || _indexCount > 0 || Count == 0)
         {
             return;
         }
 
-        var seen = new Dictionary<WeldedVertex, ushort>(Count);
+        seen.Clear();
         var indices = (ushort*)RL.MemAlloc((uint)(Count * sizeof(ushort)));
         float* p = _mesh.Vertices;
         float* n = _mesh.Normals;

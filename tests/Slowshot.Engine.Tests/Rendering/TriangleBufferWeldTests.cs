@@ -24,7 +24,7 @@ public class TriangleBufferWeldTests
         ShapeWriter.WriteRenderer(buffer, renderer);
         WeldedVertex[] before = Corners(buffer);
 
-        buffer.Weld();
+        buffer.Weld(new Dictionary<WeldedVertex, ushort>());
 
         Assert.Equal(distinct, buffer.Count);
         Assert.Equal(before, Corners(buffer));
@@ -47,10 +47,48 @@ public class TriangleBufferWeldTests
         }
 
         WeldedVertex[] before = Corners(buffer);
-        buffer.Weld();
+        buffer.Weld(new Dictionary<WeldedVertex, ushort>());
 
         Assert.Equal(9, buffer.Count);
         Assert.Equal(before, Corners(buffer));
+    }
+
+    [Fact]
+    public void Welding_with_the_scratch_room_of_an_earlier_weld_makes_no_garbage()
+    {
+        // A scene's squares are welded again whenever its static set changes (a barrel blown up), mid-play.
+        var seen = new Dictionary<WeldedVertex, ushort>();
+        using TriangleBuffer first = Quads(40);
+        first.Weld(seen);
+        using TriangleBuffer second = Quads(40);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        second.Weld(seen);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(41 * 2, second.Count);
+    }
+
+    /// <summary>Squares side by side, each two triangles, each edge between two squares shared.</summary>
+    private static TriangleBuffer Quads(int count)
+    {
+        var buffer = new TriangleBuffer(count * 6, dynamic: false);
+        buffer.Reserve(count * 6);
+        var color = new Color(90, 140, 60);
+        for (int i = 0; i < count; i++)
+        {
+            Vector3 a = new(i, 0f, 0f);
+            Vector3 b = new(i + 1, 0f, 0f);
+            Vector3 c = new(i + 1, 0f, 1f);
+            Vector3 d = new(i, 0f, 1f);
+            foreach (Vector3 corner in (ReadOnlySpan<Vector3>)[a, b, c, a, c, d])
+            {
+                buffer.Add(corner, Vector3.UnitY, color);
+            }
+        }
+
+        return buffer;
     }
 
     private static WeldedVertex[] Corners(TriangleBuffer buffer)
