@@ -39,9 +39,6 @@ public static class EffectMoments
     /// <summary>A shot into the scenery farther than this makes an impact too small to judge.</summary>
     private const float ImpactReach = 50f;
 
-    /// <summary>A pixel belongs to an effect when leaving the effects out moves it by more than this (sum of R, G, B).</summary>
-    private const int Changed = 24;
-
     public static void Run(string folder, IReadOnlyList<string> levels, TextWriter output)
     {
         try
@@ -206,52 +203,19 @@ public static class EffectMoments
 
     private static void Save(World world, WorldRenderer renderer, UiRenderer ui, string path, bool measure, TextWriter output)
     {
-        Raylib_cs.Image shot = Draw(world, renderer, ui);
-        RL.ExportImage(shot, path);
         if (measure)
         {
-            renderer.Layers = WorldLayers.All & ~WorldLayers.Effects;
-            Raylib_cs.Image plain = Draw(world, renderer, ui);
-            renderer.Layers = WorldLayers.All;
-            output.WriteLine($"saved {path}: {CommonestShare(shot, plain):0.000} % of the frame share the effects' most common colour");
-            RL.UnloadImage(plain);
+            double share = FlatColour.Measure(world, renderer, ui, out Raylib_cs.Image shot);
+            RL.ExportImage(shot, path);
+            RL.UnloadImage(shot);
+            output.WriteLine($"saved {path}: {share:0.000} % of the frame share the effects' most common colour");
         }
         else
         {
+            Raylib_cs.Image shot = FlatColour.Draw(world, renderer, ui);
+            RL.ExportImage(shot, path);
+            RL.UnloadImage(shot);
             output.WriteLine($"saved {path}");
         }
-
-        RL.UnloadImage(shot);
-    }
-
-    private static double CommonestShare(Raylib_cs.Image shot, Raylib_cs.Image plain)
-    {
-        var counts = new Dictionary<int, int>();
-        for (int y = 0; y < Height; y++)
-        {
-            for (int x = 0; x < Width; x++)
-            {
-                Raylib_cs.Color a = RL.GetImageColor(shot, x, y);
-                Raylib_cs.Color b = RL.GetImageColor(plain, x, y);
-                if (Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > Changed)
-                {
-                    int key = (a.R << 16) | (a.G << 8) | a.B;
-                    counts[key] = counts.GetValueOrDefault(key) + 1;
-                }
-            }
-        }
-
-        return counts.Count == 0 ? 0 : 100.0 * counts.Values.Max() / (Width * Height);
-    }
-
-    private static Raylib_cs.Image Draw(World world, WorldRenderer renderer, UiRenderer ui)
-    {
-        RL.BeginDrawing();
-        renderer.Draw(world);
-        ui.Draw(world);
-        Raylib_cs.Rlgl.DrawRenderBatchActive();
-        Raylib_cs.Image shot = RL.LoadImageFromScreen();
-        RL.EndDrawing();
-        return shot;
     }
 }

@@ -20,6 +20,7 @@ public static class PieceSurfaces
         ["Bench"] = Wood,
         ["Market Stall"] = Wood,
         ["Signpost"] = Wood,
+        ["Fallen Pine"] = Wood,
         ["Containers"] = Metal,
         ["Drums"] = Metal,
         ["Crane"] = Metal,

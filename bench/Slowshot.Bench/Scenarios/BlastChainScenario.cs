@@ -26,6 +26,9 @@ public sealed class BlastChainScenario : IBenchScenario
     /// <summary>Drawn frames of the first play, enough for the runtime to finish optimising the drawing of blasts.</summary>
     private const int WarmUpFrames = 240;
 
+    /// <summary>The frame after the first barrel goes off at which the blast's colours are counted.</summary>
+    private const int FlatColourFrame = 6;
+
     /// <summary>No play reaches the barrels later than this.</summary>
     private const int MaxFramesToBlast = 60 * 120;
 
@@ -35,6 +38,7 @@ public sealed class BlastChainScenario : IBenchScenario
     private WorldRenderer? _renderer;
     private UiRenderer? _ui;
     private FramePhases? _phases;
+    private double _flatColour;
 
     public string Name => "render/blast-1080p";
 
@@ -42,7 +46,11 @@ public sealed class BlastChainScenario : IBenchScenario
 
     public IReadOnlyList<BenchComparison> Comparisons => [];
 
-    public IReadOnlyList<BenchTarget> Targets { get; } = [BenchTarget.Max("median_ms", 12), BenchTarget.Max("p99_ms", 20)];
+    /// <summary>
+    /// The blast drawn as flat shapes would paint a patch of one colour: at most this share of the frame, in
+    /// percent, may take the effects' most common colour a few frames after the first barrel goes off.
+    /// </summary>
+    public IReadOnlyList<BenchTarget> Targets { get; } = [BenchTarget.Max("median_ms", 12), BenchTarget.Max("p99_ms", 20), BenchTarget.Max("blast_flat_colour_pct", 0.5)];
 
     public void Setup()
     {
@@ -54,6 +62,11 @@ public sealed class BlastChainScenario : IBenchScenario
         for (int i = 0; i < WarmUpFrames; i++)
         {
             RunFrame();
+            if (i == FlatColourFrame)
+            {
+                _flatColour = FlatColour.Measure(_world, _renderer, _ui, out Raylib_cs.Image shot);
+                Raylib_cs.Raylib.UnloadImage(shot);
+            }
         }
 
         _phases = new FramePhases(Plan.Samples);
@@ -71,6 +84,7 @@ public sealed class BlastChainScenario : IBenchScenario
         }
 
         figures["barrels_blown"] = blown;
+        figures["blast_flat_colour_pct"] = _flatColour;
         figures["dynamic_parts_drawn"] = _renderer!.DrawnDynamicRenderers;
         _phases!.AddTo(figures);
         BotLevel.AddFigures(_world!, _bot!, figures);

@@ -157,7 +157,7 @@ internal sealed class LitShader : IDisposable
                 local += localColor[i] * (fall * fall);
             }
 
-            vec3 shaded = mix(ambientGround, ambientSky, 0.7) + lightColor * 0.5 + local * 0.6 + rimColor * 0.45;
+            vec3 shaded = mix(ambientGround, ambientSky, 0.7) + lightColor * 0.5 + local * 0.6 + rimColor * 0.9;
             vec3 light = mix(shaded, vec3(1.0), vertexNormal.z);
             fragCorner = vertexNormal.xy;
             fragColor = vec4(vertexColor.rgb * light, vertexColor.a * (1.0 - fog));

@@ -44,7 +44,14 @@ public sealed class PlayerGun : Component
     public AudioClip? soundShotEcho;
     public AudioClip? soundDropShell;
     public AudioClip? soundHitFlesh;
+    /// <summary>A bullet striking metal, and any surface with no sound of its own.</summary>
     public AudioClip? soundHitObject;
+
+    /// <summary>A bullet striking ground, stone or plaster.</summary>
+    public AudioClip? soundHitDust;
+
+    /// <summary>A bullet striking wood.</summary>
+    public AudioClip? soundHitWood;
     public AudioClip? soundEmpty;
 
     /// <summary>The soldier the aim is on, or was last on; kept from one action to the next.</summary>
@@ -146,7 +153,13 @@ public sealed class PlayerGun : Component
         }
 
         tracer?.Fire(tracer.Transform.Position, strike.Point);
-        SoundManager.PlaySfx(soundHitObject, 0.6f);
+        AudioClip? struck = strike.Kind switch
+        {
+            SurfaceKind.Dust => soundHitDust,
+            SurfaceKind.Wood => soundHitWood,
+            _ => null,
+        };
+        SoundManager.PlaySfx(struck ?? soundHitObject, 0.6f);
         PlayImpact(strike);
         return true;
     }

@@ -58,7 +58,7 @@ internal static class Effects
         return EffectClip.Make(name, o, EffectClip.Normal);
     }
 
-    /// <summary>A bullet striking something hard, with a short ricochet whine.</summary>
+    /// <summary>A bullet striking metal, with a short ricochet whine.</summary>
     public static AudioClip HitObject(string name)
     {
         float[] o = new float[Instruments.Frames(0.45f)];
@@ -74,6 +74,44 @@ internal static class Effects
         }
 
         AddRing(o, 0, 0.35f, [1870f, 2710f, 4230f], [0.08f, 0.06f, 0.04f]);
+        return EffectClip.Make(name, o, EffectClip.Normal);
+    }
+
+    /// <summary>A bullet striking ground or stone: a dull thud under a short spray of grit.</summary>
+    public static AudioClip HitDirt(string name)
+    {
+        float[] o = new float[Instruments.Frames(0.3f)];
+        var noise = new Noise(414);
+        Biquad grit = Biquad.BandPass(1800f, 0.8f), body = Biquad.LowPass(500f);
+        var thud = new FallingSine(90f, 60f, 0.04f);
+        for (int i = 0; i < o.Length; i++)
+        {
+            float t = i / Rate;
+            float n = noise.Next();
+            float patter = noise.NextUnit() < 0.02f * MathF.Exp(-t / 0.08f) ? n * 3f : 0f;
+            o[i] = (thud.Next(t) * 0.8f * Envelope.Hit(t, 0.001f, 0.06f))
+                + (body.Process(n) * 1.4f * Envelope.Hit(t, 0.0008f, 0.05f))
+                + (grit.Process(n + patter) * 0.9f * Envelope.Hit(t, 0.001f, 0.07f));
+        }
+
+        return EffectClip.Make(name, o, EffectClip.Normal);
+    }
+
+    /// <summary>A bullet striking wood: a hollow knock and the crack of splintering.</summary>
+    public static AudioClip HitWood(string name)
+    {
+        float[] o = new float[Instruments.Frames(0.3f)];
+        var noise = new Noise(424);
+        Biquad hollow = Biquad.BandPass(620f, 6f), crack = Biquad.HighPass(2500f);
+        for (int i = 0; i < o.Length; i++)
+        {
+            float t = i / Rate;
+            float n = noise.Next();
+            o[i] = (hollow.Process(n) * 5f * Envelope.Hit(t, 0.0008f, 0.06f))
+                + (crack.Process(n) * 1.2f * Envelope.Hit(t, 0.0005f, 0.015f));
+        }
+
+        AddRing(o, 0, 0.3f, [410f, 870f, 1390f], [0.05f, 0.035f, 0.02f]);
         return EffectClip.Make(name, o, EffectClip.Normal);
     }
 

@@ -21,6 +21,8 @@ public static class GameSounds
         bank.Register("empty_click", Effects.EmptyClick);
         bank.Register("hit_flesh", Effects.HitFlesh);
         bank.Register("hit_object", Effects.HitObject);
+        bank.Register("hit_dirt", Effects.HitDirt);
+        bank.Register("hit_wood", Effects.HitWood);
         bank.Register("explosion", Effects.Explosion);
         bank.Register("jump", Effects.Jump);
         bank.Register("footstep", Effects.Footstep);

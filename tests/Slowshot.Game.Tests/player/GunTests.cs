@@ -1,4 +1,5 @@
 using System.Numerics;
+using Slowshot.Engine.Audio;
 using Slowshot.Engine.Collision;
 using Slowshot.Engine.Core;
 using Slowshot.Game.LevelCore;
@@ -90,10 +91,10 @@ public sealed class GunTests
     }
 
     [Theory]
-    [InlineData(null, "ImpactFx")]
-    [InlineData(SurfaceKind.Wood, "ImpactWoodFx")]
-    [InlineData(SurfaceKind.Metal, "ImpactMetalFx")]
-    public void A_shot_into_drawn_scenery_shows_what_it_is_made_of_on_the_face_it_strikes(SurfaceKind? kind, string effect)
+    [InlineData(null, "ImpactFx", "hit_dirt")]
+    [InlineData(SurfaceKind.Wood, "ImpactWoodFx", "hit_wood")]
+    [InlineData(SurfaceKind.Metal, "ImpactMetalFx", "hit_object")]
+    public void A_shot_into_drawn_scenery_shows_and_sounds_what_it_is_made_of_on_the_face_it_strikes(SurfaceKind? kind, string effect, string sound)
     {
         // A crate with no collider in front of a wall with one: bullets pass through scenery, the impact shows on it.
         SceneObject wall = _level.World.CreateObject("Wall");
@@ -122,6 +123,7 @@ public sealed class GunTests
         Assert.InRange(shown.Transform.Position.Z, -14f, -13.5f);
         Vector3 outward = Vector3.Transform(Vector3.UnitZ, shown.Transform.Rotation);
         Assert.True(outward.Z > 0.99f, $"the impact is thrown along {outward}, not out of the face toward the gun");
+        Assert.Equal(1, _level.World.Audio().Mixer.CountVoices(TestLevel.Clip(sound), _level.Effects));
     }
 
     [Theory]

@@ -7,7 +7,7 @@ namespace Slowshot.Game.Tests.Sounds;
 public sealed class GameSoundsTests(SoundBankFixture sounds) : IClassFixture<SoundBankFixture>
 {
     public static TheoryData<string> AllNames() => new(
-        "gunshot", "shell_drop", "empty_click", "hit_flesh", "hit_object", "explosion", "jump", "footstep",
+        "gunshot", "shell_drop", "empty_click", "hit_flesh", "hit_object", "hit_dirt", "hit_wood", "explosion", "jump", "footstep",
         "death_1", "death_2", "death_3", "death_4", "enemy_shot", "jingle_begin", "jingle_gameover", "jingle_finish",
         "click", "music_menu_1", "music_menu_2", "music_level");
 
