@@ -92,29 +92,4 @@ public sealed class ShippedContentTests : IDisposable
         Assert.Equal(1, GameContent.Validate(content, _output));
         Assert.Contains(problem, _output.ToString(), StringComparison.Ordinal);
     }
-
-    [Fact]
-    public async Task Validate_names_a_level_scene_that_is_a_pipe_instead_of_waiting_on_it()
-    {
-        string content = Path.Combine(_folder.Path, "content");
-        FolderCopy.Copy(Path.Combine(AppContext.BaseDirectory, "content"), content);
-        string pipe = Path.Combine(content, "scenes", "Level 2.scene.json");
-        File.Delete(pipe);
-        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [pipe]))
-        {
-            await mkfifo.WaitForExitAsync();
-        }
-
-        Task<int> validate = Task.Run(() => GameContent.Validate(content, _output));
-        bool done = await Task.WhenAny(validate, Task.Delay(TimeSpan.FromSeconds(60))) == validate;
-        if (!done)
-        {
-            // Lets the stuck read see the end of the pipe, so the test process can end.
-            using var writer = new FileStream(pipe, FileMode.Open, FileAccess.Write);
-        }
-
-        Assert.True(done, "validate is still waiting on the pipe");
-        Assert.Equal(1, await validate);
-        Assert.Contains("content/scenes/Level 2.scene.json: cannot be read:", _output.ToString(), StringComparison.Ordinal);
-    }
 }

@@ -55,16 +55,44 @@ public static class LevelScenes
     /// <exception cref="CourseFormatException">The course cannot be read.</exception>
     public static (string SceneFile, string Text) Make(string contentDir, string courseFile)
     {
+        (_, string sceneFile, string text) = MakeScene(contentDir, courseFile);
+        return (sceneFile, text);
+    }
+
+    private static (Course Course, string SceneFile, string Text) MakeScene(string contentDir, string courseFile)
+    {
         Course course = Read(contentDir, courseFile);
         try
         {
-            return (SceneFile.NameFor(course), SceneFile.Text(course, Path.GetFileName(courseFile), contentDir));
+            return (course, SceneFile.NameFor(course), SceneFile.Text(course, Path.GetFileName(courseFile), contentDir));
         }
         catch (CourseFormatException e) when (!e.Message.StartsWith(course.Source, StringComparison.Ordinal))
         {
             // Placement errors know the action, not the file.
             throw new CourseFormatException($"{course.Source}: {e.Message}");
         }
+    }
+
+    /// <summary>
+    /// Every course file's scene, or why it cannot be made, in name order. Each course is made on its own,
+    /// so they are made side by side.
+    /// </summary>
+    private static (string File, (Course Course, string SceneFile, string Text)? Made, CourseFormatException? Error)[] MakeAll(string contentDir)
+    {
+        IReadOnlyList<string> files = CourseFiles(contentDir);
+        var made = new (string, (Course, string, string)?, CourseFormatException?)[files.Count];
+        Parallel.For(0, files.Count, i =>
+        {
+            try
+            {
+                made[i] = (files[i], MakeScene(contentDir, files[i]), null);
+            }
+            catch (CourseFormatException e)
+            {
+                made[i] = (files[i], null, e);
+            }
+        });
+        return made;
     }
 
     /// <summary>Every scene file's text, keyed by file name.</summary>
@@ -74,10 +102,10 @@ public static class LevelScenes
         var scenes = new SortedDictionary<string, string>(StringComparer.Ordinal);
         var madeBy = new Dictionary<string, string>(StringComparer.Ordinal);
         var campaign = new List<Course>();
-        foreach (string file in CourseFiles(contentDir))
+        foreach ((string file, (Course Course, string SceneFile, string Text)? made, CourseFormatException? error) in MakeAll(contentDir))
         {
-            (string sceneFile, string text) = Make(contentDir, file);
-            AddIfCampaign(campaign, Read(contentDir, file));
+            (Course course, string sceneFile, string text) = made ?? throw error!;
+            AddIfCampaign(campaign, course);
             string courseName = Path.GetFileName(file);
             if (madeBy.TryGetValue(sceneFile, out string? other))
             {
@@ -101,22 +129,28 @@ public static class LevelScenes
     {
         var problems = new List<string>();
         var campaign = new List<Course>();
-        foreach (string file in CourseFiles(contentDir))
+        foreach ((string file, (Course Course, string SceneFile, string Text)? made, CourseFormatException? error) in MakeAll(contentDir))
         {
+            if (made is not { } scene)
+            {
+                problems.Add(error!.Message);
+                continue;
+            }
+
+            (Course course, string sceneFile, string text) = scene;
+            AddIfCampaign(campaign, course);
+            string built = Path.Combine(contentDir, "scenes", sceneFile);
+            string shown = $"{FolderName(contentDir)}/scenes/{sceneFile}";
+            string courseShown = DisplayPath(contentDir, Path.GetFileName(file));
             try
             {
-                (string sceneFile, string text) = Make(contentDir, file);
-                AddIfCampaign(campaign, Read(contentDir, file));
-                string built = Path.Combine(contentDir, "scenes", sceneFile);
-                string shown = $"{FolderName(contentDir)}/scenes/{sceneFile}";
-                string course = DisplayPath(contentDir, Path.GetFileName(file));
                 if (!File.Exists(built))
                 {
-                    problems.Add($"{shown}: missing; the build makes it from {course}");
+                    problems.Add($"{shown}: missing; the build makes it from {courseShown}");
                 }
                 else if (ReadBuilt(built, shown) != text)
                 {
-                    problems.Add($"{shown}: not what {course} gives; build again");
+                    problems.Add($"{shown}: not what {courseShown} gives; build again");
                 }
             }
             catch (CourseFormatException e)

@@ -218,5 +218,9 @@ public sealed class PropFactory(ThemePalette palette, Random random)
         return o;
     }
 
-    public static JsonObject Part(string name, Vector3 at, JsonObject mesh, Vector3? rotation = null) => Object(name, at, rotation, mesh);
+    /// <summary>A part of a piece; one made of something else than its piece says so (<see cref="PieceSurfaces.ForPart"/>).</summary>
+    public static JsonObject Part(string name, Vector3 at, JsonObject mesh, Vector3? rotation = null) =>
+        PieceSurfaces.ForPart(name) is { } kind
+            ? Object(name, at, rotation, mesh, Component("Surface", new JsonObject { ["kind"] = kind }))
+            : Object(name, at, rotation, mesh);
 }

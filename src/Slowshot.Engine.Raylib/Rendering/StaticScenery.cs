@@ -158,6 +158,9 @@ internal sealed class StaticScenery : IDisposable
             WriteStaticShadow(shadowBuffer, r);
         }
 
+        geometry.Weld();
+        coarse.Weld();
+        shadowBuffer.Weld();
         geometry.Upload();
         coarse.Upload();
         shadowBuffer.Upload();

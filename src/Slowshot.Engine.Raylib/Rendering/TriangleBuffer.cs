@@ -10,6 +10,8 @@ namespace Slowshot.Engine.Raylib.Rendering;
 /// A triangle list in native memory with a GPU mesh behind it: positions, normals and colours per vertex,
 /// already in the renderer's right-handed space. Static buffers are uploaded once; dynamic ones are
 /// refilled and re-sent every frame without allocating, and grow (rarely) when a frame needs more room.
+/// A static buffer may be welded before its upload: the corners triangles share are kept once and drawn by
+/// index, so the rasteriser, which shades vertices on the calling thread, shades each once.
 /// </summary>
 internal sealed unsafe class TriangleBuffer : IDisposable
 {
@@ -17,6 +19,7 @@ internal sealed unsafe class TriangleBuffer : IDisposable
     private Mesh _mesh;
     private int _capacity;
     private bool _uploaded;
+    private int _indexCount;
 
     public TriangleBuffer(int capacity, bool dynamic)
     {
@@ -24,6 +27,7 @@ internal sealed unsafe class TriangleBuffer : IDisposable
         Allocate(System.Math.Max(3, capacity));
     }
 
+    /// <summary>Vertices held: after <see cref="Weld"/>, the distinct ones.</summary>
     public int Count { get; private set; }
 
     public int Capacity => _capacity;
@@ -102,13 +106,77 @@ internal sealed unsafe class TriangleBuffer : IDisposable
         Count += n;
     }
 
+    /// <summary>
+    /// Keeps each distinct vertex (place, normal and colour) once and lists the triangles by index; the
+    /// picture is the same. Static buffers only, before their upload; nothing changes when the distinct
+    /// vertices would not fit 16-bit indices.
+    /// </summary>
+    public void Weld()
+    {
+        if (_dynamic || _uploaded || _indexCount > 0 || Count == 0)
+        {
+            return;
+        }
+
+        var seen = new Dictionary<WeldedVertex, ushort>(Count);
+        var indices = (ushort*)RL.MemAlloc((uint)(Count * sizeof(ushort)));
+        float* p = _mesh.Vertices;
+        float* n = _mesh.Normals;
+        uint* c = (uint*)_mesh.Colors;
+        int distinct = 0;
+        for (int i = 0; i < Count; i++)
+        {
+            var vertex = new WeldedVertex(
+                new Vector3(p[i * 3], p[(i * 3) + 1], p[(i * 3) + 2]),
+                new Vector3(n[i * 3], n[(i * 3) + 1], n[(i * 3) + 2]),
+                c[i]);
+            if (!seen.TryGetValue(vertex, out ushort index))
+            {
+                if (distinct > ushort.MaxValue)
+                {
+                    RL.MemFree(indices);
+                    return;
+                }
+
+                // Written at or before the place being read, so nothing unread is overwritten.
+                index = (ushort)distinct++;
+                seen[vertex] = index;
+                p[index * 3] = vertex.Position.X;
+                p[(index * 3) + 1] = vertex.Position.Y;
+                p[(index * 3) + 2] = vertex.Position.Z;
+                n[index * 3] = vertex.Normal.X;
+                n[(index * 3) + 1] = vertex.Normal.Y;
+                n[(index * 3) + 2] = vertex.Normal.Z;
+                c[index] = vertex.Color;
+            }
+
+            indices[i] = index;
+        }
+
+        _mesh.Indices = indices;
+        _indexCount = Count;
+        Count = distinct;
+    }
+
+    /// <summary>The <paramref name="corner"/>th corner of the triangle list, read through the indices once welded.</summary>
+    public WeldedVertex Corner(int corner)
+    {
+        int i = _indexCount > 0 ? _mesh.Indices[corner] : corner;
+        float* p = _mesh.Vertices + (i * 3);
+        float* n = _mesh.Normals + (i * 3);
+        return new WeldedVertex(new Vector3(p[0], p[1], p[2]), new Vector3(n[0], n[1], n[2]), ((uint*)_mesh.Colors)[i]);
+    }
+
+    /// <summary>Corners in the triangle list: three a triangle, shared or not.</summary>
+    public int CornerCount => _indexCount > 0 ? _indexCount : Count;
+
     /// <summary>Sends the vertices to the GPU: once for a static buffer, every frame for a dynamic one.</summary>
     public void Upload()
     {
         if (!_uploaded)
         {
-            _mesh.VertexCount = _capacity;
-            _mesh.TriangleCount = _capacity / 3;
+            _mesh.VertexCount = _indexCount > 0 ? Count : _capacity;
+            _mesh.TriangleCount = _indexCount > 0 ? _indexCount / 3 : _capacity / 3;
             RL.UploadMesh(ref _mesh, _dynamic);
             _uploaded = true;
             if (!_dynamic)
@@ -134,7 +202,7 @@ internal sealed unsafe class TriangleBuffer : IDisposable
 
         Mesh view = _mesh;
         view.VertexCount = Count;
-        view.TriangleCount = Count / 3;
+        view.TriangleCount = (_indexCount > 0 ? _indexCount : Count) / 3;
         RL.DrawMesh(view, material, Matrix4x4.Identity);
     }
 
@@ -151,6 +219,7 @@ internal sealed unsafe class TriangleBuffer : IDisposable
 
         _mesh = default;
         _uploaded = false;
+        _indexCount = 0;
     }
 
     private static void FreeCpu(Mesh mesh)
@@ -158,6 +227,10 @@ internal sealed unsafe class TriangleBuffer : IDisposable
         RL.MemFree(mesh.Vertices);
         RL.MemFree(mesh.Normals);
         RL.MemFree(mesh.Colors);
+        if (mesh.Indices != null)
+        {
+            RL.MemFree(mesh.Indices);
+        }
     }
 
     private void Allocate(int capacity)

@@ -10,5 +10,7 @@ internal enum WorldLayers
     Sky = 4,
     Shadows = 8,
     Effects = 16,
-    All = Scenery | Moving | Sky | Shadows | Effects,
+    /// <summary>The lamps and flashes lighting the pixels around them.</summary>
+    LocalLights = 32,
+    All = Scenery | Moving | Sky | Shadows | Effects | LocalLights,
 }

@@ -104,7 +104,12 @@ public sealed class WorldRenderer : IStillFrameRenderer, IDisposable
         float far = MathF.Min(camera.FarClip, environment.fogEnd);
         var frustum = new ViewFrustum(camera with { FarClip = far }, aspect);
         RL.BeginMode3D(DrawingSpace.ToCamera3D(camera));
-        GatherLocalLights(registry, frustum, camera.Position, EffectComfort.Of(world).Flashes);
+        Shader.ClearLocalLights();
+        if ((Layers & WorldLayers.LocalLights) != 0)
+        {
+            GatherLocalLights(registry, frustum, camera.Position, EffectComfort.Of(world).Flashes);
+        }
+
         Shader.Apply(environment, registry.Light, camera);
         _scenery.Cull(frustum, camera.Position);
         if ((Layers & WorldLayers.Scenery) != 0)
@@ -244,7 +249,6 @@ public sealed class WorldRenderer : IStillFrameRenderer, IDisposable
     private void GatherLocalLights(RenderRegistry registry, in ViewFrustum frustum, Vector3 eye, float flashComfort)
     {
         Array.Clear(_brightest);
-        Shader.ClearLocalLights();
         IReadOnlyList<Flash> flashes = registry.Flashes;
         for (int i = 0; i < flashes.Count; i++)
         {

@@ -12,10 +12,14 @@ public static class ContentValidator
         var problems = new List<string>(catalog.SetupErrors);
         var seen = new HashSet<string>(problems, StringComparer.Ordinal);
         var listedFiles = new HashSet<string>(StringComparer.Ordinal);
-        foreach (SceneListEntry entry in catalog.Scenes)
+        // The catalog reads thread-safely, so the listed scenes are read side by side; their problems keep list order.
+        IReadOnlyList<SceneListEntry> listed = catalog.Scenes;
+        var read = new IReadOnlyList<string>[listed.Count];
+        Parallel.For(0, listed.Count, i => read[i] = catalog.ReadScene(listed[i].Name, listed[i].File).Errors.Messages);
+        for (int i = 0; i < listed.Count; i++)
         {
-            listedFiles.Add(Path.GetFullPath(Path.Combine(catalog.ContentDir, entry.File)));
-            AddNew(problems, seen, catalog.ReadScene(entry.Name, entry.File).Errors.Messages);
+            listedFiles.Add(Path.GetFullPath(Path.Combine(catalog.ContentDir, listed[i].File)));
+            AddNew(problems, seen, read[i]);
         }
 
         // Scene files the list forgets are still checked, so a scene is never broken unnoticed.

@@ -130,6 +130,33 @@ public sealed class CourseFileTests
         Assert.Contains("not a regular file", e.Message, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public async Task A_built_scene_that_is_a_pipe_is_a_problem_of_validate_not_a_wait()
+    {
+        using var folder = new TempFolder();
+        string content = Path.Combine(folder.Path, "content");
+        FolderCopy.Copy(Path.Combine(ContentDir, "templates"), Path.Combine(content, "templates"));
+        File.Copy(Path.Combine(CoursesDir, "level1.course"), Path.Combine(Directory.CreateDirectory(Path.Combine(content, LevelScenes.CoursesFolder)).FullName, "level1.course"));
+        string pipe = Path.Combine(Directory.CreateDirectory(Path.Combine(content, "scenes")).FullName, "Level 1.scene.json");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [pipe]))
+        {
+            await mkfifo.WaitForExitAsync();
+        }
+
+        Task<List<string>> check = Task.Run(() => LevelScenes.Check(content));
+        bool done = await Task.WhenAny(check, Task.Delay(TimeSpan.FromSeconds(60))) == check;
+        if (!done)
+        {
+            // Lets the stuck read see the end of the pipe, so the test process can end.
+            using var writer = new FileStream(pipe, FileMode.Open, FileAccess.Write);
+        }
+
+        Assert.True(done, "the check is still waiting on the pipe");
+        string problem = Assert.Single(await check);
+        Assert.StartsWith("content/scenes/Level 1.scene.json: cannot be read:", problem, StringComparison.Ordinal);
+        Assert.Contains("not a regular file", problem, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("soldier dx=2 z=6 hit=2", "unknown key \"hit\" for \"soldier\" (it takes dx, z, pose, move, near, perch, rel)")]
     [InlineData("barrel dx=2 z=6 pose=Crouch", "unknown key \"pose\" for \"barrel\"")]

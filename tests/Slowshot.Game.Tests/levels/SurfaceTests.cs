@@ -4,7 +4,7 @@ using Slowshot.Game.LevelCore;
 
 namespace Slowshot.Game.Tests.Levels;
 
-/// <summary>The shipped levels' scenery says what each piece is made of, so a shot's impact can show it.</summary>
+/// <summary>The shipped levels' scenery says what each piece (and a part made of something else) is made of, so a shot's impact can show it.</summary>
 public sealed class SurfaceTests
 {
     [Theory]
@@ -12,9 +12,12 @@ public sealed class SurfaceTests
     [InlineData("Level 9", "Pallets", SurfaceKind.Wood)]
     [InlineData("Level 17", "Parked Car", SurfaceKind.Metal)]
     [InlineData("Level 1", "Crates", SurfaceKind.Wood)]
-    [InlineData("Level 1", "Building", SurfaceKind.Dust)]
+    [InlineData("Level 1", "Walls", SurfaceKind.Dust)]
     [InlineData("Level 15", "Building", SurfaceKind.Wood)]
-    public void Every_part_of_a_piece_is_made_of_the_piece_s_surface(string level, string piece, SurfaceKind kind)
+    [InlineData("Level 1", "Trunk", SurfaceKind.Wood)]
+    [InlineData("Level 1", "Crown", SurfaceKind.Dust)]
+    [InlineData("Level 1", "Door", SurfaceKind.Wood)]
+    public void Every_drawn_part_of_a_piece_or_part_is_made_of_its_surface(string level, string piece, SurfaceKind kind)
     {
         var session = new LevelSession(level, autoplay: false);
 
