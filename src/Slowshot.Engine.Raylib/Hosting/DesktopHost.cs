@@ -41,8 +41,9 @@ public sealed class DesktopHost
     /// <summary>True while the window runs with a working audio device.</summary>
     public bool AudioAvailable { get; private set; }
 
+    private RaylibAudioOutput? _audioOutput;
+
     /// <summary>Runs until the window is closed or the frame budget is spent; returns the process exit code.</summary>
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA2000", Justification = "The audio output is detached from the world and disposed in the finally, before the device closes.")]
     public int Run()
     {
         using DisplayProbe? display = DisplayProbe.Connect(out string reason);
@@ -76,18 +77,10 @@ public sealed class DesktopHost
         Rl.SetExitKey(KeyboardKey.Null);
         var input = new RaylibInput(_world.Log);
         input.Attach();
-        OpenAudio();
-        RaylibAudioOutput? audioOutput = null;
         IReadOnlyList<IFrameRenderer> renderers = [];
         int exitCode = 0;
         try
         {
-            // Made inside the try, so a renderer that fails to start still closes the sound device and the window.
-            if (AudioAvailable)
-            {
-                audioOutput = RaylibAudioOutput.Attach(_world, openDevice: false);
-            }
-
             renderers = _createRenderers(_world);
             if (renderers.Count == 0)
             {
@@ -108,10 +101,11 @@ public sealed class DesktopHost
                 (r as IDisposable)?.Dispose();
             }
 
-            if (audioOutput is not null)
+            if (_audioOutput is not null)
             {
                 _world.Audio().Output = null;
-                audioOutput.Dispose();
+                _audioOutput.Dispose();
+                _audioOutput = null;
             }
 
             if (AudioAvailable)
@@ -230,6 +224,12 @@ public sealed class DesktopHost
             Rl.EndDrawing();
             still.Drawn(_world, pacer.Now);
             FrameShown?.Invoke(_world);
+            if (frames == 1)
+            {
+                // Opened once the first picture shows: the device takes a while, and the first screen plays nothing.
+                OpenAudio();
+            }
+
             ChooseRenderScale(wishes, resolution, pacer.WorkSeconds);
             if (!saved)
             {
@@ -312,6 +312,7 @@ public sealed class DesktopHost
         return ok;
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA2000", Justification = "The output is kept in a field and disposed in Run's finally, before the device closes.")]
     private void OpenAudio()
     {
         // The sound libraries report a missing device at length; the game says it in one line.
@@ -326,6 +327,9 @@ public sealed class DesktopHost
         if (!AudioAvailable)
         {
             _world.Log.Warning("No audio device: the game runs silent.");
+            return;
         }
+
+        _audioOutput = RaylibAudioOutput.Attach(_world, openDevice: false);
     }
 }

@@ -47,7 +47,12 @@ internal sealed class LitShader : IDisposable
         out vec3 fragLocalAlbedo;
         #endif
         out vec3 fragPosition;
+        #ifdef LIT
+        // Faces are flat: the normal comes from one corner instead of being interpolated per pixel.
+        flat out vec3 fragNormal;
+        #else
         out vec3 fragNormal;
+        #endif
         out vec4 fragColor;
         out float fragFog;
         void main()
@@ -89,7 +94,7 @@ internal sealed class LitShader : IDisposable
 
     private const string LampLitFragmentBody = """
         in vec3 fragPosition;
-        in vec3 fragNormal;
+        flat in vec3 fragNormal;
         in vec3 fragLitColor;
         in vec3 fragLocalAlbedo;
         uniform vec4 localPos[LIGHTS];
@@ -97,7 +102,7 @@ internal sealed class LitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            // Flat faces: the interpolated normal is the face's unit normal already.
+            // Flat faces: the normal is the face's unit normal.
             vec3 local = vec3(0.0);
             for (int i = 0; i < LIGHTS; i++)
             {

@@ -15,6 +15,18 @@ internal static unsafe class RaylibImages
         }
     }
 
+    /// <summary>Uploads a buffer as a texture with its whole mipmap chain, made on the CPU (<see cref="MipChain"/>).</summary>
+    public static Texture2D UploadWithMipmaps(PixelBuffer buffer)
+    {
+        byte[] chain = MipChain.Build(buffer, out int levels);
+        fixed (byte* data = chain)
+        {
+            Image image = View(buffer, data);
+            image.Mipmaps = levels;
+            return Raylib_cs.Raylib.LoadTextureFromImage(image);
+        }
+    }
+
     /// <summary>A Raylib image over the buffer's pixels, valid only while <paramref name="data"/> stays pinned.</summary>
     public static Image View(PixelBuffer buffer, byte* data) => new()
     {

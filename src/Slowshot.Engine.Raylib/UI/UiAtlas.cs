@@ -47,8 +47,7 @@ internal sealed class UiAtlas : IDisposable
         }
 
         White = _pictures.TryGetValue("white", out AtlasPicture? white) ? Inset(white.Source) : new Rectangle(0, 0, 1, 1);
-        Texture2D texture = RaylibImages.Upload(atlas);
-        Raylib_cs.Raylib.GenTextureMipmaps(ref texture);
+        Texture2D texture = RaylibImages.UploadWithMipmaps(atlas);
         Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib_cs.Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         Texture = texture;

@@ -57,27 +57,47 @@ internal sealed unsafe class UiFont : IFontMetrics
     /// <summary>Each glyph's coverage as white pixels, by glyph index; the atlas copies them.</summary>
     public PixelBuffer[] Bitmaps { get; }
 
-    /// <summary>Loads the system's face, or falls back to the built-in one; needs an open window.</summary>
+    /// <summary>The system's face being found and rasterised ahead, on a worker thread.</summary>
+    private static Task<(string? Path, UiFont? Font, Exception? Error)>? _ahead;
+
+    /// <summary>
+    /// Starts finding and rasterising the system's face on a worker thread, which needs no window, so that
+    /// <see cref="Load"/> finds it ready instead of holding up the first frame. Main thread only.
+    /// </summary>
+    public static void StartLoading() => _ahead ??= Task.Run(FindAndRasterise);
+
+    /// <summary>Loads the system's face (the one started ahead, if any), or falls back to the built-in one; needs an open window.</summary>
     public static UiFont Load(Log log)
     {
-        string? path = FontLocator.Find();
-        if (path is not null)
+        (string? path, UiFont? font, Exception? error) = _ahead?.GetAwaiter().GetResult() ?? FindAndRasterise();
+        _ahead = null;
+        if (font is not null)
         {
-            try
-            {
-                return LoadTrueType(path);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
-            {
-                log.Warning($"Font '{path}' could not be loaded ({e.Message}); using the built-in font.");
-            }
-        }
-        else
-        {
-            log.Warning("No sans-serif TrueType font found through fontconfig; using the built-in font.");
+            return font;
         }
 
+        log.Warning(path is null
+            ? "No sans-serif TrueType font found through fontconfig; using the built-in font."
+            : $"Font '{path}' could not be loaded ({error?.Message}); using the built-in font.");
         return LoadBuiltIn();
+    }
+
+    private static (string? Path, UiFont? Font, Exception? Error) FindAndRasterise()
+    {
+        string? path = FontLocator.Find();
+        if (path is null)
+        {
+            return (null, null, null);
+        }
+
+        try
+        {
+            return (path, LoadTrueType(path), null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            return (path, null, e);
+        }
     }
 
     public int IndexOf(char c)

@@ -54,6 +54,9 @@ public sealed class UiRenderer : IStillFrameRenderer, IWorldCover, IDisposable
     public string FontSource => _font?.Source ?? "";
 
     /// <summary>Loads the font and builds the atlas now rather than at the first frame; does nothing without an open window.</summary>
+    /// <summary>Starts rasterising the interface's font on a worker thread before any window is open; <see cref="Prepare"/> then takes it.</summary>
+    public static void PrepareFontAhead() => UiFont.StartLoading();
+
     public void Prepare(World world)
     {
         if (!Rl.IsWindowReady())

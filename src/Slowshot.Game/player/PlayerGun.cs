@@ -69,6 +69,9 @@ public sealed class PlayerGun : Component
     /// <summary>How far off the struck face an impact starts.</summary>
     private const float ImpactLift = 0.12f;
 
+    /// <summary>How far back along the shot, toward the gun, an impact starts.</summary>
+    private const float ImpactPullBack = 0.35f;
+
     // Hold to fire: the targets already fired at, so each gets one shot; kept with the gun, so firing allocates nothing once it has grown.
     private readonly HashSet<SceneObject> _heldShots = [];
     private readonly BlastCheck _blasts = new();
@@ -160,7 +163,7 @@ public sealed class PlayerGun : Component
             _ => null,
         };
         SoundManager.PlaySfx(struck ?? soundHitObject, 0.6f);
-        PlayImpact(strike);
+        PlayImpact(strike, aim.Direction);
         return true;
     }
 
@@ -268,7 +271,7 @@ public sealed class PlayerGun : Component
     }
 
     /// <summary>The impact for what was struck, thrown out of the struck face and coloured after it.</summary>
-    private void PlayImpact(in BulletStrike strike)
+    private void PlayImpact(in BulletStrike strike, Vector3 shotDirection)
     {
         SceneObject? template = strike.Kind switch
         {
@@ -276,8 +279,10 @@ public sealed class PlayerGun : Component
             SurfaceKind.Wood => impactWoodFx ?? impactObjFx,
             _ => impactObjFx,
         };
-        // Lifted off the face, so the soft puffs are not cut in half by it.
-        SceneObject? impact = EffectPool.Of(World).Play(template, strike.Point + (strike.Normal * ImpactLift), Euler.LookRotation(strike.Normal, Vector3.UnitY));
+        // Off the face and back toward the gun: the puffs face the camera, so a face met at a slant (a wall
+        // beside a door) would otherwise cut them with a hard edge.
+        Vector3 start = strike.Point + (strike.Normal * ImpactLift) - (shotDirection * ImpactPullBack);
+        SceneObject? impact = EffectPool.Of(World).Play(template, start, Euler.LookRotation(strike.Normal, Vector3.UnitY));
         if (impact is null || strike.Tone is not { } tone)
         {
             return;

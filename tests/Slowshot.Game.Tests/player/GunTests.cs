@@ -120,7 +120,8 @@ public sealed class GunTests
         string[] impacts = ["ImpactFx", "ImpactWoodFx", "ImpactMetalFx"];
         SceneObject shown = Assert.Single(_level.World.ActiveScene.Roots, r => impacts.Contains(r.Name) && r.ActiveSelf);
         Assert.Equal(effect, shown.Name);
-        Assert.InRange(shown.Transform.Position.Z, -14f, -13.5f);
+        // The face is at z -14: the impact starts off it and back toward the gun, so a face met at a slant cannot cut its puffs.
+        Assert.InRange(shown.Transform.Position.Z, -13.7f, -13.2f);
         Vector3 outward = Vector3.Transform(Vector3.UnitZ, shown.Transform.Rotation);
         Assert.True(outward.Z > 0.99f, $"the impact is thrown along {outward}, not out of the face toward the gun");
         Assert.Equal(1, _level.World.Audio().Mixer.CountVoices(TestLevel.Clip(sound), _level.Effects));
