@@ -71,10 +71,10 @@ public static class ColourVisionShots
         }
 
         string stem = Path.Combine(folder, level.Replace(' ', '-').ToLowerInvariant());
-        Raylib_cs.Image with = Draw(world, renderer, ui);
+        Raylib_cs.Image with = WorldPicture.Take(world, renderer, ui);
         world.Preferences().SetInt(PreferenceKeys.TargetOutlines, 0);
         world.Frame(0f);
-        Raylib_cs.Image without = Draw(world, renderer, ui);
+        Raylib_cs.Image without = WorldPicture.Take(world, renderer, ui);
         RL.ExportImage(with, stem + "-outlines.png");
         RL.ExportImage(without, stem + "-plain.png");
 
@@ -205,17 +205,6 @@ public static class ColourVisionShots
 
         RL.ExportImage(copy, path);
         RL.UnloadImage(copy);
-    }
-
-    private static Raylib_cs.Image Draw(World world, WorldRenderer renderer, UiRenderer ui)
-    {
-        RL.BeginDrawing();
-        renderer.Draw(world);
-        ui.Draw(world);
-        Raylib_cs.Rlgl.DrawRenderBatchActive();
-        Raylib_cs.Image shot = RL.LoadImageFromScreen();
-        RL.EndDrawing();
-        return shot;
     }
 
     private static bool InView(World world, List<TargetMarks> marks, TargetKind kind)

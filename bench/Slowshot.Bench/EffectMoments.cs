@@ -212,7 +212,7 @@ public static class EffectMoments
         }
         else
         {
-            Raylib_cs.Image shot = FlatColour.Draw(world, renderer, ui);
+            Raylib_cs.Image shot = WorldPicture.Take(world, renderer, ui);
             RL.ExportImage(shot, path);
             RL.UnloadImage(shot);
             output.WriteLine($"saved {path}");

@@ -18,25 +18,13 @@ internal static class FlatColour
     /// <summary>Draws the world as it stands twice, with and without its effects, and returns the share in percent; <paramref name="shot"/> gets the picture with them (unload it).</summary>
     public static double Measure(World world, WorldRenderer renderer, UiRenderer ui, out Raylib_cs.Image shot)
     {
-        shot = Draw(world, renderer, ui);
+        shot = WorldPicture.Take(world, renderer, ui);
         renderer.Layers = WorldLayers.All & ~WorldLayers.Effects;
-        Raylib_cs.Image plain = Draw(world, renderer, ui);
+        Raylib_cs.Image plain = WorldPicture.Take(world, renderer, ui);
         renderer.Layers = WorldLayers.All;
         double share = CommonestShare(shot, plain);
         RL.UnloadImage(plain);
         return share;
-    }
-
-    /// <summary>Draws the world and the interface as they stand and returns the picture (unload it).</summary>
-    public static Raylib_cs.Image Draw(World world, WorldRenderer renderer, UiRenderer ui)
-    {
-        RL.BeginDrawing();
-        renderer.Draw(world);
-        ui.Draw(world);
-        Raylib_cs.Rlgl.DrawRenderBatchActive();
-        Raylib_cs.Image shot = RL.LoadImageFromScreen();
-        RL.EndDrawing();
-        return shot;
     }
 
     private static double CommonestShare(Raylib_cs.Image shot, Raylib_cs.Image plain)

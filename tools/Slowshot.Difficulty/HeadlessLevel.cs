@@ -1,4 +1,3 @@
-using Slowshot.App;
 using System.Numerics;
 using Slowshot.Engine.Content;
 using Slowshot.Engine.Core;
@@ -22,14 +21,9 @@ public sealed class HeadlessLevel
 
     private readonly float _maxSeconds;
 
+    /// <param name="scenes">The content folder's scenes; one source may serve many levels at once.</param>
     /// <param name="pace">When set, every action of the level runs at this time scale instead of its own: a designer's try-out.</param>
     /// <param name="gameSpeed">The game speed assist in percent, set in the store as a player sets it.</param>
-    public HeadlessLevel(string contentDirectory, string scene, PlayerModel model, float? pace = null, int gameSpeed = AccessSettings.FullSpeed)
-        : this(GameContent.Scenes(contentDirectory), scene, model, pace, gameSpeed)
-    {
-    }
-
-    /// <param name="scenes">The content folder's scenes; one source may serve many levels at once.</param>
     public HeadlessLevel(ContentSceneSource scenes, string scene, PlayerModel model, float? pace = null, int gameSpeed = AccessSettings.FullSpeed)
     {
         World = new World { ScreenSize = new Vector2(1280f, 720f) };

@@ -71,6 +71,12 @@ public sealed class BlastChainScenario : IBenchScenario
 
         _phases = new FramePhases(Plan.Samples);
         OpenBeforeBlast(blastFrame - FramesBeforeBlast);
+
+        // The reopened level's scenery is merged when it is first drawn: drawn once here, without playing,
+        // so the measured frames hold the blast and not the level's loading.
+        Raylib_cs.Raylib.BeginDrawing();
+        _renderer.Draw(_world!);
+        Raylib_cs.Raylib.EndDrawing();
     }
 
     public void RunFrame() => LevelRenderScenario.DrawFrame(_world!, _renderer!, _ui!, _phases!);

@@ -101,7 +101,8 @@ public sealed class ContentFuzzTests : IDisposable
         GlobalValue.Bind(world);
         try
         {
-            ContentSceneSource source = GameContent.Scenes(content);
+            // Kept, so the load below builds what this check read instead of reading the mutant again.
+            ContentSceneSource source = GameContent.Scenes(content, keepReadScenes: true);
             try
             {
                 source.Prepare(scene);

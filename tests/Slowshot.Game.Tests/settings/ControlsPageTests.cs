@@ -162,6 +162,27 @@ public sealed class ControlsPageTests
     }
 
     [Fact]
+    public void With_one_key_menus_a_shoot_button_rebound_alone_presses_the_scanned_button()
+    {
+        OneKeyMenus.Attach(World);
+        _w.Store.SetInt(PreferenceKeys.OneKeyMenus, 1);
+        Controls.BindButton(World, Control.Shoot, 0, GamepadButton.Y);
+        Controls.BindButton(World, Control.Shoot, 1, GamepadButton.None);
+        OpenPage();
+        _w.Host.RunSeconds(AccessSettings.ScanSeconds + 0.05f);
+        ControlSlot? scanned = UiSystem.For(World).Focused?.GetComponent<ControlSlot>();
+        Assert.NotNull(scanned);
+
+        _w.Host.Tap(GamepadButton.RightTrigger);
+        _w.Host.RunFrame();
+        Assert.Null(Page.Rebinding);
+        _w.Host.Tap(GamepadButton.Y);
+        _w.Host.RunFrame();
+
+        Assert.Same(scanned, Page.Rebinding);
+    }
+
+    [Fact]
     public void Escape_while_a_key_is_awaited_cancels_the_wait_only_and_Enter_can_be_bound()
     {
         OpenPage();
