@@ -14,6 +14,9 @@ internal sealed class StaticScenery : IDisposable
 {
     private const float ChunkSize = 40f;
 
+    /// <summary>Squares the wide flat things (ground, walls) are cut into: about a lamp's reach, so each piece gets only the lamps near it.</summary>
+    private const float CutSize = 10f;
+
     /// <summary>Chunks whose nearest point is farther than this use the coarse round shapes.</summary>
     private const float CoarseDistance = 50f;
 
@@ -27,13 +30,19 @@ internal sealed class StaticScenery : IDisposable
     private readonly Dictionary<long, List<MeshRenderer>> _grouping = new();
     private readonly List<Chunk> _visible = new();
     private readonly Dictionary<WeldedVertex, ushort> _welding = new();
+    private static readonly List<MeshRenderer> NoRenderers = new();
+
+    private readonly List<MeshRenderer> _wide = new();
+    private readonly GridSplitter _splitter = new(CutSize);
+    private readonly List<Chunk> _cutChunks = new();
+    private readonly List<Chunk> _visibleCut = new();
     private Vector3 _eye;
 
     public int Version { get; private set; } = -1;
 
     public GroundProbe Ground { get; } = new();
 
-    public int ChunkCount => _chunks.Count;
+    public int ChunkCount => _chunks.Count + _cutChunks.Count;
 
     /// <summary>Vertices of the squares drawn in the last frame.</summary>
     public int VerticesDrawn { get; private set; }
@@ -44,8 +53,14 @@ internal sealed class StaticScenery : IDisposable
         IReadOnlyList<MeshRenderer> statics = registry.StaticRenderers;
         foreach (MeshRenderer r in statics)
         {
+            if (IsWideAndFlat(r))
+            {
+                _wide.Add(r);
+                continue;
+            }
+
             Vector3 c = RenderBounds.Around(r).Center;
-            long key = ((long)(int)MathF.Floor(c.X / ChunkSize) << 32) | (uint)(int)MathF.Floor(c.Z / ChunkSize);
+            long key = GridSplitter.SquareKey(c.X, c.Z, ChunkSize);
             if (!_grouping.TryGetValue(key, out List<MeshRenderer>? group))
             {
                 group = new List<MeshRenderer>();
@@ -55,52 +70,75 @@ internal sealed class StaticScenery : IDisposable
             group.Add(r);
         }
 
-        foreach (List<MeshRenderer> group in _grouping.Values)
+        SplitWide();
+        foreach (KeyValuePair<long, List<MeshRenderer>> group in _grouping)
         {
             // Small things first, ground last: the ground's hidden pixels then fail the depth test early.
-            group.Sort(static (a, b) => Footprint(a).CompareTo(Footprint(b)));
-            _chunks.Add(BuildChunk(group, _welding));
+            group.Value.Sort(static (a, b) => Footprint(a).CompareTo(Footprint(b)));
+            _chunks.Add(BuildChunk(group.Value, null, _welding));
+        }
+
+        foreach (List<WeldedVertex> pieces in _splitter.Pieces.Values)
+        {
+            if (pieces.Count > 0)
+            {
+                _cutChunks.Add(BuildChunk(NoRenderers, pieces, _welding));
+            }
         }
 
         Ground.Rebuild(statics);
         _grouping.Clear();
+        _wide.Clear();
+        _splitter.Clear();
         Version = registry.StaticVersion;
     }
 
     /// <summary>Picks the squares in view, nearest first; call once per frame before drawing.</summary>
     public void Cull(in ViewFrustum frustum, Vector3 eye)
     {
-        _visible.Clear();
         _eye = eye;
-        foreach (Chunk chunk in _chunks)
+        CullInto(_visible, _chunks, frustum, eye);
+        CullInto(_visibleCut, _cutChunks, frustum, eye);
+    }
+
+    private static void CullInto(List<Chunk> visible, List<Chunk> chunks, in ViewFrustum frustum, Vector3 eye)
+    {
+        visible.Clear();
+        foreach (Chunk chunk in chunks)
         {
             if (frustum.Intersects(chunk.Bounds))
             {
-                _visible.Add(chunk);
+                visible.Add(chunk);
             }
         }
 
         // Insertion sort: a few dozen chunks, nearly in order from the last frame, and no comparer delegate.
-        for (int i = 1; i < _visible.Count; i++)
+        for (int i = 1; i < visible.Count; i++)
         {
-            Chunk chunk = _visible[i];
+            Chunk chunk = visible[i];
             float d = Vector3.DistanceSquared(chunk.Bounds.Center, eye);
             int j = i - 1;
-            while (j >= 0 && Vector3.DistanceSquared(_visible[j].Bounds.Center, eye) > d)
+            while (j >= 0 && Vector3.DistanceSquared(visible[j].Bounds.Center, eye) > d)
             {
-                _visible[j + 1] = _visible[j];
+                visible[j + 1] = visible[j];
                 j--;
             }
 
-            _visible[j + 1] = chunk;
+            visible[j + 1] = chunk;
         }
     }
 
     /// <summary>Draws the squares in view, each lit by the local lights that reach into it.</summary>
     public void Draw(LitShader shader)
     {
+        // The cut ground and walls last: whatever stands on them hides their pixels, which then fail the depth test early.
+        VerticesDrawn = Draw(shader, _visible) + Draw(shader, _visibleCut);
+    }
+
+    private int Draw(LitShader shader, List<Chunk> visible)
+    {
         int vertices = 0;
-        foreach (Chunk chunk in _visible)
+        foreach (Chunk chunk in visible)
         {
             Vector3 nearest = Vector3.Clamp(_eye, chunk.Bounds.Min, chunk.Bounds.Max);
             bool far = Vector3.DistanceSquared(nearest, _eye) > CoarseDistance * CoarseDistance;
@@ -109,7 +147,7 @@ internal sealed class StaticScenery : IDisposable
             vertices += geometry.Count;
         }
 
-        VerticesDrawn = vertices;
+        return vertices;
     }
 
     public void DrawShadows(Material material)
@@ -128,6 +166,37 @@ internal sealed class StaticScenery : IDisposable
         return e.X * e.Z;
     }
 
+    /// <summary>
+    /// Ground and walls spanning several squares: they are cut along the squares' edges, or every lamp
+    /// near any part of them would light all of them. Only flat faces are cut, so each piece shades as the whole did.
+    /// </summary>
+    private static bool IsWideAndFlat(MeshRenderer r)
+    {
+        if (r.shape is not (PrimitiveShape.Box or PrimitiveShape.Plane or PrimitiveShape.Ramp))
+        {
+            return false;
+        }
+
+        RenderBounds b = RenderBounds.Around(r);
+        Vector3 e = b.Extent;
+        return (e.X > MaxShadowFootprint || e.Z > MaxShadowFootprint)
+            && GridSplitter.SquareKey(b.Min.X, b.Min.Z, ChunkSize) != GridSplitter.SquareKey(b.Max.X, b.Max.Z, ChunkSize);
+    }
+
+    /// <summary>Cuts the wide things, largest last in each square as whole things are.</summary>
+    private void SplitWide()
+    {
+        _wide.Sort(static (a, b) => Footprint(a).CompareTo(Footprint(b)));
+        foreach (MeshRenderer r in _wide)
+        {
+            using var shape = new TriangleBuffer(ShapeWriter.VertexCount(r), dynamic: false);
+            ShapeWriter.WriteRenderer(shape, r);
+            _splitter.Add(shape);
+        }
+
+        _wide.Clear();
+    }
+
     private static bool IsSmall(MeshRenderer r)
     {
         Vector3 e = RenderBounds.Around(r).Extent;
@@ -135,10 +204,11 @@ internal sealed class StaticScenery : IDisposable
     }
 
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA2000", Justification = "The chunk owns its three buffers; the scenery disposes every chunk it holds.")]
-    private static Chunk BuildChunk(List<MeshRenderer> group, Dictionary<WeldedVertex, ushort> welding)
+    private static Chunk BuildChunk(List<MeshRenderer> group, List<WeldedVertex>? pieces, Dictionary<WeldedVertex, ushort> welding)
     {
-        int vertices = 0;
-        int coarseVertices = 0;
+        int piecesCount = pieces?.Count ?? 0;
+        int vertices = piecesCount;
+        int coarseVertices = piecesCount;
         int shadows = 0;
         RenderBounds bounds = RenderBounds.Empty;
         foreach (MeshRenderer r in group)
@@ -149,6 +219,11 @@ internal sealed class StaticScenery : IDisposable
             bounds.Encapsulate(RenderBounds.Around(r));
         }
 
+        for (int i = 0; i < piecesCount; i++)
+        {
+            bounds.Encapsulate(DrawingSpace.Point(pieces![i].Position));
+        }
+
         var geometry = new TriangleBuffer(vertices, dynamic: false);
         var coarse = new TriangleBuffer(coarseVertices, dynamic: false);
         var shadowBuffer = new TriangleBuffer(shadows, dynamic: false);
@@ -157,6 +232,15 @@ internal sealed class StaticScenery : IDisposable
             ShapeWriter.WriteRenderer(geometry, r);
             ShapeWriter.WriteRenderer(coarse, r, IsSmall(r));
             WriteStaticShadow(shadowBuffer, r);
+        }
+
+        geometry.Reserve(piecesCount);
+        coarse.Reserve(piecesCount);
+        for (int i = 0; i < piecesCount; i++)
+        {
+            WeldedVertex v = pieces![i];
+            geometry.Add(v);
+            coarse.Add(v);
         }
 
         geometry.Weld(welding);
@@ -189,15 +273,22 @@ internal sealed class StaticScenery : IDisposable
 
     private void DisposeMeshes()
     {
-        foreach (Chunk chunk in _chunks)
+        DisposeAll(_chunks);
+        DisposeAll(_cutChunks);
+        _visible.Clear();
+        _visibleCut.Clear();
+    }
+
+    private static void DisposeAll(List<Chunk> chunks)
+    {
+        foreach (Chunk chunk in chunks)
         {
             chunk.Geometry.Dispose();
             chunk.CoarseGeometry.Dispose();
             chunk.Shadows.Dispose();
         }
 
-        _chunks.Clear();
-        _visible.Clear();
+        chunks.Clear();
     }
 
 }
