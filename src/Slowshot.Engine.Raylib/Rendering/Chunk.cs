@@ -2,5 +2,8 @@ using Slowshot.Engine.Rendering;
 
 namespace Slowshot.Engine.Raylib.Rendering;
 
-/// <summary>One square of merged static scenery: its geometry in two levels of detail, its baked contact shadows and its bounds.</summary>
-internal sealed record Chunk(TriangleBuffer Geometry, TriangleBuffer CoarseGeometry, TriangleBuffer Shadows, RenderBounds Bounds);
+/// <summary>
+/// One square of merged static scenery: its geometry in two levels of detail, its baked contact shadows, its
+/// bounds (culling, lamps) and the bounds whose distance picks the level of detail.
+/// </summary>
+internal sealed record Chunk(TriangleBuffer Geometry, TriangleBuffer CoarseGeometry, TriangleBuffer Shadows, RenderBounds Bounds, RenderBounds DetailBounds);

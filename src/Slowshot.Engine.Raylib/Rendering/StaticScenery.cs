@@ -33,6 +33,7 @@ internal sealed class StaticScenery : IDisposable
     private static readonly List<MeshRenderer> NoRenderers = new();
 
     private readonly List<MeshRenderer> _wide = new();
+    private readonly Dictionary<long, List<MeshRenderer>> _lampSquares = new();
     private readonly GridSplitter _splitter = new(CutSize);
     private readonly List<Chunk> _cutChunks = new();
     private readonly List<Chunk> _visibleCut = new();
@@ -71,18 +72,16 @@ internal sealed class StaticScenery : IDisposable
         }
 
         SplitWide();
-        foreach (KeyValuePair<long, List<MeshRenderer>> group in _grouping)
+        foreach (List<MeshRenderer> group in _grouping.Values)
         {
-            // Small things first, ground last: the ground's hidden pixels then fail the depth test early.
-            group.Value.Sort(static (a, b) => Footprint(a).CompareTo(Footprint(b)));
-            _chunks.Add(BuildChunk(group.Value, null, _welding));
+            BuildLampSquares(group);
         }
 
         foreach (List<WeldedVertex> pieces in _splitter.Pieces.Values)
         {
             if (pieces.Count > 0)
             {
-                _cutChunks.Add(BuildChunk(NoRenderers, pieces, _welding));
+                _cutChunks.Add(BuildChunk(NoRenderers, pieces, null, _welding));
             }
         }
 
@@ -140,7 +139,7 @@ internal sealed class StaticScenery : IDisposable
         int vertices = 0;
         foreach (Chunk chunk in visible)
         {
-            Vector3 nearest = Vector3.Clamp(_eye, chunk.Bounds.Min, chunk.Bounds.Max);
+            Vector3 nearest = Vector3.Clamp(_eye, chunk.DetailBounds.Min, chunk.DetailBounds.Max);
             bool far = Vector3.DistanceSquared(nearest, _eye) > CoarseDistance * CoarseDistance;
             TriangleBuffer geometry = far ? chunk.CoarseGeometry : chunk.Geometry;
             geometry.Draw(shader.For(chunk.Bounds));
@@ -183,6 +182,41 @@ internal sealed class StaticScenery : IDisposable
             && GridSplitter.SquareKey(b.Min.X, b.Min.Z, ChunkSize) != GridSplitter.SquareKey(b.Max.X, b.Max.Z, ChunkSize);
     }
 
+    /// <summary>
+    /// One square's things drawn as a few smaller squares, each lit by only the lamps reaching it; the
+    /// round shapes still go coarse by the whole square's distance, as they always did.
+    /// </summary>
+    private void BuildLampSquares(List<MeshRenderer> group)
+    {
+        RenderBounds whole = RenderBounds.Empty;
+        foreach (MeshRenderer r in group)
+        {
+            whole.Encapsulate(RenderBounds.Around(r));
+        }
+
+        foreach (MeshRenderer r in group)
+        {
+            Vector3 c = RenderBounds.Around(r).Center;
+            long key = GridSplitter.SquareKey(c.X, c.Z, CutSize);
+            if (!_lampSquares.TryGetValue(key, out List<MeshRenderer>? square))
+            {
+                square = new List<MeshRenderer>();
+                _lampSquares[key] = square;
+            }
+
+            square.Add(r);
+        }
+
+        foreach (List<MeshRenderer> square in _lampSquares.Values)
+        {
+            // Small things first, ground last: the ground's hidden pixels then fail the depth test early.
+            square.Sort(static (a, b) => Footprint(a).CompareTo(Footprint(b)));
+            _chunks.Add(BuildChunk(square, null, whole, _welding));
+        }
+
+        _lampSquares.Clear();
+    }
+
     /// <summary>Cuts the wide things, largest last in each square as whole things are.</summary>
     private void SplitWide()
     {
@@ -203,8 +237,13 @@ internal sealed class StaticScenery : IDisposable
         return MathF.Max(e.X, MathF.Max(e.Y, e.Z)) <= CoarseMaxSize;
     }
 
+    /// <summary>Merges a square's things and cut pieces into its buffers.</summary>
+    /// <param name="group">The whole things, in drawing order.</param>
+    /// <param name="pieces">Cut pieces of wide things, drawn after them.</param>
+    /// <param name="detailBounds">Where the coarse shapes are chosen by distance; the chunk's own bounds when null.</param>
+    /// <param name="welding">Scratch table for the welding.</param>
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA2000", Justification = "The chunk owns its three buffers; the scenery disposes every chunk it holds.")]
-    private static Chunk BuildChunk(List<MeshRenderer> group, List<WeldedVertex>? pieces, Dictionary<WeldedVertex, ushort> welding)
+    private static Chunk BuildChunk(List<MeshRenderer> group, List<WeldedVertex>? pieces, RenderBounds? detailBounds, Dictionary<WeldedVertex, ushort> welding)
     {
         int piecesCount = pieces?.Count ?? 0;
         int vertices = piecesCount;
@@ -249,7 +288,7 @@ internal sealed class StaticScenery : IDisposable
         geometry.Upload();
         coarse.Upload();
         shadowBuffer.Upload();
-        return new Chunk(geometry, coarse, shadowBuffer, bounds);
+        return new Chunk(geometry, coarse, shadowBuffer, bounds, detailBounds ?? bounds);
     }
 
     private static void WriteStaticShadow(TriangleBuffer shadows, MeshRenderer r)
