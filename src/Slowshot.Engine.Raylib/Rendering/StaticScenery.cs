@@ -14,8 +14,11 @@ internal sealed class StaticScenery : IDisposable
 {
     private const float ChunkSize = 40f;
 
-    /// <summary>Squares the wide flat things (ground, walls) are cut into: about a lamp's reach, so each piece gets only the lamps near it.</summary>
-    private const float CutSize = 10f;
+    /// <summary>
+    /// A square's things are drawn in smaller squares about a lamp's reach, so each gets only the lamps near it;
+    /// ground and walls stay whole (cut, their fog, worked out per corner, would shade differently).
+    /// </summary>
+    private const float LampSquareSize = 10f;
 
     /// <summary>Chunks whose nearest point is farther than this use the coarse round shapes.</summary>
     private const float CoarseDistance = 50f;
@@ -29,21 +32,18 @@ internal sealed class StaticScenery : IDisposable
     private readonly List<Chunk> _chunks = new();
     private readonly Dictionary<long, List<MeshRenderer>> _grouping = new();
     private readonly List<Chunk> _visible = new();
-    private readonly Dictionary<WeldedVertex, ushort> _welding = new();
-    private static readonly List<MeshRenderer> NoRenderers = new();
-
-    private readonly List<MeshRenderer> _wide = new();
+    private readonly List<Chunk> _wideChunks = new();
+    private readonly List<Chunk> _visibleWide = new();
     private readonly Dictionary<long, List<MeshRenderer>> _lampSquares = new();
-    private readonly GridSplitter _splitter = new(CutSize);
-    private readonly List<Chunk> _cutChunks = new();
-    private readonly List<Chunk> _visibleCut = new();
+    private readonly List<MeshRenderer> _wide = new();
+    private readonly Dictionary<WeldedVertex, ushort> _welding = new();
     private Vector3 _eye;
 
     public int Version { get; private set; } = -1;
 
     public GroundProbe Ground { get; } = new();
 
-    public int ChunkCount => _chunks.Count + _cutChunks.Count;
+    public int ChunkCount => _chunks.Count + _wideChunks.Count;
 
     /// <summary>Vertices of the squares drawn in the last frame.</summary>
     public int VerticesDrawn { get; private set; }
@@ -54,14 +54,8 @@ internal sealed class StaticScenery : IDisposable
         IReadOnlyList<MeshRenderer> statics = registry.StaticRenderers;
         foreach (MeshRenderer r in statics)
         {
-            if (IsWideAndFlat(r))
-            {
-                _wide.Add(r);
-                continue;
-            }
-
             Vector3 c = RenderBounds.Around(r).Center;
-            long key = GridSplitter.SquareKey(c.X, c.Z, ChunkSize);
+            long key = SquareKey(c, ChunkSize);
             if (!_grouping.TryGetValue(key, out List<MeshRenderer>? group))
             {
                 group = new List<MeshRenderer>();
@@ -71,24 +65,13 @@ internal sealed class StaticScenery : IDisposable
             group.Add(r);
         }
 
-        SplitWide();
         foreach (List<MeshRenderer> group in _grouping.Values)
         {
-            BuildLampSquares(group);
-        }
-
-        foreach (List<WeldedVertex> pieces in _splitter.Pieces.Values)
-        {
-            if (pieces.Count > 0)
-            {
-                _cutChunks.Add(BuildChunk(NoRenderers, pieces, null, _welding));
-            }
+            BuildSquare(group);
         }
 
         Ground.Rebuild(statics);
         _grouping.Clear();
-        _wide.Clear();
-        _splitter.Clear();
         Version = registry.StaticVersion;
     }
 
@@ -97,7 +80,7 @@ internal sealed class StaticScenery : IDisposable
     {
         _eye = eye;
         CullInto(_visible, _chunks, frustum, eye);
-        CullInto(_visibleCut, _cutChunks, frustum, eye);
+        CullInto(_visibleWide, _wideChunks, frustum, eye);
     }
 
     private static void CullInto(List<Chunk> visible, List<Chunk> chunks, in ViewFrustum frustum, Vector3 eye)
@@ -130,8 +113,8 @@ internal sealed class StaticScenery : IDisposable
     /// <summary>Draws the squares in view, each lit by the local lights that reach into it.</summary>
     public void Draw(LitShader shader)
     {
-        // The cut ground and walls last: whatever stands on them hides their pixels, which then fail the depth test early.
-        VerticesDrawn = Draw(shader, _visible) + Draw(shader, _visibleCut);
+        // Ground and walls last: whatever stands on them hides their pixels, which then fail the depth test early.
+        VerticesDrawn = Draw(shader, _visible) + Draw(shader, _visibleWide);
     }
 
     private int Draw(LitShader shader, List<Chunk> visible)
@@ -165,39 +148,27 @@ internal sealed class StaticScenery : IDisposable
         return e.X * e.Z;
     }
 
-    /// <summary>
-    /// Ground and walls spanning several squares: they are cut along the squares' edges, or every lamp
-    /// near any part of them would light all of them. Only flat faces are cut, so each piece shades as the whole did.
-    /// </summary>
-    private static bool IsWideAndFlat(MeshRenderer r)
-    {
-        if (r.shape is not (PrimitiveShape.Box or PrimitiveShape.Plane or PrimitiveShape.Ramp))
-        {
-            return false;
-        }
-
-        RenderBounds b = RenderBounds.Around(r);
-        Vector3 e = b.Extent;
-        return (e.X > MaxShadowFootprint || e.Z > MaxShadowFootprint)
-            && GridSplitter.SquareKey(b.Min.X, b.Min.Z, ChunkSize) != GridSplitter.SquareKey(b.Max.X, b.Max.Z, ChunkSize);
-    }
+    private static long SquareKey(Vector3 c, float size) =>
+        ((long)(int)MathF.Floor(c.X / size) << 32) | (uint)(int)MathF.Floor(c.Z / size);
 
     /// <summary>
-    /// One square's things drawn as a few smaller squares, each lit by only the lamps reaching it; the
-    /// round shapes still go coarse by the whole square's distance, as they always did.
+    /// One square's things as a few lamp squares, its ground and walls as one more chunk; all go coarse by
+    /// the whole square's distance, as they did when it was one chunk.
     /// </summary>
-    private void BuildLampSquares(List<MeshRenderer> group)
+    private void BuildSquare(List<MeshRenderer> group)
     {
         RenderBounds whole = RenderBounds.Empty;
         foreach (MeshRenderer r in group)
         {
-            whole.Encapsulate(RenderBounds.Around(r));
-        }
+            RenderBounds b = RenderBounds.Around(r);
+            whole.Encapsulate(b);
+            if (b.Extent.X > MaxShadowFootprint || b.Extent.Z > MaxShadowFootprint)
+            {
+                _wide.Add(r);
+                continue;
+            }
 
-        foreach (MeshRenderer r in group)
-        {
-            Vector3 c = RenderBounds.Around(r).Center;
-            long key = GridSplitter.SquareKey(c.X, c.Z, CutSize);
+            long key = SquareKey(b.Center, LampSquareSize);
             if (!_lampSquares.TryGetValue(key, out List<MeshRenderer>? square))
             {
                 square = new List<MeshRenderer>();
@@ -209,25 +180,15 @@ internal sealed class StaticScenery : IDisposable
 
         foreach (List<MeshRenderer> square in _lampSquares.Values)
         {
-            // Small things first, ground last: the ground's hidden pixels then fail the depth test early.
-            square.Sort(static (a, b) => Footprint(a).CompareTo(Footprint(b)));
-            _chunks.Add(BuildChunk(square, null, whole, _welding));
+            _chunks.Add(BuildChunk(square, whole, _welding));
+        }
+
+        if (_wide.Count > 0)
+        {
+            _wideChunks.Add(BuildChunk(_wide, whole, _welding));
         }
 
         _lampSquares.Clear();
-    }
-
-    /// <summary>Cuts the wide things, largest last in each square as whole things are.</summary>
-    private void SplitWide()
-    {
-        _wide.Sort(static (a, b) => Footprint(a).CompareTo(Footprint(b)));
-        foreach (MeshRenderer r in _wide)
-        {
-            using var shape = new TriangleBuffer(ShapeWriter.VertexCount(r), dynamic: false);
-            ShapeWriter.WriteRenderer(shape, r);
-            _splitter.Add(shape);
-        }
-
         _wide.Clear();
     }
 
@@ -237,17 +198,13 @@ internal sealed class StaticScenery : IDisposable
         return MathF.Max(e.X, MathF.Max(e.Y, e.Z)) <= CoarseMaxSize;
     }
 
-    /// <summary>Merges a square's things and cut pieces into its buffers.</summary>
-    /// <param name="group">The whole things, in drawing order.</param>
-    /// <param name="pieces">Cut pieces of wide things, drawn after them.</param>
-    /// <param name="detailBounds">Where the coarse shapes are chosen by distance; the chunk's own bounds when null.</param>
-    /// <param name="welding">Scratch table for the welding.</param>
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA2000", Justification = "The chunk owns its three buffers; the scenery disposes every chunk it holds.")]
-    private static Chunk BuildChunk(List<MeshRenderer> group, List<WeldedVertex>? pieces, RenderBounds? detailBounds, Dictionary<WeldedVertex, ushort> welding)
+    private static Chunk BuildChunk(List<MeshRenderer> group, RenderBounds detailBounds, Dictionary<WeldedVertex, ushort> welding)
     {
-        int piecesCount = pieces?.Count ?? 0;
-        int vertices = piecesCount;
-        int coarseVertices = piecesCount;
+        // Small things first, big ones last: the big ones' hidden pixels then fail the depth test early.
+        group.Sort(static (a, b) => Footprint(a).CompareTo(Footprint(b)));
+        int vertices = 0;
+        int coarseVertices = 0;
         int shadows = 0;
         RenderBounds bounds = RenderBounds.Empty;
         foreach (MeshRenderer r in group)
@@ -256,11 +213,6 @@ internal sealed class StaticScenery : IDisposable
             coarseVertices += ShapeWriter.VertexCount(r, IsSmall(r));
             shadows += r.castsShadow ? 6 : 0;
             bounds.Encapsulate(RenderBounds.Around(r));
-        }
-
-        for (int i = 0; i < piecesCount; i++)
-        {
-            bounds.Encapsulate(DrawingSpace.Point(pieces![i].Position));
         }
 
         var geometry = new TriangleBuffer(vertices, dynamic: false);
@@ -273,22 +225,13 @@ internal sealed class StaticScenery : IDisposable
             WriteStaticShadow(shadowBuffer, r);
         }
 
-        geometry.Reserve(piecesCount);
-        coarse.Reserve(piecesCount);
-        for (int i = 0; i < piecesCount; i++)
-        {
-            WeldedVertex v = pieces![i];
-            geometry.Add(v);
-            coarse.Add(v);
-        }
-
         geometry.Weld(welding);
         coarse.Weld(welding);
         shadowBuffer.Weld(welding);
         geometry.Upload();
         coarse.Upload();
         shadowBuffer.Upload();
-        return new Chunk(geometry, coarse, shadowBuffer, bounds, detailBounds ?? bounds);
+        return new Chunk(geometry, coarse, shadowBuffer, bounds, detailBounds);
     }
 
     private static void WriteStaticShadow(TriangleBuffer shadows, MeshRenderer r)
@@ -313,9 +256,9 @@ internal sealed class StaticScenery : IDisposable
     private void DisposeMeshes()
     {
         DisposeAll(_chunks);
-        DisposeAll(_cutChunks);
+        DisposeAll(_wideChunks);
         _visible.Clear();
-        _visibleCut.Clear();
+        _visibleWide.Clear();
     }
 
     private static void DisposeAll(List<Chunk> chunks)

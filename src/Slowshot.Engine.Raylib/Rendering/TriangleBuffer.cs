@@ -84,13 +84,6 @@ internal sealed unsafe class TriangleBuffer : IDisposable
         c[3] = color.A;
     }
 
-    /// <summary>Appends one corner as a welded buffer keeps it; the caller has reserved room.</summary>
-    public void Add(in WeldedVertex vertex)
-    {
-        Add(vertex.Position, vertex.Normal, default);
-        ((uint*)_mesh.Colors)[Count - 1] = vertex.Color;
-    }
-
     /// <summary>Appends everything staged, in order.</summary>
     public void Append(VertexStage stage)
     {
