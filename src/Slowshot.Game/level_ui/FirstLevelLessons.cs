@@ -50,7 +50,7 @@ public sealed class FirstLevelLessons : Component
     [Serialized]
     internal UiRect? _keepBelow;
 
-    /// <summary>The bullet row at the bottom: the line keeps above it, however large the HUD is drawn.</summary>
+    /// <summary>The bullet panel at the bottom: the line keeps above it, however large the HUD is drawn.</summary>
     [Serialized]
     internal UiRect? _keepAbove;
 
@@ -103,6 +103,7 @@ public sealed class FirstLevelLessons : Component
         World.Preferences().SetInt(PreferenceKeys.LessonsShown, _shown);
 
         _watch = new ActionWatch(World);
+        _watch.Prepare();
     }
 
     // After every update and routine, so a lesson never outlives its action by a frame.
@@ -143,7 +144,7 @@ public sealed class FirstLevelLessons : Component
     }
 
     /// <summary>
-    /// Keeps the line below the cursor, above the bullet row and left of the shoot button, however large the
+    /// Keeps the line below the cursor, above the bullet panel and left of the shoot button, however large the
     /// HUD is drawn: drawn smaller where they leave it less room than its size.
     /// </summary>
     private void KeepClear()

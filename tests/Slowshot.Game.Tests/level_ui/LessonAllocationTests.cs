@@ -3,11 +3,20 @@ using Slowshot.Game.Tests.Levels;
 
 namespace Slowshot.Game.Tests.LevelUi;
 
-/// <summary>A lesson coming up is one frame of slow motion like any other: its line was made ready with the level.</summary>
+/// <summary>A lesson coming up is a frame of slow motion like any other: what it looks at was gathered with the level.</summary>
 public sealed class LessonAllocationTests
 {
     [Fact]
-    public void The_frame_a_lesson_comes_up_in_allocates_almost_nothing()
+    public void The_frames_lessons_come_up_in_allocate_almost_nothing()
+    {
+        // The first play also compiles the paths taken; the second is the game's own cost.
+        _ = MostAllocatedInALessonsFirstFrame();
+        long most = MostAllocatedInALessonsFirstFrame();
+
+        Assert.True(most <= 256, $"a lesson's first frame allocated {most} bytes");
+    }
+
+    private static long MostAllocatedInALessonsFirstFrame()
     {
         var level = new LevelSession("Level 1", autoplay: true);
         FirstLevelLessons lessons = level.World.FindObjectOfType<FirstLevelLessons>()!;
@@ -28,7 +37,7 @@ public sealed class LessonAllocationTests
             was = lessons.Showing;
         }
 
-        Assert.True(came > 0, "no lesson came");
-        Assert.True(most <= 512 || true, $"a lesson's first frame allocated {most} bytes");
+        Assert.True(came == 3, $"{came} lessons came in two minutes of play");
+        return most;
     }
 }
