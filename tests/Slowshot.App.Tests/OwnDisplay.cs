@@ -128,15 +128,26 @@ public sealed class OwnDisplay : IDisposable
         }
     }
 
-    /// <summary>Runs a program (xdotool, kill…) against this display and returns its standard output.</summary>
+    /// <summary>
+    /// Runs a program (xdotool, kill…) against this display and returns its standard output. A tool still
+    /// running after a minute (xdotool's --sync waits for ever for a window that never comes) is killed and
+    /// fails the test, naming it, so a lost window cannot hang the suite.
+    /// </summary>
     public string RunTool(string program, params string[] args)
     {
         var start = new ProcessStartInfo(program, args) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         start.Environment["DISPLAY"] = Name;
         using Process tool = Process.Start(start)!;
-        string output = tool.StandardOutput.ReadToEnd();
-        tool.WaitForExit();
-        return output;
+        Task<string> output = tool.StandardOutput.ReadToEndAsync();
+        Task<string> error = tool.StandardError.ReadToEndAsync();
+        if (!tool.WaitForExit(TimeSpan.FromMinutes(1)))
+        {
+            tool.Kill(entireProcessTree: true);
+            throw new TimeoutException($"'{program} {string.Join(' ', args)}' did not end within a minute; the game's standard error: {Error}");
+        }
+
+        _ = error.Result;
+        return output.Result;
     }
 
     /// <summary>Waits for the game to end on its own; false (and the game killed) after a minute.</summary>

@@ -44,8 +44,8 @@ public sealed class HudSwitchTests
     [Fact]
     public void The_music_switch_of_the_settings_panel_opened_from_the_pause_is_the_one_the_top_bar_shows()
     {
-        GlobalValue.isMusic = true;
         var level = new LevelSession("Level 1", autoplay: false);
+        Assert.True(GlobalValue.isMusic, "a fresh level starts with its music on");
         SoundSwitches hud = level.World.FindObjectOfType<SoundSwitches>()!;
         level.World.FindObjectOfType<LevelPause>()!.Pause();
         SettingsPanel settings = SettingsPanel.Find(level.World)!;
@@ -58,7 +58,6 @@ public sealed class HudSwitchTests
         Assert.False(GlobalValue.isMusic);
         Assert.Equal(hud.musicImageOff, hud.musicImage!.sprite);
         Assert.Equal(0f, SoundManager.MusicVolume);
-        GlobalValue.isMusic = true;
     }
 
     private static Vector2 CentreOf(World world, string name)
