@@ -172,9 +172,12 @@ public sealed class SceneObject
         }
 
         GetComponents(results);
-        foreach (Transform child in Transform.Children)
+
+        // Indexed: a foreach over the read-only list would box an enumerator at every object of the tree.
+        IReadOnlyList<Transform> children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            child.SceneObject.GetComponentsInChildren(results, includeInactive);
+            children[i].SceneObject.GetComponentsInChildren(results, includeInactive);
         }
     }
 

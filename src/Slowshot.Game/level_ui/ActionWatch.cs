@@ -44,6 +44,27 @@ public sealed class ActionWatch
         }
 
         Action = action;
+        Gather(action);
+    }
+
+    /// <summary>
+    /// Gathers every action of the level once, when it loads, so the lists are already as long as any
+    /// action needs and the frame an action starts in allocates nothing.
+    /// </summary>
+    public void Prepare()
+    {
+        var actions = new List<ActionTrigger>();
+        _world.FindObjectsOfType(actions);
+        foreach (ActionTrigger action in actions)
+        {
+            Gather(action);
+        }
+
+        Gather(Action);
+    }
+
+    private void Gather(ActionTrigger? action)
+    {
         _soldiers.Clear();
         _hostages.Clear();
         _barrels.Clear();

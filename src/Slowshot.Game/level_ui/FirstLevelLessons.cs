@@ -3,6 +3,7 @@ using Slowshot.Engine.Core;
 using Slowshot.Engine.UI;
 using Slowshot.Game.FrontEnd;
 using Slowshot.Game.LevelCore;
+using Slowshot.Game.Player;
 using Slowshot.Game.Settings;
 
 namespace Slowshot.Game.LevelUi;
@@ -27,8 +28,8 @@ public sealed class FirstLevelLessons : Component
 
     public const string FewBullets = "THE GUN HOLDS ONLY A FEW BULLETS:\nDON'T WASTE THEM";
 
-    /// <summary>Units left free between the line and the top bar, and the line and the cursor.</summary>
-    private const float TopBarGap = 10f;
+    /// <summary>Units left free between the line and what it keeps clear of.</summary>
+    private const float Gap = 10f;
 
     /// <summary>The line is never drawn smaller than this, to stay readable.</summary>
     private const float MinimumScale = 0.6f;
@@ -42,15 +43,20 @@ public sealed class FirstLevelLessons : Component
     [Serialized]
     internal Text? _text;
 
-    /// <summary>The top bar's lowest row: the line keeps below it, however large the HUD is drawn.</summary>
+    /// <summary>
+    /// The aim cursor: the line keeps below it. Above it stand the soldiers under aim and the warning sign
+    /// over their heads, and at large HUD sizes the top bar reaches down to them.
+    /// </summary>
     [Serialized]
     internal UiRect? _keepBelow;
 
-    /// <summary>The aim cursor: the line keeps above it.</summary>
+    /// <summary>The bullet panel at the bottom: the line keeps above it, however large the HUD is drawn.</summary>
     [Serialized]
     internal UiRect? _keepAbove;
 
-    private float _restY;
+    /// <summary>The shoot button in the bottom right corner: the line keeps left of it.</summary>
+    [Serialized]
+    internal UiRect? _keepLeftOf;
 
     private Lesson[] _lessons = [];
     private ActionWatch? _watch;
@@ -81,7 +87,6 @@ public sealed class FirstLevelLessons : Component
     protected override void Start()
     {
         Widgets.SetActive(_panel, false);
-        _restY = _panel?.GetComponent<UiRect>()?.anchoredPosition.Y ?? 0f;
         _shown = World.Preferences().GetInt(PreferenceKeys.LessonsShown);
         if (World.Scenes.ActiveSceneName != SceneNames.Level(1))
         {
@@ -94,7 +99,11 @@ public sealed class FirstLevelLessons : Component
             _all |= lesson.Bit;
         }
 
+        // Written now, so showing a lesson only changes a value the store already holds.
+        World.Preferences().SetInt(PreferenceKeys.LessonsShown, _shown);
+
         _watch = new ActionWatch(World);
+        _watch.Prepare();
     }
 
     // After every update and routine, so a lesson never outlives its action by a frame.
@@ -115,7 +124,7 @@ public sealed class FirstLevelLessons : Component
                 _panel.SetActive(false);
             }
 
-            KeepBelowTopBar();
+            KeepClear();
             return;
         }
 
@@ -135,30 +144,37 @@ public sealed class FirstLevelLessons : Component
     }
 
     /// <summary>
-    /// Keeps the line between the top bar's lowest row and the aim cursor, however large the HUD is drawn:
-    /// moved down below the row, and drawn smaller where the two leave it less room than its height.
+    /// Keeps the line below the cursor, above the bullet panel and left of the shoot button, however large the
+    /// HUD is drawn: drawn smaller where they leave it less room than its size.
     /// </summary>
-    private void KeepBelowTopBar()
+    private void KeepClear()
     {
-        if (!_keepBelow.Alive() || !_keepBelow.SceneObject.ActiveInHierarchy || !_keepAbove.Alive() || _panel?.GetComponent<UiRect>() is not { } rect)
+        if (!_keepBelow.Alive() || !_keepAbove.Alive() || _panel?.GetComponent<UiRect>() is not { } rect)
         {
             return;
         }
 
-        Rect bar = _keepBelow.ScreenRect;
-        Rect aim = _keepAbove.ScreenRect;
-        float pixelsPerUnit = _keepAbove.sizeDelta.Y > 0f ? aim.Height / _keepAbove.sizeDelta.Y : 0f;
-        if (pixelsPerUnit <= 0f || bar.Height <= 0f)
+        Rect aim = _keepBelow.ScreenRect;
+        UiRect? screen = rect.Transform.Parent?.SceneObject.GetComponent<UiRect>();
+        float pixelsPerUnit = screen is { Size.Y: > 0f } ? screen.ScreenRect.Height / screen.Size.Y : 0f;
+        if (pixelsPerUnit <= 0f)
         {
             return;
         }
 
-        float top = (bar.Y + bar.Height) / pixelsPerUnit + TopBarGap;
-        float bottom = (aim.Y / pixelsPerUnit) - TopBarGap;
-        float height = rect.sizeDelta.Y;
-        float scale = System.Math.Clamp((bottom - top) / height, MinimumScale, 1f);
-        float centre = scale < 1f ? (top + bottom) / 2f : System.Math.Max(-_restY, top + (height / 2f));
-        rect.anchoredPosition = new Vector2(rect.anchoredPosition.X, -centre);
+        // Clear of the cursor at its largest (the large ring, swelling at a shot), so the line stays put.
+        float cursorReach = _keepBelow.sizeDelta.Y / 2f * GunCursorUI.LargeScale * GunCursorUI.PulseScale;
+        float top = (aim.Center.Y / pixelsPerUnit) + cursorReach + Gap;
+        float bottom = (_keepAbove.ScreenRect.Y / pixelsPerUnit) - Gap;
+        float scale = (bottom - top) / rect.sizeDelta.Y;
+        if (_keepLeftOf.Alive() && _keepLeftOf.SceneObject.ActiveInHierarchy)
+        {
+            float halfWidth = ((_keepLeftOf.ScreenRect.X - aim.Center.X) / pixelsPerUnit) - Gap;
+            scale = System.Math.Min(scale, 2f * halfWidth / rect.sizeDelta.X);
+        }
+
+        scale = System.Math.Clamp(scale, MinimumScale, 1f);
+        rect.anchoredPosition = new Vector2(rect.anchoredPosition.X, -(top + (rect.sizeDelta.Y * scale / 2f)));
         rect.Transform.LocalScale = new Vector3(scale, scale, 1f);
     }
 
@@ -168,6 +184,7 @@ public sealed class FirstLevelLessons : Component
         World.Preferences().SetInt(PreferenceKeys.LessonsShown, _shown);
         Widgets.SetText(_text, lesson.Line);
         Widgets.SetActive(_panel, true);
+        KeepClear();
         _left = ShowSeconds;
     }
 }

@@ -92,10 +92,11 @@ public sealed class FirstLevelLessonsTests
     }
 
     [Theory]
+    [InlineData(75)]
     [InlineData(100)]
     [InlineData(125)]
     [InlineData(150)]
-    public void The_lesson_line_keeps_between_the_top_bar_and_the_cursor_at_every_interface_size(int percent)
+    public void The_lesson_line_keeps_between_the_cursor_and_the_bottom_row_at_every_interface_size(int percent)
     {
         var level = new LevelSession("Level 1", autoplay: true);
         level.Prefs.SetInt(PreferenceKeys.UiScale, percent);
@@ -105,11 +106,14 @@ public sealed class FirstLevelLessonsTests
         Assert.True(level.Host.RunUntil(() => lessons.Showing is not null, 60 * 120), "no lesson came");
         level.Host.RunFrames(2);
 
-        Rect bar = lessons.Transform.Find("In Play")!.Find("Progress")!.SceneObject.GetComponent<UiRect>()!.ScreenRect;
+        Transform inPlay = lessons.Transform.Find("In Play")!;
         Rect line = lessons.Transform.Find("Lesson")!.SceneObject.GetComponent<UiRect>()!.ScreenRect;
         Rect aim = lessons.Transform.Find("Aim Cursor")!.SceneObject.GetComponent<UiRect>()!.ScreenRect;
-        Assert.True(line.Y >= bar.Y + bar.Height, $"the lesson ({line}) reaches into the top bar ({bar})");
-        Assert.True(line.Y + line.Height <= aim.Y, $"the lesson ({line}) covers the aim cursor ({aim})");
+        Rect bullets = inPlay.Find("Ammunition")!.SceneObject.GetComponent<UiRect>()!.ScreenRect;
+        Rect shoot = inPlay.Find("Shoot Hint")!.SceneObject.GetComponent<UiRect>()!.ScreenRect;
+        Assert.True(line.Y >= aim.Bottom, $"the lesson ({line}) covers the aim cursor ({aim})");
+        Assert.True(line.Bottom <= bullets.Y, $"the lesson ({line}) reaches into the bullet row ({bullets})");
+        Assert.True(line.Right <= shoot.X, $"the lesson ({line}) reaches into the shoot button ({shoot})");
     }
 
     /// <summary>A font as wide as the bold capitals the window uses, or wider.</summary>
