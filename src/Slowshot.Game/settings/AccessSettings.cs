@@ -56,20 +56,8 @@ public static class AccessSettings
     public static void SetGameSpeed(World world, int percent) => world.Preferences().SetInt(PreferenceKeys.GameSpeed, SnapSpeed(percent));
 
     /// <summary>The stored interface size if it is one of the choices, else 100.</summary>
-    public static int UiScale(IPreferenceStore store)
-    {
-        int stored = store.GetInt(PreferenceKeys.UiScale, NormalUiScale);
-        // Indexed: a foreach over the list's interface would allocate an enumerator each call, and the display asks every frame.
-        for (int i = 0; i < UiScaleChoices.Count; i++)
-        {
-            if (UiScaleChoices[i] == stored)
-            {
-                return stored;
-            }
-        }
-
-        return NormalUiScale;
-    }
+    public static int UiScale(IPreferenceStore store) =>
+        StoredChoice.Of(store, PreferenceKeys.UiScale, UiScaleChoices, NormalUiScale);
 
     /// <summary>The assists switched on now, as the level's score records them.</summary>
     public static UsedAssists InUse(IPreferenceStore store) =>

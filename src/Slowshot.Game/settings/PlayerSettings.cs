@@ -79,20 +79,8 @@ public static class PlayerSettings
     }
 
     /// <summary>The stored limit if it is one of the choices, else the monitor's rate.</summary>
-    public static int FrameRateLimit(IPreferenceStore store)
-    {
-        int stored = store.GetInt(PreferenceKeys.FrameRateLimit, MonitorRate);
-        // Indexed: a foreach over the list's interface would allocate an enumerator at each call.
-        for (int i = 0; i < FrameRateChoices.Count; i++)
-        {
-            if (FrameRateChoices[i] == stored)
-            {
-                return stored;
-            }
-        }
-
-        return MonitorRate;
-    }
+    public static int FrameRateLimit(IPreferenceStore store) =>
+        StoredChoice.Of(store, PreferenceKeys.FrameRateLimit, FrameRateChoices, MonitorRate);
 
     /// <summary>The stored render scale in percent; one out of 50 to 100 or off the step counts as the nearest step within it.</summary>
     public static int RenderScale(IPreferenceStore store) => SnapPercent(store.GetInt(PreferenceKeys.RenderScale, FullScale), LowestScale, FullScale);
