@@ -24,6 +24,7 @@ public sealed class GameSetup : IDisposable
     private readonly StreamWriter? _runLog;
     private readonly SceneFrameTimes _frameTimes;
 
+    /// <param name="scenes">The scene source, or null to give it later through <see cref="UseScenes"/> (a window opens meanwhile).</param>
     public GameSetup(LaunchOptions options, TextWriter errorOutput, ISceneSource? scenes, string? contentDirectory = null, Recording? replay = null)
     {
         DataDirectory = DataFolder.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
@@ -90,6 +91,17 @@ public sealed class GameSetup : IDisposable
             World.RegisterService(typeof(ExternalAddresses), new ExternalAddresses(new DesktopUrlOpener(log), contentDirectory, log));
         }
 
+        UseScenes(scenes);
+    }
+
+    public World World { get; }
+
+    /// <summary>The seed of the bot's misses: the run's, or the one its recording was made with.</summary>
+    public ulong BotSeed { get; }
+
+    /// <summary>Makes <paramref name="scenes"/> the world's scene source (nothing for null).</summary>
+    public void UseScenes(ISceneSource? scenes)
+    {
         if (scenes is ContentSceneSource content)
         {
             content.AttachTo(World);
@@ -99,11 +111,6 @@ public sealed class GameSetup : IDisposable
             World.Scenes.UseSource(scenes);
         }
     }
-
-    public World World { get; }
-
-    /// <summary>The seed of the bot's misses: the run's, or the one its recording was made with.</summary>
-    public ulong BotSeed { get; }
 
     /// <summary>
     /// The machine's calendar for play in the window; a run that must repeat (headless, recorded, replayed

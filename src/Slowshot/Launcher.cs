@@ -108,23 +108,104 @@ public sealed class Launcher
             return 2;
         }
 
-        if (!options.Headless)
+        return options.Headless ? PlayHeadless(options, replay, output, error) : PlayInWindow(options, replay, output, error);
+    }
+
+    private int PlayHeadless(LaunchOptions options, Recording? replay, TextWriter output, TextWriter error)
+    {
+        int read = TakeContent(() => SceneSources?.Invoke(ContentDirectory), options, error, out ISceneSource? scenes, out ScriptedInput? script);
+        if (read != 0)
         {
-            WindowComing?.Invoke();
+            return read;
         }
 
-        ISceneSource? scenes;
+        using var setup = new GameSetup(options, error, scenes, ContentDirectory, replay);
+        int start = StartWorld(setup.World, options, error);
+        if (start != 0)
+        {
+            return start;
+        }
+
+        setup.World.ScreenSize = new Vector2(options.Width, options.Height);
+        RunSession session = NewSession(setup, options, replay);
+        int exit = RunHeadless(new HeadlessHost(setup.World, HeadlessStep), options.Frames, script, session);
+        return session.End(exit, output, error);
+    }
+
+    /// <summary>
+    /// The content is read on a worker while the window opens, the two slowest steps of a start; the rest
+    /// of the start waits for both. Its problems are said as a headless run says them, with the same exit codes.
+    /// </summary>
+    private int PlayInWindow(LaunchOptions options, Recording? replay, TextWriter output, TextWriter error)
+    {
+        WindowComing?.Invoke();
+        Task<ISceneSource?> reading = Task.Run(() => SceneSources?.Invoke(ContentDirectory));
+        using var setup = new GameSetup(options, error, scenes: null, ContentDirectory, replay);
+        bool reached = false;
+        RunSession? session = null;
+        int exit = RunWindow(setup.World, options, () =>
+        {
+            reached = true;
+            int read = TakeContent(() => reading.GetAwaiter().GetResult(), options, error, out ISceneSource? scenes, out ScriptedInput? script);
+            if (read != 0)
+            {
+                return WindowStart.Failed(read);
+            }
+
+            setup.UseScenes(scenes);
+            int start = StartWorld(setup.World, options, error);
+            if (start != 0)
+            {
+                return WindowStart.Failed(start);
+            }
+
+            session = NewSession(setup, options, replay);
+            return WindowStart.DrivenBy((IFrameDriver?)session.Player ?? script);
+        });
+
+        if (session is null)
+        {
+            if (!reached)
+            {
+                // The window could not open and has said so; a broken content folder is said too, not found only later.
+                _ = TakeScenes(() => reading.GetAwaiter().GetResult(), error, out _);
+            }
+
+            return exit;
+        }
+
+        PlayerSettings.SaveWindow(setup.World);
+        return session.End(exit, output, error);
+    }
+
+    /// <summary>The scene source read and the script checked against its scene list; 0, or the exit code of a problem said.</summary>
+    private static int TakeContent(Func<ISceneSource?> read, LaunchOptions options, TextWriter error, out ISceneSource? scenes, out ScriptedInput? script)
+    {
+        script = null;
+        int exit = TakeScenes(read, error, out scenes);
+        return exit != 0 ? exit : TakeScript(options, scenes, error, out script);
+    }
+
+    /// <summary>The scene source read; 0, or 1 with the content's problem said.</summary>
+    private static int TakeScenes(Func<ISceneSource?> read, TextWriter error, out ISceneSource? scenes)
+    {
         try
         {
-            scenes = SceneSources?.Invoke(ContentDirectory);
+            scenes = read();
+            return 0;
         }
         catch (ContentException e)
         {
             error.WriteLine("Slowshot: " + e.Message);
+            scenes = null;
             return 1;
         }
+    }
 
-        ScriptedInput? script = null;
+    /// <summary>The script loaded and checked against the scene list; 0, or 2 with its problem said.</summary>
+    private static int TakeScript(LaunchOptions options, ISceneSource? scenes, TextWriter error, out ScriptedInput? script)
+    {
+        script = null;
         if (options.ScriptPath is not null)
         {
             try
@@ -138,32 +219,25 @@ public sealed class Launcher
             }
         }
 
-        using var setup = new GameSetup(options, error, scenes, ContentDirectory, replay);
-        World world = setup.World;
+        return 0;
+    }
+
+    /// <summary>Opens the start scene and, with --watch, follows its course; 0, or the exit code of a problem said.</summary>
+    private int StartWorld(World world, LaunchOptions options, TextWriter error)
+    {
         int start = StartScene(world, options.Scene, error);
         if (start != 0)
         {
             return start;
         }
 
-        if (options.Watch && !StartWatching(world, options.Scene!, error))
-        {
-            return 2;
-        }
-
-        if (options.Headless)
-        {
-            world.ScreenSize = new Vector2(options.Width, options.Height);
-        }
-
-        var session = new RunSession(world, options, replay, () => GameBuild.Identity(ContentDirectory), setup.BotSeed);
-        int exit = options.Headless
-            ? RunHeadless(new HeadlessHost(world, HeadlessStep), options.Frames, script, session)
-            : RunWindow(world, options, (IFrameDriver?)session.Player ?? script);
-        return session.End(exit, output, error);
+        return options.Watch && !StartWatching(world, options.Scene!, error) ? 2 : 0;
     }
 
-    private int RunWindow(World world, LaunchOptions options, IFrameDriver? driver)
+    private RunSession NewSession(GameSetup setup, LaunchOptions options, Recording? replay) =>
+        new(setup.World, options, replay, () => GameBuild.Identity(ContentDirectory), setup.BotSeed);
+
+    private int RunWindow(World world, LaunchOptions options, Func<WindowStart> start)
     {
         var host = new DesktopHost(
             world,
@@ -177,12 +251,9 @@ public sealed class Launcher
                 Frames = options.Frames,
                 ScreenshotPath = options.ScreenshotPath,
             },
-            Renderers ?? (_ => []),
-            driver);
+            Renderers ?? (_ => []));
         new StartupTimes().Attach(host, world);
-        int exitCode = host.Run();
-        PlayerSettings.SaveWindow(world);
-        return exitCode;
+        return host.Run(start);
     }
 
     private static int WriteIcon(string path, TextWriter error)

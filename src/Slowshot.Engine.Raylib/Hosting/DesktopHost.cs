@@ -22,17 +22,14 @@ public sealed class DesktopHost
     private readonly World _world;
     private readonly DesktopHostOptions _options;
     private readonly Func<World, IReadOnlyList<IFrameRenderer>> _createRenderers;
-    private readonly IFrameDriver? _driver;
     private volatile string? _endSignal;
 
     /// <param name="createRenderers">Called once the window and its GPU context exist; an empty list draws the placeholder.</param>
-    /// <param name="driver">Adds input, asks for screenshots and may end the run; null leaves the window to the user.</param>
-    public DesktopHost(World world, DesktopHostOptions options, Func<World, IReadOnlyList<IFrameRenderer>> createRenderers, IFrameDriver? driver = null)
+    public DesktopHost(World world, DesktopHostOptions options, Func<World, IReadOnlyList<IFrameRenderer>> createRenderers)
     {
         _world = world;
         _options = options;
         _createRenderers = createRenderers;
-        _driver = driver;
     }
 
     /// <summary>Raised after each frame has been drawn and shown.</summary>
@@ -44,7 +41,14 @@ public sealed class DesktopHost
     private RaylibAudioOutput? _audioOutput;
 
     /// <summary>Runs until the window is closed or the frame budget is spent; returns the process exit code.</summary>
-    public int Run()
+    public int Run() => Run(static () => WindowStart.DrivenBy(null));
+
+    /// <summary>
+    /// Runs as <see cref="Run()"/>, calling <paramref name="start"/> once the window, its GPU context and the
+    /// renderers exist, before the first frame: opening the window is slow, so a run can read its content on
+    /// other threads meanwhile and finish its start there. A failed start closes the window and gives its exit code.
+    /// </summary>
+    public int Run(Func<WindowStart> start)
     {
         using DisplayProbe? display = DisplayProbe.Connect(out string reason);
         if (display is null)
@@ -87,11 +91,17 @@ public sealed class DesktopHost
                 renderers = [new PlaceholderRenderer(_options.Title)];
             }
 
+            WindowStart started = start();
+            if (started.ExitCode != 0)
+            {
+                return started.ExitCode;
+            }
+
             var still = new StillFrames(renderers);
             using PosixSignalRegistration term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, EndOnSignal);
             using PosixSignalRegistration hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, EndOnSignal);
             using PosixSignalRegistration interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, EndOnSignal);
-            exitCode = Loop(renderers, input, window, still);
+            exitCode = Loop(renderers, input, window, still, started.Driver);
             _world.Log.Debug($"Frames drawn: {still.DrawnCount} of {still.FrameCount}; the others showed the last picture again.");
         }
         finally
@@ -177,7 +187,7 @@ public sealed class DesktopHost
         return wishes.QuitRequested ? "The game quit." : null;
     }
 
-    private int Loop(IReadOnlyList<IFrameRenderer> renderers, RaylibInput input, WindowControl window, StillFrames still)
+    private int Loop(IReadOnlyList<IFrameRenderer> renderers, RaylibInput input, WindowControl window, StillFrames still, IFrameDriver? driver)
     {
         int frames = 0;
         DisplaySettings wishes = DisplaySettings.For(_world);
@@ -193,7 +203,7 @@ public sealed class DesktopHost
 
             float frameTime = pacer.BeginFrame();
             input.Update(_world.Input);
-            _driver?.BeforeFrame(_world, frameTime);
+            driver?.BeforeFrame(_world, frameTime);
             window.BeforeFrame(_world.Input);
             _world.ScreenSize = new Vector2(Rl.GetScreenWidth(), Rl.GetScreenHeight());
             _world.Frame(frameTime);
@@ -202,7 +212,7 @@ public sealed class DesktopHost
             frames++;
             bool last = frames == _options.Frames;
             // A driven run (a script, a replay) draws every frame: its pictures are asked for after the frame.
-            if (still.CanSkip(_world, pacer.Now, mustDraw: _driver is not null || last))
+            if (still.CanSkip(_world, pacer.Now, mustDraw: driver is not null || last))
             {
                 Rl.PollInputEvents();
                 pacer.WaitForCap(window.Cap);
@@ -216,7 +226,7 @@ public sealed class DesktopHost
             }
 
             bool saved = !last || _options.ScreenshotPath is null || SaveScreenshot(_options.ScreenshotPath);
-            if (_driver?.TakeScreenshotRequest() is { } requested)
+            if (driver?.TakeScreenshotRequest() is { } requested)
             {
                 saved &= SaveScreenshot(requested);
             }
@@ -236,7 +246,7 @@ public sealed class DesktopHost
                 return 1;
             }
 
-            if (_driver?.ExitCode is { } driverExit)
+            if (driver?.ExitCode is { } driverExit)
             {
                 return driverExit;
             }
