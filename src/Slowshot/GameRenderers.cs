@@ -13,13 +13,13 @@ public static class GameRenderers
     private static Task<PictureLibrary>? _pictures;
 
     /// <summary>
-    /// Starts drawing the interface's pictures and its font on worker threads, so that they are ready, or
-    /// nearly, once the content is loaded and the window is open, instead of holding up the first frame.
+    /// Starts drawing the interface's pictures and its font, and packing them into the atlas, on worker
+    /// threads, so that they are ready, or nearly, once the window is open, instead of holding up the first frame.
     /// </summary>
     public static void StartPreparing()
     {
         _pictures ??= Task.Run(DrawPictures);
-        UiRenderer.PrepareFontAhead();
+        UiRenderer.PrepareAhead(_pictures);
     }
 
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA2000", Justification = "The host that asked for the renderers disposes them.")]

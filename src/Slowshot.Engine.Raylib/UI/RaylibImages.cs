@@ -15,25 +15,24 @@ internal static unsafe class RaylibImages
         }
     }
 
-    /// <summary>Uploads a buffer as a texture with its whole mipmap chain, made on the CPU (<see cref="MipChain"/>).</summary>
-    public static Texture2D UploadWithMipmaps(PixelBuffer buffer)
+    /// <summary>Uploads a picture of that size with its whole mipmap chain, made on the CPU (<see cref="MipChain"/>).</summary>
+    public static Texture2D UploadMipChain(int width, int height, byte[] chain, int levels)
     {
-        byte[] chain = MipChain.Build(buffer, out int levels);
         fixed (byte* data = chain)
         {
-            Image image = View(buffer, data);
-            image.Mipmaps = levels;
-            return Raylib_cs.Raylib.LoadTextureFromImage(image);
+            return Raylib_cs.Raylib.LoadTextureFromImage(Over(data, width, height, levels));
         }
     }
 
     /// <summary>A Raylib image over the buffer's pixels, valid only while <paramref name="data"/> stays pinned.</summary>
-    public static Image View(PixelBuffer buffer, byte* data) => new()
+    public static Image View(PixelBuffer buffer, byte* data) => Over(data, buffer.Width, buffer.Height, 1);
+
+    private static Image Over(byte* data, int width, int height, int mipmaps) => new()
     {
         Data = data,
-        Width = buffer.Width,
-        Height = buffer.Height,
-        Mipmaps = 1,
+        Width = width,
+        Height = height,
+        Mipmaps = mipmaps,
         Format = PixelFormat.UncompressedR8G8B8A8,
     };
 

@@ -64,7 +64,12 @@ internal sealed unsafe class UiFont : IFontMetrics
     /// Starts finding and rasterising the system's face on a worker thread, which needs no window, so that
     /// <see cref="Load"/> finds it ready instead of holding up the first frame. Main thread only.
     /// </summary>
-    public static void StartLoading() => _ahead ??= Task.Run(FindAndRasterise);
+    /// <returns>The face once rasterised, or null when none is found or it cannot be read (<see cref="Load"/> says which).</returns>
+    public static Task<UiFont?> StartLoading()
+    {
+        _ahead ??= Task.Run(FindAndRasterise);
+        return _ahead.ContinueWith(t => t.IsCompletedSuccessfully ? t.Result.Font : null, TaskScheduler.Default);
+    }
 
     /// <summary>Loads the system's face (the one started ahead, if any), or falls back to the built-in one; needs an open window.</summary>
     public static UiFont Load(Log log)

@@ -30,6 +30,9 @@ public sealed class UiRenderer : IStillFrameRenderer, IWorldCover, IDisposable
     private readonly Dictionary<string, Texture2D> _repeating = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
     private readonly HashSet<uint> _opaqueTextures = new();
+    /// <summary>The sheet being packed ahead by <see cref="PrepareAhead"/>; null once taken.</summary>
+    private static Task<AtlasSheet?>? _sheetAhead;
+
     private UiFont? _font;
     private UiAtlas? _atlas;
     private UiQuad[] _quads = new UiQuad[256];
@@ -53,10 +56,18 @@ public sealed class UiRenderer : IStillFrameRenderer, IWorldCover, IDisposable
     /// <summary>Where the typeface came from (a file path or "built-in"); empty until the first frame.</summary>
     public string FontSource => _font?.Source ?? "";
 
-    /// <summary>Loads the font and builds the atlas now rather than at the first frame; does nothing without an open window.</summary>
-    /// <summary>Starts rasterising the interface's font on a worker thread before any window is open; <see cref="Prepare"/> then takes it.</summary>
-    public static void PrepareFontAhead() => UiFont.StartLoading();
+    /// <summary>
+    /// Starts rasterising the interface's font and packing it with <paramref name="pictures"/> into the
+    /// atlas's sheet on worker threads, before any window is open; <see cref="Prepare"/> of a renderer of
+    /// those pictures then only uploads the sheet. Main thread only.
+    /// </summary>
+    public static void PrepareAhead(Task<PictureLibrary> pictures)
+    {
+        Task<UiFont?> font = UiFont.StartLoading();
+        _sheetAhead ??= Task.Run(async () => await font.ConfigureAwait(false) is { } face ? new AtlasSheet(await pictures.ConfigureAwait(false), face) : null);
+    }
 
+    /// <summary>Loads the font and builds the atlas now rather than at the first frame; does nothing without an open window.</summary>
     public void Prepare(World world)
     {
         if (!Rl.IsWindowReady())
@@ -66,8 +77,10 @@ public sealed class UiRenderer : IStillFrameRenderer, IWorldCover, IDisposable
 
         if (_atlas is null)
         {
+            AtlasSheet? ahead = TakeSheetAhead();
             _font = UiFont.Load(_log);
-            _atlas = new UiAtlas(_pictures, _font);
+            AtlasSheet sheet = ahead is not null && ahead.Library == _pictures && ahead.Font == _font ? ahead : new AtlasSheet(_pictures, _font);
+            _atlas = new UiAtlas(sheet);
             _log.Info($"User interface: font {_font.Source}, atlas {_atlas.Size.X}×{_atlas.Size.Y}.");
         }
 
@@ -191,6 +204,20 @@ public sealed class UiRenderer : IStillFrameRenderer, IWorldCover, IDisposable
         }
 
         DrawFocus(ui.Focused);
+    }
+
+    /// <summary>The sheet packed ahead, or null; a failure there is left for the packing on this thread to meet and report.</summary>
+    private static AtlasSheet? TakeSheetAhead()
+    {
+        Task<AtlasSheet?>? ahead = _sheetAhead;
+        _sheetAhead = null;
+        if (ahead is null)
+        {
+            return null;
+        }
+
+        ((IAsyncResult)ahead).AsyncWaitHandle.WaitOne();
+        return ahead.IsCompletedSuccessfully ? ahead.Result : null;
     }
 
     public void Dispose()
