@@ -141,11 +141,11 @@ public sealed class Launcher
         WindowComing?.Invoke();
         Task<ISceneSource?> reading = Task.Run(() => SceneSources?.Invoke(ContentDirectory));
         using var setup = new GameSetup(options, error, scenes: null, ContentDirectory, replay);
-        bool reached = false;
         RunSession? session = null;
-        int exit = RunWindow(setup.World, options, () =>
+        bool started = false;
+        WindowStart Start()
         {
-            reached = true;
+            started = true;
             int read = TakeContent(() => reading.GetAwaiter().GetResult(), options, error, out ISceneSource? scenes, out ScriptedInput? script);
             if (read != 0)
             {
@@ -161,16 +161,17 @@ public sealed class Launcher
 
             session = NewSession(setup, options, replay);
             return WindowStart.DrivenBy((IFrameDriver?)session.Player ?? script);
-        });
+        }
+
+        int exit = RunWindow(setup.World, options, Start);
+        if (!started && Start().ExitCode is var failed and not 0)
+        {
+            // The window could not open and has said so; a problem of the content is told all the same, with its own exit code.
+            return failed;
+        }
 
         if (session is null)
         {
-            if (!reached)
-            {
-                // The window could not open and has said so; a broken content folder is said too, not found only later.
-                _ = TakeScenes(() => reading.GetAwaiter().GetResult(), error, out _);
-            }
-
             return exit;
         }
 

@@ -10,17 +10,20 @@ public static class WindowRunner
 
     public static string? XvfbRun => WindowSupport.FindOnPath("xvfb-run");
 
-    public static (int ExitCode, string Output, string Error) Run(params string[] args) => Run(withDisplay: true, DefaultScreen, args);
+    public static (int ExitCode, string Output, string Error) Run(params string[] args) => Run(Executable, withDisplay: true, DefaultScreen, args);
+
+    /// <summary>Runs another copy of the executable, in a window or with no display at all.</summary>
+    public static (int ExitCode, string Output, string Error) RunCopy(string executable, bool withDisplay, params string[] args) => Run(executable, withDisplay, DefaultScreen, args);
 
     /// <summary>Runs the executable on a virtual screen of that size (Xvfb's "WxHxDepth"); a real display keeps its own.</summary>
-    public static (int ExitCode, string Output, string Error) RunOnScreen(string screen, params string[] args) => Run(withDisplay: true, screen, args);
+    public static (int ExitCode, string Output, string Error) RunOnScreen(string screen, params string[] args) => Run(Executable, withDisplay: true, screen, args);
 
     /// <summary>Runs the executable with no DISPLAY at all, the way a machine without a desktop would.</summary>
-    public static (int ExitCode, string Output, string Error) RunWithoutDisplay(params string[] args) => Run(withDisplay: false, DefaultScreen, args);
+    public static (int ExitCode, string Output, string Error) RunWithoutDisplay(params string[] args) => Run(Executable, withDisplay: false, DefaultScreen, args);
 
     private const string DefaultScreen = "1280x720x24";
 
-    private static (int ExitCode, string Output, string Error) Run(bool withDisplay, string screen, string[] args)
+    private static (int ExitCode, string Output, string Error) Run(string executable, bool withDisplay, string screen, string[] args)
     {
         var start = new ProcessStartInfo
         {
@@ -52,7 +55,7 @@ public static class WindowRunner
             start.FileName = DotnetHost.Path;
         }
 
-        start.ArgumentList.Add(Executable);
+        start.ArgumentList.Add(executable);
         foreach (string a in args)
         {
             start.ArgumentList.Add(a);

@@ -19,12 +19,65 @@ public class DesktopHostWindowTests
             _ => throw new InvalidOperationException("no renderer"));
 
         Assert.Throws<InvalidOperationException>(() => host.Run());
+        AssertNoWindowLeft("its renderers failed to start");
+    }
+
+    [WindowFact]
+    public void A_start_that_fails_once_the_window_is_open_closes_it_before_any_frame_and_gives_its_exit_code()
+    {
+        TestDisplay.Ensure();
+        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        var host = new DesktopHost(new World(), new DesktopHostOptions { Width = 320, Height = 200, Frames = 5 }, _ => []);
+        int framesShown = 0;
+        host.FrameShown += _ => framesShown++;
+        bool windowWasOpen = false;
+
+        int exit = host.Run(() =>
+        {
+            windowWasOpen = RL.IsWindowReady();
+            return WindowStart.Failed(2);
+        });
+
+        Assert.Equal(2, exit);
+        Assert.True(windowWasOpen, "the start ran before the window was open");
+        Assert.Equal(0, framesShown);
+        AssertNoWindowLeft("its start failed");
+    }
+
+    [WindowFact]
+    public void The_driver_a_start_gives_steers_the_frames()
+    {
+        TestDisplay.Ensure();
+        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        var host = new DesktopHost(new World(), new DesktopHostOptions { Width = 320, Height = 200, Frames = 50 }, _ => []);
+        var driver = new EndAfter(frames: 3, exitCode: 7);
+
+        int exit = host.Run(() => WindowStart.DrivenBy(driver));
+
+        Assert.Equal(7, exit);
+        Assert.Equal(3, driver.Frames);
+        AssertNoWindowLeft("its run ended");
+    }
+
+    private static void AssertNoWindowLeft(string after)
+    {
         bool open = RL.IsWindowReady();
         if (open)
         {
             RL.CloseWindow();
         }
 
-        Assert.False(open, "the window stayed open after its renderers failed to start");
+        Assert.False(open, $"the window stayed open after {after}");
+    }
+
+    private sealed class EndAfter(int frames, int exitCode) : IFrameDriver
+    {
+        public int Frames { get; private set; }
+
+        public int? ExitCode => Frames >= frames ? exitCode : null;
+
+        public void BeforeFrame(World world, float realSeconds) => Frames++;
+
+        public string? TakeScreenshotRequest() => null;
     }
 }
