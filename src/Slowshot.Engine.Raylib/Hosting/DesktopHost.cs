@@ -58,6 +58,7 @@ public sealed class DesktopHost
         }
 
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        GlfwLibrary.StartLooking();
         DisplaySettings wishes = DisplaySettings.For(_world);
         wishes.Fullscreen |= _options.Fullscreen;
         var window = new WindowControl(wishes, _world.Log);

@@ -10,8 +10,13 @@ internal static class GlfwLibrary
 {
     private static readonly string[] Wanted = ["glfwSetMouseButtonCallback", "glfwGetX11Window", "glfwGetKeyScancode"];
 
-    private static Dictionary<string, nint>? _found;
-    private static string _why = "";
+    private static Task<(Dictionary<string, nint> Found, string Why)>? _looking;
+
+    /// <summary>
+    /// Starts reading the library file's symbols on a worker (about 10 ms), so that a window opened
+    /// meanwhile finds them ready; Raylib's library must be loaded already. Main thread only.
+    /// </summary>
+    public static void StartLooking() => _looking ??= Task.Run(() => (Look(out string why), why));
 
     /// <summary>The address of a GLFW function in this process, or 0 with the reason it cannot be reached.</summary>
     public static nint Function(string name, out string why)
@@ -21,14 +26,15 @@ internal static class GlfwLibrary
             throw new ArgumentOutOfRangeException(nameof(name), name, "not one of the functions looked up");
         }
 
-        _found ??= Look(out _why);
-        why = _why;
-        if (_found.TryGetValue(name, out nint address))
+        StartLooking();
+        (Dictionary<string, nint> found, string whyNone) = _looking!.GetAwaiter().GetResult();
+        why = whyNone;
+        if (found.TryGetValue(name, out nint address))
         {
             return address;
         }
 
-        why = _why.Length > 0 ? _why : $"{name} is not in the window library";
+        why = whyNone.Length > 0 ? whyNone : $"{name} is not in the window library";
         return 0;
     }
 
