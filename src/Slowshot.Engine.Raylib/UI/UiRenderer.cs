@@ -30,6 +30,7 @@ public sealed class UiRenderer : IStillFrameRenderer, IWorldCover, IDisposable
     private readonly Dictionary<string, Texture2D> _repeating = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
     private readonly HashSet<uint> _opaqueTextures = new();
+    private readonly ScrollSteps _scrolls = new();
     private UiFont? _font;
     private UiAtlas? _atlas;
     private UiQuad[] _quads = new UiQuad[256];
@@ -53,10 +54,10 @@ public sealed class UiRenderer : IStillFrameRenderer, IWorldCover, IDisposable
     /// <summary>Where the typeface came from (a file path or "built-in"); empty until the first frame.</summary>
     public string FontSource => _font?.Source ?? "";
 
-    /// <summary>Loads the font and builds the atlas now rather than at the first frame; does nothing without an open window.</summary>
     /// <summary>Starts rasterising the interface's font on a worker thread before any window is open; <see cref="Prepare"/> then takes it.</summary>
     public static void PrepareFontAhead() => UiFont.StartLoading();
 
+    /// <summary>Loads the font and builds the atlas now rather than at the first frame; does nothing without an open window.</summary>
     public void Prepare(World world)
     {
         if (!Rl.IsWindowReady())
@@ -336,8 +337,14 @@ public sealed class UiRenderer : IStillFrameRenderer, IWorldCover, IDisposable
         float width = uv.Width * texture.Width;
         float height = uv.Height * texture.Height;
         // A slow scroll moves in whole window pixels: between steps the picture is the same, so an idle screen need not be drawn again.
-        var source = new Rectangle(SnapToPixels(u * texture.Width, dest.Width / width), SnapToPixels(v * texture.Height, dest.Height / height), width, height);
-        Quad(texture, source, ToRaylib(dest), ToRaylib(raw.DrawColor));
+        var pixelsPerTexel = new Vector2(dest.Width / width, dest.Height / height);
+        Vector2 offset = new(u * texture.Width, v * texture.Height);
+        if (pixelsPerTexel.X > 0f && pixelsPerTexel.Y > 0f && float.IsFinite(pixelsPerTexel.X) && float.IsFinite(pixelsPerTexel.Y))
+        {
+            offset = _scrolls.Shown(raw, offset * pixelsPerTexel, new Vector2(texture.Width, texture.Height) * pixelsPerTexel) / pixelsPerTexel;
+        }
+
+        Quad(texture, new Rectangle(offset.X, offset.Y, width, height), ToRaylib(dest), ToRaylib(raw.DrawColor));
     }
 
     private static bool IsOpaque(PixelBuffer pixels)
@@ -353,9 +360,6 @@ public sealed class UiRenderer : IStillFrameRenderer, IWorldCover, IDisposable
 
         return true;
     }
-
-    private static float SnapToPixels(float texels, float pixelsPerTexel) =>
-        pixelsPerTexel > 0f && float.IsFinite(pixelsPerTexel) ? MathF.Round(texels * pixelsPerTexel) / pixelsPerTexel : texels;
 
     private void DrawText(Text text)
     {
