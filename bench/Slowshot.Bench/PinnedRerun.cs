@@ -17,6 +17,15 @@ public static class PinnedRerun
 
     public static string Suffix(int cores) => string.Create(CultureInfo.InvariantCulture, $"@{cores}cores");
 
+    /// <summary>
+    /// What starts this bench again: its own executable alone, or the runtime host (<c>dotnet</c>) with the
+    /// bench's assembly. The executable is named after the assembly ("Slowshot.Bench"), dots and all.
+    /// </summary>
+    public static string[] Launcher(string processPath, string entryAssembly) =>
+        Path.GetFileName(processPath).Equals(Path.GetFileNameWithoutExtension(entryAssembly), StringComparison.Ordinal)
+            ? [processPath]
+            : [processPath, entryAssembly];
+
     /// <summary>Runs the child and returns its results as JSON objects (empty when it failed, which is reported).</summary>
     public static List<JsonElement> Run(int cores, string? filter, TextWriter output, TextWriter error)
     {
@@ -24,11 +33,9 @@ public static class PinnedRerun
         var start = new ProcessStartInfo("taskset") { UseShellExecute = false, RedirectStandardOutput = true };
         start.ArgumentList.Add("-c");
         start.ArgumentList.Add(string.Create(CultureInfo.InvariantCulture, $"0-{cores - 1}"));
-        start.ArgumentList.Add(Environment.ProcessPath!);
-        string entry = typeof(PinnedRerun).Assembly.Location;
-        if (!Path.GetFileNameWithoutExtension(Environment.ProcessPath!).Equals(Path.GetFileNameWithoutExtension(entry), StringComparison.Ordinal))
+        foreach (string part in Launcher(Environment.ProcessPath!, typeof(PinnedRerun).Assembly.Location))
         {
-            start.ArgumentList.Add(entry);
+            start.ArgumentList.Add(part);
         }
 
         foreach (string a in (string[])[ChildFlag, cores.ToString(CultureInfo.InvariantCulture), "--json", json])

@@ -111,13 +111,13 @@ internal sealed class StaticScenery : IDisposable
     }
 
     /// <summary>Draws the squares in view, each lit by the local lights that reach into it.</summary>
-    public void Draw(LitShader shader)
+    public void Draw(LitShader shader, RasteriserHandOff handOff)
     {
         // Ground and walls last: whatever stands on them hides their pixels, which then fail the depth test early.
-        VerticesDrawn = Draw(shader, _visible) + Draw(shader, _visibleWide);
+        VerticesDrawn = Draw(shader, _visible, handOff) + Draw(shader, _visibleWide, handOff);
     }
 
-    private int Draw(LitShader shader, List<Chunk> visible)
+    private int Draw(LitShader shader, List<Chunk> visible, RasteriserHandOff handOff)
     {
         int vertices = 0;
         foreach (Chunk chunk in visible)
@@ -127,6 +127,7 @@ internal sealed class StaticScenery : IDisposable
             TriangleBuffer geometry = far ? chunk.CoarseGeometry : chunk.Geometry;
             geometry.Draw(shader.For(chunk.Bounds));
             vertices += geometry.Count;
+            handOff.Drew(geometry.Count);
         }
 
         return vertices;

@@ -39,6 +39,7 @@ public sealed class WorldRenderer : IStillFrameRenderer, IDisposable
     private readonly DynamicPoser _poser = new();
     private readonly SkyPainter _sky = new();
     private readonly ScaledWorldTarget _scaled = new();
+    private readonly RasteriserHandOff _handOff = new();
     private readonly Flash?[] _brightest = new Flash?[FlashLightSlots];
     private readonly PointLightPicker _lamps = new(LitShader.LocalLightSlots - FlashLightSlots);
     private RenderRegistry? _registryBuilt;
@@ -112,9 +113,10 @@ public sealed class WorldRenderer : IStillFrameRenderer, IDisposable
 
         Shader.Apply(environment, registry.Light, camera);
         _scenery.Cull(frustum, camera.Position);
+        _handOff.NewFrame();
         if ((Layers & WorldLayers.Scenery) != 0)
         {
-            _scenery.Draw(Shader);
+            _scenery.Draw(Shader, _handOff);
         }
 
         // Posing the moving parts after the scenery is handed over lets the driver start on that first.
@@ -123,6 +125,7 @@ public sealed class WorldRenderer : IStillFrameRenderer, IDisposable
         {
             Shader.SetFigureRim(LitShader.ToVector(environment.figureRim));
             _dynamic.Draw(Shader.ForAnywhere());
+            _handOff.Drew(_dynamic.Count);
         }
 
         DrawSky(environment, camera, screen);

@@ -30,6 +30,8 @@ public sealed class UiRenderer : IStillFrameRenderer, IWorldCover, IDisposable
     private readonly Dictionary<string, Texture2D> _repeating = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
     private readonly HashSet<uint> _opaqueTextures = new();
+    private readonly ScrollSteps _scrolls = new();
+
     /// <summary>The sheet being packed ahead by <see cref="PrepareAhead"/>; null once taken.</summary>
     private static Task<AtlasSheet?>? _sheetAhead;
 
@@ -363,8 +365,14 @@ public sealed class UiRenderer : IStillFrameRenderer, IWorldCover, IDisposable
         float width = uv.Width * texture.Width;
         float height = uv.Height * texture.Height;
         // A slow scroll moves in whole window pixels: between steps the picture is the same, so an idle screen need not be drawn again.
-        var source = new Rectangle(SnapToPixels(u * texture.Width, dest.Width / width), SnapToPixels(v * texture.Height, dest.Height / height), width, height);
-        Quad(texture, source, ToRaylib(dest), ToRaylib(raw.DrawColor));
+        var pixelsPerTexel = new Vector2(dest.Width / width, dest.Height / height);
+        Vector2 offset = new(u * texture.Width, v * texture.Height);
+        if (pixelsPerTexel.X > 0f && pixelsPerTexel.Y > 0f && float.IsFinite(pixelsPerTexel.X) && float.IsFinite(pixelsPerTexel.Y))
+        {
+            offset = _scrolls.Shown(raw, offset * pixelsPerTexel, new Vector2(texture.Width, texture.Height) * pixelsPerTexel) / pixelsPerTexel;
+        }
+
+        Quad(texture, new Rectangle(offset.X, offset.Y, width, height), ToRaylib(dest), ToRaylib(raw.DrawColor));
     }
 
     private static bool IsOpaque(PixelBuffer pixels)
@@ -380,9 +388,6 @@ public sealed class UiRenderer : IStillFrameRenderer, IWorldCover, IDisposable
 
         return true;
     }
-
-    private static float SnapToPixels(float texels, float pixelsPerTexel) =>
-        pixelsPerTexel > 0f && float.IsFinite(pixelsPerTexel) ? MathF.Round(texels * pixelsPerTexel) / pixelsPerTexel : texels;
 
     private void DrawText(Text text)
     {
