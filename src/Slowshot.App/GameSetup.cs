@@ -147,8 +147,8 @@ public sealed class GameSetup : IDisposable
     }
 
     /// <summary>
-    /// What the game's components expect of every world: the saved keys behind the static accessors, the
-    /// local analytics file, and the sounds made ahead of need on worker threads.
+    /// What the game's components expect of every world: the saved keys behind the static accessors and the
+    /// local analytics file. The sounds are not made here: see <see cref="WarmUpSounds"/>.
     /// </summary>
     public static void InstallGameServices(World world, string dataDirectory, bool keepAnalytics = true)
     {
@@ -160,6 +160,11 @@ public sealed class GameSetup : IDisposable
         world.RegisterService(
             typeof(IAnalyticsSink),
             keepAnalytics ? new JsonLinesAnalyticsSink(analytics, world.Calendar, world.Log) : new DiscardingAnalyticsSink());
-        _ = GameAssets.Sounds.WarmUpAsync();
     }
+
+    /// <summary>
+    /// Starts making every sound on worker threads, ahead of need. A window run starts it once the first
+    /// frame shows: it takes about a core-second, which would slow that frame, and the first screen plays nothing.
+    /// </summary>
+    public static void WarmUpSounds() => _ = GameAssets.Sounds.WarmUpAsync();
 }

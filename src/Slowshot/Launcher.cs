@@ -120,6 +120,7 @@ public sealed class Launcher
         }
 
         using var setup = new GameSetup(options, error, scenes, ContentDirectory, replay);
+        GameSetup.WarmUpSounds();
         int start = StartWorld(setup.World, options, error);
         if (start != 0)
         {
@@ -254,7 +255,14 @@ public sealed class Launcher
             },
             Renderers ?? (_ => []));
         new StartupTimes().Attach(host, world);
+        host.FrameShown += WarmUpSoundsOnce;
         return host.Run(start);
+
+        void WarmUpSoundsOnce(World shown)
+        {
+            host.FrameShown -= WarmUpSoundsOnce;
+            GameSetup.WarmUpSounds();
+        }
     }
 
     private static int WriteIcon(string path, TextWriter error)
