@@ -1,4 +1,5 @@
 using Slowshot.Engine.Core;
+using Slowshot.Engine.Raylib;
 using Slowshot.Engine.Raylib.Hosting;
 using Slowshot.Engine.Tests.Rendering;
 using RL = Raylib_cs.Raylib;
@@ -11,12 +12,7 @@ public class DesktopHostWindowTests
     [WindowFact]
     public void Renderers_that_fail_to_start_leave_no_window_open()
     {
-        TestDisplay.Ensure();
-        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        var host = new DesktopHost(
-            new World(),
-            new DesktopHostOptions { Width = 320, Height = 200, Frames = 1 },
-            _ => throw new InvalidOperationException("no renderer"));
+        DesktopHost host = Host(frames: 1, _ => throw new InvalidOperationException("no renderer"));
 
         Assert.Throws<InvalidOperationException>(() => host.Run());
         AssertNoWindowLeft("its renderers failed to start");
@@ -25,9 +21,7 @@ public class DesktopHostWindowTests
     [WindowFact]
     public void A_start_that_fails_once_the_window_is_open_closes_it_before_any_frame_and_gives_its_exit_code()
     {
-        TestDisplay.Ensure();
-        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        var host = new DesktopHost(new World(), new DesktopHostOptions { Width = 320, Height = 200, Frames = 5 }, _ => []);
+        DesktopHost host = Host(frames: 5, _ => []);
         int framesShown = 0;
         host.FrameShown += _ => framesShown++;
         bool windowWasOpen = false;
@@ -47,9 +41,7 @@ public class DesktopHostWindowTests
     [WindowFact]
     public void The_driver_a_start_gives_steers_the_frames()
     {
-        TestDisplay.Ensure();
-        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        var host = new DesktopHost(new World(), new DesktopHostOptions { Width = 320, Height = 200, Frames = 50 }, _ => []);
+        DesktopHost host = Host(frames: 50, _ => []);
         var driver = new EndAfter(frames: 3, exitCode: 7);
 
         int exit = host.Run(() => WindowStart.DrivenBy(driver));
@@ -57,6 +49,13 @@ public class DesktopHostWindowTests
         Assert.Equal(7, exit);
         Assert.Equal(3, driver.Frames);
         AssertNoWindowLeft("its run ended");
+    }
+
+    private static DesktopHost Host(int frames, Func<World, IReadOnlyList<IFrameRenderer>> renderers)
+    {
+        TestDisplay.Ensure();
+        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        return new DesktopHost(new World(), new DesktopHostOptions { Width = 320, Height = 200, Frames = frames }, renderers);
     }
 
     private static void AssertNoWindowLeft(string after)
