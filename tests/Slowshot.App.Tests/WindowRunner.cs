@@ -43,7 +43,9 @@ public static class WindowRunner
             // xvfb-run -a alone races with other runs on the machine for the first free display
             // number; starting the search at a random number keeps them apart.
             string firstDisplay = Random.Shared.Next(200, 20000).ToString(CultureInfo.InvariantCulture);
-            foreach (string a in new[] { "-a", "-n", firstDisplay, "-s", "-screen 0 " + screen })
+            // -noreset: a server that resets when the game, its last client, leaves signals xvfb-run, and a
+            // signal that comes while xvfb-run cleans up runs its clean-up twice: exit code 5, not the game's.
+            foreach (string a in new[] { "-a", "-n", firstDisplay, "-s", "-screen 0 " + screen + " -noreset" })
             {
                 start.ArgumentList.Add(a);
             }
