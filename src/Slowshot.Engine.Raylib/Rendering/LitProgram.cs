@@ -13,6 +13,8 @@ internal sealed class LitProgram : IDisposable
     private readonly ViewUniforms _view;
     private readonly int _localPos;
     private readonly int _localColor;
+    private readonly int _cornerPos;
+    private readonly int _cornerColor;
 
     public LitProgram(string vertexSource, string fragmentSource)
     {
@@ -23,6 +25,8 @@ internal sealed class LitProgram : IDisposable
         _view = new ViewUniforms(material.Shader);
         _localPos = RL.GetShaderLocation(material.Shader, "localPos");
         _localColor = RL.GetShaderLocation(material.Shader, "localColor");
+        _cornerPos = RL.GetShaderLocation(material.Shader, "cornerPos");
+        _cornerColor = RL.GetShaderLocation(material.Shader, "cornerColor");
     }
 
     public Material Material { get; }
@@ -42,6 +46,13 @@ internal sealed class LitProgram : IDisposable
     {
         RL.SetShaderValueV(Material.Shader, _localPos, positions, ShaderUniformDataType.Vec4, positions.Length);
         RL.SetShaderValueV(Material.Shader, _localColor, colors, ShaderUniformDataType.Vec3, colors.Length);
+    }
+
+    /// <summary>Hands the program the local lights it works out per corner: as many as it was built for.</summary>
+    public void SetCornerLights(Span<Vector4> positions, Span<Vector3> colors)
+    {
+        RL.SetShaderValueV(Material.Shader, _cornerPos, positions, ShaderUniformDataType.Vec4, positions.Length);
+        RL.SetShaderValueV(Material.Shader, _cornerColor, colors, ShaderUniformDataType.Vec3, colors.Length);
     }
 
     public void Dispose() => RL.UnloadMaterial(Material);

@@ -12,7 +12,9 @@ namespace Slowshot.Engine.Raylib.Rendering;
 /// and lamps) per pixel. Vertex alpha says how much the light shades a surface (0 glows at full colour).
 /// Each count of local lights has a program of its own with the count fixed, and geometry that no local light
 /// reaches is drawn by one without them: a software rasteriser runs a loop whose length it only learns at
-/// draw time at about half speed, even when the loop has nothing to do.
+/// draw time at about half speed, even when the loop has nothing to do. Geometry cut small beside the lamps'
+/// reach takes them per corner instead, in programs with that count fixed in the vertex stage (and any flashes
+/// still per pixel).
 /// A third program draws the soft contact shadows, fading them into the fog too; a fourth the soft effects.
 /// The moving parts may get a rim light on their edges (<see cref="SceneEnvironment.figureRim"/>), worked
 /// out per vertex as well.
@@ -20,6 +22,9 @@ namespace Slowshot.Engine.Raylib.Rendering;
 internal sealed class LitShader : IDisposable
 {
     public const int LocalLightSlots = 8;
+
+    /// <summary>Brief lights (flashes) keep being worked out per pixel beside lamps taken per corner: they light the geometry left whole too.</summary>
+    public const int BriefLightSlots = 2;
 
     // One vertex stage for both programs; MODEL_SPACE adds the model matrix for meshes kept in their own
     // space, LIT adds the lighting. Faces are flat and one colour, so the sun, the ambient and the fog (linear
@@ -45,6 +50,10 @@ internal sealed class LitShader : IDisposable
         uniform vec3 rimColor;
         out vec3 fragLitColor;
         out vec3 fragLocalAlbedo;
+        #endif
+        #ifdef CORNER_LIGHTS
+        uniform vec4 cornerPos[CORNER_LIGHTS];
+        uniform vec3 cornerColor[CORNER_LIGHTS];
         #endif
         out vec3 fragPosition;
         #ifdef LIT
@@ -78,8 +87,30 @@ internal sealed class LitShader : IDisposable
             // What a local light adds is scaled by the surface's colour, its shading share and the fog.
             fragLocalAlbedo = albedo.rgb * (albedo.a * (1.0 - fragFog));
         #endif
+        #ifdef CORNER_LIGHTS
+            // Geometry small beside a light's reach takes its light per corner, as the pixels would.
+            vec3 local = vec3(0.0);
+            for (int i = 0; i < CORNER_LIGHTS; i++)
+            {
+                local += localLight(cornerPos[i], cornerColor[i], fragPosition, n);
+            }
+
+            fragLitColor += fragLocalAlbedo * local;
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
+        """;
+
+    private const string LocalLightFunction = """
+        // What a local light at pos (its reach in w) adds on a flat face of unit normal n at p.
+        vec3 localLight(vec4 pos, vec3 color, vec3 p, vec3 n)
+        {
+            vec3 d = pos.xyz - p;
+            float dist = length(d);
+            float fall = max(1.0 - dist / pos.w, 0.0);
+            return color * (fall * fall) * max(dot(n, d / max(dist, 0.0001)), 0.0);
+        }
+
         """;
 
     private const string SunlitFragmentSource = """
@@ -106,10 +137,7 @@ internal sealed class LitShader : IDisposable
             vec3 local = vec3(0.0);
             for (int i = 0; i < LIGHTS; i++)
             {
-                vec3 d = localPos[i].xyz - fragPosition;
-                float dist = length(d);
-                float fall = max(1.0 - dist / localPos[i].w, 0.0);
-                local += localColor[i] * (fall * fall) * max(dot(fragNormal, d / max(dist, 0.0001)), 0.0);
+                local += localLight(localPos[i], localColor[i], fragPosition, fragNormal);
             }
 
             finalColor = vec4(fragLitColor + fragLocalAlbedo * local, 1.0);
@@ -185,12 +213,17 @@ internal sealed class LitShader : IDisposable
     private readonly Vector4[] _localPos = new Vector4[LocalLightSlots];
     private readonly Vector3[] _localColor = new Vector3[LocalLightSlots];
     private readonly Vector3[] _localWorld = new Vector3[LocalLightSlots];
+    private readonly bool[] _localBrief = new bool[LocalLightSlots];
     private readonly Vector4[] _reachingPos = new Vector4[LocalLightSlots];
     private readonly Vector3[] _reachingColor = new Vector3[LocalLightSlots];
+    private readonly Vector4[] _cornerPos = new Vector4[LocalLightSlots];
+    private readonly Vector3[] _cornerColor = new Vector3[LocalLightSlots];
     private readonly Vector4[] _softPos = new Vector4[LocalLightSlots];
     private readonly Vector3[] _softColor = new Vector3[LocalLightSlots];
     private readonly LitProgram _sunlit;
     private readonly LitProgram[] _lampLit = new LitProgram[LocalLightSlots];
+    /// <summary>By the count of lights taken per corner, then the count of brief ones taken per pixel beside them.</summary>
+    private readonly LitProgram[][] _cornerLit = new LitProgram[LocalLightSlots][];
     private readonly LitProgram _shadow;
     private readonly LitProgram _soft;
     private int _localCount;
@@ -206,7 +239,19 @@ internal sealed class LitShader : IDisposable
         _sunlit = new LitProgram(litVertex, SunlitFragmentSource);
         for (int i = 0; i < _lampLit.Length; i++)
         {
-            _lampLit[i] = new LitProgram(litVertex, $"#version 330\n#define LIGHTS {i + 1}\n" + LampLitFragmentBody);
+            _lampLit[i] = new LitProgram(litVertex, PixelLightsFragment(i + 1));
+        }
+
+        for (int corners = 1; corners <= LocalLightSlots; corners++)
+        {
+            string cornerVertex = $"#version 330\n#define LIT\n#define CORNER_LIGHTS {corners}\n" + LocalLightFunction + space + VertexBody;
+            var programs = new LitProgram[System.Math.Min(BriefLightSlots, LocalLightSlots - corners) + 1];
+            for (int pixels = 0; pixels < programs.Length; pixels++)
+            {
+                programs[pixels] = new LitProgram(cornerVertex, pixels == 0 ? SunlitFragmentSource : PixelLightsFragment(pixels));
+            }
+
+            _cornerLit[corners - 1] = programs;
         }
 
         _shadow = new LitProgram("#version 330\n" + space + VertexBody, ShadowFragmentSource);
@@ -237,8 +282,11 @@ internal sealed class LitShader : IDisposable
 
     public void ClearLocalLights() => _localCount = 0;
 
-    /// <summary>Puts a local light into the next free slot; false when all are taken. Position in world space.</summary>
-    public bool AddLocalLight(Vector3 worldPosition, float range, Vector3 color)
+    /// <summary>
+    /// Puts a local light into the next free slot; false when all are taken. Position in world space. A brief
+    /// light is worked out per pixel everywhere; the others per corner where the geometry is cut for it.
+    /// </summary>
+    public bool AddLocalLight(Vector3 worldPosition, float range, Vector3 color, bool brief = false)
     {
         if (_localCount == LocalLightSlots)
         {
@@ -248,6 +296,7 @@ internal sealed class LitShader : IDisposable
         _localWorld[_localCount] = worldPosition;
         _localPos[_localCount] = new Vector4(DrawingSpace.Point(worldPosition), MathF.Max(range, 0.01f));
         _localColor[_localCount] = color;
+        _localBrief[_localCount] = brief;
         _localCount++;
         return true;
     }
@@ -258,6 +307,14 @@ internal sealed class LitShader : IDisposable
         foreach (LitProgram program in _lampLit)
         {
             program.Apply(environment, light, camera);
+        }
+
+        foreach (LitProgram[] programs in _cornerLit)
+        {
+            foreach (LitProgram program in programs)
+            {
+                program.Apply(environment, light, camera);
+            }
         }
 
         _shadow.Apply(environment, light, camera);
@@ -273,32 +330,65 @@ internal sealed class LitShader : IDisposable
         {
             program.SetRim(color);
         }
+
+        foreach (LitProgram[] programs in _cornerLit)
+        {
+            foreach (LitProgram program in programs)
+            {
+                program.SetRim(color);
+            }
+        }
     }
 
     /// <summary>
     /// The material for geometry inside <paramref name="bounds"/>, given only the local lights that reach
-    /// into it (a light adds nothing beyond its range, so the picture is the same).
+    /// into it (a light adds nothing beyond its range, so the picture is the same). Geometry cut small beside
+    /// a lamp's reach takes the lamps <paramref name="perCorner"/>, the brief lights still per pixel.
     /// </summary>
-    public Material For(in RenderBounds bounds)
+    public Material For(in RenderBounds bounds, bool perCorner = false)
     {
-        int reaching = 0;
+        int pixels = 0;
+        int corners = 0;
         for (int i = 0; i < _localCount; i++)
         {
             Vector3 nearest = Vector3.Clamp(_localWorld[i], bounds.Min, bounds.Max);
             float range = _localPos[i].W;
-            if (Vector3.DistanceSquared(nearest, _localWorld[i]) < range * range)
+            if (Vector3.DistanceSquared(nearest, _localWorld[i]) >= range * range)
             {
-                _reachingPos[reaching] = _localPos[i];
-                _reachingColor[reaching] = _localColor[i];
-                reaching++;
+                continue;
+            }
+
+            if (perCorner && !_localBrief[i])
+            {
+                _cornerPos[corners] = _localPos[i];
+                _cornerColor[corners] = _localColor[i];
+                corners++;
+            }
+            else
+            {
+                _reachingPos[pixels] = _localPos[i];
+                _reachingColor[pixels] = _localColor[i];
+                pixels++;
             }
         }
 
-        return reaching == 0 ? Lit : LampLit(_reachingPos, _reachingColor, reaching);
+        if (corners == 0)
+        {
+            return pixels == 0 ? Lit : PixelLit(_reachingPos, _reachingColor, pixels);
+        }
+
+        LitProgram program = _cornerLit[corners - 1][pixels];
+        program.SetCornerLights(_cornerPos.AsSpan(0, corners), _cornerColor.AsSpan(0, corners));
+        if (pixels > 0)
+        {
+            program.SetLocalLights(_reachingPos.AsSpan(0, pixels), _reachingColor.AsSpan(0, pixels));
+        }
+
+        return program.Material;
     }
 
-    /// <summary>The material for geometry anywhere in view, given every local light of the frame.</summary>
-    public Material ForAnywhere() => _localCount == 0 ? Lit : LampLit(_localPos, _localColor, _localCount);
+    /// <summary>The material for geometry anywhere in view (the moving parts, some of them large), given every local light of the frame per pixel.</summary>
+    public Material ForAnywhere() => _localCount == 0 ? Lit : PixelLit(_localPos, _localColor, _localCount);
 
     public void Dispose()
     {
@@ -308,11 +398,21 @@ internal sealed class LitShader : IDisposable
             program.Dispose();
         }
 
+        foreach (LitProgram[] programs in _cornerLit)
+        {
+            foreach (LitProgram program in programs)
+            {
+                program.Dispose();
+            }
+        }
+
         _shadow.Dispose();
         _soft.Dispose();
     }
 
-    private Material LampLit(Vector4[] positions, Vector3[] colors, int count)
+    private static string PixelLightsFragment(int lights) => $"#version 330\n#define LIGHTS {lights}\n" + LocalLightFunction + LampLitFragmentBody;
+
+    private Material PixelLit(Vector4[] positions, Vector3[] colors, int count)
     {
         LitProgram program = _lampLit[count - 1];
         program.SetLocalLights(positions.AsSpan(0, count), colors.AsSpan(0, count));

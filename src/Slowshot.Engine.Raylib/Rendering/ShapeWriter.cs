@@ -13,11 +13,15 @@ internal static class ShapeWriter
     public static int VertexCount(MeshRenderer renderer, bool coarse = false) => PrimitiveMesh.Of(renderer.shape, coarse).Vertices.Length;
 
     /// <summary>The renderer's shape where its object stands now, in its material's colour. Main thread only.</summary>
-    public static void WriteRenderer(TriangleBuffer buffer, MeshRenderer renderer, bool coarse = false)
+    public static void WriteRenderer(TriangleBuffer buffer, MeshRenderer renderer, bool coarse = false) =>
+        buffer.Append(Posed(renderer, coarse));
+
+    /// <summary>The renderer's shape where its object stands now, staged on the main thread's stage until the next write.</summary>
+    public static VertexStage Posed(MeshRenderer renderer, bool coarse = false)
     {
         MainStage.Clear();
         Pose(MainStage, renderer, PrimitiveMesh.Of(renderer.shape, coarse), cull: false, default);
-        buffer.Append(MainStage);
+        return MainStage;
     }
 
     /// <summary>As <see cref="WriteRenderer(TriangleBuffer, MeshRenderer, bool)"/> into a stage of the caller's, leaving out the triangles that face away from a drawing-space eye.</summary>

@@ -9,6 +9,8 @@ namespace Slowshot.Engine.Raylib.Rendering;
 /// The static renderers merged into one vertex-coloured mesh per square of ground, so the whole scenery
 /// costs a handful of draw calls; squares outside the view are skipped and the rest drawn nearest first,
 /// so hidden pixels fail the depth test early. Contact shadows under static things are baked per square too.
+/// Ground and walls a lamp reaches are cut small (<see cref="GridCutter"/>) and take the lamps per corner: on
+/// a software rasteriser a lamp costs per pixel what a few hundred corners cost, and they cover most of the picture.
 /// </summary>
 internal sealed class StaticScenery : IDisposable
 {
@@ -19,6 +21,12 @@ internal sealed class StaticScenery : IDisposable
     /// ground and walls stay whole (cut, their fog, worked out per corner, would shade differently).
     /// </summary>
     private const float LampSquareSize = 10f;
+
+    /// <summary>
+    /// Ground and walls are cut into cells about this share of the smallest lamp's reach, small enough that
+    /// its pool worked out per corner stays round and smooth.
+    /// </summary>
+    private const float LampCellShare = 1f / 3f;
 
     /// <summary>Chunks whose nearest point is farther than this use the coarse round shapes.</summary>
     private const float CoarseDistance = 50f;
@@ -36,6 +44,13 @@ internal sealed class StaticScenery : IDisposable
     private readonly List<Chunk> _visibleWide = new();
     private readonly Dictionary<long, List<MeshRenderer>> _lampSquares = new();
     private readonly List<MeshRenderer> _wide = new();
+    private readonly List<(Vector3 At, float Reach)> _lamps = new();
+    private readonly GridCutter _cutter = new();
+    private readonly OverlaidFaces _overlaid = new();
+    private readonly HashSet<MeshRenderer> _cut = new();
+    private readonly HashSet<MeshRenderer> _built = new();
+    private readonly Dictionary<MeshRenderer, VertexStage> _cutShapes = new();
+    private readonly List<(Vector3 At, float Reach)> _lampsBefore = new();
     private readonly Dictionary<WeldedVertex, ushort> _welding = new();
     private Vector3 _eye;
 
@@ -52,6 +67,7 @@ internal sealed class StaticScenery : IDisposable
     {
         DisposeMeshes();
         IReadOnlyList<MeshRenderer> statics = registry.StaticRenderers;
+        BeginCutting(registry.PointLights, statics);
         foreach (MeshRenderer r in statics)
         {
             Vector3 c = RenderBounds.Around(r).Center;
@@ -125,7 +141,7 @@ internal sealed class StaticScenery : IDisposable
             Vector3 nearest = Vector3.Clamp(_eye, chunk.DetailBounds.Min, chunk.DetailBounds.Max);
             bool far = Vector3.DistanceSquared(nearest, _eye) > CoarseDistance * CoarseDistance;
             TriangleBuffer geometry = far ? chunk.CoarseGeometry : chunk.Geometry;
-            geometry.Draw(shader.For(chunk.Bounds));
+            geometry.Draw(shader.For(chunk.Bounds, chunk.PerCorner));
             vertices += geometry.Count;
             handOff.Drew(geometry.Count);
         }
@@ -163,7 +179,7 @@ internal sealed class StaticScenery : IDisposable
         {
             RenderBounds b = RenderBounds.Around(r);
             whole.Encapsulate(b);
-            if (b.Extent.X > MaxShadowFootprint || b.Extent.Z > MaxShadowFootprint)
+            if (IsWide(b))
             {
                 _wide.Add(r);
                 continue;
@@ -181,17 +197,125 @@ internal sealed class StaticScenery : IDisposable
 
         foreach (List<MeshRenderer> square in _lampSquares.Values)
         {
-            _chunks.Add(BuildChunk(square, whole, _welding));
+            _chunks.Add(BuildChunk(square, whole, cutter: null));
         }
 
         if (_wide.Count > 0)
         {
-            _wideChunks.Add(BuildChunk(_wide, whole, _welding));
+            // One chunk as before, drawn in the same order: of faces in one plane, the first drawn shows.
+            // Those no lamp reaches take none per corner, as they would take none per pixel.
+            _wideChunks.Add(BuildChunk(_wide, whole, _cut.Overlaps(_wide) ? _cutter : null));
         }
 
         _lampSquares.Clear();
         _wide.Clear();
     }
+
+    /// <summary>
+    /// Notes the lamps (as they stand now: lamps come with the scenery and stay) and where the ground and
+    /// walls they reach will be cut, all of it before any is, so overlapping pieces are cut alike.
+    /// </summary>
+    private void BeginCutting(IReadOnlyList<PointLight> lights, IReadOnlyList<MeshRenderer> statics)
+    {
+        _lampsBefore.Clear();
+        _lampsBefore.AddRange(_lamps);
+        _lamps.Clear();
+        float smallestReach = float.PositiveInfinity;
+        foreach (PointLight lamp in lights)
+        {
+            if (lamp.intensity > 0f && lamp.range > 0f)
+            {
+                _lamps.Add((lamp.Transform.Position, lamp.range));
+                smallestReach = MathF.Min(smallestReach, lamp.range);
+            }
+        }
+
+        // A thing taken away mid-play (a barrel blown up) leaves the others' cuts as they were: keep them.
+        if (_lamps.Count > 0 && _lamps.SequenceEqual(_lampsBefore) && OnlyTakenAway(statics))
+        {
+            return;
+        }
+
+        _cut.Clear();
+        _cutShapes.Clear();
+        _built.Clear();
+        if (_lamps.Count == 0)
+        {
+            return;
+        }
+
+        foreach (MeshRenderer r in statics)
+        {
+            _built.Add(r);
+        }
+
+        // A power of two, so the cutter's coarse and fine planes meet exactly.
+        _cutter.Begin(MathF.Pow(2f, MathF.Round(MathF.Log2(smallestReach * LampCellShare))), DrawnLamps());
+        foreach (MeshRenderer r in statics)
+        {
+            RenderBounds b = RenderBounds.Around(r);
+            if (IsWide(b) && LampReaches(b))
+            {
+                _cut.Add(r);
+            }
+        }
+
+        _overlaid.Gather(statics, _cut);
+        foreach (MeshRenderer r in _cut)
+        {
+            _cutter.Mark(ShapeWriter.Posed(r), _overlaid.Of(r));
+        }
+    }
+
+    private bool OnlyTakenAway(IReadOnlyList<MeshRenderer> statics)
+    {
+        foreach (MeshRenderer r in statics)
+        {
+            if (!_built.Contains(r))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>The thing's faces cut for the lamps, made once per set of lamps and things.</summary>
+    private VertexStage CutShape(MeshRenderer r, GridCutter cutter)
+    {
+        if (!_cutShapes.TryGetValue(r, out VertexStage? cut))
+        {
+            cut = new VertexStage();
+            cutter.Cut(ShapeWriter.Posed(r), cut, _overlaid.Of(r));
+            _cutShapes[r] = cut;
+        }
+
+        return cut;
+    }
+
+    private IEnumerable<Vector4> DrawnLamps()
+    {
+        foreach ((Vector3 at, float reach) in _lamps)
+        {
+            yield return new Vector4(DrawingSpace.Point(at), reach);
+        }
+    }
+
+    private bool LampReaches(in RenderBounds bounds)
+    {
+        foreach ((Vector3 at, float reach) in _lamps)
+        {
+            if (Vector3.DistanceSquared(Vector3.Clamp(at, bounds.Min, bounds.Max), at) < reach * reach)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Ground and walls: wider than a thing that leaves a blob shadow.</summary>
+    private static bool IsWide(in RenderBounds b) => b.Extent.X > MaxShadowFootprint || b.Extent.Z > MaxShadowFootprint;
 
     private static bool IsSmall(MeshRenderer r)
     {
@@ -199,8 +323,9 @@ internal sealed class StaticScenery : IDisposable
         return MathF.Max(e.X, MathF.Max(e.Y, e.Z)) <= CoarseMaxSize;
     }
 
+    /// <param name="cutter">Cuts the things to be cut for their lamps, which the chunk then takes per corner; null to leave all whole.</param>
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA2000", Justification = "The chunk owns its three buffers; the scenery disposes every chunk it holds.")]
-    private static Chunk BuildChunk(List<MeshRenderer> group, RenderBounds detailBounds, Dictionary<WeldedVertex, ushort> welding)
+    private Chunk BuildChunk(List<MeshRenderer> group, RenderBounds detailBounds, GridCutter? cutter)
     {
         // Small things first, big ones last: the big ones' hidden pixels then fail the depth test early.
         group.Sort(static (a, b) => Footprint(a).CompareTo(Footprint(b)));
@@ -221,18 +346,29 @@ internal sealed class StaticScenery : IDisposable
         var shadowBuffer = new TriangleBuffer(shadows, dynamic: false);
         foreach (MeshRenderer r in group)
         {
-            ShapeWriter.WriteRenderer(geometry, r);
-            ShapeWriter.WriteRenderer(coarse, r, IsSmall(r));
+            if (cutter is null || !_cut.Contains(r))
+            {
+                ShapeWriter.WriteRenderer(geometry, r);
+                ShapeWriter.WriteRenderer(coarse, r, IsSmall(r));
+            }
+            else
+            {
+                // Ground and walls keep their fine shape far away too.
+                VertexStage cut = CutShape(r, cutter);
+                geometry.Append(cut);
+                coarse.Append(cut);
+            }
+
             WriteStaticShadow(shadowBuffer, r);
         }
 
-        geometry.Weld(welding);
-        coarse.Weld(welding);
-        shadowBuffer.Weld(welding);
+        geometry.Weld(_welding);
+        coarse.Weld(_welding);
+        shadowBuffer.Weld(_welding);
         geometry.Upload();
         coarse.Upload();
         shadowBuffer.Upload();
-        return new Chunk(geometry, coarse, shadowBuffer, bounds, detailBounds);
+        return new Chunk(geometry, coarse, shadowBuffer, bounds, detailBounds, PerCorner: cutter is not null);
     }
 
     private static void WriteStaticShadow(TriangleBuffer shadows, MeshRenderer r)

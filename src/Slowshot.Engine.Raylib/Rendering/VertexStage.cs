@@ -69,8 +69,9 @@ internal sealed class VertexStage
         AddWithNormal(a, b, c, Vector3.Normalize(cross), color);
     }
 
+    /// <summary>Appends a triangle lit by the given normal; the caller has reserved room.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void AddWithNormal(Vector3 a, Vector3 b, Vector3 c, Vector3 normal, Color color)
+    public void AddWithNormal(Vector3 a, Vector3 b, Vector3 c, Vector3 normal, Color color)
     {
         int i = Count;
         Positions[i] = a;

@@ -34,7 +34,7 @@ public sealed class WorldRenderer : IStillFrameRenderer, IDisposable
     private readonly BlobShadowSet _blobs = new();
     private readonly EffectLayer _effects = new();
     /// <summary>Flashes take local-light slots before lamps: they are brief and mark where a shot came from.</summary>
-    private const int FlashLightSlots = 2;
+    private const int FlashLightSlots = LitShader.BriefLightSlots;
 
     private readonly DynamicPoser _poser = new();
     private readonly SkyPainter _sky = new();
@@ -266,7 +266,7 @@ public sealed class WorldRenderer : IStillFrameRenderer, IDisposable
         {
             if (f is not null)
             {
-                Shader.AddLocalLight(f.Transform.Position, f.lightRange, LitShader.ToVector(f.color) * (f.lightIntensity * f.Strength * flashComfort));
+                Shader.AddLocalLight(f.Transform.Position, f.lightRange, LitShader.ToVector(f.color) * (f.lightIntensity * f.Strength * flashComfort), brief: true);
             }
         }
 

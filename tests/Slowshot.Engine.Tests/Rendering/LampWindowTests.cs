@@ -5,7 +5,7 @@ using Slowshot.Engine.Rendering;
 
 namespace Slowshot.Engine.Tests.Rendering;
 
-/// <summary>Lamps light the ground around them in the real renderer, and drawing them allocates nothing.</summary>
+/// <summary>Lamps (and flashes) light the ground around them in the real renderer, and drawing them allocates nothing.</summary>
 [Collection("Window")]
 public class LampWindowTests
 {
@@ -55,6 +55,89 @@ public class LampWindowTests
         Assert.True(lit > dark + 5, $"the far square's ground with the lamp on: mean brightness {lit:0.0}, off: {dark:0.0}");
     }
 
+    [WindowFact]
+    public void A_lamp_and_a_flash_over_ground_cut_for_the_lamp_light_it_alone_and_together()
+    {
+        // Ground a lamp reaches takes the lamps per corner and flashes per pixel, in programs of their own.
+        double dark;
+        double lamped;
+        double flashed;
+        double both;
+        using (var window = RendererWindow.Open(Width, Height, "cut ground light test"))
+        {
+            (World world, PointLight lamp, Flash flash) = GroundUnderLampAndFlash();
+
+            // Both on first: the scenery is built, and cut, for the lamps it finds at its first frame.
+            both = BrightnessWith(window, world, "lamp-flash-both.png", lamp, true, flash, true);
+            lamped = BrightnessWith(window, world, "lamp-flash-lamp.png", lamp, true, flash, false);
+            flashed = BrightnessWith(window, world, "lamp-flash-flash.png", lamp, false, flash, true);
+            dark = BrightnessWith(window, world, "lamp-flash-none.png", lamp, false, flash, false);
+        }
+
+        string seen = $"dark {dark:0.0}, lamp {lamped:0.0}, flash {flashed:0.0}, both {both:0.0}";
+        Assert.True(lamped > dark + 5, seen);
+        Assert.True(flashed > dark + 5, seen);
+        Assert.True(both > System.Math.Max(lamped, flashed) + 3, seen);
+    }
+
+    private static double BrightnessWith(RendererWindow window, World world, string shot, PointLight lamp, bool lampOn, Flash flash, bool flashOn)
+    {
+        lamp.Enabled = lampOn;
+        flash.Enabled = flashOn;
+        return Brightness(window.Capture(world, 3, shot), fromX: 0);
+    }
+
+    /// <summary>Dark static ground seen from above, a lamp and a flash (no star drawn) over its middle.</summary>
+    private static (World World, PointLight Lamp, Flash Flash) GroundUnderLampAndFlash()
+    {
+        var world = new World { RethrowComponentErrors = true, ScreenSize = new Vector2(Width, Height) };
+        AddStaticGround(world, new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f));
+        AddDarkNight(world);
+
+        SceneObject light = world.CreateObject("Lamp");
+        light.Transform.Position = new Vector3(0f, 3f, 0f);
+        PointLight lamp = light.AddComponent<PointLight>();
+        lamp.range = 7f;
+        lamp.intensity = 1.5f;
+
+        SceneObject shot = world.CreateObject("Flash");
+        shot.Transform.Position = new Vector3(0f, 3f, 0f);
+        Flash flash = shot.AddComponent<Flash>();
+        flash.size = 0.01f;
+        flash.rays = 0;
+        flash.duration = 100f;
+        flash.lightRange = 7f;
+        flash.lightIntensity = 1.5f;
+
+        SceneObject view = world.CreateObject("View");
+        view.Transform.Position = new Vector3(0f, 8f, 0f);
+        view.Transform.Rotation = Euler.ToQuaternion(90f, 0f, 0f);
+        view.AddComponent<CameraView>();
+        return (world, lamp, flash);
+    }
+
+    private static void AddStaticGround(World world, Vector3 at, Vector3 size)
+    {
+        // Made inactive so the renderer is registered as static scenery when it wakes.
+        SceneObject ground = world.CreateObject("Ground");
+        ground.SetActive(false);
+        ground.Transform.Position = at;
+        MeshRenderer r = ground.AddComponent<MeshRenderer>();
+        r.size = size;
+        r.material = new Material { color = new Color(150, 150, 150) };
+        r.isStatic = true;
+        ground.SetActive(true);
+    }
+
+    private static void AddDarkNight(World world)
+    {
+        SceneObject air = world.CreateObject("Air");
+        air.AddComponent<DirectionalLight>().intensity = 0f;
+        SceneEnvironment environment = air.AddComponent<SceneEnvironment>();
+        environment.ambientSky = new Color(20, 20, 24);
+        environment.ambientGround = new Color(10, 10, 12);
+    }
+
     /// <summary>
     /// Two stretches of dark ground that fall into neighbouring squares of scenery, one lamp just inside the
     /// first, seen from straight above the line between them (the second square fills the picture's right half).
@@ -64,22 +147,10 @@ public class LampWindowTests
         var world = new World { RethrowComponentErrors = true, ScreenSize = new Vector2(Width, Height) };
         foreach (float x in new[] { 20f, 60f })
         {
-            // Made inactive so the renderer is registered as static scenery when it wakes.
-            SceneObject ground = world.CreateObject("Ground");
-            ground.SetActive(false);
-            ground.Transform.Position = new Vector3(x, -0.5f, 0f);
-            MeshRenderer r = ground.AddComponent<MeshRenderer>();
-            r.size = new Vector3(40f, 1f, 40f);
-            r.material = new Material { color = new Color(150, 150, 150) };
-            r.isStatic = true;
-            ground.SetActive(true);
+            AddStaticGround(world, new Vector3(x, -0.5f, 0f), new Vector3(40f, 1f, 40f));
         }
 
-        SceneObject air = world.CreateObject("Air");
-        air.AddComponent<DirectionalLight>().intensity = 0f;
-        SceneEnvironment environment = air.AddComponent<SceneEnvironment>();
-        environment.ambientSky = new Color(20, 20, 24);
-        environment.ambientGround = new Color(10, 10, 12);
+        AddDarkNight(world);
 
         SceneObject o = world.CreateObject("Lamp");
         o.Transform.Position = new Vector3(39f, 2f, 0f);

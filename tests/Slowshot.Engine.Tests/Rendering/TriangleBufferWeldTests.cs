@@ -6,6 +6,7 @@ using Slowshot.Engine.Rendering;
 
 namespace Slowshot.Engine.Tests.Rendering;
 
+[Collection("Scenery building")]
 public class TriangleBufferWeldTests
 {
     [Theory]
