@@ -50,6 +50,9 @@ internal sealed class DynamicPoser : ISliceJob, IDisposable
         _renderers = [];
     }
 
+    /// <summary>Moving parts no longer than this are small beside a lamp's reach and take the lamps per corner.</summary>
+    public const float CornerLitSize = 4f;
+
     public void RunSlice(int slice)
     {
         PoseSlice into = _slices[slice];
@@ -66,6 +69,7 @@ internal sealed class DynamicPoser : ISliceJob, IDisposable
         }
 
         into.Stage.Reserve(most);
+        into.LargeStage.Reserve(most);
         for (int i = start; i < end; i++)
         {
             MeshRenderer r = _renderers[i];
@@ -85,7 +89,8 @@ internal sealed class DynamicPoser : ISliceJob, IDisposable
             }
 
             float coarseFrom = WorldRenderer.CoarseDistance * MathF.Max(1f, radius);
-            ShapeWriter.PoseFacing(into.Stage, r, distanceSquared > coarseFrom * coarseFrom, _eye);
+            VertexStage stage = MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z)) <= CornerLitSize ? into.Stage : into.LargeStage;
+            ShapeWriter.PoseFacing(stage, r, distanceSquared > coarseFrom * coarseFrom, _eye);
             into.Drawn++;
             if (r.castsShadow)
             {

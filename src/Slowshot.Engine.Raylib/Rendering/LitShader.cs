@@ -387,8 +387,26 @@ internal sealed class LitShader : IDisposable
         return program.Material;
     }
 
-    /// <summary>The material for geometry anywhere in view (the moving parts, some of them large), given every local light of the frame per pixel.</summary>
-    public Material ForAnywhere() => _localCount == 0 ? Lit : PixelLit(_localPos, _localColor, _localCount);
+    /// <summary>
+    /// The material for geometry anywhere in view (the moving parts), given every local light of the frame:
+    /// per pixel, or for parts small beside a light's reach <paramref name="perCorner"/>, flashes too.
+    /// </summary>
+    public Material ForAnywhere(bool perCorner = false)
+    {
+        if (_localCount == 0)
+        {
+            return Lit;
+        }
+
+        if (!perCorner)
+        {
+            return PixelLit(_localPos, _localColor, _localCount);
+        }
+
+        LitProgram program = _cornerLit[_localCount - 1][0];
+        program.SetCornerLights(_localPos.AsSpan(0, _localCount), _localColor.AsSpan(0, _localCount));
+        return program.Material;
+    }
 
     public void Dispose()
     {

@@ -12,7 +12,7 @@ namespace Slowshot.Engine.Raylib.Rendering;
 /// Draws the 3D world from the camera director's pose (shaken by the camera shake, which moves no aim):
 /// merged static scenery, everything that moves written into one dynamic mesh per frame, the sky behind
 /// them, soft contact shadows and scorch marks, then the soft effects (<see cref="EffectLayer"/>).
-/// Two draw calls per visible square of scenery and six more, whatever the number of objects; nothing
+/// Two draw calls per visible square of scenery and seven more, whatever the number of objects; nothing
 /// is created per frame once the buffers have grown to the scene's size. Needs an open window; call <see cref="Dispose"/> before closing it.
 /// </summary>
 public sealed class WorldRenderer : IStillFrameRenderer, IDisposable
@@ -29,6 +29,7 @@ public sealed class WorldRenderer : IStillFrameRenderer, IDisposable
     private readonly SceneEnvironment _defaultEnvironment = new();
     private readonly StaticScenery _scenery = new();
     private readonly TriangleBuffer _dynamic = new(1 << 16, dynamic: true);
+    private readonly TriangleBuffer _largeDynamic = new(1 << 10, dynamic: true);
     private readonly TriangleBuffer _shadows = new(1 << 13, dynamic: true);
     private LitShader? _litShader;
     private readonly BlobShadowSet _blobs = new();
@@ -59,7 +60,7 @@ public sealed class WorldRenderer : IStillFrameRenderer, IDisposable
     /// <summary>Vertices handed to the rasteriser last frame: the scenery's (fine and coarse squares) and the moving mesh's.</summary>
     public int SceneryVerticesDrawn => _scenery.VerticesDrawn;
 
-    public int MovingVerticesDrawn => _dynamic.Count;
+    public int MovingVerticesDrawn => _dynamic.Count + _largeDynamic.Count;
 
     /// <summary>What is drawn; a profile leaves a layer out to measure its share.</summary>
     internal WorldLayers Layers { get; set; } = WorldLayers.All;
@@ -124,8 +125,10 @@ public sealed class WorldRenderer : IStillFrameRenderer, IDisposable
         if ((Layers & WorldLayers.Moving) != 0)
         {
             Shader.SetFigureRim(LitShader.ToVector(environment.figureRim));
-            _dynamic.Draw(Shader.ForAnywhere());
-            _handOff.Drew(_dynamic.Count);
+            // Small parts (figures, debris) take the lamps per corner; large ones per pixel.
+            _dynamic.Draw(Shader.ForAnywhere(perCorner: true));
+            _largeDynamic.Draw(Shader.ForAnywhere());
+            _handOff.Drew(_dynamic.Count + _largeDynamic.Count);
         }
 
         DrawSky(environment, camera, screen);
@@ -196,6 +199,7 @@ public sealed class WorldRenderer : IStillFrameRenderer, IDisposable
         _disposed = true;
         _scenery.Dispose();
         _dynamic.Dispose();
+        _largeDynamic.Dispose();
         _shadows.Dispose();
         _effects.Dispose();
         _litShader?.Dispose();
@@ -207,6 +211,7 @@ public sealed class WorldRenderer : IStillFrameRenderer, IDisposable
     private void FillDynamic(World world, RenderRegistry registry, in CameraPose camera, in ViewFrustum frustum)
     {
         _dynamic.Clear();
+        _largeDynamic.Clear();
         _shadows.Clear();
         _blobs.Clear();
         _poser.Pose(registry.DynamicRenderers, camera, frustum);
@@ -215,6 +220,7 @@ public sealed class WorldRenderer : IStillFrameRenderer, IDisposable
         {
             PoseSlice slice = _poser.Slice(s);
             _dynamic.Append(slice.Stage);
+            _largeDynamic.Append(slice.LargeStage);
             drawn += slice.Drawn;
             foreach ((Vector3 center, Vector3 extent) in slice.Shadows)
             {
@@ -226,6 +232,7 @@ public sealed class WorldRenderer : IStillFrameRenderer, IDisposable
         _blobs.WriteTo(_shadows);
         _effects.Fill(world, registry, camera, _dynamic, _shadows, _scenery.Ground);
         _dynamic.Upload();
+        _largeDynamic.Upload();
         _shadows.Upload();
     }
 

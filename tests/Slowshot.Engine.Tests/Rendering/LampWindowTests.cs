@@ -80,6 +80,39 @@ public class LampWindowTests
         Assert.True(both > System.Math.Max(lamped, flashed) + 3, seen);
     }
 
+    [WindowFact]
+    public void A_lamp_lights_a_small_moving_crate_beside_it()
+    {
+        // Small moving parts take the lamps per corner, large ones per pixel (the street of the test above).
+        double lit;
+        double dark;
+        using (var window = RendererWindow.Open(Width, Height, "moving crate lamp test"))
+        {
+            var world = new World { RethrowComponentErrors = true, ScreenSize = new Vector2(Width, Height) };
+            AddDarkNight(world);
+            SceneObject crate = world.CreateObject("Crate");
+            MeshRenderer r = crate.AddComponent<MeshRenderer>();
+            r.size = new Vector3(3f, 1f, 3f);
+            r.material = new Material { color = new Color(150, 150, 150) };
+            SceneObject light = world.CreateObject("Lamp");
+            light.Transform.Position = new Vector3(0f, 2f, 0f);
+            PointLight lamp = light.AddComponent<PointLight>();
+            lamp.range = 6f;
+            lamp.intensity = 1.5f;
+            SceneObject view = world.CreateObject("View");
+            view.Transform.Position = new Vector3(0f, 4f, 0f);
+            view.Transform.Rotation = Euler.ToQuaternion(90f, 0f, 0f);
+            view.AddComponent<CameraView>();
+
+            lit = Brightness(window.Capture(world, 3, "moving-crate-lit.png"), fromX: 0);
+            lamp.Enabled = false;
+            dark = Brightness(window.Capture(world, 3, "moving-crate-dark.png"), fromX: 0);
+        }
+
+        // The crate fills about a third of the picture, the rest is sky.
+        Assert.True(lit > dark + 5, $"lamp on: mean brightness {lit:0.0}, off: {dark:0.0}");
+    }
+
     private static double BrightnessWith(RendererWindow window, World world, string shot, PointLight lamp, bool lampOn, Flash flash, bool flashOn)
     {
         lamp.Enabled = lampOn;
