@@ -10,7 +10,7 @@ namespace Slowshot.Engine.Raylib.Rendering;
 
 /// <summary>
 /// Draws the 3D world from the camera director's pose (shaken by the camera shake, which moves no aim):
-/// merged static scenery, everything that moves written into one dynamic mesh per frame, the sky behind
+/// merged static scenery, everything that moves written into two dynamic meshes per frame (small parts and large ones), the sky behind
 /// them, soft contact shadows and scorch marks, then the soft effects (<see cref="EffectLayer"/>).
 /// Two draw calls per visible square of scenery and seven more, whatever the number of objects; nothing
 /// is created per frame once the buffers have grown to the scene's size. Needs an open window; call <see cref="Dispose"/> before closing it.
