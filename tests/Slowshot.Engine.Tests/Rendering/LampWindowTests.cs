@@ -94,15 +94,8 @@ public class LampWindowTests
             MeshRenderer r = crate.AddComponent<MeshRenderer>();
             r.size = new Vector3(3f, 1f, 3f);
             r.material = new Material { color = new Color(150, 150, 150) };
-            SceneObject light = world.CreateObject("Lamp");
-            light.Transform.Position = new Vector3(0f, 2f, 0f);
-            PointLight lamp = light.AddComponent<PointLight>();
-            lamp.range = 6f;
-            lamp.intensity = 1.5f;
-            SceneObject view = world.CreateObject("View");
-            view.Transform.Position = new Vector3(0f, 4f, 0f);
-            view.Transform.Rotation = Euler.ToQuaternion(90f, 0f, 0f);
-            view.AddComponent<CameraView>();
+            PointLight lamp = AddLamp(world, new Vector3(0f, 2f, 0f), range: 6f, intensity: 1.5f);
+            LookDownFrom(world, new Vector3(0f, 4f, 0f));
 
             lit = Brightness(window.Capture(world, 3, "moving-crate-lit.png"), fromX: 0);
             lamp.Enabled = false;
@@ -127,11 +120,7 @@ public class LampWindowTests
         AddStaticGround(world, new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f));
         AddDarkNight(world);
 
-        SceneObject light = world.CreateObject("Lamp");
-        light.Transform.Position = new Vector3(0f, 3f, 0f);
-        PointLight lamp = light.AddComponent<PointLight>();
-        lamp.range = 7f;
-        lamp.intensity = 1.5f;
+        PointLight lamp = AddLamp(world, new Vector3(0f, 3f, 0f), range: 7f, intensity: 1.5f);
 
         SceneObject shot = world.CreateObject("Flash");
         shot.Transform.Position = new Vector3(0f, 3f, 0f);
@@ -142,11 +131,26 @@ public class LampWindowTests
         flash.lightRange = 7f;
         flash.lightIntensity = 1.5f;
 
+        LookDownFrom(world, new Vector3(0f, 8f, 0f));
+        return (world, lamp, flash);
+    }
+
+    private static PointLight AddLamp(World world, Vector3 at, float range, float intensity)
+    {
+        SceneObject o = world.CreateObject("Lamp");
+        o.Transform.Position = at;
+        PointLight lamp = o.AddComponent<PointLight>();
+        lamp.range = range;
+        lamp.intensity = intensity;
+        return lamp;
+    }
+
+    private static void LookDownFrom(World world, Vector3 at)
+    {
         SceneObject view = world.CreateObject("View");
-        view.Transform.Position = new Vector3(0f, 8f, 0f);
+        view.Transform.Position = at;
         view.Transform.Rotation = Euler.ToQuaternion(90f, 0f, 0f);
         view.AddComponent<CameraView>();
-        return (world, lamp, flash);
     }
 
     private static void AddStaticGround(World world, Vector3 at, Vector3 size)
@@ -185,16 +189,8 @@ public class LampWindowTests
 
         AddDarkNight(world);
 
-        SceneObject o = world.CreateObject("Lamp");
-        o.Transform.Position = new Vector3(39f, 2f, 0f);
-        PointLight lamp = o.AddComponent<PointLight>();
-        lamp.range = 8f;
-        lamp.intensity = 2f;
-
-        SceneObject view = world.CreateObject("View");
-        view.Transform.Position = new Vector3(40f, 10f, 0f);
-        view.Transform.Rotation = Euler.ToQuaternion(90f, 0f, 0f);
-        view.AddComponent<CameraView>();
+        PointLight lamp = AddLamp(world, new Vector3(39f, 2f, 0f), range: 8f, intensity: 2f);
+        LookDownFrom(world, new Vector3(40f, 10f, 0f));
         return (world, lamp);
     }
 
@@ -209,21 +205,12 @@ public class LampWindowTests
         r.material = new Material { color = new Color(150, 150, 150) };
         r.isStatic = true;
 
-        SceneObject air = world.CreateObject("Air");
-        air.AddComponent<DirectionalLight>().intensity = 0f;
-        SceneEnvironment environment = air.AddComponent<SceneEnvironment>();
-        environment.ambientSky = new Color(20, 20, 24);
-        environment.ambientGround = new Color(10, 10, 12);
+        AddDarkNight(world);
 
         var lamps = new List<PointLight>();
         for (int i = 0; i < 12; i++)
         {
-            SceneObject o = world.CreateObject("Lamp");
-            o.Transform.Position = new Vector3(6f + (i * 3f), 2f, i % 2 == 0 ? -3f : 3f);
-            PointLight lamp = o.AddComponent<PointLight>();
-            lamp.range = 7f;
-            lamp.intensity = 2f;
-            lamps.Add(lamp);
+            lamps.Add(AddLamp(world, new Vector3(6f + (i * 3f), 2f, i % 2 == 0 ? -3f : 3f), range: 7f, intensity: 2f));
         }
 
         SceneObject view = world.CreateObject("View");
