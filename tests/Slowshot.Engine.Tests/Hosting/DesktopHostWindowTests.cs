@@ -1,4 +1,5 @@
 using Slowshot.Engine.Core;
+using Slowshot.Engine.Logging;
 using Slowshot.Engine.Raylib;
 using Slowshot.Engine.Raylib.Hosting;
 using Slowshot.Engine.Tests.Rendering;
@@ -21,7 +22,8 @@ public class DesktopHostWindowTests
     [WindowFact]
     public void A_start_that_fails_once_the_window_is_open_closes_it_before_any_frame_and_gives_its_exit_code()
     {
-        DesktopHost host = Host(frames: 5, _ => []);
+        var log = new StringWriter();
+        DesktopHost host = Host(frames: 5, _ => [], log);
         int framesShown = 0;
         host.FrameShown += _ => framesShown++;
         bool windowWasOpen = false;
@@ -32,7 +34,7 @@ public class DesktopHostWindowTests
             return WindowStart.Failed(2);
         });
 
-        Assert.Equal(2, exit);
+        Assert.True(exit == 2, $"exit code {exit}; the host's log:\n{log}");
         Assert.True(windowWasOpen, "the start ran before the window was open");
         Assert.Equal(0, framesShown);
         AssertNoWindowLeft("its start failed");
@@ -51,11 +53,17 @@ public class DesktopHostWindowTests
         AssertNoWindowLeft("its run ended");
     }
 
-    private static DesktopHost Host(int frames, Func<World, IReadOnlyList<IFrameRenderer>> renderers)
+    private static DesktopHost Host(int frames, Func<World, IReadOnlyList<IFrameRenderer>> renderers, TextWriter? log = null)
     {
         TestDisplay.Ensure();
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        return new DesktopHost(new World(), new DesktopHostOptions { Width = 320, Height = 200, Frames = frames }, renderers);
+        var world = new World();
+        if (log is not null)
+        {
+            world.Log.AddSink(new StreamLogSink(log, "test"));
+        }
+
+        return new DesktopHost(world, new DesktopHostOptions { Width = 320, Height = 200, Frames = frames }, renderers);
     }
 
     private static void AssertNoWindowLeft(string after)

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
+using Slowshot.Engine.Raylib.Hosting;
 
 namespace Slowshot.Engine.Tests.Rendering;
 
@@ -70,6 +71,11 @@ internal static class TestDisplay
                 _ = NativeEnvironment.setenv("DISPLAY", ":" + number.ToString(CultureInfo.InvariantCulture), 1);
                 // And code that asks .NET for it (the desktop host's display probe) sees the same one.
                 Environment.SetEnvironmentVariable("DISPLAY", ":" + number.ToString(CultureInfo.InvariantCulture));
+                if (!AnswersWithin(server, clock, TimeSpan.FromSeconds(10)))
+                {
+                    StopServer(server);
+                    continue;
+                }
                 _server = server;
                 AppDomain.CurrentDomain.ProcessExit += (_, _) => StopServer(_server);
                 _ready = true;
@@ -80,6 +86,23 @@ internal static class TestDisplay
                 throw new InvalidOperationException("Could not start a private Xvfb server for the window tests.");
             }
         }
+    }
+
+    /// <summary>The socket is made before the server is done starting: wait until a client is served.</summary>
+    private static bool AnswersWithin(Process server, Stopwatch clock, TimeSpan limit)
+    {
+        while (!server.HasExited && clock.Elapsed < limit)
+        {
+            using DisplayProbe? probe = DisplayProbe.Connect(out _);
+            if (probe is not null)
+            {
+                return true;
+            }
+
+            Thread.Sleep(50);
+        }
+
+        return false;
     }
 
     // Closing a window unloads the GL library, and when the next window cannot reach the display Raylib
