@@ -224,6 +224,8 @@ internal sealed class LitShader : IDisposable
     private readonly LitProgram[] _lampLit = new LitProgram[LocalLightSlots];
     /// <summary>By the count of lights taken per corner, then the count of brief ones taken per pixel beside them.</summary>
     private readonly LitProgram[][] _cornerLit = new LitProgram[LocalLightSlots][];
+    /// <summary>Every program with local lights (per pixel, per corner): each takes the frame's sun, view and rim as the sunlit one does.</summary>
+    private readonly List<LitProgram> _localLit = new();
     private readonly LitProgram _shadow;
     private readonly LitProgram _soft;
     private int _localCount;
@@ -252,6 +254,12 @@ internal sealed class LitShader : IDisposable
             }
 
             _cornerLit[corners - 1] = programs;
+        }
+
+        _localLit.AddRange(_lampLit);
+        foreach (LitProgram[] programs in _cornerLit)
+        {
+            _localLit.AddRange(programs);
         }
 
         _shadow = new LitProgram("#version 330\n" + space + VertexBody, ShadowFragmentSource);
@@ -304,17 +312,9 @@ internal sealed class LitShader : IDisposable
     public void Apply(SceneEnvironment environment, DirectionalLight? light, in CameraPose camera)
     {
         _sunlit.Apply(environment, light, camera);
-        foreach (LitProgram program in _lampLit)
+        foreach (LitProgram program in _localLit)
         {
             program.Apply(environment, light, camera);
-        }
-
-        foreach (LitProgram[] programs in _cornerLit)
-        {
-            foreach (LitProgram program in programs)
-            {
-                program.Apply(environment, light, camera);
-            }
         }
 
         _shadow.Apply(environment, light, camera);
@@ -326,17 +326,9 @@ internal sealed class LitShader : IDisposable
     public void SetFigureRim(Vector3 color)
     {
         _sunlit.SetRim(color);
-        foreach (LitProgram program in _lampLit)
+        foreach (LitProgram program in _localLit)
         {
             program.SetRim(color);
-        }
-
-        foreach (LitProgram[] programs in _cornerLit)
-        {
-            foreach (LitProgram program in programs)
-            {
-                program.SetRim(color);
-            }
         }
     }
 
@@ -351,9 +343,8 @@ internal sealed class LitShader : IDisposable
         int corners = 0;
         for (int i = 0; i < _localCount; i++)
         {
-            Vector3 nearest = Vector3.Clamp(_localWorld[i], bounds.Min, bounds.Max);
             float range = _localPos[i].W;
-            if (Vector3.DistanceSquared(nearest, _localWorld[i]) >= range * range)
+            if (bounds.DistanceSquaredTo(_localWorld[i]) >= range * range)
             {
                 continue;
             }
@@ -411,17 +402,9 @@ internal sealed class LitShader : IDisposable
     public void Dispose()
     {
         _sunlit.Dispose();
-        foreach (LitProgram program in _lampLit)
+        foreach (LitProgram program in _localLit)
         {
             program.Dispose();
-        }
-
-        foreach (LitProgram[] programs in _cornerLit)
-        {
-            foreach (LitProgram program in programs)
-            {
-                program.Dispose();
-            }
         }
 
         _shadow.Dispose();

@@ -138,8 +138,7 @@ internal sealed class StaticScenery : IDisposable
         int vertices = 0;
         foreach (Chunk chunk in visible)
         {
-            Vector3 nearest = Vector3.Clamp(_eye, chunk.DetailBounds.Min, chunk.DetailBounds.Max);
-            bool far = Vector3.DistanceSquared(nearest, _eye) > CoarseDistance * CoarseDistance;
+            bool far = chunk.DetailBounds.DistanceSquaredTo(_eye) > CoarseDistance * CoarseDistance;
             TriangleBuffer geometry = far ? chunk.CoarseGeometry : chunk.Geometry;
             geometry.Draw(shader.For(chunk.Bounds, chunk.PerCorner));
             vertices += geometry.Count;
@@ -305,7 +304,7 @@ internal sealed class StaticScenery : IDisposable
     {
         foreach ((Vector3 at, float reach) in _lamps)
         {
-            if (Vector3.DistanceSquared(Vector3.Clamp(at, bounds.Min, bounds.Max), at) < reach * reach)
+            if (bounds.DistanceSquaredTo(at) < reach * reach)
             {
                 return true;
             }

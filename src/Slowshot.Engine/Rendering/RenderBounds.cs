@@ -16,6 +16,9 @@ public struct RenderBounds
 
     public readonly Vector3 Extent => Max - Min;
 
+    /// <summary>The squared distance from <paramref name="point"/> to the nearest point of the box (0 inside it).</summary>
+    public readonly float DistanceSquaredTo(Vector3 point) => Vector3.DistanceSquared(Vector3.Clamp(point, Min, Max), point);
+
     public void Encapsulate(Vector3 point)
     {
         Min = Vector3.Min(Min, point);
